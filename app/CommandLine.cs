@@ -1,0 +1,55 @@
+namespace Sandbox.App;
+
+/// <summary>The game's command-line flags.</summary>
+public sealed class CommandLine
+{
+    public bool Headless, LogStdout, Help;
+    public int? Frames;
+    public string? Screenshot, Scene, DataDir, Error;
+    public int Seed = 1;
+
+    public const string Usage = @"usage: RagdollSandbox [options]
+  --headless          run without a window (no drawing, no sound)
+  --frames N          exit with code 0 after N frames
+  --screenshot PATH   save the last frame as PNG (window only)
+  --scene NAME        first scene to load
+  --data-dir DIR      folder for saves, preferences and logs
+  --seed N            random seed
+  --log-stdout        write the log to standard output
+  --help              this text";
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) { c.Error = $"{a} needs a value"; return null; }
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--log-stdout": c.LogStdout = true; break;
+                case "--help": case "-h": c.Help = true; break;
+                case "--frames":
+                    var f = Next();
+                    if (f != null && (!int.TryParse(f, out var n) || n < 1)) c.Error = $"--frames wants a positive number, got '{f}'";
+                    else if (f != null) c.Frames = int.Parse(f);
+                    break;
+                case "--seed":
+                    var s = Next();
+                    if (s != null && !int.TryParse(s, out c.Seed)) c.Error = $"--seed wants a number, got '{s}'";
+                    break;
+                case "--screenshot": c.Screenshot = Next(); break;
+                case "--scene": c.Scene = Next(); break;
+                case "--data-dir": c.DataDir = Next(); break;
+                default: c.Error = $"unknown option '{a}'"; break;
+            }
+            if (c.Error != null) break;
+        }
+        return c;
+    }
+}

@@ -1,0 +1,151 @@
+namespace Sandbox.Engine;
+
+/// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<EngineObject> destroyScratch = new();
+    private readonly List<IEngineModule> modules = new();
+    private readonly MainThreadContext syncContext;
+    private double accumulator;
+    private double lastNow = double.NaN;
+
+    /// <summary>The engine the static facades (Time, SceneManager, Destroy...) talk to.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine is running");
+    public static bool HasCurrent => current != null;
+
+    internal Lifecycle Lifecycle { get; } = new();
+    internal CoroutineScheduler Coroutines { get; } = new();
+    internal FrameTaskScheduler FrameTasks { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public SceneSystem Scenes { get; }
+    public IClock Clock { get; }
+    public InputState Input { get; } = new();
+    public IInputSource InputSource { get; set; }
+    /// <summary>True when no window exists and nothing native may be called.</summary>
+    public bool Headless { get; }
+    /// <summary>Seed for the run's random numbers.</summary>
+    public int Seed { get; }
+    public Random Random { get; }
+
+    public EngineRuntime(IClock clock, IInputSource input, bool headless, int seed = 1)
+    {
+        current?.Dispose();
+        current = this;
+        Time.Reset();
+        Clock = clock;
+        InputSource = input;
+        Headless = headless;
+        Seed = seed;
+        Random = new Random(seed);
+        Scenes = new SceneSystem();
+        syncContext = new MainThreadContext(MainThread);
+        SynchronizationContext.SetSynchronizationContext(syncContext);
+    }
+
+    public void AddModule(IEngineModule m) { if (!modules.Contains(m)) modules.Add(m); }
+    public void RemoveModule(IEngineModule m) => modules.Remove(m);
+    public T? GetModule<T>() where T : class { foreach (var m in modules) if (m is T t) return t; return null; }
+    public IReadOnlyList<IEngineModule> Modules => modules;
+
+    internal void QueueDestroy(EngineObject o) => destroyQueue.Add(o);
+
+    internal void NotifySceneLoaded(Scene s) { foreach (var m in modules.ToArray()) m.SceneLoaded(s); }
+    internal void NotifySceneUnloaded(Scene s) { foreach (var m in modules.ToArray()) m.SceneUnloaded(s); }
+
+    /// <summary>Runs one whole frame: input, physics steps, updates, routines, late updates, drawing, end of frame.</summary>
+    public void RunFrame(bool render)
+    {
+        SynchronizationContext.SetSynchronizationContext(syncContext);
+        double now = Clock.Now;
+        double raw = double.IsNaN(lastNow) ? 0 : Math.Max(0, now - lastNow);
+        lastNow = now;
+        Time.frameCount++;
+        Time.realtimeSinceStartupAsDouble = now;
+        float unscaled = (float)Math.Min(raw, Time.maximumDeltaTime);
+        Time.unscaledDeltaTime = unscaled;
+        Time.unscaledTimeAsDouble += unscaled;
+        float scaled = unscaled * Time.timeScale;
+
+        InputSource.Poll(Input);
+        Input.EndPoll();
+        MainThread.Drain();
+        Scenes.Tick();
+
+        // Physics steps at the fixed length, as many as the scaled time asks for (capped).
+        accumulator += scaled;
+        int steps = 0;
+        float fdt = Time.fixedDeltaTime;
+        while (accumulator >= fdt - 1e-9 && fdt > 0)
+        {
+            if (steps >= Time.maxStepsPerFrame) { accumulator = 0; break; }
+            accumulator -= fdt;
+            steps++;
+            Time.fixedTimeAsDouble += fdt;
+            Time.inFixedTimeStep = true;
+            Time.deltaTime = fdt;
+            Lifecycle.RunFixedUpdate();
+            for (int mi = 0; mi < modules.Count; mi++) modules[mi].FixedStep(fdt);
+            Coroutines.Resume(WaitKind.FixedStep);
+            FrameTasks.Resume(WaitKind.FixedStep);
+            MainThread.Drain();
+            Time.inFixedTimeStep = false;
+        }
+        for (int mi = 0; mi < modules.Count; mi++) modules[mi].AfterFixedSteps();
+
+        Time.deltaTime = scaled;
+        Time.timeAsDouble += scaled;
+        Lifecycle.RunUpdate();
+        for (int mi = 0; mi < modules.Count; mi++) modules[mi].Update();
+        Coroutines.Resume(WaitKind.NextFrame);
+        FrameTasks.Resume(WaitKind.NextFrame);
+        MainThread.Drain();
+        Lifecycle.RunLateUpdate();
+        for (int mi = 0; mi < modules.Count; mi++) modules[mi].LateUpdate();
+
+        if (render) for (int mi = 0; mi < modules.Count; mi++) modules[mi].Render();
+
+        Coroutines.Resume(WaitKind.EndOfFrame);
+        FrameTasks.Resume(WaitKind.EndOfFrame);
+        MainThread.Drain();
+        FlushDestroys();
+        for (int mi = 0; mi < modules.Count; mi++) modules[mi].EndOfFrame();
+        Prefs.Save();
+    }
+
+    /// <summary>Destroys everything asked for this frame.</summary>
+    internal void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            destroyScratch.Clear();
+            destroyScratch.AddRange(destroyQueue);
+            destroyQueue.Clear();
+            foreach (var o in destroyScratch)
+            {
+                try { o.DestroyNow(); }
+                catch (Exception e) { Log.Exception(e, $"destroying {o.name}"); }
+            }
+        }
+    }
+
+    /// <summary>Tears down every object and module.</summary>
+    public void Dispose()
+    {
+        if (current != this) return;
+        try
+        {
+            foreach (var s in Scenes.Loaded.ToArray()) foreach (var r in s.roots.ToArray()) EngineObject.DestroyImmediate(r);
+            foreach (var r in Scenes.Persistent.roots.ToArray()) EngineObject.DestroyImmediate(r);
+        }
+        catch (Exception e) { Log.Exception(e, "engine teardown"); }
+        foreach (var m in modules.ToArray())
+        {
+            try { m.Shutdown(); } catch (Exception e) { Log.Exception(e, "module shutdown"); }
+        }
+        modules.Clear();
+        Prefs.Save();
+        current = null;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Sandbox.Engine;
+
+/// <summary>Position, rotation and scale of a scene object, with its parent and ordered children.</summary>
+public sealed class Transform : Component
+{
+    private Vector3 localPos;
+    private Quaternion localRot = Quaternion.Identity;
+    private Vector3 localScl = Vector3.One;
+    private Transform? parentT;
+    internal readonly List<Transform> children = new();
+
+    /// <summary>Bumped whenever this transform or an ancestor moves; renderers and physics use it to skip unchanged work.</summary>
+    public int Version { get; private set; }
+
+    internal Transform() { }
+
+    public Transform? parent
+    {
+        get => parentT;
+        set => SetParent(value, true);
+    }
+
+    public Transform root { get { var t = this; while (t.parentT != null) t = t.parentT; return t; } }
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
+    public Vector3 localEulerAngles { get => Mathf.ToEuler(localRot); set => localRotation = Mathf.Euler(value); }
+
+    /// <summary>World position.</summary>
+    public Vector3 position
+    {
+        get => parentT == null ? localPos : parentT.TransformPoint(localPos);
+        set => localPosition = parentT == null ? value : parentT.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion rotation
+    {
+        get => parentT == null ? localRot : Quaternion.Normalize(parentT.rotation * localRot);
+        set => localRotation = parentT == null ? value : Quaternion.Inverse(parentT.rotation) * value;
+    }
+
+    public Vector3 eulerAngles { get => Mathf.ToEuler(rotation); set => rotation = Mathf.Euler(value); }
+
+    /// <summary>World scale, ignoring any skew from rotated parents.</summary>
+    public Vector3 lossyScale => parentT == null ? localScl : parentT.lossyScale * localScl;
+
+    public Vector3 right { get => Vector3.Transform(Vector3.UnitX, rotation); set => rotation = Mathf.FromToRotation(Vector3.UnitX, value); }
+    public Vector3 up { get => Vector3.Transform(Vector3.UnitY, rotation); set => rotation = Mathf.FromToRotation(Vector3.UnitY, value); }
+    public Vector3 forward { get => Vector3.Transform(Vector3.UnitZ, rotation); set => rotation = Mathf.LookRotation(value); }
+
+    /// <summary>Sets world position and rotation in one go.</summary>
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { rotation = rot; position = pos; }
+
+    public Vector3 TransformPoint(Vector3 p)
+    {
+        var t = this;
+        while (t != null)
+        {
+            p = Vector3.Transform(p * t.localScl, t.localRot) + t.localPos;
+            t = t.parentT;
+        }
+        return p;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 p)
+    {
+        if (parentT != null) p = parentT.InverseTransformPoint(p);
+        p = Vector3.Transform(p - localPos, Quaternion.Inverse(localRot));
+        return new Vector3(SafeDiv(p.X, localScl.X), SafeDiv(p.Y, localScl.Y), SafeDiv(p.Z, localScl.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    public Vector3 TransformVector(Vector3 v) => TransformPoint(v) - TransformPoint(Vector3.Zero);
+
+    /// <summary>Local-to-world matrix (System.Numerics row-vector convention).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+            return parentT == null ? m : m * parentT.localToWorldMatrix;
+        }
+    }
+
+    public void Translate(Vector3 delta) => position += delta;
+    public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * Mathf.Euler(eulerDegrees);
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parentT) return;
+        for (var t = newParent; t != null; t = t.parentT)
+            if (t == this) { Log.Warning($"SetParent: {name} cannot become a child of its own descendant"); return; }
+
+        var wp = position; var wr = rotation; var ws = lossyScale;
+        bool wasActive = gameObject.activeInHierarchy;
+        parentT?.children.Remove(this);
+        parentT = newParent;
+        newParent?.children.Add(this);
+
+        var rt = EngineRuntime.Current;
+        if (newParent == null) rt.Scenes.AttachRoot(gameObject, newParent?.gameObject.scene ?? gameObject.scene);
+        else rt.Scenes.DetachRoot(gameObject, newParent.gameObject.scene);
+
+        if (worldPositionStays)
+        {
+            rotation = wr;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScl = new Vector3(SafeDiv(ws.X, ps.X), SafeDiv(ws.Y, ps.Y), SafeDiv(ws.Z, ps.Z));
+            position = wp;
+        }
+        Touch();
+        if (wasActive != gameObject.activeInHierarchy) gameObject.PropagateActiveChange();
+    }
+
+    public int GetSiblingIndex() => parentT == null ? gameObject.scene?.RootIndexOf(gameObject) ?? 0 : parentT.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentT == null) { gameObject.scene?.SetRootIndex(gameObject, index); return; }
+        parentT.children.Remove(this);
+        parentT.children.Insert(Math.Clamp(index, 0, parentT.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>Finds a descendant of any depth by name, depth first.</summary>
+    public Transform? FindDeep(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.gameObject.name == childName) return c;
+            var r = c.FindDeep(childName);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other) { for (var t = this; t != null; t = t.parentT) if (t == other) return true; return false; }
+
+    public void DetachChildren() { for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null); }
+
+    private void Touch()
+    {
+        Version++;
+        for (int i = 0; i < children.Count; i++) children[i].Touch();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Sandbox.Engine;
+
+/// <summary>How a host runs: frame limit, screenshot, first scene, seed, window size.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Exit after this many frames (null: run until closed).</summary>
+    public int? Frames;
+    /// <summary>Save the last frame as PNG here (window only).</summary>
+    public string? ScreenshotPath;
+    public string? FirstScene;
+    public int Seed = 1;
+    public int Width = 1280, Height = 720;
+    public string Title = "Ragdoll Sandbox";
+    /// <summary>Frame length of the headless clock.</summary>
+    public double HeadlessFrameSeconds = 1.0 / 60.0;
+}

@@ -1,0 +1,50 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace Sandbox.Engine;
+
+/// <summary>A real resizable window through raylib: wall clock, mouse and keyboard, lit drawing, sound.</summary>
+public sealed class WindowHost : GameHost
+{
+    public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>True when an X display (or Wayland) is there to open a window on.</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public WindowHost(HostOptions options) : base(options)
+    {
+        if (!DisplayAvailable) throw new InvalidOperationException(NoDisplayMessage);
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Runtime = new EngineRuntime(new RealClock(), new RaylibInput(), headless: false, options.Seed);
+        Screen.width = Rl.GetScreenWidth(); Screen.height = Rl.GetScreenHeight();
+        Rl.SetTargetFPS(Time.targetFrameRate);
+        Time.TargetFrameRateChanged += fps => Rl.SetTargetFPS(Math.Max(0, fps));
+        Renderer = new RaylibRenderer();
+        Runtime.AddModule(Renderer);
+    }
+
+    protected override bool Render => true;
+    protected override bool ShouldClose => Rl.WindowShouldClose();
+
+    protected override void AfterFrame()
+    {
+        if (Input.GetKeyDown(Key.F11)) Rl.ToggleFullscreen();
+    }
+
+    protected override void BeforeLastFrame()
+    {
+        if (Options.ScreenshotPath != null) Renderer.ScreenshotPath = Path.GetFullPath(Options.ScreenshotPath);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Rl.CloseWindow();
+    }
+}
