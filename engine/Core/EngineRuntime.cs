@@ -1,7 +1,7 @@
 namespace Sandbox.Engine;
 
 /// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
-public sealed class EngineRuntime : IDisposable
+public sealed partial class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
     private readonly List<EngineObject> destroyQueue = new();
@@ -42,7 +42,17 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneSystem();
         syncContext = new MainThreadContext(MainThread);
         SynchronizationContext.SetSynchronizationContext(syncContext);
+        // Each engine layer plugs its module in from its own folder.
+        AddPhysicsModule();
+        AddAnimationModule();
+        AddAudioModule();
+        AddUiModule();
     }
+
+    partial void AddPhysicsModule();
+    partial void AddAnimationModule();
+    partial void AddAudioModule();
+    partial void AddUiModule();
 
     public void AddModule(IEngineModule m) { if (!modules.Contains(m)) modules.Add(m); }
     public void RemoveModule(IEngineModule m) => modules.Remove(m);

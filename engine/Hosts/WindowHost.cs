@@ -3,7 +3,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Sandbox.Engine;
 
 /// <summary>A real resizable window through raylib: wall clock, mouse and keyboard, lit drawing, sound.</summary>
-public sealed class WindowHost : GameHost
+public sealed partial class WindowHost : GameHost
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
 
@@ -27,7 +27,15 @@ public sealed class WindowHost : GameHost
         Time.TargetFrameRateChanged += fps => Rl.SetTargetFPS(Math.Max(0, fps));
         Renderer = new RaylibRenderer();
         Runtime.AddModule(Renderer);
+        // Window-only parts of each layer (native drawing, the sound device, UI drawing).
+        AddWindowRendering();
+        AddWindowAudio();
+        AddWindowUi();
     }
+
+    partial void AddWindowRendering();
+    partial void AddWindowAudio();
+    partial void AddWindowUi();
 
     protected override bool Render => true;
     protected override bool ShouldClose => Rl.WindowShouldClose();
