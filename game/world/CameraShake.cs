@@ -1,0 +1,41 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game;
+
+/// <summary>Shakes the view through the rig's noise: starts at the amplitude and fades to 0 over the duration.</summary>
+public class CameraShake : Behaviour
+{
+    public bool isShaking;
+    public CameraRig? vCam;
+    public float shakeDuration;
+    public float shakeAmpl;
+    private float totalDuration;
+
+    /// <summary>Starts or restarts a shake.</summary>
+    public void Shake(float ampl, float duration, float frequency)
+    {
+        isShaking = true;
+        shakeDuration = duration;
+        totalDuration = duration;
+        shakeAmpl = ampl;
+        if (vCam != null) { vCam.frequencyGain = frequency; vCam.amplitudeGain = ampl; }
+    }
+
+    /// <summary>The gain left after a step: falls linearly from the amplitude to 0 as the time runs out.</summary>
+    public static float GainAfter(float ampl, float left, float total) => total <= 0 ? 0 : ampl * Math.Clamp(left / total, 0f, 1f);
+
+    protected override void FixedUpdate()
+    {
+        if (!isShaking) return;
+        if (shakeDuration > 0)
+        {
+            shakeDuration -= Time.fixedDeltaTime;
+            if (vCam != null) vCam.amplitudeGain = GainAfter(shakeAmpl, shakeDuration, totalDuration);
+        }
+        else
+        {
+            isShaking = false;
+            if (vCam != null) vCam.amplitudeGain = 0;
+        }
+    }
+}

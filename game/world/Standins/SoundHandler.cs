@@ -1,0 +1,11 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game;
+
+/// <summary>An object's own sound player (stand-in).</summary>
+public class SoundHandler : Behaviour
+{
+    public int plays;
+    public string? lastClip;
+    public void PlaySound(string? clip, float volume = 1f) { if (clip == null) return; plays++; lastClip = clip; }
+}
