@@ -17,7 +17,7 @@ public partial class PlayController
         var pool = ObjectorPooling.instance;
         if (pool == null) { Log.Error("no object pool in play"); return null; }
         var root = pool.Get(id, category, sp.s);
-        FirebaseManager.instance.LogEventSpawn(SpawnPosition(category, sp.s, id));
+        FirebaseManager.instance?.LogEventSpawn(SpawnPosition(category, sp.s, id));
         if (root == null) return null;
         if (spawnPos.Y < spawnFloorY) spawnPos.Y = spawnFloorY;
         root.OnSpawn(spawnPos, item, id);
