@@ -66,6 +66,7 @@ public class CameraTests : WorldFixture
         var rig = new GameObject("cam").AddComponent<CameraRig>();
         var shake = rig.gameObject.AddComponent<CameraShake>();
         shake.vCam = rig;
+        host.Step();
         shake.Shake(10, 0.1f, 3);
         Assert.Equal(10f, rig.amplitudeGain);
         Assert.Equal(3f, rig.frequencyGain);
