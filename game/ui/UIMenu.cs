@@ -46,6 +46,9 @@ public class UIMenu : UIBase
         foreach (var i in items) if (i.IsAlive() && !i.gameObject.activeSelf) return i;
         var go = temp?.Instantiate(holder ?? transform) ?? new GameObject("map card", holder ?? transform);
         var card = go.GetComponent<MapItemUI>() ?? go.AddComponent<MapItemUI>();
+        card.lockObj ??= new GameObject("lock", go.transform);
+        card.currentObj ??= new GameObject("chosen", go.transform);
+        card.mapNameText ??= new GameObject("name", go.transform);
         items.Add(card);
         return card;
     }

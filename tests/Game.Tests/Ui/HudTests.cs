@@ -1,0 +1,161 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Sandbox.Game.Tests.World;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Ui;
+
+public class HudTests : WorldFixture
+{
+    private readonly GameController gc;
+    private readonly UIPlay hud;
+    private readonly UIButtonTypeObject props, slide;
+
+    public HudTests()
+    {
+        gc = Managers();
+        gc.config.itemDatas[TypeObject.builder] = new()
+        {
+            ["Crates"] = new() { Item(title: "Crate"), Item(title: "Big crate"), Item(title: "Gold crate") },
+            ["Balls"] = new() { Item(title: "Ball") },
+            ["Empty"] = new(),
+        };
+        gc.config.itemDatas[TypeObject.builder]["Crates"][2].isLock = true;
+        var record = SaveManager.instance!.userData;
+        record.OnBuy(TypeObject.builder, "Crates", 0);
+        record.OnBuy(TypeObject.builder, "Crates", 1);
+        record.OnBuy(TypeObject.builder, "Balls", 0);
+        new GameObject("touch").AddComponent<TouchController>();
+        new GameObject("play").AddComponent<PlayController>();
+        hud = new GameObject("hud").AddComponent<UIPlay>();
+        hud.spawnHolder = new GameObject("grid", hud.transform);
+        hud.controlHolder = new GameObject("strip", hud.transform);
+        hud.objectNameText = new GameObject("name", hud.transform);
+        props = new GameObject("tab props").AddComponent<UIButtonTypeObject>();
+        props.type = TypeObject.builder;
+        slide = new GameObject("tab slide").AddComponent<UIButtonTypeObject>();
+        slide.isScrollBtn = true;
+        hud.defaultSelectedBtn = props;
+        host.Step();
+        hud.Show();
+    }
+
+    [Fact]
+    public void TheGridListsEveryGroupWithLocksAndSlidesInOverHalfASecond()
+    {
+        Assert.Same(hud, UIPlay.instance);
+        Assert.Equal(4, hud.activedItems.Count);
+        Assert.Equal(new[] { "spawn 1", "spawn 2" }, hud.holderItems.Select(h => h.name));
+        Assert.Equal("Crates", UiText.Get(hud.holderItems[0].transform.GetChild(0).gameObject));
+        Assert.True(hud.activedItems[2].IsLocked);
+        Assert.False(hud.activedItems[0].IsLocked);
+        Assert.Equal(1, logged.Count(l => l.text.Contains("is empty")));
+        Assert.Equal(-428f, hud.listPos.X);
+        host.StepFrames(15);
+        Assert.InRange(hud.listPos.X, -427f, -1f);
+        host.StepFrames(20);
+        Assert.Equal(0f, hud.listPos.X);
+        Assert.False(hud.isScrolling);
+    }
+
+    [Fact]
+    public void TheSlideRunsInRealTimeAndReversesFromWhereItIs()
+    {
+        host.StepFrames(40);
+        gc.PauseToggle(true);
+        slide.Press();
+        host.StepFrames(40);
+        Assert.Equal(-428f, hud.listPos.X);
+        Assert.Equal(180f, hud.arrowAngle, 2);
+        Assert.Equal(0.25f, UIPlay.SlideStartTimer(-214, 0, 428, 0.5f), 4);
+        Assert.Equal(0.25f, UIPlay.SlideStartTimer(-214, -428, 428, 0.5f), 4);
+        gc.PauseToggle(false);
+    }
+
+    [Fact]
+    public void PressingTheShownTabChangesNothingUnlessTheGridIsOut()
+    {
+        host.StepFrames(40);
+        props.Press();
+        Assert.Equal(0f, hud.listPos.X);
+        slide.Press();
+        host.StepFrames(40);
+        props.Press();
+        Assert.Equal(-428f, hud.listPos.X);
+        host.StepFrames(40);
+        Assert.Equal(0f, hud.listPos.X);
+    }
+
+    [Fact]
+    public void ChoosingAndDroppingAnItemSetsTheNameAndTouchIndex()
+    {
+        var crate = hud.activedItems[0];
+        crate.Press();
+        Assert.Same(crate, hud.selectedSpawnBtn);
+        Assert.Equal("Crate", UiText.Get(hud.objectNameText));
+        crate.Press();
+        Assert.Null(hud.selectedSpawnBtn);
+        var power = new GameObject("power item").AddComponent<UIButtonSpawnObject>();
+        power.SetUp(Item(type: TypeObject.power, title: "Fire"), "Powers", 0, false);
+        power.Press();
+        Assert.Equal(1, TouchController.instance!.currentIndex);
+        Assert.False(PlayController.instance!.gameObject.activeSelf);
+        power.Press();
+        Assert.Equal(0, TouchController.instance.currentIndex);
+        Assert.True(PlayController.instance.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ALockedItemUnlocksOnlyAfterARewardAndKeepsItsClickAddress()
+    {
+        var crate = hud.activedItems[0];
+        crate.Press();
+        var gold = hud.activedItems[2];
+        gold.Press();
+        Assert.True(gold.IsLocked);
+        Assert.Same(crate, hud.selectedSpawnBtn);
+        Assert.False(SaveManager.instance!.userData.ItemUnlock(TypeObject.builder, "Crates", 2));
+
+        gc.isTest = true;
+        gold.Press();
+        Assert.False(gold.IsLocked);
+        Assert.Same(gold, hud.selectedSpawnBtn);
+        Assert.True(SaveManager.instance.userData.ItemUnlock(TypeObject.builder, "Crates", 2));
+        hud.SetUpButton(TypeObject.builder);
+        Assert.False(hud.activedItems[2].IsLocked);
+    }
+
+    [Fact]
+    public void ARewardThatEndsAfterARebuildUnlocksTheClickedItemNotTheButtonsNewOne()
+    {
+        var gold = hud.activedItems[2];
+        var goldItem = gold.itemData!;
+        hud.ClearButton();
+        gc.config.itemDatas[TypeObject.builder]["Crates"].Insert(0, Item(title: "New"));
+        hud.SetUpButton(TypeObject.builder);
+        hud.OnRewardFor(TypeObject.builder, "Crates", 2, goldItem);
+        Assert.True(SaveManager.instance!.userData.ItemUnlock(TypeObject.builder, "Crates", 2));
+        Assert.Null(hud.selectedSpawnBtn);
+    }
+
+    [Fact]
+    public void TheBannerTakesItsHeightOffTheGrid()
+    {
+        hud.SetBanner(false);
+        Assert.Equal(560f, hud.spawnHolderSize.Y);
+        Assert.Equal(Vector2.Zero, hud.spawnHolderPos);
+    }
+
+    [Fact]
+    public void APanelShownBeforeItsCreationStepStaysVisible()
+    {
+        var go = new GameObject("panel");
+        go.SetActive(false);
+        var p = go.AddComponent<UIBase>();
+        p.hideOnAwake = true;
+        p.Show();
+        Assert.True(p.IsVisible());
+        host.Step();
+        Assert.True(p.IsVisible());
+    }
+}
