@@ -1,8 +1,10 @@
+using System.Collections.Concurrent;
+
 namespace Sandbox.Engine;
 
 /// <summary>
 /// Every sound the game uses, synthesised from a seed the first time it is asked for and cached.
-/// Music is only made when first played (or preloaded). Safe to use from a loading thread.
+/// Music is only made when first played (or preloaded). Safe to use from loading threads.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -14,9 +16,8 @@ public sealed class SoundLibrary
         .Where(r => r.Id.Contains('.') && char.IsDigit(r.Id[^1]))
         .GroupBy(r => r.Id[..r.Id.LastIndexOf('.')])
         .ToDictionary(g => g.Key, g => g.Select(r => r.Id).OrderBy(x => x, StringComparer.Ordinal).ToArray());
-    private readonly Dictionary<string, AudioClip> cache = new();
-    private readonly Dictionary<string, AudioClip[]> variantCache = new();
-    private readonly object gate = new();
+    private readonly ConcurrentDictionary<string, Lazy<AudioClip>> cache = new();
+    private readonly ConcurrentDictionary<string, AudioClip[]> variantCache = new();
 
     /// <summary>The library the game plays from.</summary>
     public static SoundLibrary Default { get; } = new(DefaultSeed);
@@ -43,14 +44,7 @@ public sealed class SoundLibrary
     public AudioClip Get(string id)
     {
         if (!recipes.TryGetValue(id, out var recipe)) throw new KeyNotFoundException($"no sound '{id}'");
-        lock (gate)
-        {
-            if (cache.TryGetValue(id, out var clip)) return clip;
-            var samples = recipe.Build(new SynthRandom(Seed ^ SynthRandom.Hash(id)));
-            clip = AudioClip.Create(id, samples, Synth.SampleRate, 1, recipe.Loop);
-            cache[id] = clip;
-            return clip;
-        }
+        return cache.GetOrAdd(id, _ => new Lazy<AudioClip>(() => Make(recipe))).Value;
     }
 
     /// <summary>The clip for an id, or false for an unknown id.</summary>
@@ -60,17 +54,15 @@ public sealed class SoundLibrary
         return clip != null;
     }
 
+    /// <summary>True once the sound for an id has been made.</summary>
+    public bool IsMade(string id) => cache.TryGetValue(id, out var l) && l.IsValueCreated;
+
     /// <summary>All variants of a group ("punch", "hurt"), in order.</summary>
     public IReadOnlyList<AudioClip> Variants(string group)
     {
-        lock (gate)
-        {
-            if (variantCache.TryGetValue(group, out var v)) return v;
-        }
+        if (variantCache.TryGetValue(group, out var v)) return v;
         if (!groups.TryGetValue(group, out var ids)) throw new KeyNotFoundException($"no sound group '{group}'");
-        var clips = ids.Select(Get).ToArray();
-        lock (gate) variantCache[group] = clips;
-        return clips;
+        return variantCache.GetOrAdd(group, _ => ids.Select(Get).ToArray());
     }
 
     /// <summary>A random variant of a group.</summary>
@@ -84,5 +76,11 @@ public sealed class SoundLibrary
     public void Preload(bool includeMusic = false)
     {
         foreach (var r in SoundCatalog.All) if (includeMusic || !r.Music) Get(r.Id);
+    }
+
+    private AudioClip Make(SoundRecipe recipe)
+    {
+        var samples = recipe.Build(new SynthRandom(Seed ^ SynthRandom.Hash(recipe.Id)));
+        return AudioClip.Create(recipe.Id, samples, Synth.SampleRate, 1, recipe.Loop);
     }
 }

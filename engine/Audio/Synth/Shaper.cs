@@ -7,7 +7,7 @@ public static class Shaper
     public static float SoftClip(float x) => MathF.Tanh(x);
 
     /// <summary>Drive into the soft clipper, scaled back so full drive keeps about the same peak.</summary>
-    public static float Drive(float x, float drive) => drive <= 0 ? x : MathF.Tanh(x * (1 + drive)) / MathF.Tanh(1 + drive);
+    public static float Drive(float x, float drive) => drive <= 0 ? x : Math.Clamp(MathF.Tanh(x * (1 + drive)) / MathF.Tanh(1 + drive), -1f, 1f);
 
     /// <summary>Hard limit to +-limit.</summary>
     public static float HardClip(float x, float limit = 1f) => Math.Clamp(x, -limit, limit);
