@@ -43,6 +43,11 @@ public sealed class SoundLibrary
     /// <summary>The clip for an id, made on first use. Unknown ids throw.</summary>
     public AudioClip Get(string id)
     {
+        return cache.TryGetValue(id, out var made) ? made.Value : GetSlow(id);
+    }
+
+    private AudioClip GetSlow(string id)
+    {
         if (!recipes.TryGetValue(id, out var recipe)) throw new KeyNotFoundException($"no sound '{id}'");
         return cache.GetOrAdd(id, _ => new Lazy<AudioClip>(() => Make(recipe))).Value;
     }

@@ -104,6 +104,16 @@ public class SoundLibraryTests
         Assert.Same(lib.Get(SoundIds.UiClick), lib.Get(SoundIds.UiClick));
     }
 
+    [Fact]
+    public void Getting_a_made_sound_does_not_allocate()
+    {
+        Library.Get(SoundIds.Pistol);
+        Library.Get(SoundIds.Pistol);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Library.Get(SoundIds.Pistol);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(SoundIds.Punch, 4)]
     [InlineData(SoundIds.Hurt, 4)]
