@@ -53,6 +53,11 @@ public static class AudioSystem
             InitNull(clock);
             return false;
         }
+        if (backend is RaylibAudioBackend { HasDevice: true }) return true;
+        // Close whatever was there first: raylib has one device, so the old backend must not close the new one.
+        sfx?.Stop(); music?.Stop();
+        backend?.Dispose();
+        backend = null;
         var rl = RaylibAudioBackend.TryOpen(clock ?? new AudioClock());
         if (rl == null) { InitNull(clock); return false; }
         Use(rl);

@@ -2,12 +2,10 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Audio;
 
-public class AudioSourceTests : IDisposable
+/// <summary>Frames are 1/60 s, so 6 frames are 0.1 s of sound.</summary>
+public class AudioSourceTests : EngineTestBase
 {
-    private readonly HeadlessHost host = new(new HostOptions { HeadlessFrameSeconds = 0.05 });
     private readonly AudioClip second = AudioClip.Create("one-second", new float[44100], 44100);
-
-    public void Dispose() => host.Dispose();
 
     private AudioSource NewSource(bool playOnAwake)
     {
@@ -24,9 +22,9 @@ public class AudioSourceTests : IDisposable
         Assert.False(src.isPlaying);
         host.StepFrames(1);
         Assert.True(src.isPlaying);
-        host.StepFrames(10);
+        host.StepFrames(30);
         Assert.Equal(0.5f, src.time, 3);
-        host.StepFrames(20);
+        host.StepFrames(60);
         Assert.False(src.isPlaying);
     }
 
@@ -35,7 +33,7 @@ public class AudioSourceTests : IDisposable
     {
         var src = NewSource(true);
         src.Play();
-        host.StepFrames(4);
+        host.StepFrames(12);
         Assert.Equal(0.2f, src.time, 3);
     }
 
@@ -43,11 +41,11 @@ public class AudioSourceTests : IDisposable
     public void Without_play_on_awake_it_waits_for_play()
     {
         var src = NewSource(false);
-        host.StepFrames(3);
+        host.StepFrames(9);
         Assert.False(src.isPlaying);
         src.loop = true;
         src.Play();
-        host.StepFrames(30);
+        host.StepFrames(90);
         Assert.True(src.isPlaying);
         Assert.Equal(0.5f, src.time, 3);
     }
@@ -74,13 +72,13 @@ public class AudioSourceTests : IDisposable
     {
         var src = NewSource(false);
         src.Play();
-        host.StepFrames(4);
+        host.StepFrames(12);
         src.Pause();
-        host.StepFrames(10);
+        host.StepFrames(30);
         Assert.False(src.isPlaying);
         Assert.Equal(0.2f, src.time, 3);
         src.UnPause();
-        host.StepFrames(2);
+        host.StepFrames(6);
         Assert.Equal(0.3f, src.time, 3);
     }
 

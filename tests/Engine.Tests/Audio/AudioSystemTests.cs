@@ -2,23 +2,26 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Audio;
 
-public class AudioSystemTests : IDisposable
+public class AudioSystemTests : EngineTestBase
 {
-    public void Dispose() => AudioSystem.Shutdown();
+    public override void Dispose()
+    {
+        AudioSystem.Shutdown();
+        base.Dispose();
+    }
 
     [Fact]
     public void Headless_engine_never_opens_the_device()
     {
-        using var host = new HeadlessHost();
         Assert.False(AudioSystem.InitRaylib());
         Assert.IsType<NullAudioBackend>(AudioSystem.Backend);
         Assert.False(AudioSystem.HasDevice);
+        Assert.True(Logged(LogLevel.Info, "headless"));
     }
 
     [Fact]
     public void Every_engine_starts_silent_on_its_own_clock()
     {
-        using var host = new HeadlessHost();
         Assert.IsType<NullAudioBackend>(AudioSystem.Backend);
         host.StepFrames(30);
         Assert.Equal(host.Clock.Now, AudioSystem.Backend.Now, 9);
