@@ -19,6 +19,42 @@ public sealed class Mesh
 
     public void MarkChanged() => Version++;
 
+    /// <summary>Per vertex, the direction the outline hull grows: the mitred average of the face normals that meet at that
+    /// point, so flat-shaded corners stay closed and every face moves out by the same amount.</summary>
+    public Vector3[] OutlineDirections()
+    {
+        var dirs = new Vector3[vertices.Length];
+        var groups = new Dictionary<(int, int, int), List<int>>();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = vertices[i] * 1000f;
+            var key = ((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(p.Z));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<int>();
+            list.Add(i);
+        }
+        var faces = new List<Vector3>();
+        foreach (var list in groups.Values)
+        {
+            faces.Clear();
+            foreach (int i in list)
+            {
+                var nn = i < normals.Length ? normals[i] : Vector3.Zero;
+                if (nn.LengthSquared() < 1e-12f) continue;
+                bool seen = false;
+                foreach (var f in faces) if (Vector3.Dot(f, nn) > 0.999f) { seen = true; break; }
+                if (!seen) faces.Add(Vector3.Normalize(nn));
+            }
+            var sum = Vector3.Zero;
+            foreach (var f in faces) sum += f;
+            var m = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : Vector3.Zero;
+            float minDot = 1f;
+            foreach (var f in faces) minDot = MathF.Min(minDot, Vector3.Dot(m, f));
+            if (minDot > 0.2f) m /= minDot;
+            foreach (int i in list) dirs[i] = m;
+        }
+        return dirs;
+    }
+
     /// <summary>Axis-aligned bounds of the vertices.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {

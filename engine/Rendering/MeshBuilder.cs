@@ -15,9 +15,9 @@ public static class MeshBuilder
             if (shared.TryGetValue(kind, out var m)) return m;
             m = kind switch
             {
-                "sphere" => Sphere(0.5f, 12, 8),
-                "cylinder" => Cylinder(0.5f, 1f, 12),
-                "capsule" => Capsule(0.5f, 2f, 12, 4),
+                "sphere" => Sphere(0.5f, 10, 7),
+                "cylinder" => Cylinder(0.5f, 1f, 10),
+                "capsule" => Capsule(0.5f, 2f, 10, 3),
                 _ => Box(Vector3.One),
             };
             m.name = kind;
@@ -97,28 +97,41 @@ public static class MeshBuilder
         return b.ToMesh("capsule");
     }
 
-    /// <summary>Collects triangles with per-face normals.</summary>
+    /// <summary>Collects triangles with per-face normals. Every quad (or lone triangle) gets its own cell of a grid in UV
+    /// space, so paint in a texture lands on one face only (blood decals rely on this).</summary>
     public sealed class Builder
     {
         private readonly List<Vector3> v = new(), n = new();
-        private readonly List<Vector2> uv = new();
+        private readonly List<Vector2> local = new();
+        private readonly List<int> cell = new();
         private readonly List<ushort> t = new();
+        private int cells;
 
+        /// <summary>A lone triangle in a cell of its own.</summary>
         public void Tri(Vector3 a, Vector3 b, Vector3 c)
         {
-            var nn = Vector3.Cross(b - a, c - a);
-            if (nn.LengthSquared() < 1e-14f) return;
-            nn = Vector3.Normalize(nn);
-            Add(a, nn, new(0, 0)); Add(b, nn, new(1, 0)); Add(c, nn, new(1, 1));
+            if (TriIn(cells, a, b, c, new(0, 0), new(1, 0), new(0, 1))) cells++;
         }
 
-        private void Add(Vector3 p, Vector3 nn, Vector2 u) { t.Add((ushort)v.Count); v.Add(p); n.Add(nn); uv.Add(u); }
+        private bool TriIn(int cellIndex, Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
+        {
+            var nn = Vector3.Cross(b - a, c - a);
+            if (nn.LengthSquared() < 1e-14f) return false;
+            nn = Vector3.Normalize(nn);
+            Add(a, nn, ua, cellIndex); Add(b, nn, ub, cellIndex); Add(c, nn, uc, cellIndex);
+            return true;
+        }
+
+        private void Add(Vector3 p, Vector3 nn, Vector2 u, int c) { t.Add((ushort)v.Count); v.Add(p); n.Add(nn); local.Add(u); cell.Add(c); }
 
         /// <summary>Quad a-b-c-d wound so its normal faces <paramref name="normal"/>.</summary>
         public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
         {
-            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0) { (b, d) = (d, b); }
-            Tri(a, b, c); Tri(a, c, d);
+            Vector2 ua = new(0, 0), ub = new(1, 0), uc = new(1, 1), ud = new(0, 1);
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0) { (b, d) = (d, b); (ub, ud) = (ud, ub); }
+            bool any = TriIn(cells, a, b, c, ua, ub, uc);
+            any |= TriIn(cells, a, c, d, ua, uc, ud);
+            if (any) cells++;
         }
 
         /// <summary>Quad whose normal points away from the origin.</summary>
@@ -128,6 +141,19 @@ public static class MeshBuilder
             Quad(a, b, c, d, centre.LengthSquared() > 1e-12f ? centre : Vector3.UnitY);
         }
 
-        public Mesh ToMesh(string name) => new() { name = name, vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
+        public Mesh ToMesh(string name)
+        {
+            int cols = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(Math.Max(1, cells))));
+            int rows = Math.Max(1, (cells + cols - 1) / cols);
+            var uv = new Vector2[v.Count];
+            const float inset = 0.08f;
+            for (int i = 0; i < uv.Length; i++)
+            {
+                int cx = cell[i] % cols, cy = cell[i] / cols;
+                var l = local[i] * (1f - 2f * inset) + new Vector2(inset);
+                uv[i] = new Vector2((cx + l.X) / cols, (cy + l.Y) / rows);
+            }
+            return new() { name = name, vertices = v.ToArray(), normals = n.ToArray(), uv = uv, triangles = t.ToArray() };
+        }
     }
 }
