@@ -17,6 +17,7 @@ public class IButtonHandler : Behaviour
         if (soundAttached) return;
         soundAttached = true;
         onClick.Insert(0, () => SoundManager.Instance?.ClickBtnSound());
+        GetComponent<Button>()?.onClick.AddListener(Press);
     }
 
     /// <summary>Runs the click listeners (the button widget calls this).</summary>

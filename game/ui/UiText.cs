@@ -9,6 +9,8 @@ public static class UiText
     public static void Set(GameObject? go, string text)
     {
         if (go.IsNullOrDestroyed()) return;
+        var widget = go.GetComponentInChildren<Text>(true);
+        if (widget != null) widget.text = text;
         var label = go.GetComponentInChildren<HudLabel>(true) ?? go.AddComponent<HudLabel>();
         label.text = text;
     }

@@ -8,7 +8,11 @@ public class CameraController : Behaviour
 {
     public static CameraController? instance;
     public Transform? mainCamTrans;
-    public CameraRig? virtualCamera;
+    public VirtualCamera? virtualCamera;
+    /// <summary>The point the rig follows: the target's x and y, and a viewing distance worked out from the target's zoom depth.</summary>
+    public Transform? shotTarget;
+    /// <summary>Viewing distance is nearDistance + depthScale × (zoomNearZ - target z).</summary>
+    public float zoomNearZ = 34f, nearDistance = 9f, depthScale = 0.42f;
     public Transform? defaultTrans;
     public int dragLayer = ~0;
     public float sensivity = 10f;
@@ -50,6 +54,23 @@ public class CameraController : Behaviour
             defaultTrans.position = new Vector3(followTrans.position.X, followTrans.position.Y, p.Z);
         }
         else if (isFollowing) UnFollow();
+        Zoom();
+        PlaceShot();
+    }
+
+    /// <summary>Keeps the rig's follow point on the target, at the distance its zoom depth asks for.</summary>
+    public void PlaceShot()
+    {
+        if (shotTarget == null || defaultTrans == null) return;
+        var p = defaultTrans.position;
+        shotTarget.position = new Vector3(p.X, p.Y, ViewDistance(p.Z));
+    }
+
+    /// <summary>Camera distance from the play plane for a target depth (nearer as the zoom factor falls).</summary>
+    public float ViewDistance(float targetZ) => nearDistance + depthScale * (zoomNearZ - targetZ);
+
+    private void Zoom()
+    {
         if (Input.touchCount < 2)
         {
             isZooming = false;
@@ -90,11 +111,13 @@ public class CameraController : Behaviour
         if (defaultTrans == null) return;
         var p = defaultTrans.position;
         defaultTrans.position = new Vector3(p.X, p.Y, minZoom - scaleRange * defaultZ);
-        if (virtualCamera != null) virtualCamera.orthographicSize = scaleRange * defaultZ / 1.5f;
+        if (virtualCamera != null) virtualCamera.lens.orthographicSize = scaleRange * defaultZ / 1.5f;
     }
 
     /// <summary>True when the rig follows the free target (panning allowed).</summary>
-    public bool CanMoveCam() => !isFollowing && (virtualCamera == null || virtualCamera.follow == defaultTrans);
+    public bool CanMoveCam() => !isFollowing && (virtualCamera == null || virtualCamera.Follow == FreeTarget);
+
+    private Transform? FreeTarget => shotTarget ?? defaultTrans;
 
     /// <summary>Pans by dir × sensitivity within the current bounds; nothing while following.</summary>
     public void MoveCam(Vector3 dir, Action? callback)
@@ -120,12 +143,12 @@ public class CameraController : Behaviour
     {
         isFollowing = false;
         UIPlay.instance?.ActiveCameraBtn(false);
-        var f = virtualCamera?.follow;
+        var f = virtualCamera?.Follow;
         var entity = f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
         if (defaultTrans != null)
         {
-            if (f.IsAlive() && f != defaultTrans) defaultTrans.position = f.position;
-            if (virtualCamera != null) virtualCamera.follow = defaultTrans;
+            if (f.IsAlive() && f != FreeTarget) defaultTrans.position = new Vector3(f.position.X, f.position.Y, defaultTrans.position.Z);
+            if (virtualCamera != null) virtualCamera.Follow = FreeTarget;
         }
         UIControlAction.CheckAction(entity, followCamAsc);
     }
@@ -133,6 +156,6 @@ public class CameraController : Behaviour
     /// <summary>The main camera's world position.</summary>
     public Vector3 GetPos() => mainCamTrans != null ? mainCamTrans.position : Vector3.Zero;
 
-    public void BuilderMode() { if (virtualCamera != null) virtualCamera.orthographic = true; currentSetting = builderMode; }
-    public void NormalMode() { if (virtualCamera != null) virtualCamera.orthographic = false; currentSetting = normal; }
+    public void BuilderMode() { var c = Camera.main; if (c != null) c.orthographic = true; currentSetting = builderMode; }
+    public void NormalMode() { var c = Camera.main; if (c != null) c.orthographic = false; currentSetting = normal; }
 }

@@ -6,7 +6,9 @@ namespace Sandbox.Game;
 public class CameraShake : Behaviour
 {
     public bool isShaking;
-    public CameraRig? vCam;
+    public VirtualCamera? vCam;
+    /// <summary>Noise gain per unit of shake amplitude (the blasts ask for amplitudes in the tens).</summary>
+    public float gainPerAmplitude = 0.05f;
     public float shakeDuration;
     public float shakeAmpl;
     private float totalDuration;
@@ -18,7 +20,7 @@ public class CameraShake : Behaviour
         shakeDuration = duration;
         totalDuration = duration;
         shakeAmpl = ampl;
-        if (vCam != null) { vCam.frequencyGain = frequency; vCam.amplitudeGain = ampl; }
+        if (vCam != null) { vCam.noise.frequencyGain = frequency; vCam.noise.amplitudeGain = ampl * gainPerAmplitude; }
     }
 
     /// <summary>The gain left after a step: falls linearly from the amplitude to 0 as the time runs out.</summary>
@@ -30,12 +32,12 @@ public class CameraShake : Behaviour
         if (shakeDuration > 0)
         {
             shakeDuration -= Time.fixedDeltaTime;
-            if (vCam != null) vCam.amplitudeGain = GainAfter(shakeAmpl, shakeDuration, totalDuration);
+            if (vCam != null) vCam.noise.amplitudeGain = GainAfter(shakeAmpl, shakeDuration, totalDuration) * gainPerAmplitude;
         }
         else
         {
             isShaking = false;
-            if (vCam != null) vCam.amplitudeGain = 0;
+            if (vCam != null) vCam.noise.amplitudeGain = 0;
         }
     }
 }

@@ -63,18 +63,19 @@ public class CameraTests : WorldFixture
     [Fact]
     public void AShakeStartsAtItsAmplitudeAndFadesToZero()
     {
-        var rig = new GameObject("cam").AddComponent<CameraRig>();
+        var rig = new GameObject("cam").AddComponent<VirtualCamera>();
         var shake = rig.gameObject.AddComponent<CameraShake>();
         shake.vCam = rig;
+        shake.gainPerAmplitude = 1;
         host.Step();
         shake.Shake(10, 0.1f, 3);
-        Assert.Equal(10f, rig.amplitudeGain);
-        Assert.Equal(3f, rig.frequencyGain);
-        float last = rig.amplitudeGain;
-        for (int i = 0; i < 3; i++) { host.StepFrames(2); Assert.True(rig.amplitudeGain < last); last = rig.amplitudeGain; }
+        Assert.Equal(10f, rig.noise.amplitudeGain);
+        Assert.Equal(3f, rig.noise.frequencyGain);
+        float last = rig.noise.amplitudeGain;
+        for (int i = 0; i < 3; i++) { host.StepFrames(2); Assert.True(rig.noise.amplitudeGain < last); last = rig.noise.amplitudeGain; }
         host.StepFrames(10);
         Assert.False(shake.isShaking);
-        Assert.Equal(0f, rig.amplitudeGain);
+        Assert.Equal(0f, rig.noise.amplitudeGain);
     }
 
     [Fact]
