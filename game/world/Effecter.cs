@@ -11,10 +11,18 @@ public class Effecter : EffectAbstract
     public ParticleSystem? par;
     /// <summary>Sound id played when the effect starts, or null.</summary>
     public string? clip;
+    /// <summary>Further particle systems that play with the main one (flash, smoke, sparks...).</summary>
+    public readonly List<ParticleSystem> layers = new();
 
     public virtual string? Clip => clip;
 
-    public override bool IsUsing() => !isUsingImmediately && par != null && par.isPlaying;
+    public override bool IsUsing()
+    {
+        if (isUsingImmediately) return false;
+        if (par != null && par.isPlaying) return true;
+        for (int i = 0; i < layers.Count; i++) if (layers[i].isPlaying) return true;
+        return false;
+    }
 
     public override void Active() => Play();
 
@@ -40,13 +48,18 @@ public class Effecter : EffectAbstract
     public void Active(Vector3 pos, Vector3 direction, Vector3 rot) { transform.position = pos; transform.localScale = direction; transform.localEulerAngles = rot; Play(); }
 
     /// <summary>Tints the particles' start colour.</summary>
-    public new virtual Effecter SetColor(Color color) { if (par != null) par.startColor = color; return this; }
+    public new virtual Effecter SetColor(Color color)
+    {
+        if (par != null) { par.startColor = color; par.startColorAlt = color; }
+        for (int i = 0; i < layers.Count; i++) { layers[i].startColor = color; layers[i].startColorAlt = color; }
+        return this;
+    }
 
     /// <summary>Stops emitting; live particles finish.</summary>
-    public void Stop() => par?.Stop();
+    public void Stop() { par?.Stop(); for (int i = 0; i < layers.Count; i++) layers[i].Stop(); }
     public void ChangePosition(Vector3 pos) => transform.position = pos;
     public void Scale(float multi) { if (par != null) par.transform.localScale = Vector3.One * multi; }
-    public void Clear() => par?.Clear();
+    public void Clear() { par?.Clear(); for (int i = 0; i < layers.Count; i++) layers[i].Clear(); }
     public void ImediatelyStop() => gameObject.SetActive(false);
     public void ResetLocalRotation() => transform.localEulerAngles = Vector3.Zero;
     public void SetParentNew(Transform p) => transform.SetParent(p, true);
@@ -57,6 +70,7 @@ public class Effecter : EffectAbstract
         CancelPendingClear();
         gameObject.SetActive(true);
         par?.Play();
+        for (int i = 0; i < layers.Count; i++) layers[i].Play();
         var c = Clip;
         if (c != null) GetComponentInChildren<SoundHandler>()?.PlaySound(c, 1f);
     }

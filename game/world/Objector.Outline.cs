@@ -18,7 +18,7 @@ public partial class Objector
         if (r == null || r.materials.Count == 0) return;
         isOutline = true;
         var temp = GameController.instance?.outlineMatTemp;
-        var m = temp != null ? new Material(temp) : new Material("outline") { color = new Color(1f, 0.93f, 0.35f) };
+        var m = temp != null ? new Material(temp) : Materials.SelectionOutline();
         m.name = "selection outline";
         m.SetFloat("Outline Width", OutlineWidth);
         m.SetTexture("_MainTex", r.materials[0].GetTexture("_MainTex"));

@@ -2,10 +2,16 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game;
 
-/// <summary>An object's own sound player (stand-in).</summary>
+/// <summary>An object's own sound player (stand-in: plays library sounds by id).</summary>
 public class SoundHandler : Behaviour
 {
     public int plays;
     public string? lastClip;
-    public void PlaySound(string? clip, float volume = 1f) { if (clip == null) return; plays++; lastClip = clip; }
+
+    public void PlaySound(string? clip, float volume = 1f)
+    {
+        if (clip == null) return;
+        plays++; lastClip = clip;
+        if (SoundManager.isSFXEnabled) AudioSystem.PlayOneShot(clip, volume);
+    }
 }

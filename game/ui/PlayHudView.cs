@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game;
+
+/// <summary>Puts the HUD's state on screen: the slide, the arrow, the tabs, the category title, group heights and the selection.</summary>
+public class PlayHudView : Behaviour
+{
+    public UIPlay? hud;
+    public RectTransform? listRect, arrow;
+    public Vector2 baseListPos;
+    public Text? categoryTitle, selectedTitle;
+    public readonly List<(UIButtonTypeObject tab, Image image)> tabs = new();
+    private static readonly Color TabIdle = Color.FromHex("#5C6B7A"), TabOn = Color.FromHex("#F2B134");
+
+    protected override void LateUpdate()
+    {
+        var h = hud;
+        if (h == null) return;
+        if (listRect != null) listRect.anchoredPosition = baseListPos + new Vector2(h.listPos.X, 0);
+        if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
+        for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;
+        if (categoryTitle != null && h.selectedBtn != null) categoryTitle.text = PlayHud.CategoryName(h.selectedBtn.type);
+        for (int i = 0; i < h.holderItems.Count; i++) SizeRow(h.holderItems[i]);
+        if (selectedTitle != null && h.IsControlling())
+        {
+            var o = UIControlAction.CurrentObjector;
+            selectedTitle.text = o?.objectData?.title ?? "Selected";
+        }
+    }
+
+    private static void SizeRow(GameObject holder)
+    {
+        if (!holder.activeSelf || holder.transform.childCount < 2) return;
+        var row = holder.transform.GetChild(1);
+        int n = 0;
+        for (int i = 0; i < row.childCount; i++) if (row.GetChild(i).gameObject.activeSelf) n++;
+        var le = row.GetComponent<LayoutElement>();
+        if (le != null) le.preferredHeight = ((n + 2) / 3) * 148f;
+    }
+
+    /// <summary>Removes the selected object from play and returns to the grid.</summary>
+    public void DeleteSelected()
+    {
+        var o = UIControlAction.CurrentObjector;
+        UIControlAction.SetActionEntity(null);
+        if (o != null)
+        {
+            o.CancelOutline();
+            var root = o.op ?? o.GetComponentInParent<ObjectorParent>();
+            if (root != null) ObjectorPooling.instance?.ReCall(root);
+        }
+        BackToGrid();
+    }
+
+    /// <summary>Shows the catalogue grid again.</summary>
+    public void BackToGrid()
+    {
+        var h = hud;
+        if (h?.selectedBtn == null) return;
+        h.SetUpSpawnObjectUI(h.selectedBtn);
+    }
+}
