@@ -71,7 +71,7 @@ public sealed class Image : Graphic
             if (fillMethod == FillMethod.Radial360)
             {
                 float start = (fillOrigin & 3) * 90f;
-                p.FillRadial(r, amount, start, fillClockwise, c, sprite);
+                p.FillRadial(r, amount, start, fillClockwise, cornerRadius >= MathF.Min(r.width, r.height) * 0.5f - 0.5f, c, sprite);
                 return;
             }
             var uv = new Rect(0, 0, 1, 1);
