@@ -100,8 +100,12 @@ public sealed class DemoUiController : Behaviour
 
     private static void LogClick(Selectable s) => Log.Info($"button clicked: {s.name}");
 
+    private int framesRun;
+
     protected override void Update()
     {
+        // Window tests wait for this before they press anything: the first frames are slow (shaders, fonts).
+        if (++framesRun == 10) Log.Info("ui demo ready");
         if (status != null && bar != null) status.text = bar.fillAmount >= 1 ? "Ready!" : "Loading";
     }
 }
