@@ -32,8 +32,9 @@ public sealed class Image : Graphic
     public void SetNativeSize()
     {
         if (sprite == null) return;
-        rectTransform.sizeDelta = new Vector2(sprite.width, sprite.height);
-        rectTransform.anchorMax = rectTransform.anchorMin;
+        var rt = rectTransform;
+        rt.SetSizeWithCurrentAnchors(0, sprite.width);
+        rt.SetSizeWithCurrentAnchors(1, sprite.height);
     }
 
     internal override float PreferredWidth() => sprite?.width ?? -1f;

@@ -154,6 +154,23 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
+    public void Back_handlers_of_inactive_or_destroyed_owners_are_skipped()
+    {
+        var popup = new GameObject("popup").AddComponent<OverUiProbe>();
+        int asked = 0, unhandled = 0;
+        UI.AddBackHandler(() => { asked++; return true; }, popup);
+        UI.BackPressed += () => unhandled++;
+        popup.gameObject.SetActive(false);
+        Assert.False(UI.Back());
+        popup.gameObject.SetActive(true);
+        Assert.True(UI.Back());
+        EngineObject.DestroyImmediate(popup.gameObject);
+        Assert.False(UI.Back());
+        Assert.Equal(1, asked);
+        Assert.Equal(2, unhandled);
+    }
+
+    [Fact]
     public void Debug_key_flips_the_debug_view()
     {
         bool? last = null;
