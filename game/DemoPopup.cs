@@ -37,7 +37,7 @@ public sealed class DemoPopup : Behaviour
         x.rectTransform.Place(new Vector2(1, 1), new Vector2(84, 84), new Vector2(20, 20));
         root.SetActive(false);
         back = () => { if (!isOpen) return false; Close(); return true; };
-        UI.AddBackHandler(back);
+        UI.AddBackHandler(back, this);
     }
 
     protected override void OnDestroy() { if (back != null) UI.RemoveBackHandler(back); }

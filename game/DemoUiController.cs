@@ -60,8 +60,11 @@ public sealed class DemoUiController : Behaviour
         RestartBar();
 
         // A radial dial next to the bar.
-        var dial = UIFactory.Create("Dial", t).Place(new Vector2(1, 0), new Vector2(120, 120), new Vector2(-40, 40)).gameObject.AddComponent<Image>();
-        dial.color = Color.FromHex("#F2B134"); dial.type = ImageType.Filled; dial.fillMethod = FillMethod.Radial360; dial.fillAmount = 0.7f;
+        var dialBack = UIFactory.Create("Dial", t).Place(new Vector2(1, 0), new Vector2(130, 130), new Vector2(-40, 40)).gameObject.AddComponent<Image>();
+        dialBack.color = new Color(0, 0, 0, 0.25f); dialBack.cornerRadius = 65;
+        var dial = UIFactory.Create("Fill", dialBack.transform).Stretch(8).gameObject.AddComponent<Image>();
+        dial.color = Color.FromHex("#F2B134"); dial.cornerRadius = 60; dial.raycastTarget = false;
+        dial.type = ImageType.Filled; dial.fillMethod = FillMethod.Radial360; dial.fillAmount = 0.7f;
         Tween.Fill(dial, 0.05f, 3f).SetEase(Ease.InOutSine);
     }
 
@@ -97,8 +100,12 @@ public sealed class DemoUiController : Behaviour
 
     private static void LogClick(Selectable s) => Log.Info($"button clicked: {s.name}");
 
+    private int framesRun;
+
     protected override void Update()
     {
+        // Window tests wait for this before they press anything: the first frames are slow (shaders, fonts).
+        if (++framesRun == 10) Log.Info("ui demo ready");
         if (status != null && bar != null) status.text = bar.fillAmount >= 1 ? "Ready!" : "Loading";
     }
 }

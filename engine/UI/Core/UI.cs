@@ -8,7 +8,7 @@ namespace Sandbox.Engine;
 /// </summary>
 public static class UI
 {
-    private static readonly List<Func<bool>> backHandlers = new();
+    private static readonly List<(Func<bool> handler, Behaviour? owner)> backHandlers = new();
     private static UIEventSystem? Events => UIModule.Instance?.Events;
 
     /// <summary>Key that raises the back event (close the top popup).</summary>
@@ -53,9 +53,16 @@ public static class UI
         set { if (Events != null) Events.dragThreshold = value; }
     }
 
-    /// <summary>Adds a back handler; the last added is asked first and returns true when it handled the back press.</summary>
-    public static void AddBackHandler(Func<bool> handler) => backHandlers.Add(handler);
-    public static void RemoveBackHandler(Func<bool> handler) => backHandlers.Remove(handler);
+    /// <summary>
+    /// Adds a back handler; the last added is asked first and returns true when it handled the back press.
+    /// With an <paramref name="owner"/>, it is only asked while the owner is active and enabled, and dropped once it is destroyed.
+    /// </summary>
+    public static void AddBackHandler(Func<bool> handler, Behaviour? owner = null) => backHandlers.Add((handler, owner));
+
+    public static void RemoveBackHandler(Func<bool> handler)
+    {
+        for (int i = backHandlers.Count - 1; i >= 0; i--) if (backHandlers[i].handler == handler) backHandlers.RemoveAt(i);
+    }
 
     /// <summary>Runs the back chain as if the back key was pressed; returns true when a handler took it.</summary>
     public static bool Back()
@@ -63,7 +70,13 @@ public static class UI
         for (int i = backHandlers.Count - 1; i >= 0; i--)
         {
             if (i >= backHandlers.Count) continue;
-            try { if (backHandlers[i]()) return true; }
+            var (handler, owner) = backHandlers[i];
+            if (owner != null)
+            {
+                if (owner.IsDestroyed) { backHandlers.RemoveAt(i); continue; }
+                if (!owner.isActiveAndEnabled) continue;
+            }
+            try { if (handler()) return true; }
             catch (Exception e) { Log.Exception(e, "back handler"); }
         }
         try { BackPressed?.Invoke(); } catch (Exception e) { Log.Exception(e, "back event"); }

@@ -6,7 +6,7 @@ namespace Sandbox.Engine;
 public static class UIFactory
 {
     /// <summary>Panel fill used by default.</summary>
-    public static Color PanelColor = Color.FromHex("#FFFFFFF2");
+    public static Color PanelColor = Color.FromHex("#F7F9FC");
     public static Color ButtonColor = Color.FromHex("#3E8EDE");
     public static Color TextColor = Color.FromHex("#2B2D42");
     public static Color ButtonTextColor = Color.White;

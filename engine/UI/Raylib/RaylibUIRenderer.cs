@@ -163,11 +163,11 @@ internal sealed unsafe class RaylibUIRenderer : IUIPainter, IEngineModule
         Rl.DrawTexturePro(s.texture, src, R(dst), Vector2.Zero, 0, ToRl(c));
     }
 
-    public void FillRadial(Rect r, float amount, float startDegrees, bool clockwise, Color c, Sprite? s)
+    public void FillRadial(Rect r, float amount, float startDegrees, bool clockwise, bool elliptical, Color c, Sprite? s)
     {
         var center = r.center;
         float hw = r.width * 0.5f, hh = r.height * 0.5f;
-        int steps = Math.Max(2, (int)(48 * amount));
+        int steps = Math.Max(2, (int)(64 * amount));
         float sweep = amount * MathF.PI * 2 * (clockwise ? 1 : -1);
         float start = (startDegrees - 90f) * MathF.PI / 180f; // 0 = top; drawing space has y down
         bool textured = s != null && s.icon == UiIcon.None && Ensure(s);
@@ -178,10 +178,10 @@ internal sealed unsafe class RaylibUIRenderer : IUIPainter, IEngineModule
         var shapesTex = Rl.GetShapesTexture();
         Rlgl.Begin(Triangles);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        var prev = Edge(center, hw, hh, start);
+        var prev = Edge(center, hw, hh, start, elliptical);
         for (int i = 1; i <= steps; i++)
         {
-            var p = Edge(center, hw, hh, start + sweep * i / steps);
+            var p = Edge(center, hw, hh, start + sweep * i / steps, elliptical);
             Vertex(center, r, textured, s, shapesTex, shapesRec);
             Vertex(prev, r, textured, s, shapesTex, shapesRec);
             Vertex(p, r, textured, s, shapesTex, shapesRec);
@@ -191,9 +191,10 @@ internal sealed unsafe class RaylibUIRenderer : IUIPainter, IEngineModule
         Rlgl.SetTexture(0);
     }
 
-    private static Vector2 Edge(Vector2 c, float hw, float hh, float angle)
+    private static Vector2 Edge(Vector2 c, float hw, float hh, float angle, bool elliptical)
     {
         var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        if (elliptical) return c + new Vector2(d.X * hw, d.Y * hh);
         float tx = MathF.Abs(d.X) > 1e-5f ? hw / MathF.Abs(d.X) : float.MaxValue;
         float ty = MathF.Abs(d.Y) > 1e-5f ? hh / MathF.Abs(d.Y) : float.MaxValue;
         return c + d * MathF.Min(tx, ty);

@@ -9,7 +9,7 @@ internal interface IUIPainter
     void StrokeRect(Rect r, Color c, float radius, float thickness);
     void Shadow(Rect r, float radius, float size, Vector2 offset, Color c);
     void DrawSprite(Sprite s, Rect dst, Rect uv, Color c);
-    void FillRadial(Rect r, float amount, float startDegrees, bool clockwise, Color c, Sprite? s);
+    void FillRadial(Rect r, float amount, float startDegrees, bool clockwise, bool elliptical, Color c, Sprite? s);
     void DrawIcon(UiIcon icon, Rect r, Color c);
     void DrawText(string text, int start, int length, Vector2 topLeft, float size, FontStyle style, Color c);
 }

@@ -32,8 +32,9 @@ public sealed class Image : Graphic
     public void SetNativeSize()
     {
         if (sprite == null) return;
-        rectTransform.sizeDelta = new Vector2(sprite.width, sprite.height);
-        rectTransform.anchorMax = rectTransform.anchorMin;
+        var rt = rectTransform;
+        rt.SetSizeWithCurrentAnchors(0, sprite.width);
+        rt.SetSizeWithCurrentAnchors(1, sprite.height);
     }
 
     internal override float PreferredWidth() => sprite?.width ?? -1f;
@@ -71,7 +72,7 @@ public sealed class Image : Graphic
             if (fillMethod == FillMethod.Radial360)
             {
                 float start = (fillOrigin & 3) * 90f;
-                p.FillRadial(r, amount, start, fillClockwise, c, sprite);
+                p.FillRadial(r, amount, start, fillClockwise, cornerRadius >= MathF.Min(r.width, r.height) * 0.5f - 0.5f, c, sprite);
                 return;
             }
             var uv = new Rect(0, 0, 1, 1);
