@@ -12,6 +12,7 @@ public static class DemoScenes
     {
         SceneManager.Register(Demo, BuildDemo);
         DemoUiScene.Register();
+        DemoRenderScene.Register();
     }
 
     private static void BuildDemo(Scene scene)

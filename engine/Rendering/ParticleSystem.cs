@@ -141,26 +141,29 @@ public sealed class ParticleSystem : Behaviour
             i++;
         }
         if (!emitting) return;
+        // Frame times summed in floats fall a hair short of round numbers: a small tolerance keeps whole-second
+        // bursts and rates exact on a fixed clock.
+        const float eps = 1e-4f;
         float prev = cycleTime;
         cycleTime += dt;
         for (int i = 0; i < bursts.Count; i++)
         {
             float bt = bursts[i].time;
-            if (bt > 0f && bt > prev && bt <= cycleTime) Emit(Count(bursts[i].count));
+            if (bt > 0f && bt > prev + eps && bt <= cycleTime + eps) Emit(Count(bursts[i].count));
         }
         if (rateOverTime > 0f)
         {
             float emitUntil = MathF.Min(cycleTime, loop ? cycleTime : duration);
             rateAccumulator += rateOverTime * MathF.Max(0f, emitUntil - prev);
-            int n = (int)rateAccumulator;
+            int n = (int)(rateAccumulator + eps);
             if (n > 0) { rateAccumulator -= n; Emit(n); }
         }
-        if (cycleTime >= duration)
+        if (cycleTime >= duration - eps)
         {
             if (loop)
             {
-                cycleTime -= duration;
-                for (int i = 0; i < bursts.Count; i++) if (bursts[i].time <= cycleTime) Emit(Count(bursts[i].count));
+                cycleTime = MathF.Max(0f, cycleTime - duration);
+                for (int i = 0; i < bursts.Count; i++) if (bursts[i].time <= cycleTime + eps) Emit(Count(bursts[i].count));
             }
             else emitting = false;
         }
