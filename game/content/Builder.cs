@@ -43,7 +43,7 @@ public class Builder : Objector, IDragable
         ImpactSound(v.Length());
     }
 
-    private Vector3 ContactPointOf(Collision c) => Trans.position;
+    private Vector3 ContactPointOf(Collision c) => c.contactCount > 0 ? c.GetContact(0).point : Trans.position;
 
     private void ImpactSound(float speed)
     {

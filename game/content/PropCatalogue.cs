@@ -72,8 +72,20 @@ public static class PropCatalogue
         var body = new GameObject(d.Title + " body", root.transform) { layer = WorldLayers.Props };
         var rb = body.AddComponent<Rigidbody>();
         rb.mass = d.Mass;
-        var col = body.AddComponent<BoxCollider>();
-        col.size = new Vector3(d.Size.X, d.Size.Y, MathF.Max(1f, d.Size.Z));
+        rb.constraints = RigidbodyConstraints.Planar;
+        Collider col;
+        if (d.Round)
+        {
+            var sphere = body.AddComponent<SphereCollider>();
+            sphere.radius = MathF.Max(d.Size.X, d.Size.Y) * 0.5f;
+            col = sphere;
+        }
+        else
+        {
+            var box = body.AddComponent<BoxCollider>();
+            box.size = new Vector3(d.Size.X, d.Size.Y, MathF.Max(1f, d.Size.Z));
+            col = box;
+        }
         body.AddComponent<ActionEntity>();
         body.AddComponent<SoundHandler>();
         var b = body.AddComponent<Builder>();

@@ -1,3 +1,4 @@
+using Sandbox.Engine;
 namespace Sandbox.Game;
 
 /// <summary>An object made of several bodies (a ragdoll), all released together.</summary>

@@ -1,3 +1,4 @@
+using Sandbox.Engine;
 using System.Numerics;
 
 namespace Sandbox.Game;

@@ -123,7 +123,7 @@ public static class MapScene
         var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
         pc.pointRb = pointer.AddComponent<Rigidbody>();
         pc.pointRb.isKinematic = true;
-        pc.pointJoint = pointer.AddComponent<Joint>();
+        pc.pointJoint = pointer.AddComponent<PointerJoint>();
         touch.controls[0] = pc;
         return pc;
     }

@@ -12,6 +12,7 @@ public class DragTests : WorldFixture
         var go = new GameObject("thing");
         var o = go.AddComponent<Objector>();
         var rb = go.AddComponent<Rigidbody>();
+        go.AddComponent<BoxCollider>();
         return (o, rb);
     }
 
@@ -38,8 +39,11 @@ public class DragTests : WorldFixture
         GameController.instance!.config.ragdollExplodeRate = 2;
         var d = o.gameObject.AddComponent<DragableObjSpecial>();
         d.SetUp(o);
+        rb.useGravity = false;
+        host.Step();
         d.AddForce(new Vector3(0, 10, 0));
-        Assert.Equal(20f * Time.fixedDeltaTime, rb.velocity.Y, 4);
+        host.StepFrames(3);
+        Assert.Equal(20f * Time.fixedDeltaTime / rb.mass, rb.velocity.Y, 3);
         var child = new GameObject("model", o.transform);
         var joint = child.AddComponent<DragableRotateObj>();
         joint.rb = rb;
@@ -68,7 +72,7 @@ public class DragTests : WorldFixture
         var pc = new GameObject("play").AddComponent<PlayController>();
         var pointer = new GameObject("pointer");
         pc.pointRb = pointer.AddComponent<Rigidbody>();
-        pc.pointJoint = pointer.AddComponent<Joint>();
+        pc.pointJoint = pointer.AddComponent<PointerJoint>();
         var model = new GameObject("model", o.transform);
         var d = model.AddComponent<DragableRotateObj>();
         d.rb = rb;

@@ -25,7 +25,7 @@ public class PlayControlTests : WorldFixture
         pc.characterLayer = 1 << 8;
         var pointer = new GameObject("pointer");
         pc.pointRb = pointer.AddComponent<Rigidbody>();
-        pc.pointJoint = pointer.AddComponent<Joint>();
+        pc.pointJoint = pointer.AddComponent<PointerJoint>();
         touch.controls[0] = pc;
         var camGo = new GameObject("rig");
         cam = camGo.AddComponent<CameraController>();

@@ -22,6 +22,7 @@ public abstract class WorldFixture : IDisposable
         Log.Written += capture;
         host = new HeadlessHost();
         host.Start();
+        UIControlAction.currentActionEntity = null;
     }
 
     protected int Errors => logged.Count(l => l.level == LogLevel.Error);
@@ -46,7 +47,7 @@ public abstract class WorldFixture : IDisposable
             root.AddComponent<ObjectorParent>();
             var body = new GameObject("box", root.transform) { layer = 8 };
             var o = body.AddComponent<Objector>();
-            body.AddComponent<Rigidbody>();
+            body.AddComponent<Rigidbody>().useGravity = false;
             body.AddComponent<BoxCollider>();
             body.AddComponent<ActionEntity>();
             body.AddComponent<DragableObjSpecial>().SetUp(o);
