@@ -93,6 +93,7 @@ public class CameraController : Behaviour
     {
         if (defaultTrans == null) return;
         if (initialTouchDistance <= 1e-3f || !float.IsFinite(d)) { initialTouchDistance = d; return; }
+        if (scaleRange <= 0) scaleRange = MathF.Abs(maxZoom - minZoom);
         initialScale = MathF.Abs(defaultTrans.position.Z - minZoom) / scaleRange;
         defaultZ = ZoomFactor(initialScale, d, initialTouchDistance);
         ApplyZoom();
@@ -109,6 +110,7 @@ public class CameraController : Behaviour
     public void ApplyZoom()
     {
         if (defaultTrans == null) return;
+        if (scaleRange <= 0) scaleRange = MathF.Abs(maxZoom - minZoom);
         var p = defaultTrans.position;
         defaultTrans.position = new Vector3(p.X, p.Y, minZoom - scaleRange * defaultZ);
         if (virtualCamera != null) virtualCamera.lens.orthographicSize = scaleRange * defaultZ / 1.5f;

@@ -28,8 +28,8 @@ public static class MapScene
     private static void Lighting(MapLook look)
     {
         RenderSettings.Reset();
-        RenderSettings.lightColor = Hex(look.Light);
-        RenderSettings.ambientSky = Hex(look.Ambient);
+        RenderSettings.lightColor = Color.Lerp(RenderSettings.lightColor, Hex(look.Light), 0.6f);
+        RenderSettings.ambientSky = Color.Lerp(RenderSettings.ambientSky, Hex(look.Ambient), 0.35f);
         RenderSettings.fogColor = Hex(look.SkyHorizon);
         var sky = new GameObject("Sky").AddComponent<SkyGradient>();
         sky.top = Hex(look.SkyTop); sky.horizon = Hex(look.SkyHorizon); sky.bottom = Hex(look.SkyBottom);
@@ -78,8 +78,14 @@ public static class MapScene
         var col = ground.AddComponent<BoxCollider>();
         col.size = new Vector3(2 * w + 40, 2, 4);
         var model = ground.transform;
-        Cube(model, Hex(look.Soil), new Vector3(0, -2.2f, -1.5f), new Vector3(2 * w + 90, 4.5f, 11)).outlined = false;
-        Cube(model, Hex(look.Top), new Vector3(0, 0.8f, -1.5f), new Vector3(2 * w + 90, 0.4f, 11.1f));
+        Cube(model, Hex(look.Soil), new Vector3(0, -2.2f, -5.5f), new Vector3(2 * w + 90, 4.5f, 29)).outlined = false;
+        var top = Shade(Hex(look.Top), 0.8f);
+        Cube(model, top, new Vector3(0, 0.8f, -5.5f), new Vector3(2 * w + 90, 0.4f, 29.1f)).outlined = false;
+        for (int i = 0; i < 4; i++)
+            Cube(model, Shade(top, i % 2 == 0 ? 0.94f : 1.05f), new Vector3(0, 1.0004f, -15f + i * 6.5f), new Vector3(2 * w + 90, 0.001f, 3.2f)).outlined = false;
+        var lip = Color.Lerp(top, Hex(look.Soil), 0.45f);
+        Cube(model, lip, new Vector3(0, 0.82f, 8.6f), new Vector3(2 * w + 90, 0.44f, 0.8f));
+        Cube(model, Color.Lerp(top, Color.White, 0.12f), new Vector3(0, 1.0006f, 0), new Vector3(2 * w + 90, 0.001f, 1.2f)).outlined = false;
         for (int side = -1; side <= 1; side += 2)
         {
             var wall = new GameObject(side < 0 ? "Wall Left" : "Wall Right") { layer = WorldLayers.Ground };
@@ -97,14 +103,18 @@ public static class MapScene
         MapScenery.Far(back, look, rng);
         var mid = Band("Mid", new Vector3(0, 0, -14), new Vector3(20, 3, 0));
         MapScenery.Mid(mid, look, rng);
-        var near = Band("Front", new Vector3(0, 0, 3.2f), new Vector3(-8, 0, 0));
+        var near = Band("Front", new Vector3(0, 0.35f, 3.0f), new Vector3(-8, 0, 0));
         MapScenery.Near(near, look, rng);
         var pins = new GameObject("Backdrop Pins").AddComponent<ParallaxBackGround>();
         var sun = new GameObject("Sun");
         sun.transform.position = new Vector3(-18, 17, -60);
-        Orb(sun.transform, look.Backdrop == MapBackdrop.Skyline ? Hex("#F4F1D8") : Hex("#FFF6D0"), Vector3.Zero, 6).outlined = false;
+        var disc = Orb(sun.transform, look.Backdrop == MapBackdrop.Skyline ? Hex("#F4F1D8") : Hex("#FFF6D0"), Vector3.Zero, 6);
+        disc.outlined = false;
+        disc.material = Materials.Unlit(disc.material.color);
         pins.parallaxs[ParallaxName.Back] = new List<Transform> { sun.transform };
     }
+
+    private static Color Shade(Color c, float k) => new(Math.Clamp(c.r * k, 0, 1), Math.Clamp(c.g * k, 0, 1), Math.Clamp(c.b * k, 0, 1), c.a);
 
     private static Transform Band(string name, Vector3 pos, Vector3 multi)
     {

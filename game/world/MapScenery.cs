@@ -24,7 +24,6 @@ public static class MapScenery
                 break;
             case MapBackdrop.Dunes:
                 for (float x = -80; x < 80; x += 18) Orb(t, Tint(c, rng, 0.05f), new Vector3(x, -3, 0), 26 + (float)rng.NextDouble() * 6).outlined = false;
-                Orb(t, Hex("#FFF3C8"), new Vector3(14, 16, 2), 5).outlined = false;
                 break;
             case MapBackdrop.Woods:
                 for (float x = -80; x < 80; x += 14) Orb(t, Tint(c, rng, 0.06f), new Vector3(x, -4, 0), 24 + (float)rng.NextDouble() * 8).outlined = false;

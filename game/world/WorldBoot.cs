@@ -5,6 +5,8 @@ namespace Sandbox.Game;
 /// <summary>Brings up the persistent managers a scene needs when the game starts straight into it.</summary>
 public static class WorldBoot
 {
+    private static ScreenshotKey? shots;
+
     /// <summary>Creates any persistent manager that is not alive yet, and fills the catalogue and the pool's templates.</summary>
     public static void EnsureManagers()
     {
@@ -23,6 +25,11 @@ public static class WorldBoot
             SaveManager.instance = go.AddComponent<SaveManager>();
             EngineObject.DontDestroyOnLoad(go);
             SeedRecord(SaveManager.instance!.userData, GameController.instance!.config);
+        }
+        if (shots.IsNullOrDestroyed())
+        {
+            shots = new GameObject("Screenshots").AddComponent<ScreenshotKey>();
+            EngineObject.DontDestroyOnLoad(shots.gameObject);
         }
         if (SoundManager.Instance.IsNullOrDestroyed()) EngineObject.DontDestroyOnLoad(new GameObject("SoundManager").AddComponent<SoundManager>().gameObject);
         if (Loader.Instance.IsNullOrDestroyed()) EngineObject.DontDestroyOnLoad(new GameObject("Loader").AddComponent<Loader>().gameObject);
