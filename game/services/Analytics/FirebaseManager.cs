@@ -121,7 +121,7 @@ public sealed class FirebaseManager : Behaviour
 
     /// <summary>Bare event "start_007", "win_123" or "lose_123".</summary>
     public void LogEventLevelComplete(int level, double duration, bool start, bool isLose)
-        => Send((start ? "start" : isLose ? "lose" : "win") + "_" + GameUtilityText.ToLevel(level));
+        => Send((start ? "start" : isLose ? "lose" : "win") + "_" + GameUtility.ToLevel(level));
 
     public void LogEventUnlock(string type, string id, string currency) => Send("unlock", P("type", type), P("id", id), P("currency", currency));
     public void LogEventError(string name, string message) => Send(name, P("message", message));
