@@ -19,6 +19,14 @@ public abstract class ItemData : InGameProductData
         return base.CanBuy();
     }
 
+    /// <summary>A random clip of <see cref="destroyClips"/>, or null when there is none.</summary>
+    public virtual Sandbox.Engine.AudioClip? GetDestroyClip()
+    {
+        if (destroyClips == null || destroyClips.Count == 0) return null;
+        var rng = Sandbox.Engine.EngineRuntime.HasCurrent ? Sandbox.Engine.EngineRuntime.Current.Random : Random.Shared;
+        return SoundBank.Resolve(destroyClips[rng.Next(destroyClips.Count)]);
+    }
+
     /// <summary>Always true: the unlock table, not <see cref="isLock"/>, decides what is locked during play.</summary>
     public virtual bool IsUnlock() => isLock ? IsBought() : true;
 }

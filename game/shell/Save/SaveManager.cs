@@ -32,6 +32,8 @@ public sealed class SaveManager : Behaviour
         userData = LoadUserData();
         userData.InitItemData(config);
         userData.InitMapData(GameController.instance.IsAlive() && GameController.instance.config != null ? GameController.instance.config : config);
+        // Written at once so the data folder always holds a whole, current record (a fresh one on the first run).
+        SaveUserData();
     }
 
     /// <summary>The stored record, or a fresh one when none is stored (a corrupt one is kept aside as .bad).</summary>
