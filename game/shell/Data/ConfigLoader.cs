@@ -13,10 +13,24 @@ public static class ConfigLoader
     /// <summary>Content folder of the catalogue files.</summary>
     public const string CatalogueFolder = "catalogue";
 
-    private static JsonSerializerOptions? strict;
+    private static JsonSerializerOptions? strict, strictBase;
+    private static bool registered;
 
     /// <summary>The data options, refusing fields the classes do not have (typos are errors, not silent defaults).</summary>
-    private static JsonSerializerOptions Strict => strict ??= new JsonSerializerOptions(DataJson.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+    private static JsonSerializerOptions Strict
+    {
+        get
+        {
+            if (!registered) { DataJson.RegisterAssembly(typeof(ConfigLoader).Assembly); registered = true; }
+            var b = DataJson.Options;
+            if (strict == null || !ReferenceEquals(strictBase, b))
+            {
+                strictBase = b;
+                strict = new JsonSerializerOptions(b) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+            }
+            return strict;
+        }
+    }
 
     /// <summary>Loads, merges and checks the configuration from the content folder.</summary>
     public static ConfigSO Load(string? contentDir = null)
@@ -70,7 +84,11 @@ public static class ConfigLoader
         }
         catch (NotSupportedException e)
         {
-            throw new DataFileException(path, Short(e.Message), e);
+            // The entry's position is only in the message: "... Path: $.a.b[0] | LineNumber: 6 | ...".
+            var m = System.Text.RegularExpressions.Regex.Match(e.Message, @"Path: \$\.?(\S+) \| LineNumber: (\d+)");
+            var where = m.Success ? $"entry {m.Groups[1].Value} (line {int.Parse(m.Groups[2].Value) + 1}): " : "";
+            var why = e.Message.Contains("abstract", StringComparison.Ordinal) ? "needs a \"$type\" naming its data class" : Short(e.Message);
+            throw new DataFileException(path, where + why, e);
         }
     }
 
