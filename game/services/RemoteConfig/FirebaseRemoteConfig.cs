@@ -157,7 +157,7 @@ public sealed class FirebaseRemoteConfig : Behaviour
             if (!v.IsNumber) { Log.Warning($"remote key {key}: '{v.StringValue}' is not a number; keeping {field().ToString(CultureInfo.InvariantCulture)}"); continue; }
             Apply(key, v.DoubleValue, field, min, max, "fetched");
         }
-        // A maximum below its minimum would make the retry clamp meaningless: keep the pair as it was.
+        // A maximum below its minimum would make the retry clamp meaningless: fall back to the built-in pair.
         CheckPair("interstitialAd", ref interstitialAd_MinReloadFailedDelay, ref interstitialAd_MaxReloadFailedDelay);
         CheckPair("rewardedAd", ref rewardedAd_MinReloadFailedDelay, ref rewardedAd_MaxReloadFailedDelay);
         showRateLevelData = service!.GetValue("showRateLevelData").StringValue;
