@@ -50,7 +50,7 @@ public class Builder : Objector, IDragable
         if (speed < 2f) return;
         var sound = CacheSoundHanler;
         string? clip = objectData?.destroyClips.Count > 0 ? objectData.destroyClips[0] : null;
-        sound?.PlaySound(clip ?? SoundIds.ImpactSoft, Math.Clamp(speed / 15f, 0.15f, 1f));
+        sound?.PlaySFX(SoundBank.Resolve(clip ?? SoundIds.ImpactSoft), Math.Clamp(speed / 15f, 0.15f, 1f));
     }
 
     void IDragable.StartDrag()

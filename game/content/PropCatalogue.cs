@@ -87,6 +87,7 @@ public static class PropCatalogue
             col = box;
         }
         body.AddComponent<ActionEntity>();
+        body.AddComponent<AudioSource>().playOnAwake = false;
         body.AddComponent<SoundHandler>();
         var b = body.AddComponent<Builder>();
         var model = new GameObject("model", body.transform);

@@ -8,5 +8,8 @@ public sealed record PropDef(string Group, string Key, string Title, Action<Tran
     float ForceToHit, bool Locked, string HitSound, bool Round = false)
 {
     /// <summary>The template address of the prop.</summary>
-    public string Address => "prop/" + Key;
+    public string Address => AddressOf(Key);
+
+    /// <summary>The template address of a prop key.</summary>
+    public static string AddressOf(string key) => "prop/" + key;
 }

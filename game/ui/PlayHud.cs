@@ -26,7 +26,7 @@ public static class PlayHud
         Templates.Register(HolderAddress, Holder, "ui");
     }
 
-    public static UIGame Build(MapLook look)
+    public static UIGame Build(MapLook look, ConfigSO config)
     {
         var canvas = UIFactory.Canvas("HUD", 0);
         var game = canvas.gameObject.AddComponent<UIGame>();
@@ -82,10 +82,8 @@ public static class PlayHud
         tabs.sizeDelta = new Vector2(124, -220); tabs.anchoredPosition = new Vector2(16, -60);
         var col = tabs.gameObject.AddComponent<VerticalLayoutGroup>();
         col.spacing = 14; col.padding = RectOffset.All(12); col.childAlignment = TextAnchor.UpperCenter;
-        var config = GameController.instance?.config;
         UIButtonTypeObject? first = null;
-        if (config != null)
-            foreach (var kind in config.itemDatas)
+        foreach (var kind in config.itemDatas)
             {
                 if (kind.Value.Count == 0) continue;
                 var tab = Tab(tabs.transform, kind.Key, kind.Value, view);

@@ -42,7 +42,7 @@ public class UIGame : UIBase
     public void OnFakeBanner(bool flag)
     {
         if (fakeBannerSizes.Length != fakeBanners.Length) Array.Resize(ref fakeBannerSizes, fakeBanners.Length);
-        float h = AdsUtility.GetBannerHeightInPixels();
+        float h = AdsUtility.GetBannerHeightInPixels(out _);
         for (int i = 0; i < fakeBanners.Length; i++)
         {
             if (flag) fakeBannerSizes[i] = new Vector2(fakeBannerSizes[i].X, h);

@@ -89,9 +89,9 @@ public class UIMenu : UIBase
         var loader = Loader.Instance;
         if (loader == null) { Log.Error("no scene loader"); return; }
         Log.Info($"open map {m.id}");
-        loader.LoadScene(MapData.SceneName(m.id), () => AdsUtility.SetBannerVisibility(true));
+        loader.LoadScene(MapData.SceneName(m.id), () => AdsUtility.SetBannerVisibility(true)).Forget();
     }
 
     /// <summary>A scene load is under way: the chooser takes no input.</summary>
-    public static bool LoadRunning => Loader.Instance.IsAlive() && Loader.Instance.isLoading;
+    public static bool LoadRunning => Loader.Instance.IsAlive() && Loader.Instance.IsLoading;
 }

@@ -179,7 +179,7 @@ public partial class UIPlay : UIBase
     /// <summary>Resizes the grid and tab column for the ad banner.</summary>
     public void SetBanner(bool isActive)
     {
-        float h = isActive ? AdsUtility.GetBannerHeightInPixels() : 0f;
+        float h = isActive ? AdsUtility.GetBannerHeightInPixels(out _) : 0f;
         spawnHolderSize = new Vector2(spawnHolderSize.X, spawnMaxHeigh - h);
         typeHolderSize = new Vector2(typeHolderSize.X, typeMaxHeigh - h);
         spawnHolderPos = new Vector2(0, -h / 2f);

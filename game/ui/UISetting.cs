@@ -69,7 +69,7 @@ public class UISetting : UIBase
         if (GameController.instance != null) GameController.instance.isPausing = false;
         SoundManager.Instance?.ClickBtnSound();
         AdsUtility.SetBannerVisibility(false);
-        AdsUtility.ShowInterstitialAds("game", () => Loader.Instance?.LoadScene("HomeScene"));
+        AdsUtility.ShowInterstitialAds("game", () => Loader.Instance?.LoadScene(GameUtility.HOME_SCENE).Forget());
     }
 
     private void ShowSound(bool on) { soundOn?.SetActive(on); soundOff?.SetActive(!on); }

@@ -108,7 +108,12 @@ public static class EffectLibrary
         else if (sounds.Length > 1) { var v2 = go.AddComponent<EffecterV2>(); v2.clips = sounds; e = v2; }
         else e = go.AddComponent<Effecter>();
         if (sounds.Length == 1) e.clip = sounds[0];
-        if (sounds.Length > 0) new GameObject("sound", go.transform).AddComponent<SoundHandler>();
+        if (sounds.Length > 0)
+        {
+            var sound = new GameObject("sound", go.transform);
+            sound.AddComponent<AudioSource>().playOnAwake = false;
+            sound.AddComponent<SoundHandler>();
+        }
         for (int i = 0; i < layers.Length; i++)
         {
             var host = i == 0 ? go : new GameObject("layer " + i, go.transform);

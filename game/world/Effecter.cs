@@ -72,6 +72,6 @@ public class Effecter : EffectAbstract
         par?.Play();
         for (int i = 0; i < layers.Count; i++) layers[i].Play();
         var c = Clip;
-        if (c != null) GetComponentInChildren<SoundHandler>()?.PlaySound(c, 1f);
+        if (c != null) GetComponentInChildren<SoundHandler>()?.PlaySFX(SoundBank.Resolve(c), 1f);
     }
 }

@@ -12,7 +12,7 @@ public static class MapScene
 
     public static void Build(Scene scene, MapLook look)
     {
-        WorldBoot.EnsureManagers();
+        var config = WorldBoot.EnsureManagers();
         Lighting(look);
         var rig = CameraRig(look);
         Floor(look);
@@ -21,7 +21,7 @@ public static class MapScene
         effects.SetTemplates(EffectLibrary.Table());
         var play = Controls(rig);
         play.spawnFloorY = 0.6f;
-        PlayHud.Build(look);
+        PlayHud.Build(look, config);
         Log.Info($"map {look.Id} ({look.Name}) ready");
     }
 

@@ -20,6 +20,7 @@ public partial class Objector
         var temp = GameController.instance?.outlineMatTemp;
         var m = temp != null ? new Material(temp) : Materials.SelectionOutline();
         m.name = "selection outline";
+        if (temp == null || temp.color == Color.White) m.color = Materials.SelectionColor;
         m.SetFloat("Outline Width", OutlineWidth);
         m.SetTexture("_MainTex", r.materials[0].GetTexture("_MainTex"));
         r.materials.Add(m);

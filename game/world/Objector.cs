@@ -110,7 +110,7 @@ public partial class Objector : Behaviour
     }
 
     /// <summary>Plays the item's destroy sound.</summary>
-    public virtual void OnDead() => CacheSoundHanler?.PlaySound(objectData?.GetDestroyClip(), 1f);
+    public virtual void OnDead() => CacheSoundHanler?.PlaySFX(objectData?.GetDestroyClip(), 1f);
 
     public virtual void LookTarget() { }
     public virtual void ActionToTarget() { }

@@ -17,18 +17,19 @@ public partial class PlayController
         var pool = ObjectorPooling.instance;
         if (pool == null) { Log.Error("no object pool in play"); return null; }
         var root = pool.Get(id, category, sp.s);
-        FirebaseManager.instance?.LogEventSpawn(SpawnPosition(category, sp.s, id));
+        var position = SpawnPosition(category, sp.s, id);
+        FirebaseManager.instance?.LogEventSpawn(position);
         if (root == null) return null;
         if (spawnPos.Y < spawnFloorY) spawnPos.Y = spawnFloorY;
         root.OnSpawn(spawnPos, item, id);
-        Log.Info($"spawned {category}/{sp.s}/{id} at {spawnPos.X:0.00},{spawnPos.Y:0.00}");
+        Log.Info($"spawned {position} at {spawnPos.X:0.00},{spawnPos.Y:0.00}");
         if (category == TypeObject.human && !PrefInfo.IsControlTut()) { PrefInfo.SetControlTut(); UIGame.instance?.uiTutorial?.Show(2); }
         if (category == TypeObject.gun && !PrefInfo.IsControlGun()) { PrefInfo.SetControlGun(); UIGame.instance?.uiTutorial?.Show(1); }
         return root;
     }
 
     /// <summary>The "spawn" event's position text: category name, group and index joined by "_".</summary>
-    public static string SpawnPosition(TypeObject category, string group, int index) => category + "_" + group + "_" + index;
+    public static string SpawnPosition(TypeObject category, string group, int index) => FirebaseManager.SpawnPosition(category, group, index);
 
     /// <summary>Starts placing a joining tool from the pressed object.</summary>
     public void SpawnTool(Vector3 spawnPos)

@@ -17,7 +17,7 @@ public class TouchController : Behaviour
 
     protected override void Update()
     {
-        if (Loader.Instance.IsAlive() && Loader.Instance.isLoading) return;
+        if (Loader.Instance.IsAlive() && Loader.Instance.IsLoading) return;
         var c = (uint)currentIndex < (uint)controls.Length ? controls[currentIndex] : null;
         if (c == null) return;
         if (c is Behaviour b && !b.isActiveAndEnabled) return;

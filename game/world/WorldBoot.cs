@@ -2,72 +2,71 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game;
 
-/// <summary>Brings up the persistent managers a scene needs when the game starts straight into it.</summary>
+/// <summary>Brings up the persistent managers a scene needs when the game starts straight into it, and the world's own ones.</summary>
 public static class WorldBoot
 {
     private static ScreenshotKey? shots;
 
-    /// <summary>Creates any persistent manager that is not alive yet, and fills the catalogue and the pool's templates.</summary>
-    public static void EnsureManagers()
+    /// <summary>Creates the persistent managers that are not alive yet, as boot does, and returns the configuration in force.</summary>
+    public static ConfigSO EnsureManagers()
     {
-        if (GameController.instance.IsNullOrDestroyed())
+        ConfigSO config;
+        if (GameController.instance.IsAlive()) config = GameController.instance.config;
+        else
         {
-            var go = new GameObject("GameController");
-            var gc = go.AddComponent<GameController>();
-            gc.config = DefaultConfig();
-            // Inside a scene build Awake waits for the whole scene; the rest of the build already needs the managers.
-            GameController.instance = gc;
+            GameControllerSettings? settings = null;
+            try { config = ConfigLoader.Load(); settings = GameControllerSettings.Load(); }
+            catch (DataFileException e)
+            {
+                Log.Error($"configuration unreadable, using the built-in one: {e.Message}");
+                config = new ConfigSO();
+            }
+            ShellScenes.BuildManagers(config, settings);
+        }
+        AddProps(config);
+        if (ObjectorPooling.instance.IsNullOrDestroyed())
+        {
+            var go = new GameObject("ObjectorPooling");
+            // Inside a scene build Awake waits for the whole scene; the build already hands the pool its templates.
+            ObjectorPooling.instance = go.AddComponent<ObjectorPooling>();
             EngineObject.DontDestroyOnLoad(go);
         }
-        if (SaveManager.instance.IsNullOrDestroyed())
-        {
-            var go = new GameObject("SaveManager");
-            SaveManager.instance = go.AddComponent<SaveManager>();
-            EngineObject.DontDestroyOnLoad(go);
-            SeedRecord(SaveManager.instance!.userData, GameController.instance!.config);
-        }
+        InstallTemplates(ObjectorPooling.instance!, config);
         if (shots.IsNullOrDestroyed())
         {
             shots = new GameObject("Screenshots").AddComponent<ScreenshotKey>();
             EngineObject.DontDestroyOnLoad(shots.gameObject);
         }
-        if (SoundManager.Instance.IsNullOrDestroyed()) EngineObject.DontDestroyOnLoad(new GameObject("SoundManager").AddComponent<SoundManager>().gameObject);
-        if (Loader.Instance.IsNullOrDestroyed()) EngineObject.DontDestroyOnLoad(new GameObject("Loader").AddComponent<Loader>().gameObject);
-        if (ObjectorPooling.instance.IsNullOrDestroyed())
-        {
-            var go = new GameObject("ObjectorPooling");
-            ObjectorPooling.instance = go.AddComponent<ObjectorPooling>();
-            EngineObject.DontDestroyOnLoad(go);
-        }
-        InstallTemplates(ObjectorPooling.instance!);
+        return config;
     }
 
-    /// <summary>The configuration the world falls back on: the map table and the builder props.</summary>
-    public static ConfigSO DefaultConfig()
+    /// <summary>Adds the builder props to a catalogue that has none.</summary>
+    public static void AddProps(ConfigSO config)
     {
-        var c = new ConfigSO();
-        foreach (var look in MapLook.All) c.defaultMaps.Add(new MapData { id = look.Id, mapName = look.Name, isUnlock = look.Id < 4 });
-        c.itemDatas[TypeObject.builder] = PropCatalogue.Entries();
-        return c;
+        if (config.itemDatas.TryGetValue(TypeObject.builder, out var g) && g.Count > 0) return;
+        config.itemDatas[TypeObject.builder] = PropCatalogue.Entries();
+        // A record loaded before the props joined the catalogue gets their unlock entries now.
+        var save = SaveManager.instance;
+        if (save.IsAlive() && save.isInit && save.userData != null) { save.userData.InitItemData(config); save.SaveUserData(); }
     }
 
-    /// <summary>Seeds an empty record from the configuration: maps and the unlock table.</summary>
-    public static void SeedRecord(UserData record, ConfigSO config)
+    /// <summary>Points every catalogue address at its template: "prop/" + the entry's name for builder props, the icon address otherwise.</summary>
+    public static void InstallTemplates(ObjectorPooling pool, ConfigSO config)
     {
-        for (int i = 0; i < config.defaultMaps.Count; i++)
-        {
-            var m = config.defaultMaps[i];
-            if (!record.maps.ContainsKey(i)) record.maps[i] = new MapData { id = m.id, mapName = m.mapName, isUnlock = m.isUnlock, isHide = m.isHide };
-        }
         foreach (var kind in config.itemDatas)
+        {
+            if (pool.temps.ContainsKey(kind.Key)) continue;
+            var groups = new Dictionary<string, List<string>>();
             foreach (var g in kind.Value)
-                for (int i = 0; i < g.Value.Count; i++)
-                    if (!g.Value[i].isLock) record.OnBuy(kind.Key, g.Key, i);
+            {
+                var list = new List<string>(g.Value.Count);
+                foreach (var item in g.Value) list.Add(TemplateOf(item));
+                groups[g.Key] = list;
+            }
+            pool.temps[kind.Key] = groups;
+        }
     }
 
-    /// <summary>Gives the pool the template of every builder prop.</summary>
-    public static void InstallTemplates(ObjectorPooling pool)
-    {
-        if (!pool.temps.ContainsKey(TypeObject.builder)) pool.temps[TypeObject.builder] = PropCatalogue.Addresses();
-    }
+    /// <summary>The template address of a catalogue entry.</summary>
+    public static string TemplateOf(ItemData? item) => item == null ? "" : item is BuilderData ? PropDef.AddressOf(item.name) : item.name;
 }

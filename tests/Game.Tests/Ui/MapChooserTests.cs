@@ -80,7 +80,7 @@ public class MapChooserTests : WorldFixture
     public void InputIsIgnoredWhileASceneLoads()
     {
         UIHomeScene.instance!.ClickPlay();
-        Assert.True(Loader.Instance!.isLoading);
+        Assert.True(Loader.Instance!.IsLoading);
         menu.Select(Card(1));
         Assert.Same(Card(0), menu.selectedItem);
         UIHomeScene.instance.ClickPlay();

@@ -31,15 +31,15 @@ public class ObjectorTests : WorldFixture
     [Fact]
     public void StatusDamageKillsAtZeroAndTheDeadIgnoreEverything()
     {
-        var o = Spawned(5);
-        var sound = o.gameObject.AddComponent<SoundHandler>();
-        o.objectData!.destroyClips.Add("crash");
+        Managers();
+        var o = new GameObject("probe").AddComponent<DeathProbe>();
+        o.SetUp(Item(5));
         o.Hurt(7, o.gameObject);
         Assert.Equal(0, o.currentHp);
         Assert.True(o.isDead);
         o.Hurt(1, o.gameObject); o.ApplyDamage(4); o.Dead();
         Assert.Equal(0, o.currentHp);
-        Assert.Equal(1, sound.plays);
+        Assert.Equal(1, o.deaths);
     }
 
     [Fact]
@@ -138,5 +138,11 @@ public class ObjectorTests : WorldFixture
         Assert.False(o.isDisconnected);
         Assert.Single(o.modelObj!.GetComponent<MeshRenderer>()!.materials);
         Assert.True(o.isLockDrag);
+    }
+
+    private sealed class DeathProbe : Objector
+    {
+        public int deaths;
+        public override void OnDead() { deaths++; base.OnDead(); }
     }
 }

@@ -60,7 +60,7 @@ public class PlayControlTests : WorldFixture
         Press(Centre);
         Release(Centre + new Vector2(2, 0));
         Assert.Equal(1, Spawned);
-        Assert.True(Logged("event spawn position=builder_props_0"));
+        Assert.True(Logged("spawned builder_props_0 at 0"));
         var root = ObjectorPooling.instance!.pools[TypeObject.builder]["props"][0][0];
         Assert.Equal(0f, root.transform.position.Z, 3);
         Assert.Equal(0f, root.transform.position.X, 1);
