@@ -19,7 +19,21 @@ public class Builder : Objector, IDragable
         builderData = itemData as BuilderData;
     }
 
-    public override void OnDead() => Log.Error("builder destroy");
+    public override void OnDead()
+    {
+        Log.Error("builder destroy");
+        // The prop stays where it is, marked dead; a burst of splinters shows that it broke.
+        EffectPooling.instance?.Get(EffectName.BlockDestroy).SetColor(DebrisColor).Active(Trans.position);
+    }
+
+    private Color DebrisColor
+    {
+        get
+        {
+            var r = modelObj.IsAlive() ? modelObj.GetComponentInChildren<MeshRenderer>() : null;
+            return r != null && r.materials.Count > 0 ? r.materials[0].color : Color.FromHex("#B58A5A");
+        }
+    }
 
     /// <summary>Damage of an impact: |v| / forceToHit × 10 truncated, 0 at or below the threshold.</summary>
     public static int ImpactDamage(float speed, float forceToHit)
@@ -33,7 +47,9 @@ public class Builder : Objector, IDragable
     {
         if (builderData == null) return;
         int dmg = ImpactDamage(speed, builderData.forceToHit);
-        if (dmg > 0) ApplyDamage(dmg, point);
+        if (dmg <= 0 || isDead) return;
+        EffectPooling.instance?.Get(EffectName.GunBulletExplode).Active(point);
+        ApplyDamage(dmg, point);
     }
 
     protected override void OnCollisionEnter(Collision collision)

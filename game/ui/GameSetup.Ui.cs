@@ -10,5 +10,10 @@ public static partial class GameSetup
         HomeScreen.RegisterTemplates();
         SceneManager.Register(HomeScreen.SceneName, HomeScreen.Build);
         PlayController.pointerOverUi = () => UI.pointerConsumed || UI.IsPointerOverUI();
+        AdsUtility.hudBannerHook = visible =>
+        {
+            UIPlay.instance?.SetBanner(visible);
+            UIGame.instance?.OnFakeBanner(visible);
+        };
     }
 }

@@ -21,13 +21,13 @@ public static class HomeScreen
         title.fontStyle = FontStyle.Bold;
         title.shadowColor = new Color(0.1f, 0.1f, 0.2f, 0.55f); title.shadowOffset = new Vector2(5, -6);
         title.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(1400, 140), new Vector2(0, -40));
-        var sub = UIFactory.Label(rootRt.transform, "Subtitle", "Choose a map: tap a card twice or press Play", 36, TextAnchor.MiddleCenter, Color.FromHex("#FFFFFFE0"));
+        var sub = UIFactory.Label(rootRt.transform, "Subtitle", "Choose a map: tap a card twice or press Play", 36, TextAnchor.MiddleCenter, Color.White);
         sub.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(1200, 60), new Vector2(0, -170));
-        sub.shadowColor = new Color(0, 0, 0, 0.4f);
+        sub.shadowColor = new Color(0.1f, 0.12f, 0.25f, 0.7f); sub.fontStyle = FontStyle.Bold;
 
         var menuPanel = UIFactory.Panel(rootRt.transform, "Maps", Color.FromHex("#FFFFFFD0"), 36, 20).rectTransform;
         menuPanel.anchorMin = new Vector2(0, 0.5f); menuPanel.anchorMax = new Vector2(1, 0.5f); menuPanel.pivot = new Vector2(0.5f, 0.5f);
-        menuPanel.sizeDelta = new Vector2(-160, 420); menuPanel.anchoredPosition = new Vector2(0, 10);
+        menuPanel.sizeDelta = new Vector2(-160, 420); menuPanel.anchoredPosition = new Vector2(0, 40);
         var sr = UIFactory.ScrollView(menuPanel.transform, "Cards", vertical: false);
         sr.rectTransform.Stretch(20);
         var row = sr.content!.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -43,6 +43,7 @@ public static class HomeScreen
         var play = UIFactory.Button(rootRt.transform, "Play", "PLAY", UiIcon.Play, home.ClickPlay, Color.FromHex("#2ECC71"), new Vector2(440, 140));
         play.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 70));
         SettingsPanel.Build(canvas.transform, inPlay: false);
+        Log.Info("home screen ready");
     }
 
     private static GameObject Card(Transform? parent)
@@ -86,14 +87,14 @@ public static class HomeScreen
     {
         var look = MapLook.For(2);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.SetPositionAndRotation(new Vector3(0, 4, 18), Mathf.Euler(6, 180, 0));
+        cam.transform.SetPositionAndRotation(new Vector3(0, 5.5f, 18), Mathf.Euler(13, 180, 0));
         cam.AddComponent<Camera>().backgroundColor = Color.FromHex(look.SkyHorizon);
         RenderSettings.Reset();
         var sky = new GameObject("Sky").AddComponent<SkyGradient>();
         sky.top = Color.FromHex("#5AB0F0"); sky.horizon = Color.FromHex("#CDEBFA"); sky.bottom = Color.FromHex("#F6E7C8");
         var ground = new GameObject("Ground").transform;
-        PropKit.Cube(ground, Color.FromHex(look.Soil), new Vector3(0, -2.5f, -2), new Vector3(80, 5, 12)).outlined = false;
-        PropKit.Cube(ground, Color.FromHex(look.Top), new Vector3(0, 0.1f, -2), new Vector3(80, 0.4f, 12.1f));
+        PropKit.Cube(ground, Color.FromHex(look.Soil), new Vector3(0, -2.8f, 0), new Vector3(90, 5, 24)).outlined = false;
+        PropKit.Cube(ground, Color.FromHex("#5FA84E"), new Vector3(0, -0.2f, 0), new Vector3(90, 0.4f, 24.1f)).outlined = false;
         var rng = new Random(5);
         var far = new GameObject("Far").transform;
         far.position = new Vector3(0, -1, -40);
@@ -101,14 +102,15 @@ public static class HomeScreen
         var mid = new GameObject("Mid").transform;
         mid.position = new Vector3(0, 0, -12);
         MapScenery.Mid(mid, look, rng);
-        float x = -9;
-        foreach (var d in new[] { PropCatalogue.All[0], PropCatalogue.All[4], PropCatalogue.All[7], PropCatalogue.All[10], PropCatalogue.All[16] })
+        var spots = new[] { (-5.6f, 0), (-4.1f, 7), (-2.7f, 16), (2.9f, 4), (4.3f, 10), (5.8f, 8) };
+        foreach (var (x, which) in spots)
         {
+            var d = PropCatalogue.All[which];
             var prop = new GameObject(d.Title);
-            prop.transform.position = new Vector3(x, 0.3f + d.Size.Y / 2, 0);
+            prop.transform.position = new Vector3(x, d.Size.Y / 2 * 0.7f, 10.5f);
+            prop.transform.localScale = Vector3.One * 0.7f;
             d.Model(prop.transform);
             prop.AddComponent<Bobber>().phase = x;
-            x += 4.5f;
         }
     }
 }

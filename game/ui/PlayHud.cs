@@ -87,13 +87,16 @@ public static class PlayHud
             {
                 if (kind.Value.Count == 0) continue;
                 var tab = Tab(tabs.transform, kind.Key, kind.Value, view);
-                first ??= tab;
+                if (first == null && Spawnable(kind.Value)) first = tab;
             }
         var slideBtn = UIFactory.Button(tabs.transform, "Slide", "", UiIcon.ArrowLeft, null, Color.FromHex("#3E8EDE"), new Vector2(100, 100));
         var slide = slideBtn.gameObject.AddComponent<UIButtonTypeObject>();
         slide.isScrollBtn = true;
         view.arrow = slideBtn.transform.Find("Icon")?.GetComponent<RectTransform>();
-        play.defaultSelectedBtn = first;
+        play.defaultSelectedBtn = first ?? view.tabs.FirstOrDefault().tab;
+        view.tabsRect = tabs;
+        view.baseTabs = (tabs.anchoredPosition, tabs.sizeDelta);
+        view.baseList = (list.anchoredPosition, list.sizeDelta);
 
         // Chosen item's name, top centre.
         var namePill = UIFactory.Panel(playRt.transform, "Item Name", Color.FromHex("#FFFFFFE6"), 34, 10).rectTransform;
@@ -120,7 +123,19 @@ public static class PlayHud
         game.fakeBanners = new[] { banner.gameObject };
 
         SettingsPanel.Build(canvas.transform, inPlay: true);
+        view.canvas = canvas;
+        foreach (var top in new[] { namePill, cam.rectTransform, canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>() })
+            if (top != null) view.topItems.Add((top, top.anchoredPosition));
         return game;
+    }
+
+    /// <summary>True when a category has an item whose template exists (what the HUD opens on).</summary>
+    private static bool Spawnable(Dictionary<string, List<ItemData>> groups)
+    {
+        foreach (var g in groups.Values)
+            foreach (var item in g)
+                if (Templates.Exists(WorldBoot.TemplateOf(item))) return true;
+        return false;
     }
 
     private static UIButtonTypeObject Tab(Transform parent, TypeObject kind, Dictionary<string, List<ItemData>> groups, PlayHudView view)

@@ -9,6 +9,11 @@ public class PlayHudView : Behaviour
     public UIPlay? hud;
     public RectTransform? listRect, arrow;
     public Vector2 baseListPos;
+    public RectTransform? tabsRect;
+    public Canvas? canvas;
+    public (Vector2 pos, Vector2 size) baseTabs, baseList;
+    /// <summary>Items along the top edge and their places without a banner.</summary>
+    public readonly List<(RectTransform rt, Vector2 pos)> topItems = new();
     public Text? categoryTitle, selectedTitle;
     public readonly List<(UIButtonTypeObject tab, Image image)> tabs = new();
     private static readonly Color TabIdle = Color.FromHex("#5C6B7A"), TabOn = Color.FromHex("#F2B134");
@@ -17,7 +22,20 @@ public class PlayHudView : Behaviour
     {
         var h = hud;
         if (h == null) return;
-        if (listRect != null) listRect.anchoredPosition = baseListPos + new Vector2(h.listPos.X, 0);
+        // The banner strip at the top takes its height off the panels and pushes the top row down.
+        float scale = canvas != null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
+        float banner = MathF.Max(0, h.spawnMaxHeigh - h.spawnHolderSize.Y) / scale;
+        if (listRect != null)
+        {
+            listRect.anchoredPosition = new Vector2(baseListPos.X + h.listPos.X, baseList.pos.Y - banner / 2);
+            listRect.sizeDelta = new Vector2(baseList.size.X, baseList.size.Y - banner);
+        }
+        if (tabsRect != null)
+        {
+            tabsRect.anchoredPosition = new Vector2(baseTabs.pos.X, baseTabs.pos.Y - banner / 2);
+            tabsRect.sizeDelta = new Vector2(baseTabs.size.X, baseTabs.size.Y - banner);
+        }
+        for (int i = 0; i < topItems.Count; i++) topItems[i].rt.anchoredPosition = topItems[i].pos - new Vector2(0, banner);
         if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
         for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;
         if (categoryTitle != null && h.selectedBtn != null) categoryTitle.text = PlayHud.CategoryName(h.selectedBtn.type);

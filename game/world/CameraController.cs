@@ -79,6 +79,7 @@ public class CameraController : Behaviour
             {
                 initialTouchDistance = wheelBaseDistance;
                 Pinch(wheelBaseDistance + wheel * Input.WheelPinchPixels);
+                Log.Info($"zoom {defaultZ:0.00}");
             }
             return;
         }

@@ -22,7 +22,8 @@ public partial class PlayController
         if (root == null) return null;
         if (spawnPos.Y < spawnFloorY) spawnPos.Y = spawnFloorY;
         root.OnSpawn(spawnPos, item, id);
-        Log.Info($"spawned {position} at {spawnPos.X:0.00},{spawnPos.Y:0.00}");
+        var screen = Camera.main?.WorldToScreenPoint(spawnPos) ?? Vector3.Zero;
+        Log.Info($"spawned {position} at {spawnPos.X:0.00},{spawnPos.Y:0.00} (screen {screen.X:0},{screen.Y:0})");
         if (category == TypeObject.human && !PrefInfo.IsControlTut()) { PrefInfo.SetControlTut(); UIGame.instance?.uiTutorial?.Show(2); }
         if (category == TypeObject.gun && !PrefInfo.IsControlGun()) { PrefInfo.SetControlGun(); UIGame.instance?.uiTutorial?.Show(1); }
         return root;

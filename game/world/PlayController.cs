@@ -147,6 +147,7 @@ public partial class PlayController : Behaviour, ITouchControl
             return weapon != null && weapon.IsUsing;
         }
         drag.StartDrag();
+        Log.Info($"drag {hitObj?.name}");
         return false;
     }
 
