@@ -9,20 +9,20 @@ public static class EffectLibrary
     /// <summary>Template address of an effect name.</summary>
     public static string Address(EffectName n) => "effect/" + n;
 
-    private static EffectRecipe Flash(string a, string b, float size) => new(a, b, 6, new MinMax(0.2f, 1f), new MinMax(size * 0.7f, size), new MinMax(0.08f, 0.14f)) { Additive = true, Grow = new(0.6f, 1.2f, 0.2f, 0.3f) };
+    private static EffectRecipe Flash(string a, string b, float size) => new(a, b, 6, new MinMax(0.2f, 1f), new MinMax(size * 0.7f, size), new MinMax(0.08f, 0.14f)) { Grow = new(0.6f, 1.2f, 0.2f, 0.3f) };
     private static EffectRecipe Sparks(string a, string b, int n, float speed) => new(a, b, new MinMax(n * 0.7f, n), new MinMax(speed * 0.5f, speed), new MinMax(0.05f, 0.11f), new MinMax(0.2f, 0.45f)) { Additive = true, Gravity = 0.6f, Drag = 2f };
     private static EffectRecipe Puff(string a, string b, int n, float size, float life) => new(a, b, n, new MinMax(0.3f, 1.2f), new MinMax(size * 0.6f, size), new MinMax(life * 0.6f, life)) { Gravity = -0.08f, Drag = 2.5f, Grow = new(0.4f, 1f, 1.1f, 0.4f) };
-    private static EffectRecipe Fireball(float size) => new("#FFD25A", "#FF5A1F", new MinMax(14 * size, 20 * size), new MinMax(1.5f * size, 4f * size), new MinMax(0.35f * size, 0.7f * size), new MinMax(0.25f, 0.55f)) { Additive = true, Drag = 4f, Grow = new(0.5f, 1.1f, 0.3f, 0.25f) };
-    private static EffectRecipe Ring(float size) => new("#FFF4D6", "#FFD9A0", 36, new MinMax(9f * size, 10f * size), new MinMax(0.12f, 0.2f), new MinMax(0.18f, 0.24f)) { Additive = true, Drag = 5f, Shape = ParticleShape.Sphere };
+    private static EffectRecipe Fireball(float size) => new("#FFD25A", "#FF4A12", new MinMax(14 * size, 20 * size), new MinMax(1.2f * size, 3.2f * size), new MinMax(0.4f * size, 0.8f * size), new MinMax(0.35f, 0.7f)) { Drag = 3.5f, Gravity = -0.1f, Grow = new(0.5f, 1.15f, 0.2f, 0.25f) };
+    private static EffectRecipe Ring(float size) => new("#FFF4D6", "#FFD9A0", 36, new MinMax(9f * size, 10f * size), new MinMax(0.12f, 0.2f), new MinMax(0.18f, 0.24f)) { Drag = 5f, Shape = ParticleShape.Sphere };
     private static EffectRecipe Debris(string a, string b, int n, float speed) => new(a, b, n, new MinMax(speed * 0.5f, speed), new MinMax(0.08f, 0.2f), new MinMax(0.5f, 1.1f)) { Gravity = 1.4f, Drag = 0.5f, Shape = ParticleShape.Hemisphere, Grow = new(1f, 1f, 0.6f, 0.5f), Fade = false };
     private static EffectRecipe Blood(int n, float speed, float size) => new("#9E1B1B", "#6E0D0D", n, new MinMax(speed * 0.4f, speed), new MinMax(size * 0.5f, size), new MinMax(0.4f, 0.8f)) { Gravity = 1.2f, Drag = 0.8f, Grow = new(1f, 1f, 0.5f, 0.5f), Fade = false };
-    private static EffectRecipe Flame(string a, string b, float rate, float speed, float cone) => new(a, b, 0, new MinMax(speed * 0.7f, speed), new MinMax(0.25f, 0.5f), new MinMax(0.3f, 0.6f)) { Additive = true, Shape = ParticleShape.Cone, Cone = cone, Rate = rate, Loop = true, Duration = 1f, Gravity = -0.15f, Drag = 1.5f, Grow = new(0.4f, 1.2f, 0.2f, 0.4f) };
+    private static EffectRecipe Flame(string a, string b, float rate, float speed, float cone) => new(a, b, 0, new MinMax(speed * 0.7f, speed), new MinMax(0.25f, 0.5f), new MinMax(0.3f, 0.6f)) { Shape = ParticleShape.Cone, Cone = cone, Rate = rate, Loop = true, Duration = 1f, Gravity = -0.15f, Drag = 1.5f, Grow = new(0.4f, 1.2f, 0.2f, 0.4f) };
 
     private static (EffectRecipe[] layers, string[] sounds) Explosion(float size, string sound) => (new[]
     {
-        Flash("#FFFFFF", "#FFE9A8", 2.2f * size), Fireball(size), Ring(size),
-        Puff("#7D7A78", "#4E4B4A", (int)(10 * size), 1.1f * size, 1.6f),
-        Debris("#5B4636", "#2F2620", (int)(12 * size), 7 * size), Sparks("#FFE27A", "#FF8A2A", (int)(16 * size), 9 * size),
+        Flash("#FFF6D8", "#FFC24A", 3.2f * size), Fireball(1.8f * size), Ring(size),
+        Puff("#6E6A68", "#45413F", (int)(14 * size), 1.8f * size, 2.0f) with { Speed = new MinMax(0.6f * size, 2.2f * size) },
+        Debris("#5B4636", "#2F2620", (int)(14 * size), 8 * size), Sparks("#FFE27A", "#FF8A2A", (int)(18 * size), 10 * size),
     }, new[] { sound });
 
     /// <summary>Every effect's layers and sounds.</summary>
@@ -57,7 +57,7 @@ public static class EffectLibrary
         EffectName.IronManShootHit => (new[] { Flash("#FFF6C8", "#FFB020", 1f), Sparks("#FFF0A0", "#FFB020", 16, 7) }, new[] { SoundIds.ImpactHard }),
         EffectName.BurnSelf => (new[] { Flame("#FFE27A", "#FF4A1A", 25, 1.5f, 30) with { Shape = ParticleShape.Hemisphere, Size = new MinMax(0.2f, 0.4f) }, Puff("#5B5552", "#3E3A38", 0, 0.35f, 1.2f) with { Rate = 4, Loop = true, Duration = 1f } }, new[] { SoundIds.Fire }),
         EffectName.FreezeSelf => (new[] { Puff("#F0FCFF", "#BDE8FF", 0, 0.4f, 1f) with { Rate = 10, Loop = true, Duration = 1f }, Sparks("#FFFFFF", "#BDE8FF", 0, 1) with { Rate = 8, Loop = true, Duration = 1f, Gravity = -0.1f } }, Array.Empty<string>()),
-        EffectName.GodzillaBeamCharge => (new[] { new EffectRecipe("#D8F8FF", "#3BC8FF", 0, new MinMax(-3f, -2f), new MinMax(0.15f, 0.3f), new MinMax(0.4f, 0.6f)) { Additive = true, Rate = 60, Loop = true, Duration = 1f, Radius = 1.2f, Drag = 0 }, Flash("#BFF0FF", "#3BC8FF", 0.8f) with { Rate = 10, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
+        EffectName.GodzillaBeamCharge => (new[] { new EffectRecipe("#D8F8FF", "#3BC8FF", 0, new MinMax(-3f, -2f), new MinMax(0.15f, 0.3f), new MinMax(0.4f, 0.6f)) { Rate = 60, Loop = true, Duration = 1f, Radius = 1.2f, Drag = 0 }, Flash("#BFF0FF", "#3BC8FF", 0.8f) with { Rate = 10, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
         EffectName.GodzillaBeam => (new[] { Sparks("#E0FAFF", "#3BC8FF", 0, 6) with { Rate = 50, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
         EffectName.BodyPartDestroy => (new[] { Blood(24, 5, 0.18f), Debris("#B23A3A", "#7A1E1E", 6, 4) }, new[] { SoundIds.DeathThud }),
         EffectName.BlockDestroy => (new[] { Debris("#B58A5A", "#8A6440", 18, 5), Puff("#CFC6B8", "#A89E90", 5, 0.5f, 0.6f) }, new[] { SoundIds.BlockBreak }),
@@ -95,7 +95,7 @@ public static class EffectLibrary
             bool big = n == EffectName.GodzillaBeam;
             line.widthMultiplier = big ? 0.7f : 0.18f;
             line.color = Color.FromHex(big ? "#8FE8FF" : "#FF5A5A");
-            line.additive = true;
+            line.additive = false;
             line.positionCount = 2;
             laser.Laser = line;
             var hit = new GameObject("hit", go.transform);

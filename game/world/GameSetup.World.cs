@@ -13,5 +13,7 @@ public static partial class GameSetup
             var l = look;
             SceneManager.Register(MapData.SceneName(l.Id), scene => MapScene.Build(scene, l));
         }
+        SceneManager.Register(EffectsPreview.SceneName, EffectsPreview.Build);
+        Loader.IsPlaySceneReady = () => PlayController.instance.IsAlive();
     }
 }
