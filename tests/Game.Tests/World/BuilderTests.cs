@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.World;
+
+public class BuilderTests : WorldFixture
+{
+    [Theory]
+    [InlineData(10f, 10f, 0)]
+    [InlineData(10.5f, 10f, 10)]
+    [InlineData(25.9f, 10f, 25)]
+    [InlineData(21f, 20f, 10)]
+    [InlineData(5f, 0f, 0)]
+    public void ImpactDamageCountsOnlyAboveTheThreshold(float speed, float forceToHit, int damage)
+        => Assert.Equal(damage, Builder.ImpactDamage(speed, forceToHit));
+
+    [Fact]
+    public void APropThatBreaksStaysInPlaceMarkedDead()
+    {
+        Managers();
+        PropCatalogue.RegisterTemplates();
+        var pool = ObjectorPooling.instance!;
+        WorldBoot.AddProps(GameController.instance!.config);
+        WorldBoot.InstallTemplates(pool, GameController.instance!.config);
+        var entry = (BuilderData)GameController.instance.config.itemDatas[TypeObject.builder]["Boxes"][0];
+        var root = pool.Get(0, TypeObject.builder, "Boxes")!;
+        root.OnSpawn(new Vector3(1, 2, 0), entry, 0);
+        var crate = (Builder)root.objector!;
+        Assert.Same(entry, crate.builderData);
+        crate.OnImpact(entry.forceToHit, Vector3.Zero);
+        Assert.Equal(entry.stat.hp, crate.currentHp);
+        crate.currentHp = 0;
+        crate.OnImpact(entry.forceToHit + 0.5f, Vector3.Zero);
+        Assert.True(crate.isDead);
+        Assert.True(crate.gameObject.activeInHierarchy);
+        Assert.Equal(1, logged.Count(l => l.text == "builder destroy"));
+        crate.OnImpact(100, Vector3.Zero);
+        Assert.Equal(1, logged.Count(l => l.text == "builder destroy"));
+    }
+
+    [Fact]
+    public void TheCatalogueHasEnoughPropsInGroupsWithSomeLockedAndEveryOneBuilds()
+    {
+        Managers();
+        PropCatalogue.RegisterTemplates();
+        var groups = PropCatalogue.Entries();
+        Assert.True(groups.Count >= 3);
+        var all = groups.Values.SelectMany(g => g).Cast<BuilderData>().ToList();
+        Assert.True(all.Count >= 12);
+        Assert.Contains(all, e => e.isLock);
+        Assert.All(all, e => Assert.True(e.forceToHit > 0));
+        foreach (var d in PropCatalogue.All)
+        {
+            var go = Templates.Get(d.Address)!.Instantiate();
+            var b = go.GetComponentInChildren<Builder>(true)!;
+            Assert.NotNull(b.Body);
+            Assert.NotNull(b.modelObj!.GetComponentInChildren<MeshRenderer>(true));
+            Assert.Same(go.GetComponent<ObjectorParent>(), b.op);
+        }
+        Assert.Equal(0, Errors);
+    }
+}

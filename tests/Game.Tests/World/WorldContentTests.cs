@@ -1,0 +1,51 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.World;
+
+public class WorldContentTests : WorldFixture
+{
+    [Fact]
+    public void EveryEffectNameHasATemplateThatPlaysAndFrees()
+    {
+        Assert.Equal(36, Enum.GetValues<EffectName>().Length);
+        Assert.Equal(35, (int)EffectName.B52Explode);
+        EffectLibrary.RegisterTemplates();
+        var pool = new GameObject("effects").AddComponent<EffectPooling>();
+        pool.SetTemplates(EffectLibrary.Table());
+        foreach (var n in Enum.GetValues<EffectName>())
+        {
+            var e = pool.Get(n);
+            Assert.IsNotType<NullEffecter>(e);
+            e.Active(Vector3.Zero);
+            Assert.True(e.gameObject.activeSelf, n.ToString());
+            if (e is EffecterLaser) Assert.True(e.IsUsing());
+            e.Hide();
+        }
+        Assert.Equal(0, Errors);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void AMapSceneHasItsPlayComponents(int id)
+    {
+        GameSetup.Register(host.Runtime);
+        SceneManager.LoadScene(MapData.SceneName(id));
+        host.StepFrames(5);
+        Assert.NotNull(PlayController.instance);
+        Assert.NotNull(TouchController.instance);
+        Assert.NotNull(CameraController.instance);
+        Assert.NotNull(EffectPooling.instance);
+        Assert.NotNull(UIGame.instance);
+        Assert.NotNull(UIPlay.instance);
+        Assert.NotNull(UIPlay.instance!.selectedBtn);
+        Assert.Equal(TypeObject.builder, UIPlay.instance.selectedBtn!.type);
+        Assert.NotNull(GameController.instance);
+        Assert.NotNull(SaveManager.instance);
+        Assert.NotNull(PlayController.instance!.pointJoint);
+        Assert.DoesNotContain(logged, l => l.level == LogLevel.Error && !l.text.Contains("admob"));
+    }
+}
