@@ -39,7 +39,8 @@ public static class PlayHud
         view.hud = play;
 
         // The catalogue panel slides by scrollX from its shown place.
-        var list = UIFactory.Panel(playRt.transform, "Catalogue").rectTransform;
+        var list = UIFactory.Panel(playRt.transform, "Catalogue", null, 28, 0).rectTransform;
+        Edge(list.GetComponent<Image>()!);
         list.anchorMin = new Vector2(0, 0); list.anchorMax = new Vector2(0, 1); list.pivot = new Vector2(0, 0.5f);
         list.sizeDelta = new Vector2(play.scrollX - 20, -220); list.anchoredPosition = new Vector2(ListX, -60);
         view.listRect = list;
@@ -77,7 +78,7 @@ public static class PlayHud
         strip.gameObject.SetActive(false);
 
         // Tabs column, drawn over the panel as it slides under.
-        var tabs = UIFactory.Panel(playRt.transform, "Tabs", Color.FromHex("#2B2D42E6"), 30, 14).rectTransform;
+        var tabs = UIFactory.Panel(playRt.transform, "Tabs", Color.FromHex("#2B2D42E6"), 30, 0).rectTransform;
         tabs.anchorMin = new Vector2(0, 0); tabs.anchorMax = new Vector2(0, 1); tabs.pivot = new Vector2(0, 0.5f);
         tabs.sizeDelta = new Vector2(124, -220); tabs.anchoredPosition = new Vector2(16, -60);
         var col = tabs.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -99,7 +100,8 @@ public static class PlayHud
         view.baseList = (list.anchoredPosition, list.sizeDelta);
 
         // Chosen item's name, top centre.
-        var namePill = UIFactory.Panel(playRt.transform, "Item Name", Color.FromHex("#FFFFFFE6"), 34, 10).rectTransform;
+        var namePill = UIFactory.Panel(playRt.transform, "Item Name", Color.FromHex("#FFFFFFE6"), 34, 0).rectTransform;
+        Edge(namePill.GetComponent<Image>()!);
         namePill.Place(new Vector2(0.5f, 1), new Vector2(520, 84), new Vector2(0, -24));
         namePill.GetComponent<Image>()!.raycastTarget = false;
         var nameLabel = UIFactory.Label(namePill.transform, "Label", "Pick something to spawn", 38, TextAnchor.MiddleCenter, Ink);
@@ -128,6 +130,9 @@ public static class PlayHud
             if (top != null) view.topItems.Add((top, top.anchoredPosition));
         return game;
     }
+
+    /// <summary>A thin edge in place of a soft shadow (cheaper to draw on every frame).</summary>
+    private static void Edge(Image img) { img.shadowSize = 0; img.outlineWidth = 3; img.outlineColor = new Color(0.17f, 0.18f, 0.26f, 0.18f); }
 
     /// <summary>True when a category has an item whose template exists (what the HUD opens on).</summary>
     private static bool Spawnable(Dictionary<string, List<ItemData>> groups)
@@ -173,7 +178,7 @@ public static class PlayHud
         var rt = UIFactory.Create("item", parent);
         rt.sizeDelta = new Vector2(118, 138);
         var bg = rt.gameObject.AddComponent<Image>();
-        bg.color = Color.FromHex("#EEF2F6"); bg.cornerRadius = 20; bg.shadowSize = 6; bg.shadowOffset = new Vector2(0, -3);
+        bg.color = Color.FromHex("#EEF2F6"); bg.cornerRadius = 20; Edge(bg);
         rt.gameObject.AddComponent<Button>().targetGraphic = bg;
         var icon = UIFactory.Create("Icon", rt.transform).Place(new Vector2(0.5f, 1), new Vector2(96, 96), new Vector2(0, -6)).gameObject.AddComponent<Image>();
         icon.raycastTarget = false; icon.preserveAspect = true;

@@ -192,7 +192,7 @@ public partial class PlayController : Behaviour, ITouchControl
             mPos = Flat(hit.point);
             if (isSpawningTool)
             {
-                t?.Connect(hit.collider.GetComponent<IDragable>());
+                t?.Connect(hit.collider?.GetComponent<IDragable>());
                 t = null;
                 isSpawningTool = false;
                 currentDrag?.EndDrag();
