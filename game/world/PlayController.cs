@@ -76,6 +76,8 @@ public partial class PlayController : Behaviour, ITouchControl
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0);
 
+    private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.distance.CompareTo(b.distance);
+
     public void OnTouch()
     {
         if (IsPointerOverUIObject()) return;
@@ -91,9 +93,9 @@ public partial class PlayController : Behaviour, ITouchControl
         {
             if (Physics.Raycast(ray, out var hit, 1000f, characterLayer))
             {
-                hitObj = hit.collider.gameObject;
+                hitObj = hit.collider?.gameObject;
                 mPos = Flat(hit.point);
-                currentDrag = hitObj.GetComponent<IDragable>();
+                currentDrag = hitObj?.GetComponent<IDragable>();
                 if (currentDrag != null)
                 {
                     isSpawningTool = true;
@@ -105,13 +107,15 @@ public partial class PlayController : Behaviour, ITouchControl
         if (!placed)
         {
             hits = Physics.RaycastAll(ray, 1000f, characterLayer);
+            // Nearest first: the thing under the finger, not whichever the broad phase listed first.
+            if (hits.Length > 1) Array.Sort(hits, ByDistance);
             if (hits.Length > 0)
             {
                 currentDrag = null;
                 int pick = 0;
-                if (hits.Length >= 2 && hits[0].collider.GetComponent<IDragable>() == null) pick = 1;
-                hitObj = hits[pick].collider.gameObject;
-                currentDrag = hitObj.GetComponent<IDragable>();
+                if (hits.Length >= 2 && hits[0].collider?.GetComponent<IDragable>() == null) pick = 1;
+                hitObj = hits[pick].collider?.gameObject;
+                currentDrag = hitObj?.GetComponent<IDragable>();
                 mPos = Flat(hits[pick].point);
             }
             if (currentDrag != null) skipRecord = PressOnDragable();

@@ -49,9 +49,14 @@ public class WorldPlayThroughTests
         Thread.Sleep(2500);                            // the loading overlay fades
         Shot(r, data, outDir, 2, "2-map");
 
-        r.Click(52, 231);                              // the Props tab
+        // The banner along the top pushes the HUD down by its height.
+        var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
+        int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;
+        r.Click(52, 155 + dy);                         // the People tab
         Thread.Sleep(900);
-        r.Click(148, 245);                             // the first prop: the wooden crate
+        r.Click(52, 231 + dy);                         // the Props tab
+        Thread.Sleep(900);
+        r.Click(148, 245 + dy);                        // the first prop: the wooden crate
         Thread.Sleep(400);
         r.Click(780, 470);                             // the floor, right of centre
         Assert.True(r.WaitFor("spawned builder_Boxes_0", 10_000), r.Output);
@@ -64,8 +69,17 @@ public class WorldPlayThroughTests
         Thread.Sleep(1500);
         Shot(r, data, outDir, 3, "3-spawned");
 
-        r.Drag(sx, sy + 6, sx + 220, sy - 120, 12);      // pick the crate up and throw it
-        Assert.True(r.WaitFor("drag Wooden Crate", 5_000), r.Output);
+        // Pick the crate up and throw it (again if a slow frame ate the press).
+        bool dragged = false;
+        for (int attempt = 0; attempt < 3 && !dragged; attempt++)
+        {
+            r.XDo($"mousemove {sx} {sy + 6} sleep 0.1 mousedown 1 sleep 0.2");
+            for (int i = 1; i <= 10; i++) { r.XDo($"mousemove {sx + 22 * i} {sy + 6 - 13 * i}"); Thread.Sleep(40); }
+            r.XDo("mouseup 1");
+            dragged = r.WaitFor("drag Wooden Crate", 3_000);
+            if (!dragged) Thread.Sleep(1500);
+        }
+        Assert.True(dragged, r.Output);
         Thread.Sleep(300);
         Shot(r, data, outDir, 4, "4-dragged");
 
