@@ -133,7 +133,10 @@ public static class MapScene
         var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
         pc.pointRb = pointer.AddComponent<Rigidbody>();
         pc.pointRb.isKinematic = true;
-        pc.pointJoint = pointer.AddComponent<PointerJoint>();
+        var joint = pointer.AddComponent<PointerJoint>();
+        // Firm enough to lift a heavy crate, soft enough that a flick throws rather than fires it.
+        joint.maximumForce = 900; joint.spring = 900; joint.damper = 80;
+        pc.pointJoint = joint;
         touch.controls[0] = pc;
         return pc;
     }
