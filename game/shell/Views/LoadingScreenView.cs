@@ -12,7 +12,7 @@ public sealed class LoadingScreenView : Behaviour
 
     private Image? fill;
     private Text? label, percent, titleText;
-    private RectTransform? ball, cloudA, cloudB;
+    private RectTransform? ball, cloudA, cloudB, arm;
     private float ballBase, clock;
 
     /// <summary>Where the bar sits on a screen of the given size.</summary>
@@ -25,8 +25,8 @@ public sealed class LoadingScreenView : Behaviour
         var sky = UIFactory.Create("Sky", root).Stretch().gameObject.AddComponent<Image>();
         sky.sprite = ShellUi.VerticalGradient(Color.FromHex("#5BB8F5"), Color.FromHex("#FCE7B2"), "loading sky");
         sky.raycastTarget = false;
-        cloudA = Cloud(root, "Cloud A", new Vector2(0.22f, 0.86f), 1.1f);
-        cloudB = Cloud(root, "Cloud B", new Vector2(0.7f, 0.78f), 0.8f);
+        cloudA = Cloud(root, "Cloud A", new Vector2(0.14f, 0.84f), 1.1f);
+        cloudB = Cloud(root, "Cloud B", new Vector2(0.86f, 0.9f), 0.8f);
 
         var ground = UIFactory.Create("Ground", root);
         ground.anchorMin = Vector2.Zero; ground.anchorMax = new Vector2(1, 0.14f); ground.sizeDelta = Vector2.Zero;
@@ -44,11 +44,13 @@ public sealed class LoadingScreenView : Behaviour
             .rectTransform.anchoredPosition = new Vector2(130, 0);
         ShellUi.Shape(root, "Green block", Color.FromHex("#2ECC71"), new Vector2(0.12f, 0.14f), onGround, new Vector2(60, 60), 12, 8)
             .rectTransform.anchoredPosition = new Vector2(24, 108);
-        ShellUi.Shape(root, "Purple block", Color.FromHex("#9B59B6"), new Vector2(0.78f, 0.14f), onGround, new Vector2(80, 120), 14, 8);
-        ball = ShellUi.Shape(root, "Ball", Color.FromHex("#4A90D9"), new Vector2(0.85f, 0.14f), new Vector2(0.5f, 0), new Vector2(108, 108), 54, 10).rectTransform;
+        ShellUi.Shape(root, "Purple block", Color.FromHex("#9B59B6"), new Vector2(0.9f, 0.14f), onGround, new Vector2(80, 120), 14, 8);
+        ball = ShellUi.Shape(root, "Ball", Color.FromHex("#4A90D9"), new Vector2(0.84f, 0.14f), new Vector2(0.5f, 0), new Vector2(108, 108), 54, 10).rectTransform;
         ballBase = 0;
         var shine = ShellUi.Shape(ball.transform, "Shine", new Color(1, 1, 1, 0.45f), new Vector2(0.32f, 0.7f), new Vector2(0.5f, 0.5f), new Vector2(28, 28), 14);
         shine.raycastTarget = false;
+
+        arm = Figure(root, new Vector2(0.06f, 0.14f));
 
         titleText = ShellUi.Label(root, "Title", title, 120, TextAnchor.MiddleCenter, Color.White,
             new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1800, 160), new Vector2(0, -1080 * 0.2f), bold: true);
@@ -81,6 +83,40 @@ public sealed class LoadingScreenView : Behaviour
         rt.sizeDelta = new Vector2(500, 60); rt.anchoredPosition = new Vector2(0, -22);
     }
 
+    /// <summary>A little toy figure standing on the grass; returns its waving arm.</summary>
+    private static RectTransform Figure(Transform parent, Vector2 anchor)
+    {
+        var rt = UIFactory.Create("Figure", parent);
+        rt.anchorMin = rt.anchorMax = anchor; rt.pivot = new Vector2(0.5f, 0); rt.sizeDelta = new Vector2(120, 260);
+        var skin = Color.FromHex("#F5C89A");
+        var pants = Color.FromHex("#34495E");
+        Limb(rt.transform, "Leg L", pants, new Vector2(-16, 96), new Vector2(26, 96), -6);
+        Limb(rt.transform, "Leg R", pants, new Vector2(16, 96), new Vector2(26, 96), 6);
+        Limb(rt.transform, "Arm L", skin, new Vector2(-40, 178), new Vector2(22, 84), -20);
+        var torso = ShellUi.Shape(rt.transform, "Torso", Color.FromHex("#E8574A"), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(76, 100), 16, 6);
+        torso.rectTransform.anchoredPosition = new Vector2(0, 88);
+        var head = ShellUi.Shape(rt.transform, "Head", skin, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(66, 66), 33, 6);
+        head.rectTransform.anchoredPosition = new Vector2(0, 192);
+        var ink = Color.FromHex("#2B2D42");
+        ShellUi.Shape(head.transform, "Eye L", ink, new Vector2(0.34f, 0.58f), new Vector2(0.5f, 0.5f), new Vector2(9, 12), 4.5f);
+        ShellUi.Shape(head.transform, "Eye R", ink, new Vector2(0.66f, 0.58f), new Vector2(0.5f, 0.5f), new Vector2(9, 12), 4.5f);
+        ShellUi.Shape(head.transform, "Mouth", Color.FromHex("#B03A3A"), new Vector2(0.5f, 0.27f), new Vector2(0.5f, 0.5f), new Vector2(20, 12), 6);
+        var cheek = new Color(1f, 0.45f, 0.45f, 0.45f);
+        ShellUi.Shape(head.transform, "Cheek L", cheek, new Vector2(0.2f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(12, 9), 4.5f);
+        ShellUi.Shape(head.transform, "Cheek R", cheek, new Vector2(0.8f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(12, 9), 4.5f);
+        return Limb(rt.transform, "Arm R", skin, new Vector2(40, 178), new Vector2(22, 84), -150);
+    }
+
+    private static RectTransform Limb(Transform parent, string name, Color color, Vector2 shoulder, Vector2 size, float degrees)
+    {
+        // Pivot at the top end, so the limb swings from its joint.
+        var img = ShellUi.Shape(parent, name, color, new Vector2(0.5f, 0), new Vector2(0.5f, 1), size, size.X * 0.5f);
+        var rt = img.rectTransform;
+        rt.anchoredPosition = shoulder;
+        rt.transform.localEulerAngles = new Vector3(0, 0, degrees);
+        return rt;
+    }
+
     private static RectTransform Cloud(Transform parent, string name, Vector2 anchor, float size)
     {
         var rt = UIFactory.Create(name, parent);
@@ -103,6 +139,7 @@ public sealed class LoadingScreenView : Behaviour
             float squash = hop < 0.12f ? 1f - (0.12f - hop) : 1f;
             ball.transform.localScale = new Vector3(2f - squash, squash, 1);
         }
+        if (arm != null) arm.transform.localEulerAngles = new Vector3(0, 0, -150f + MathF.Sin(clock * 6f) * 25f);
         if (cloudA != null) cloudA.anchoredPosition = new Vector2(MathF.Sin(clock * 0.25f) * 60f, 0);
         if (cloudB != null) cloudB.anchoredPosition = new Vector2(MathF.Sin(clock * 0.2f + 2f) * 80f, 0);
     }
