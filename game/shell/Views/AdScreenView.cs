@@ -49,8 +49,16 @@ public sealed class AdScreenView : Behaviour
 
         card = UIFactory.Create("Card", full.transform);
         var bg = card.gameObject.AddComponent<Image>();
-        bg.sprite = ShellUi.VerticalGradient(Color.FromHex("#FF9A3C"), Color.FromHex("#E8574A"), "ad card");
-        bg.raycastTarget = false;
+        bg.color = Color.FromHex("#FF9A3C"); bg.cornerRadius = 40; bg.raycastTarget = false;
+        bg.shadowSize = 30; bg.shadowOffset = new Vector2(0, -10); bg.shadowColor = new Color(0, 0, 0, 0.5f);
+        var lower = UIFactory.Create("Lower half", card.transform);
+        lower.anchorMin = Vector2.Zero; lower.anchorMax = new Vector2(1, 0.5f); lower.sizeDelta = Vector2.Zero;
+        var li = lower.gameObject.AddComponent<Image>();
+        li.color = Color.FromHex("#F06A45"); li.cornerRadius = 40; li.raycastTarget = false;
+        var seam = UIFactory.Create("Seam", card.transform);
+        seam.anchorMin = new Vector2(0, 0.3f); seam.anchorMax = new Vector2(1, 0.5f); seam.sizeDelta = Vector2.Zero;
+        var si = seam.gameObject.AddComponent<Image>();
+        si.color = Color.FromHex("#F06A45"); si.raycastTarget = false;
         var frame = ShellUi.Shape(card.transform, "Glow", new Color(1, 1, 1, 0.12f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260, 260), 130);
         frame.rectTransform.anchorMin = new Vector2(0.5f, 0.72f); frame.rectTransform.anchorMax = new Vector2(0.5f, 0.72f);
         var icon = UIFactory.Create("Icon", frame.transform).Stretch(60).gameObject.AddComponent<Image>();
