@@ -52,23 +52,26 @@ public sealed class AdScreenView : Behaviour
         bg.color = Color.FromHex("#FF9A3C"); bg.cornerRadius = 40; bg.raycastTarget = false;
         bg.shadowSize = 30; bg.shadowOffset = new Vector2(0, -10); bg.shadowColor = new Color(0, 0, 0, 0.5f);
         var lower = UIFactory.Create("Lower half", card.transform);
-        lower.anchorMin = Vector2.Zero; lower.anchorMax = new Vector2(1, 0.5f); lower.sizeDelta = Vector2.Zero;
+        lower.anchorMin = Vector2.Zero; lower.anchorMax = new Vector2(1, 0.28f); lower.sizeDelta = Vector2.Zero;
         var li = lower.gameObject.AddComponent<Image>();
         li.color = Color.FromHex("#F06A45"); li.cornerRadius = 40; li.raycastTarget = false;
         var seam = UIFactory.Create("Seam", card.transform);
-        seam.anchorMin = new Vector2(0, 0.3f); seam.anchorMax = new Vector2(1, 0.5f); seam.sizeDelta = Vector2.Zero;
+        seam.anchorMin = new Vector2(0, 0.14f); seam.anchorMax = new Vector2(1, 0.28f); seam.sizeDelta = Vector2.Zero;
         var si = seam.gameObject.AddComponent<Image>();
         si.color = Color.FromHex("#F06A45"); si.raycastTarget = false;
-        var frame = ShellUi.Shape(card.transform, "Glow", new Color(1, 1, 1, 0.12f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260, 260), 130);
-        frame.rectTransform.anchorMin = new Vector2(0.5f, 0.72f); frame.rectTransform.anchorMax = new Vector2(0.5f, 0.72f);
-        var icon = UIFactory.Create("Icon", frame.transform).Stretch(60).gameObject.AddComponent<Image>();
+        var frame = ShellUi.Shape(card.transform, "Glow", new Color(1, 1, 1, 0.12f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(200, 200), 100);
+        frame.rectTransform.anchorMin = new Vector2(0.5f, 0.79f); frame.rectTransform.anchorMax = new Vector2(0.5f, 0.79f);
+        var icon = UIFactory.Create("Icon", frame.transform).Stretch(46).gameObject.AddComponent<Image>();
         icon.sprite = Sprite.FromIcon(UiIcon.Star); icon.raycastTarget = false;
         product = UIFactory.Label(card.transform, "Product", "", 76, TextAnchor.MiddleCenter, Color.White);
-        Band(product.rectTransform, 0.36f, 0.52f);
+        Band(product.rectTransform, 0.45f, 0.6f);
         product.fontStyle = FontStyle.Bold; product.resizeTextForBestFit = true; product.resizeTextMinSize = 28;
         product.shadowColor = new Color(0.4f, 0.1f, 0.05f, 0.35f); product.shadowOffset = new Vector2(3, -4);
         kind = UIFactory.Label(card.transform, "Kind", "", 38, TextAnchor.MiddleCenter, Color.FromHex("#FFF3E0"));
-        Band(kind.rectTransform, 0.2f, 0.34f);
+        Band(kind.rectTransform, 0.33f, 0.45f);
+        var cta = ShellUi.Shape(card.transform, "Get it", Color.White, new Vector2(0.5f, 0.14f), new Vector2(0.5f, 0.5f), new Vector2(380, 86), 43, 8);
+        ShellUi.Label(cta.transform, "Caption", "Get it free", 40, TextAnchor.MiddleCenter, Color.FromHex("#E8574A"),
+            new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(380, 86), bold: true);
 
         track = UIFactory.Create("Countdown bar", full.transform);
         var tb = track.gameObject.AddComponent<Image>();
