@@ -73,8 +73,8 @@ public sealed partial class PhysicsWorld
             var w1 = p1 + c.RelativePosition1;
             var w2 = p2 + c.RelativePosition2;
             var n = c.Normal;
-            // The normal points from body 2 toward body 1 (a's side).
-            float sep = JVector.Dot(w1 - w2, n);
+            // The library's normal points from body 1 (a) toward body 2 (b); a's view is the reverse.
+            float sep = JVector.Dot(w2 - w1, n);
             var mid = (w1 + w2) * 0.5f;
             var point = new Vector3(mid.X, mid.Y, (p1.Z + p2.Z) * 0.5f);
             // Edge contacts of deep shapes come in pairs at both faces: merge them.
@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
             if (merged) continue;
             rec.points[rec.pointCount++] = new ContactPoint
             {
-                point = point, normal = PhysicsMath.ToV(n), thisCollider = rec.a.collider, otherCollider = rec.b.collider, separation = sep,
+                point = point, normal = -PhysicsMath.ToV(n), thisCollider = rec.a.collider, otherCollider = rec.b.collider, separation = sep,
             };
         }
         // Stable order: deepest first, then by position.
