@@ -32,6 +32,12 @@ public sealed class Animator : Behaviour
     /// <summary>Kept for callers that switch it; clips never move the animator's own object.</summary>
     public bool applyRootMotion;
 
+    /// <summary>Every frame (default) or every physics step.</summary>
+    public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+
+    /// <summary>Raised after each evaluation has posed the bones (IK hooks in here).</summary>
+    public event Action? evaluated;
+
     /// <summary>Raised for every clip event passed, after the message was sent.</summary>
     public event Action<AnimationEvent>? eventRaised;
 
@@ -92,7 +98,8 @@ public sealed class Animator : Behaviour
 
     protected internal override void Awake() => Bind();
     protected internal override void OnEnable() { if (bound) ResetToDefault(); }
-    protected internal override void Update() => Evaluate(Time.deltaTime);
+    protected internal override void Update() { if (updateMode == AnimatorUpdateMode.Normal) Evaluate(Time.deltaTime); }
+    protected internal override void FixedUpdate() { if (updateMode == AnimatorUpdateMode.AnimatePhysics) Evaluate(Time.fixedDeltaTime); }
 
     /// <summary>Advances the controller by <paramref name="dt"/> seconds and poses the bones.</summary>
     public void Evaluate(float dt)
@@ -107,6 +114,7 @@ public sealed class Animator : Behaviour
         TryTransitions();
         Sample();
         Apply();
+        evaluated?.Invoke();
     }
 
     private void Enter(AnimatorState st, float blend, float normalizedStart = 0f)

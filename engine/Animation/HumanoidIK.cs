@@ -16,7 +16,16 @@ public sealed class HumanoidIK : Behaviour
 
     private Transform? shoulderR, elbowR, wristR, shoulderL, elbowL, wristL;
 
-    protected internal override void Awake() => Bind();
+    private Animator? animator;
+
+    protected internal override void Awake()
+    {
+        Bind();
+        animator = GetComponent<Animator>();
+        if (animator != null) animator.evaluated += Solve;
+    }
+
+    protected internal override void OnDestroy() { if (animator != null) animator.evaluated -= Solve; }
 
     /// <summary>Finds the arm bones below this object again.</summary>
     public void Bind()
@@ -25,7 +34,8 @@ public sealed class HumanoidIK : Behaviour
         shoulderL = transform.FindDeep("Shoulder_L"); elbowL = transform.FindDeep("Elbow_L"); wristL = transform.FindDeep("Wrist_L");
     }
 
-    protected internal override void LateUpdate() => Solve();
+    // Without an animator beside it the solver runs once a frame on whatever posed the bones.
+    protected internal override void LateUpdate() { if (animator == null) Solve(); }
 
     /// <summary>Applies both hands now (the frame loop calls it after animation).</summary>
     public void Solve()
