@@ -15,15 +15,16 @@ public sealed class DemoRagdollActor : Behaviour
     protected override void FixedUpdate()
     {
         if (rig == null || rig.puppet.state != PuppetState.Alive) return;
-        if (!started) { started = true; homeX = transform.position.X; Face(facing); if (role == "dance") rig.animator.SetTrigger("Dance"); if (role == "walk") rig.animator.SetTrigger("Walk"); }
+        if (!started) { started = true; homeX = transform.position.X; Face(facing); }
         if (rig.balance.state != BalanceState.Balanced) return;
+        if (role == "dance" && !rig.animator.IsInState("Dance")) rig.animator.SetTrigger("Dance");
         timer += Time.fixedDeltaTime;
         if (role == "walk")
         {
             if (!rig.animator.IsInState("Walk")) rig.animator.SetTrigger("Walk");
             var p = transform.position;
-            if (p.X > homeX + 3f) Face(-1);
-            else if (p.X < homeX - 3f) Face(1);
+            if (p.X > homeX + 1.8f) Face(-1);
+            else if (p.X < homeX - 1.8f) Face(1);
             transform.position = p + new Vector3(facing * 1.25f * Time.fixedDeltaTime, 0, 0);
         }
         else if (role == "boxer" && timer > 1.3f)

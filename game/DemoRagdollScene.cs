@@ -13,7 +13,7 @@ public static class DemoRagdollScene
     private static void Build(Scene scene)
     {
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.SetPositionAndRotation(new Vector3(0, 2.4f, 12.5f), Mathf.Euler(6, 180, 0));
+        camGo.transform.SetPositionAndRotation(new Vector3(0, 1.7f, 9.5f), Mathf.Euler(4, 180, 0));
         var cam = camGo.AddComponent<Camera>();
         cam.backgroundColor = Color.FromHex("#9BD2F0");
 
@@ -21,7 +21,7 @@ public static class DemoRagdollScene
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(80, 1, 1);
         MeshRenderer.Add(ground, MeshBuilder.Shared("box"), Color.FromHex("#7CC25B"), new Vector3(80, 1, 5));
-        foreach (var x in new[] { -12f, 12f })
+        foreach (var x in new[] { -9.5f, 9.5f })
         {
             var wall = new GameObject("Wall");
             wall.transform.position = new Vector3(x, 2f, 0);
@@ -31,7 +31,7 @@ public static class DemoRagdollScene
         for (int i = 0; i < 3; i++)
         {
             var crate = new GameObject("Crate");
-            crate.transform.position = new Vector3(-9.5f + i * 0.05f, 0.4f + i * 0.8f, 0);
+            crate.transform.position = new Vector3(-8f + i * 0.05f, 0.4f + i * 0.8f, 0);
             crate.AddComponent<BoxCollider>().size = new Vector3(0.8f, 0.8f, 1);
             crate.AddComponent<Rigidbody>().mass = 12f;
             MeshRenderer.Add(crate, MeshBuilder.Shared("box"), Color.FromHex("#D9A441"), new Vector3(0.8f, 0.8f, 0.8f));
@@ -48,12 +48,12 @@ public static class DemoRagdollScene
             actor.role = role;
             return rig;
         }
-        Human(0, -7.5f, "stand");
-        Human(1, -4f, "walk");
-        Human(2, 1.2f, "boxer").gameObject.GetComponent<DemoRagdollActor>()!.facing = 1;
-        Human(3, 2.7f, "boxer").gameObject.GetComponent<DemoRagdollActor>()!.facing = -1;
-        Human(4, 6.5f, "dance");
-        Human(5, 9.5f, "stand", new HumanoidProportions { upperLeg = 0.55f, lowerLeg = 0.52f, chestHeight = 0.5f, mass = 95f, headRadius = 0.15f });
+        Human(0, -6.5f, "stand");
+        Human(1, -3.5f, "walk");
+        Human(2, 0.6f, "boxer").gameObject.GetComponent<DemoRagdollActor>()!.facing = 1;
+        Human(3, 1.75f, "boxer").gameObject.GetComponent<DemoRagdollActor>()!.facing = -1;
+        Human(4, 4.2f, "dance");
+        Human(5, 6.6f, "stand", new HumanoidProportions { upperLeg = 0.55f, lowerLeg = 0.52f, chestHeight = 0.5f, mass = 95f, headRadius = 0.15f });
 
         new GameObject("Controls").AddComponent<DemoRagdollControls>();
         var label = new GameObject("Help").AddComponent<ScreenText>();

@@ -34,6 +34,7 @@ public static class RagdollBench
     {
         int count = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 100;
         bool single = args.Contains("single");
+        bool allStand = args.Contains("stand"), straight = args.Contains("straight");
         using var host = new HeadlessHost();
         Time.fixedDeltaTime = 1f / 60f;
         var world = EngineRuntime.Current.GetModule<PhysicsWorld>()!;
@@ -47,10 +48,10 @@ public static class RagdollBench
             {
                 float x = (i - count / 2) * 2.2f;
                 var rig = HumanoidRig.Build(null, new Vector3(x, 0, 0), name: "Human" + i);
-                if (i % 2 == 1)
+                if (i % 2 == 1 && !allStand)
                 {
                     var pacer = rig.gameObject.AddComponent<Pacer>();
-                    pacer.rig = rig; pacer.from = x - 0.6f; pacer.to = x + 0.6f;
+                    pacer.rig = rig; pacer.from = x - (straight ? 50 : 0.6f); pacer.to = x + (straight ? 50 : 0.6f);
                     rig.animator.SetTrigger("Walk");
                 }
             }

@@ -43,8 +43,8 @@ public sealed class PuppetBalance : Behaviour
     /// <summary>How far (m, at scale 1) a part may be pulled from its pose before the body gives way.</summary>
     public float knockOutDistance = 0.45f;
     /// <summary>Speed (m/s, at scale 1) a part may move away from its pose's own motion; kept up for <see cref="pullTime"/> it counts as a drag.</summary>
-    public float knockOutSpeed = 4.5f;
-    public float pullTime = 0.06f;
+    public float knockOutSpeed = 7f;
+    public float pullTime = 0.1f;
     /// <summary>Pin state regained per second after a hit that did not knock the body out.</summary>
     public float regainPinSpeed = 1.2f;
     /// <summary>Muscle weight while fallen: enough tone to keep limbs from flopping.</summary>
