@@ -19,8 +19,15 @@ fi
 
 dotnet build RagdollSandbox.slnx -c Release -nologo -v q -clp:ErrorsOnly
 status=0
+log=$(mktemp)
 for p in tests/Engine.Tests tests/Game.Tests tests/App.Tests; do
   echo "== $p"
-  dotnet test "$p" -c Release --no-build -nologo -v q --logger "console;verbosity=minimal" || status=1
+  dotnet test "$p" -c Release --no-build -nologo -v q --logger "console;verbosity=minimal" 2>&1 | tee -a "$log" || status=1
 done
+# One closing line over all test projects.
+sum() { awk -v k="$1:" '{ for (i = 1; i < NF; i++) if ($i == k) { v = $(i + 1); gsub(/[^0-9]/, "", v); t += v } } END { print t + 0 }' "$log"; }
+passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
+rm -f "$log"
+[ "${failed:-0}" = "0" ] || status=1
+echo "tests: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
 exit $status

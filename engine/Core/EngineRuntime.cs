@@ -35,6 +35,7 @@ public sealed partial class EngineRuntime : IDisposable
         current = this;
         Time.Reset();
         Clock = clock;
+        lastNow = clock.Now;
         InputSource = input;
         Headless = headless;
         Seed = seed;

@@ -35,7 +35,7 @@ public static class DecalPainter
         if (mat.GetTexture(Shaders.DecalTex) is not RenderTexture rt)
         {
             rt = new RenderTexture(resolution, resolution, false, renderer.name + " paint");
-            rt.filterMode = FilterMode.Bilinear;
+            rt.filterMode = TextureFilterMode.Bilinear;
             rt.Clear(Color.Clear);
             mat.SetTexture(Shaders.DecalTex, rt);
         }

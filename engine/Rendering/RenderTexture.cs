@@ -11,7 +11,7 @@ public sealed class RenderTexture : Texture
     public RenderTexture(int width, int height, bool depthBuffer = false, string name = "render texture") : base(width, height)
     {
         this.name = name;
-        filterMode = FilterMode.Point;
+        filterMode = TextureFilterMode.Point;
         if (depthBuffer) { depth = new float[width * height]; Array.Fill(depth, float.PositiveInfinity); }
     }
 

@@ -7,7 +7,7 @@ public abstract class Texture
     protected byte[] data;
 
     public string name = "texture";
-    public FilterMode filterMode = FilterMode.Bilinear;
+    public TextureFilterMode filterMode = TextureFilterMode.Bilinear;
 
     protected Texture(int width, int height)
     {

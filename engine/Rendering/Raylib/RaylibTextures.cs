@@ -6,7 +6,7 @@ namespace Sandbox.Engine;
 /// Window only: never call it headless.</summary>
 public static unsafe class RaylibTextures
 {
-    private sealed class GpuTexture { public Raylib_cs.Texture2D tex; public int version; public FilterMode filter; }
+    private sealed class GpuTexture { public Raylib_cs.Texture2D tex; public int version; public TextureFilterMode filter; }
     private static bool hooked;
 
     /// <summary>The raylib texture for <paramref name="t"/>, uploaded now if its pixels changed since the last call.</summary>
@@ -35,8 +35,8 @@ public static unsafe class RaylibTextures
         return tex;
     }
 
-    private static void Filter(Raylib_cs.Texture2D tex, FilterMode f) =>
-        Rl.SetTextureFilter(tex, f == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+    private static void Filter(Raylib_cs.Texture2D tex, TextureFilterMode f) =>
+        Rl.SetTextureFilter(tex, f == TextureFilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
 
     private static void Unload(Texture t)
     {

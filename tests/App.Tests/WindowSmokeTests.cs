@@ -1,0 +1,64 @@
+using Xunit;
+
+namespace Sandbox.App.Tests;
+
+public class WindowSmokeTests
+{
+    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
+
+    [Fact]
+    public void Headless_run_exits_cleanly_after_the_frame_limit()
+    {
+        using var r = new AppRunner();
+        r.Start("--headless", "--frames", "300", "--scene", "Demo", "--data-dir", TempDir(), "--log-stdout");
+        Assert.Equal(0, r.WaitExit());
+        Assert.Contains("exit after 300 frames", r.Output);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "zero")]
+    public void Bad_command_line_prints_usage_and_exits_2(params string[] args)
+    {
+        using var r = new AppRunner();
+        r.Start(args);
+        Assert.Equal(2, r.WaitExit());
+        Assert.Contains("usage:", r.Output);
+    }
+
+    [Fact]
+    public void Window_without_a_display_refuses_with_a_clear_message()
+    {
+        using var r = new AppRunner();
+        r.Start("--frames", "5", "--data-dir", TempDir());
+        Assert.NotEqual(0, r.WaitExit());
+        Assert.Contains("no display: set DISPLAY or run under xvfb-run", r.Output);
+    }
+
+    [SkippableWindowFact]
+    public void Window_draws_the_demo_and_sees_a_mouse_press()
+    {
+        using var r = new AppRunner();
+        r.StartDisplay();
+        var shot = Path.Combine(AppRunner.OutputFolder("smoke"), "demo.png");
+        File.Delete(shot);
+        r.Start("--scene", "Demo", "--frames", "240", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        Assert.True(r.WaitFor("starting in scene"), r.Output);
+        Thread.Sleep(800);
+        r.Click(640, 360);
+        Assert.Equal(0, r.WaitExit());
+        Assert.Contains("pointer down at 640,360", r.Output);
+        Assert.Contains("pointer up at 640,360", r.Output);
+        var png = PngImage.Load(shot);
+        Assert.InRange(png.Width, 1200, 1400);
+        Assert.InRange(png.Height, 650, 800);
+        Assert.True(png.DistinctColours() > 20, "screenshot is nearly one flat colour");
+    }
+}
+
+/// <summary>A fact that is skipped, with the reason, where no virtual display can be started.</summary>
+public sealed class SkippableWindowFactAttribute : FactAttribute
+{
+    public SkippableWindowFactAttribute() { if (AppRunner.WindowSkipReason is string why) Skip = why; }
+}

@@ -1,0 +1,137 @@
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Engine.Tests;
+
+public class LifecycleTests : EngineTestBase
+{
+    public LifecycleTests() { Probe.Journal.Clear(); }
+
+    [Fact]
+    public void Callbacks_run_in_engine_order_and_start_once()
+    {
+        var p = new GameObject("a").AddComponent<Probe>();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Probe.Journal);
+        host.StepFrames(3);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start" }, Probe.Journal.Take(3));
+        Assert.True(Probe.Journal.IndexOf("p.Update") < Probe.Journal.IndexOf("p.LateUpdate"));
+        Assert.Contains("p.FixedUpdate", Probe.Journal);
+        Assert.Equal(3, p.updates);
+        Assert.Equal(1, Probe.Journal.Count(j => j == "p.Start"));
+    }
+
+    [Fact]
+    public void Inactive_object_does_not_run_until_activated()
+    {
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        host.StepFrames(2);
+        Assert.Empty(Probe.Journal);
+        go.SetActive(true);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Probe.Journal);
+        host.Step();
+        Assert.Equal(1, p.updates);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reenabling_runs_OnEnable_again()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.transform);
+        var p = child.AddComponent<Probe>();
+        host.Step();
+        parent.SetActive(false);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+        int before = p.updates;
+        host.StepFrames(2);
+        Assert.Equal(before, p.updates);
+        parent.SetActive(true);
+        Assert.Equal(2, Probe.Journal.Count(j => j == "p.OnEnable"));
+        Assert.Equal(1, Probe.Journal.Count(j => j == "p.Start"));
+    }
+
+    [Fact]
+    public void Disabled_component_wakes_but_does_not_update()
+    {
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        p.enabled = false;
+        go.SetActive(true);
+        host.StepFrames(2);
+        Assert.Equal(new[] { "p.Awake" }, Probe.Journal);
+        p.enabled = true;
+        host.Step();
+        Assert.Equal(1, p.updates);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_takes_children()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.transform);
+        var p = child.AddComponent<Probe>();
+        EngineObject.Destroy(parent);
+        Assert.False(parent.IsDestroyed);
+        Assert.True(child.activeInHierarchy);
+        host.Step();
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.True(p.IsDestroyed);
+        Assert.Contains("p.OnDisable", Probe.Journal);
+        Assert.Equal("p.OnDestroy", Probe.Journal[^1]);
+        Assert.Null(GameObject.Find("child"));
+    }
+
+    [Fact]
+    public void Removing_during_a_pass_neither_skips_nor_crashes()
+    {
+        var killer = new GameObject("k").AddComponent<Killer>();
+        var victims = Enumerable.Range(0, 5).Select(i => new GameObject("v" + i).AddComponent<Probe>()).ToArray();
+        killer.victims = victims;
+        host.StepFrames(2);
+        Assert.All(victims, v => Assert.True(v.IsDestroyed));
+    }
+
+    private sealed class Killer : Behaviour
+    {
+        public Probe[] victims = Array.Empty<Probe>();
+        protected internal override void Update() { foreach (var v in victims) v.enabled = false; foreach (var v in victims) Destroy(v.gameObject); }
+    }
+
+    [Fact]
+    public void Template_wakes_components_after_the_whole_hierarchy_exists()
+    {
+        var t = new Template("thing", parent =>
+        {
+            var root = new GameObject("root", parent);
+            root.AddComponent<NeedsChild>();
+            new GameObject("child", root.transform).AddComponent<Probe>();
+            return root;
+        });
+        var go = t.Instantiate();
+        Assert.True(go.GetComponent<NeedsChild>()!.sawChild);
+    }
+
+    private sealed class NeedsChild : Behaviour
+    {
+        public bool sawChild;
+        protected internal override void Awake() => sawChild = GetComponentInChildren<Probe>() != null;
+    }
+
+    [Fact]
+    public void Component_lookup_respects_inactive_flag()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.transform);
+        child.AddComponent<Probe>();
+        child.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Probe>());
+        Assert.NotNull(root.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Empty(root.GetComponentsInChildren<Probe>());
+        Assert.Single(root.GetComponentsInChildren<Probe>(true));
+        Assert.NotNull(child.GetComponentInParent<Transform>(true));
+    }
+}

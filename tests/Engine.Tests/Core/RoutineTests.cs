@@ -1,0 +1,158 @@
+using System.Collections;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Engine.Tests;
+
+public class RoutineTests : EngineTestBase
+{
+    private sealed class Runner : Behaviour { }
+
+    private Runner NewRunner() => new GameObject("r").AddComponent<Runner>();
+
+    private static IEnumerator Mark(List<string> log, object? wait, string tag)
+    {
+        log.Add(tag + ".start");
+        yield return wait;
+        log.Add(tag + ".end");
+    }
+
+    [Fact]
+    public void Scaled_waits_follow_time_scale_and_unscaled_waits_do_not()
+    {
+        var r = NewRunner();
+        var log = new List<string>();
+        Time.timeScale = 0.5f;
+        r.StartCoroutine(Mark(log, new WaitForSeconds(1f), "scaled"));
+        r.StartCoroutine(Mark(log, new WaitForSecondsRealtime(1f), "real"));
+        host.StepSeconds(1.1);
+        Assert.Contains("real.end", log);
+        Assert.DoesNotContain("scaled.end", log);
+        host.StepSeconds(1.0);
+        Assert.Contains("scaled.end", log);
+    }
+
+    [Fact]
+    public void Paused_game_holds_scaled_waits_and_physics_steps()
+    {
+        var r = NewRunner();
+        var log = new List<string>();
+        Time.timeScale = 0f;
+        r.StartCoroutine(Mark(log, new WaitForSeconds(0.1f), "scaled"));
+        r.StartCoroutine(Mark(log, WaitForFixedUpdate.Instance, "fixed"));
+        host.StepSeconds(2);
+        Assert.Equal(new[] { "scaled.start", "fixed.start" }, log);
+        Time.timeScale = 1f;
+        host.StepSeconds(0.2);
+        Assert.Contains("scaled.end", log);
+        Assert.Contains("fixed.end", log);
+    }
+
+    [Fact]
+    public void Null_yield_resumes_next_frame_and_wait_until_checks_each_frame()
+    {
+        var r = NewRunner();
+        var log = new List<string>();
+        bool flag = false;
+        r.StartCoroutine(Mark(log, null, "frame"));
+        r.StartCoroutine(Mark(log, new WaitUntil(() => flag), "until"));
+        Assert.Equal(new[] { "frame.start", "until.start" }, log);
+        host.Step();
+        Assert.Contains("frame.end", log);
+        host.StepFrames(3);
+        Assert.DoesNotContain("until.end", log);
+        flag = true;
+        host.Step();
+        Assert.Contains("until.end", log);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_stops_its_routines_and_stop_all_stops_them()
+    {
+        var r = NewRunner();
+        var log = new List<string>();
+        r.StartCoroutine(Mark(log, new WaitForSeconds(0.1f), "a"));
+        r.gameObject.SetActive(false);
+        r.gameObject.SetActive(true);
+        var b = r.StartCoroutine(Mark(log, new WaitForSeconds(0.1f), "b"));
+        r.StopCoroutine(b);
+        r.StartCoroutine(Mark(log, new WaitForSeconds(0.1f), "c"));
+        r.StopAllCoroutines();
+        host.StepSeconds(0.5);
+        Assert.DoesNotContain("a.end", log);
+        Assert.DoesNotContain("b.end", log);
+        Assert.DoesNotContain("c.end", log);
+    }
+
+    [Fact]
+    public void Nested_routines_and_waiting_on_another_routine()
+    {
+        var r = NewRunner();
+        var log = new List<string>();
+        IEnumerator Outer()
+        {
+            yield return Mark(log, new WaitForSeconds(0.1f), "inner");
+            var other = r.StartCoroutine(Mark(log, new WaitForSeconds(0.2f), "other"));
+            yield return other;
+            log.Add("outer.end");
+        }
+        r.StartCoroutine(Outer());
+        host.StepSeconds(0.5);
+        Assert.Equal(new[] { "inner.start", "inner.end", "other.start", "other.end", "outer.end" }, log);
+    }
+
+    [Fact]
+    public async Task Async_delays_resume_on_the_frame_loop_at_the_right_time()
+    {
+        var log = new List<string>();
+        async Task Run()
+        {
+            await Tasks.Delay(500);
+            log.Add($"scaled {Time.time:0.00}");
+            await Tasks.NextFixedUpdate();
+            log.Add("fixed " + Time.inFixedTimeStep);
+            await Tasks.NextFrame();
+            log.Add("frame");
+        }
+        Time.timeScale = 1f;
+        var t = Run();
+        host.StepSeconds(0.45);
+        Assert.Empty(log);
+        host.StepSeconds(0.2);
+        Assert.Equal(3, log.Count);
+        Assert.StartsWith("scaled 0.5", log[0]);
+        Assert.Equal("fixed True", log[1]);
+        Assert.True(t.IsCompletedSuccessfully);
+        await t;
+    }
+
+    [Fact]
+    public void Cancelling_ends_a_wait_with_cancellation_and_unscaled_delay_ignores_pause()
+    {
+        var cts = new CancellationTokenSource();
+        bool cancelled = false, realDone = false;
+        async Task Cancellable() { try { await Tasks.Delay(10_000, false, cts.Token); } catch (OperationCanceledException) { cancelled = true; } }
+        async Task Real() { await Tasks.Delay(200, ignoreTimeScale: true); realDone = true; }
+        Time.timeScale = 0;
+        Cancellable().Forget();
+        Real().Forget();
+        host.StepSeconds(0.3);
+        Assert.True(realDone);
+        Assert.False(cancelled);
+        cts.Cancel();
+        host.Step();
+        Assert.True(cancelled);
+    }
+
+    [Fact]
+    public void Forgotten_task_failure_is_logged_and_other_threads_post_to_the_main_loop()
+    {
+        async Task Boom() { await Tasks.NextFrame(); throw new InvalidOperationException("kaboom"); }
+        Boom().Forget();
+        int mainThread = Environment.CurrentManagedThreadId, ranOn = -1;
+        Task.Run(() => Tasks.PostToMainThread(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        host.StepFrames(2);
+        Assert.True(Logged(LogLevel.Error, "kaboom"));
+        Assert.Equal(mainThread, ranOn);
+    }
+}

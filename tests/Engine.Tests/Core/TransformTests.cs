@@ -1,0 +1,87 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Engine.Tests;
+
+public class TransformTests : EngineTestBase
+{
+    private static void Near(Vector3 a, Vector3 b, float tol = 1e-4f) => Assert.True(Vector3.Distance(a, b) < tol, $"{a} != {b}");
+
+    [Fact]
+    public void Reparenting_keeps_world_pose_only_when_asked()
+    {
+        var p = new GameObject("p");
+        p.transform.position = new Vector3(5, 1, 0);
+        p.transform.rotation = Mathf.Euler(0, 0, 90);
+        p.transform.localScale = new Vector3(2, 2, 2);
+        var c = new GameObject("c");
+        c.transform.position = new Vector3(6, 1, 0);
+
+        c.transform.SetParent(p.transform, true);
+        Near(new Vector3(6, 1, 0), c.transform.position);
+        Near(Vector3.One, c.transform.lossyScale);
+
+        var d = new GameObject("d");
+        d.transform.localPosition = new Vector3(1, 0, 0);
+        d.transform.SetParent(p.transform, false);
+        Near(new Vector3(5, 3, 0), d.transform.position); // (1,0,0) scaled 2 and turned 90 degrees about z
+    }
+
+    [Fact]
+    public void Point_transforms_round_trip_and_children_keep_order()
+    {
+        var p = new GameObject("p");
+        p.transform.SetPositionAndRotation(new Vector3(1, 2, 3), Mathf.Euler(10, 20, 30));
+        var pt = new Vector3(0.3f, -4, 2);
+        Near(pt, p.transform.InverseTransformPoint(p.transform.TransformPoint(pt)));
+        var a = new GameObject("a", p.transform); var b = new GameObject("b", p.transform);
+        b.transform.SetSiblingIndex(0);
+        Assert.Same(b.transform, p.transform.GetChild(0));
+        Assert.Same(a.transform, p.transform.Find("a"));
+        new GameObject("deep", a.transform);
+        Assert.NotNull(p.transform.Find("a/deep"));
+        Assert.NotNull(p.transform.FindDeep("deep"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 180, 0)]
+    [InlineData(0, 0, 250)]
+    [InlineData(15, 40, 60)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Mathf.Euler(x, y, z);
+        var back = Mathf.Euler(Mathf.ToEuler(q));
+        Assert.True(Mathf.Angle(q, back) < 0.01f);
+    }
+
+    [Fact]
+    public void Cannot_parent_to_own_descendant()
+    {
+        var a = new GameObject("a"); var b = new GameObject("b", a.transform);
+        a.transform.SetParent(b.transform);
+        Assert.Null(a.transform.parent);
+        Assert.True(Logged(LogLevel.Warning, "descendant"));
+    }
+
+    [Fact]
+    public void Side_view_camera_puts_world_x_to_the_right_and_rays_hit_the_play_plane()
+    {
+        var go = new GameObject("cam") { tag = "MainCamera" };
+        go.transform.SetPositionAndRotation(new Vector3(0, 2, 10), Mathf.Euler(0, 180, 0));
+        var cam = go.AddComponent<Camera>();
+        var right = cam.WorldToScreenPoint(new Vector3(3, 2, 0));
+        var centre = cam.WorldToScreenPoint(new Vector3(0, 2, 0));
+        Assert.True(right.X > centre.X);
+        Assert.Equal(640, centre.X, 1);
+        var up = cam.WorldToScreenPoint(new Vector3(0, 4, 0));
+        Assert.True(up.Y < centre.Y);
+        var p = cam.ScreenToPlanePoint(new Vector2(right.X, right.Y));
+        Near(new Vector3(3, 2, 0), p, 1e-3f);
+        cam.orthographic = true;
+        var o = cam.WorldToScreenPoint(new Vector3(1, 1, 0));
+        Near(new Vector3(1, 1, 0), cam.ScreenToPlanePoint(new Vector2(o.X, o.Y)), 1e-3f);
+    }
+}

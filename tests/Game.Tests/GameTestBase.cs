@@ -1,0 +1,31 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Tests;
+
+/// <summary>A fresh headless engine per test with a throw-away data folder; the game's content folder is the build output's.</summary>
+public abstract class GameTestBase : IDisposable
+{
+    protected readonly HeadlessHost host;
+    protected readonly string dataDir;
+    protected readonly LogCapture log = new();
+
+    protected GameTestBase()
+    {
+        dataDir = Paths.UseTemporaryDataDir("sandbox-game-tests");
+        Paths.ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        Prefs.Reset();
+        Log.Console = null;
+        host = new HeadlessHost();
+    }
+
+    protected bool Logged(LogLevel level, string part) => log.Contains(level, part);
+    protected string[] Lines(LogLevel level) => log.Lines(level);
+
+    public virtual void Dispose()
+    {
+        host.Dispose();
+        log.Dispose();
+        Prefs.Reset();
+        try { Directory.Delete(dataDir, true); } catch { }
+    }
+}

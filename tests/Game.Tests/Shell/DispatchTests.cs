@@ -1,0 +1,72 @@
+using Sandbox.Engine;
+using Sandbox.Game;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Shell;
+
+public class DispatchTests : GameTestBase
+{
+    private sealed class Item : IUpdatable
+    {
+        public int calls;
+        public Action? onUpdate;
+        public void BatchUpdate() { calls++; onUpdate?.Invoke(); }
+    }
+
+    [Fact]
+    public void Registers_once_and_ignores_absent_removal()
+    {
+        var d = UpdateController.Instance;
+        var a = new Item();
+        d.RegisterUpdater(a, UpdateController.UpdateMode.Auto, UpdateController.UpdateMode.Always);
+        d.RegisterUpdater(a, UpdateController.UpdateMode.BucketA, UpdateController.UpdateMode.BucketB);
+        d.DeregisterUpdate(new Item());
+        host.StepFrames(2);
+        Assert.Single(d.listUpdates);
+        Assert.Equal(2, a.calls);
+    }
+
+    [Fact]
+    public void Self_removal_makes_the_next_item_miss_a_frame_and_additions_run_in_the_same_pass()
+    {
+        var d = UpdateController.Instance;
+        var a = new Item(); var b = new Item(); var late = new Item();
+        a.onUpdate = () => { d.DeregisterUpdate(a); d.RegisterUpdater(late); };
+        d.RegisterUpdater(a); d.RegisterUpdater(b);
+        host.Step();
+        Assert.Equal(1, a.calls);
+        Assert.Equal(0, b.calls);
+        Assert.Equal(1, late.calls);
+        host.Step();
+        Assert.Equal(1, b.calls);
+    }
+
+    [Fact]
+    public void Dispatcher_is_created_on_demand_and_a_second_copy_removes_itself()
+    {
+        Assert.Null(UpdateController.instance);
+        var d = UpdateController.Instance;
+        Assert.NotNull(d);
+        var extra = new GameObject("extra").AddComponent<UpdateController>();
+        host.Step();
+        Assert.True(extra.IsDestroyed);
+        Assert.Same(d, UpdateController.instance);
+    }
+
+    public sealed class TestService : SceneSingleton<TestService> { }
+
+    [Fact]
+    public void Scene_singleton_is_created_named_after_its_type_and_kept_across_scenes()
+    {
+        var s = TestService.Instance;
+        Assert.Equal(nameof(TestService), s.gameObject.name);
+        Assert.True(TestService.IsInstanceExisting);
+        SceneManager.Register("Other", _ => { });
+        SceneManager.LoadScene("Other");
+        Assert.Same(s, TestService.Instance);
+        Assert.True(s.IsAlive());
+        var second = new GameObject("copy").AddComponent<TestService>();
+        host.Step();
+        Assert.True(second.IsDestroyed);
+    }
+}
