@@ -36,6 +36,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     public double Scene3DMs { get; private set; }
     public double PresentMs { get; private set; }
 
+    /// <summary>Compiles the shaders now (the window host calls it at start-up, so the first frames are not slow).</summary>
+    public void Warm() { if (!ready) Init(); }
+
     private void Init()
     {
         lit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface(null));
