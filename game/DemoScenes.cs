@@ -11,6 +11,7 @@ public static class DemoScenes
     public static void Register()
     {
         SceneManager.Register(Demo, BuildDemo);
+        DemoPhysicsScene.Register();
     }
 
     private static void BuildDemo(Scene scene)
