@@ -51,6 +51,7 @@ public static class Program
                 SceneManager.LoadScene(first);
             };
             int code = host.Run();
+            if (code == 0 && GameSetup.StartupError != null) code = 1;
             Log.Info($"exit after {host.FramesRun} frames");
             return code;
         }

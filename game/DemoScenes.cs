@@ -11,6 +11,8 @@ public static class DemoScenes
     public static void Register()
     {
         SceneManager.Register(Demo, BuildDemo);
+        DemoUiScene.Register();
+        DemoRagdollScene.Register();
         DemoPhysicsScene.Register();
     }
 

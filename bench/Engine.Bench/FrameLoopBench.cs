@@ -24,9 +24,9 @@ public static class FrameLoopBench
         SceneManager.LoadScene("bench");
         host.StepFrames(120);
         const int frames = 600;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
         var times = new double[frames];
+        var sw = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long t0 = sw.ElapsedTicks;

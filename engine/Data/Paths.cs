@@ -31,4 +31,13 @@ public static class Paths
         Directory.CreateDirectory(DataDir);
         return DataDir;
     }
+
+    /// <summary>Points the data folder at a new empty temporary folder and returns it (tests, throw-away runs).</summary>
+    public static string UseTemporaryDataDir(string prefix = "sandbox")
+    {
+        var dir = Path.Combine(Path.GetTempPath(), prefix, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        DataDir = dir;
+        return dir;
+    }
 }

@@ -7,29 +7,24 @@ public abstract class GameTestBase : IDisposable
 {
     protected readonly HeadlessHost host;
     protected readonly string dataDir;
-    protected readonly List<(LogLevel level, string text)> logs = new();
-    private readonly Action<LogLevel, string> listener;
+    protected readonly LogCapture log = new();
 
     protected GameTestBase()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "sandbox-game-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Paths.DataDir = dataDir;
+        dataDir = Paths.UseTemporaryDataDir("sandbox-game-tests");
         Paths.ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
         Prefs.Reset();
         Log.Console = null;
-        listener = (l, m) => { lock (logs) logs.Add((l, m)); };
-        Log.Written += listener;
         host = new HeadlessHost();
     }
 
-    protected bool Logged(LogLevel level, string part) { lock (logs) return logs.Any(l => l.level == level && l.text.Contains(part)); }
-    protected string[] Lines(LogLevel level) { lock (logs) return logs.Where(l => l.level == level).Select(l => l.text).ToArray(); }
+    protected bool Logged(LogLevel level, string part) => log.Contains(level, part);
+    protected string[] Lines(LogLevel level) => log.Lines(level);
 
     public virtual void Dispose()
     {
         host.Dispose();
-        Log.Written -= listener;
+        log.Dispose();
         Prefs.Reset();
         try { Directory.Delete(dataDir, true); } catch { }
     }

@@ -7,27 +7,22 @@ public abstract class EngineTestBase : IDisposable
 {
     protected readonly HeadlessHost host;
     protected readonly string dataDir;
-    protected readonly List<(LogLevel level, string text)> logs = new();
-    private readonly Action<LogLevel, string> listener;
+    protected readonly LogCapture log = new();
 
     protected EngineTestBase()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "sandbox-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Paths.DataDir = dataDir;
+        dataDir = Paths.UseTemporaryDataDir("sandbox-tests");
         Prefs.Reset();
         Log.Console = null;
-        listener = (l, m) => { lock (logs) logs.Add((l, m)); };
-        Log.Written += listener;
         host = new HeadlessHost();
     }
 
-    protected bool Logged(LogLevel level, string part) { lock (logs) return logs.Any(l => l.level == level && l.text.Contains(part)); }
+    protected bool Logged(LogLevel level, string part) => log.Contains(level, part);
 
     public virtual void Dispose()
     {
         host.Dispose();
-        Log.Written -= listener;
+        log.Dispose();
         Prefs.Reset();
         try { Directory.Delete(dataDir, true); } catch { }
     }

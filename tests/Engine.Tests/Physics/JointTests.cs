@@ -208,7 +208,7 @@ public sealed class JointTests : PhysicsTestBase
         c.gameObject.AddComponent<FixedJoint>().connectedBody = dead;
         Seconds(0.5);
         Assert.True(c.position.Y < 3.5f);
-        Assert.Equal(2, logs.Count(l => l.level == LogLevel.Warning && l.text.Contains("destroyed")));
+        Assert.Equal(2, log.Lines(LogLevel.Warning).Count(t => t.Contains("destroyed")));
     }
 
     [Fact]

@@ -143,6 +143,6 @@ public sealed class QueryTests : PhysicsTestBase
             Assert.False(Physics.Raycast(Vector3.Zero, new Vector3(dx, dy, dz), out _, length));
             Assert.Empty(Physics.SphereCastAll(Vector3.Zero, 0.2f, new Vector3(dx, dy, dz), length));
         }
-        Assert.Equal(2, logs.Count(l => l.level == LogLevel.Warning));
+        Assert.Equal(2, log.Lines(LogLevel.Warning).Length);
     }
 }

@@ -22,7 +22,7 @@ public sealed class RobustnessTests : PhysicsTestBase
         }
         Assert.True(PhysicsMath.Finite(rb.transform.position));
         Assert.InRange(rb.transform.position.Y, 0.45f, 0.55f);
-        Assert.Equal(3, logs.Count(l => l.level == LogLevel.Warning));
+        Assert.Equal(3, log.Lines(LogLevel.Warning).Length);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class RobustnessTests : PhysicsTestBase
         Seconds(0.5);
         Assert.True(PhysicsMath.Finite(rb.transform.position));
         Assert.InRange(Vector3.Distance(good, rb.transform.position), 0f, 0.05f);
-        Assert.Single(logs, l => l.level == LogLevel.Warning && l.text.Contains("invalid pose"));
+        Assert.Single(log.Lines(LogLevel.Warning), t => t.Contains("invalid pose"));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class RobustnessTests : PhysicsTestBase
         rb.gameObject.AddComponent<Thrower>();
         Seconds(2);
         Assert.InRange(rb.transform.position.Y, 0.45f, 0.55f);
-        Assert.Contains(logs, l => l.level == LogLevel.Error && l.text.Contains("boom"));
+        Assert.True(Logged(LogLevel.Error, "boom"));
     }
 
     private sealed class Thrower : Behaviour

@@ -1,0 +1,4 @@
+namespace Sandbox.Engine;
+
+/// <summary>Mixer groups with their own volume (the settings menu's sliders).</summary>
+public enum AudioGroup { Effects, Music, Interface }

@@ -1,0 +1,6 @@
+namespace Sandbox.Engine;
+
+public sealed partial class WindowHost
+{
+    partial void AddWindowAudio() => AudioSystem.InitRaylib(Runtime.Clock);
+}

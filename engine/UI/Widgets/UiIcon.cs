@@ -1,0 +1,8 @@
+namespace Sandbox.Engine;
+
+/// <summary>Icons drawn from vector shapes, so no button is ever empty.</summary>
+public enum UiIcon
+{
+    None, Play, Pause, SlowMotion, Home, Settings, SoundOn, SoundOff, MusicOn, MusicOff,
+    Lock, Camera, Trash, Close, ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Check, Plus, Star,
+}

@@ -1,0 +1,208 @@
+using Sandbox.Engine;
+using Sandbox.Game.Tests.Shell;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Services;
+
+public class AdsTests : ShellTestBase
+{
+    private MAXAdsManager StartDefault(float startDelay = 1f)
+    {
+        BuildManagers();
+        host.StepSeconds(0.1);
+        FirebaseRemoteConfig.waitAdsStartDelay = startDelay;
+        var m = MAXAdsManager.Instance;
+        m.Initialize();
+        Assert.True(host.StepUntil(() => m.isInitialized && m.IsInterstitialLoaded() && m.IsRewardedReady() && m.IsAppOpenAdAvailable(), 300));
+        return m;
+    }
+
+    private SimulatedAdNetwork Net => SimulatedAdNetwork.Current;
+
+    [Fact]
+    public void Interstitials_wait_for_the_start_delay_and_then_keep_their_gap()
+    {
+        var m = StartDefault(startDelay: 3f);
+        int closed = 0;
+        AdsUtility.ShowInterstitialAds("game", () => closed++);
+        Assert.Equal(1, closed);
+        Assert.Null(Net.Session);
+        Assert.True(m.timeShowAds > 0);
+
+        host.StepSeconds(3);
+        AdsUtility.ShowInterstitialAds("game", () => closed++);
+        Assert.Equal(1, closed);
+        Assert.True(host.StepUntil(() => closed == 2, 120));
+        Assert.True(host.StepUntil(() => m.IsInterstitialLoaded(), 60));
+
+        AdsUtility.ShowInterstitialAds("game", () => closed++);
+        Assert.Equal(3, closed); // within the 40 s gap: at once, no ad
+        Assert.Null(Net.Session);
+        host.StepSeconds(40);
+        AdsUtility.ShowInterstitialAds("game", () => closed++);
+        Assert.NotNull(Net.Session);
+        Assert.Equal("game", AdsPosition.positionInterstitial);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_rewarded_ad_pays_out_only_when_watched_to_the_end(bool watchToEnd, int expected)
+    {
+        var s = AdNetworkSettings.Fast();
+        s.autoWatch = false;
+        s.rewardedSeconds = 2f;
+        SimulatedAdNetwork.Use(s);
+        StartDefault();
+        int rewards = 0;
+        AdsUtility.ShowRewardedAds("popup", () => rewards++);
+        host.StepFrames(2);
+        var session = Net.Session!;
+        Assert.Equal(AdFormat.Rewarded, session.Format);
+        host.StepSeconds(watchToEnd ? 2.1 : 1.0);
+        Assert.True(session.Close());
+        host.StepSeconds(0.5);
+        Assert.Equal(expected, rewards);
+        Assert.Contains("ad_impression_rewarded", EventNames());
+    }
+
+    [Fact]
+    public void Rewarded_request_without_an_ad_says_why_and_never_pays()
+    {
+        SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
+        BuildManagers();
+        var m = MAXAdsManager.Instance;
+        m.Initialize();
+        host.StepUntil(() => m.rewardedAdsRequestState == RewardedAdsRequestState.Failed, 120);
+        int loading = 0, offline = 0, rewards = 0;
+        AdsEventManager.OnRewardedAdsNotReadyCauseLoading += () => loading++;
+        AdsEventManager.OnRewardedAdsNotReadyCauseNoInternet += () => offline++;
+        int loads = Net.LoadsRequested;
+        AdsUtility.ShowRewardedAds("game", () => rewards++);
+        Assert.Equal(loads + 1, Net.LoadsRequested); // the pending retry is replaced by a load now
+        Assert.Null(m.loadRewardedAdsDelayRoutine);
+        Net.Reachable = false;
+        AdsUtility.ShowRewardedAds("game", () => rewards++);
+        host.StepSeconds(1);
+        Assert.Equal((1, 1, 0), (loading, offline, rewards));
+        Assert.Equal("game", AdsPosition.positionRewarded);
+    }
+
+    [Theory]
+    [InlineData(1, 2.0)]
+    [InlineData(3, 8.0)]
+    [InlineData(7, 128.0)]
+    [InlineData(30, 128.0)]
+    [InlineData(0, 2.0)]
+    public void Load_retries_back_off_by_powers_of_two_within_the_bounds(int attempts, double seconds)
+        => Assert.Equal(seconds, AdClock.RetryDelay(attempts, 2, 128));
+
+    [Fact]
+    public void Failed_loads_retry_after_the_clamped_delay_in_real_time()
+    {
+        SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
+        BuildManagers();
+        var m = MAXAdsManager.Instance;
+        m.Initialize();
+        host.StepUntil(() => m.rewardedRetryAttempt == 1, 120);
+        int attempts = m.rewardedRetryAttempt;
+        Time.timeScale = 0; // waits run in real time, so a pause does not hold them
+        host.StepSeconds(1.9);
+        Assert.Equal(attempts, m.rewardedRetryAttempt);
+        host.StepSeconds(0.3);
+        Assert.Equal(attempts + 1, m.rewardedRetryAttempt);
+        host.StepSeconds(4.2);
+        Assert.Equal(attempts + 2, m.rewardedRetryAttempt);
+    }
+
+    [Fact]
+    public void App_open_ads_wait_five_game_seconds_after_a_full_screen_ad()
+    {
+        var m = StartDefault();
+        host.StepSeconds(1.1);
+        int closed = 0;
+        AdsUtility.ShowInterstitialAds("game", () => closed++);
+        Assert.True(host.StepUntil(() => closed == 1, 120));
+        Assert.Equal(1, m.blockAppOpenAd);
+        Assert.False(AdsUtility.ShowAppOpenAds());
+        Time.timeScale = 0;
+        host.StepSeconds(6);
+        Assert.Equal(1, m.blockAppOpenAd); // the unlock follows game time
+        Time.timeScale = 1;
+        host.StepSeconds(5.1);
+        Assert.Equal(0, m.blockAppOpenAd);
+        Assert.True(AdsUtility.ShowAppOpenAds());
+        Assert.False(AdsUtility.ShowAppOpenAds()); // one on screen
+    }
+
+    [Fact]
+    public void An_app_open_ad_two_hours_old_is_refused()
+    {
+        var m = StartDefault();
+        var now = DateTime.UtcNow;
+        AdClock.UtcNow = () => now + TimeSpan.FromHours(2);
+        Assert.False(m.ShowAppOpenAd());
+        AdClock.UtcNow = () => now;
+        Assert.True(m.ShowAppOpenAd());
+    }
+
+    [Fact]
+    public void Test_mode_completes_requests_at_once_without_ads_or_events()
+    {
+        BuildManagers();
+        GameController.instance!.isTest = true;
+        int n = 0;
+        AdsUtility.ShowRewardedAds("game", () => n++);
+        AdsUtility.ShowInterstitialAds("game", () => n++);
+        bool? hud = null;
+        AdsUtility.hudBannerHook = v => hud = v;
+        AdsUtility.SetBannerVisibility(true);
+        host.StepFrames(5);
+        Assert.Equal(2, n);
+        Assert.False(hud);
+        Assert.DoesNotContain(EventNames(), e => e.StartsWith("ad_impression"));
+        Assert.Equal("", AdsPosition.positionRewarded);
+    }
+
+    [Fact]
+    public void Paid_impressions_reach_analytics_and_attribution()
+    {
+        StartDefault();
+        host.StepSeconds(1.1);
+        AdsUtility.ShowInterstitialAds("game", null);
+        host.StepSeconds(1);
+        var paid = AnalyticsLines().First(l => l.Contains("\"ad_paid\""));
+        using var d = System.Text.Json.JsonDocument.Parse(paid);
+        var names = d.RootElement.GetProperty("params").EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(new[] { "position", "ad_unit", "ad_format", "ad_network", "currency", "value" }, names);
+        Assert.Equal("game", d.RootElement.GetProperty("params").GetProperty("position").GetString());
+        var attribution = File.ReadAllText(Path.Combine(dataDir, AttributionService.FileName));
+        Assert.Contains("\"source\":\"applovin_max_sdk\"", attribution);
+        Assert.Contains("\"currency\":\"USD\"", attribution);
+        Assert.DoesNotContain(TestAdSettings().maxSdkKey, string.Join("\n", log.Lines(LogLevel.Info).Concat(log.Lines(LogLevel.Warning)).Concat(log.Lines(LogLevel.Error))));
+    }
+
+    [Fact]
+    public void Second_back_end_takes_over_when_the_key_selects_it_and_lands_callbacks_on_the_main_thread()
+    {
+        BuildManagers();
+        int main = Environment.CurrentManagedThreadId;
+        FirebaseRemoteConfig.isUsingAdmob = 1;
+        var second = AdMobAdsManager.Instance; // created on demand by the key, before the default SDK is ready
+        MAXAdsManager.Instance.Initialize();
+        Assert.True(host.StepUntil(() => second.isInitialized && second.IsRewardedReady(), 300));
+        Assert.Null(MAXAdsManager.Sdk.IsRewardedAdReady("max-reward") ? "default formats started" : null);
+
+        int impressionThread = -1, rewardThread = -1;
+        AdsEventManager.OnRewardedAdRecordImpression += () => impressionThread = Environment.CurrentManagedThreadId;
+        AdsUtility.ShowRewardedAds("popup", () => rewardThread = Environment.CurrentManagedThreadId);
+        Assert.True(host.StepUntil(() => rewardThread != -1, 120));
+        Assert.Equal(main, rewardThread);
+        Assert.Equal(AdMobAdsManager.Sdk.CallbackThreadId, impressionThread);
+        Assert.NotEqual(main, impressionThread);
+        Assert.True(host.StepUntil(() => second.blockAppOpenAd == 1, 60)); // raised on close, lowered 5 s later
+        host.StepSeconds(5.2);
+        Assert.Equal(0, second.blockAppOpenAd);
+        Assert.Contains(AnalyticsLines(), l => l.Contains("\"ad_paid\"") && l.Contains("\"rewarded_ad_unit\""));
+    }
+}

@@ -1,0 +1,78 @@
+using Sandbox.Engine;
+using Sandbox.Game.Tests.Shell;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Services;
+
+public class RemoteConfigTests : ShellTestBase
+{
+    private FirebaseRemoteConfig Start(string? serverJson)
+    {
+        var server = Path.Combine(dataDir, "server.json");
+        if (serverJson != null) File.WriteAllText(server, serverJson);
+        var rc = new GameObject("rc").AddComponent<FirebaseRemoteConfig>();
+        rc.service = new LocalRemoteConfigService(server) { FetchSeconds = 0 };
+        rc.Initialize();
+        host.StepFrames(5);
+        return rc;
+    }
+
+    [Fact]
+    public void Without_a_server_the_built_in_values_stay_and_nothing_is_cached()
+    {
+        Start(null);
+        Assert.Equal(60f, FirebaseRemoteConfig.waitAdsStartDelay);
+        Assert.Equal(0, FirebaseRemoteConfig.isUsingAdmob);
+        Assert.Equal(new[] { 3, 6, 14, 25 }, FirebaseRemoteConfig.showRateLevels);
+        Assert.False(Prefs.HasKey("interstitialAd_Interval"));
+        Assert.True(Logged(LogLevel.Info, "Fetch encountered an error."));
+        Assert.True(Logged(LogLevel.Info, "Fetch failed for unknown reason"));
+        Assert.True(Logged(LogLevel.Error, "is using admob: 0"));
+    }
+
+    [Fact]
+    public void Fetched_values_apply_and_are_cached_for_the_next_run_where_they_are_also_the_defaults()
+    {
+        Start("{ \"interstitialAd_Interval\": 25, \"isUsingAdmob\": 1.9, \"showRateLevelData\": \"3||x|7\" }");
+        Assert.Equal(25f, FirebaseRemoteConfig.interstitialAd_Interval);
+        Assert.Equal(1, FirebaseRemoteConfig.isUsingAdmob);
+        Assert.True(FirebaseRemoteConfig.IsUsingAdmob());
+        Assert.Equal(new[] { 3, 7 }, FirebaseRemoteConfig.showRateLevels);
+        Assert.Equal(25f, Prefs.GetFloat("interstitialAd_Interval"));
+        Assert.True(Logged(LogLevel.Info, "Remote data loaded and ready (last fetch time"));
+
+        // Next run: the built-in values until the cache is read, then the cache, even when the fetch fails.
+        FirebaseRemoteConfig.ResetToBuiltIn();
+        Assert.Equal(40f, FirebaseRemoteConfig.interstitialAd_Interval);
+        Start(null).service!.GetValue("interstitialAd_Interval").DoubleValue.Equals(25.0);
+        Assert.Equal(25f, FirebaseRemoteConfig.interstitialAd_Interval);
+        Assert.Equal(1, FirebaseRemoteConfig.isUsingAdmob);
+    }
+
+    [Theory]
+    [InlineData("interstitialAd_Interval", "-5")]
+    [InlineData("waitAdsStartDelay", "1e9")]
+    [InlineData("rewardedAd_MaxReloadFailedDelay", "\"soon\"")]
+    public void An_absurd_value_keeps_the_current_one_with_a_warning(string key, string value)
+    {
+        Start($"{{ \"{key}\": {value} }}");
+        float v = key switch
+        {
+            "interstitialAd_Interval" => FirebaseRemoteConfig.interstitialAd_Interval,
+            "waitAdsStartDelay" => FirebaseRemoteConfig.waitAdsStartDelay,
+            _ => FirebaseRemoteConfig.rewardedAd_MaxReloadFailedDelay,
+        };
+        float builtIn = key switch { "interstitialAd_Interval" => 40, "waitAdsStartDelay" => 60, _ => 128 };
+        Assert.Equal(builtIn, v);
+        Assert.True(Logged(LogLevel.Warning, key));
+    }
+
+    [Fact]
+    public void Only_one_fetch_runs_per_run()
+    {
+        var rc = Start("{}");
+        rc.Initialize();
+        host.StepFrames(5);
+        Assert.Single(Lines(LogLevel.Info).Where(l => l == "Fetching data..."));
+    }
+}

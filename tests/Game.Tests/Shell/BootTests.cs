@@ -1,0 +1,102 @@
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Shell;
+
+public class BootTests : ShellTestBase
+{
+    private readonly List<(int frame, float bar, string stage)> trace = new();
+
+    private void Boot()
+    {
+        GameSetup.Register(host.Runtime);
+        SceneManager.LoadScene(GameSetup.DefaultScene);
+    }
+
+    private GameLoader? CurrentLoader() => GameObject.FindObjectOfType<GameLoader>();
+
+    /// <summary>Runs until the home scene is up and "Open_Game" went out, recording the bar each frame.</summary>
+    private bool RunToHome(int maxFrames = 2000) => host.StepUntil(() =>
+    {
+        var l = CurrentLoader();
+        if (l != null) trace.Add((Time.frameCount, l.progressImg, l.Stage));
+        return SceneManager.GetActiveScene().name == GameUtility.HOME_SCENE && EventNames().Contains("Open_Game");
+    }, maxFrames);
+
+    [Fact]
+    public void First_run_fills_the_bar_in_three_phases_then_waits_for_the_ad_layer()
+    {
+        Boot();
+        Assert.True(RunToHome());
+        Assert.True(Logged(LogLevel.Error, "First Open"));
+        Assert.Equal(1, Prefs.GetInt("FirstTimeOpen"));
+        Assert.DoesNotContain(trace, t => t.stage == "phase 1" && t.bar != 0);
+        var p2 = trace.Where(t => t.stage == "phase 2").ToList();
+        for (int i = 1; i < p2.Count; i++) Assert.Equal(0.004f, p2[i].bar - p2[i - 1].bar, 4);
+        var p3 = trace.Where(t => t.stage == "phase 3").ToList();
+        Assert.NotEmpty(p3);
+        Assert.True(trace.Last(t => t.stage == "waiting for ads").bar > 1.0f);
+        // At 60 frames a second the first run holds a full bar for at least 5 s.
+        Assert.True(trace.Count(t => t.stage == "waiting for ads") >= 300);
+        Assert.DoesNotContain(EventNames(), n => n == "ad_show");
+        Assert.True(SaveFiles.Exists(UserData.Key));
+        Assert.False(MAXAdsManager.Instance.isShowingBanner);
+    }
+
+    [Fact]
+    public void Later_run_shows_an_app_open_ad_and_activates_after_it_closes()
+    {
+        Prefs.SetInt("FirstTimeOpen", 1);
+        int readyEvents = 0;
+        Boot();
+        AdsEventManager.OnAppOpenAdReadyToShow += () => readyEvents++;
+        Assert.True(RunToHome());
+        Assert.False(Logged(LogLevel.Error, "First Open"));
+        Assert.Equal(1, readyEvents);
+        var names = EventNames();
+        Assert.True(names.IndexOf("ad_show") < names.IndexOf("Open_Game"));
+        Assert.DoesNotContain(trace, t => t.stage == "waiting for ads");
+    }
+
+    [Fact]
+    public void Later_run_without_any_ad_keeps_asking_for_seven_seconds()
+    {
+        SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
+        Prefs.SetInt("FirstTimeOpen", 1);
+        Boot();
+        Assert.True(RunToHome());
+        int asking = trace.Count(t => t.stage == "asking for app-open");
+        Assert.InRange(asking, 60, 7 * 60);
+        Assert.True(Time.time >= 7f);
+    }
+
+    [Fact]
+    public void A_broken_configuration_stops_the_start_with_the_file_named()
+    {
+        var content = Path.Combine(dataDir, "content");
+        foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(content, Path.GetRelativePath(Paths.ContentDir, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        File.WriteAllText(Path.Combine(content, "config", "game.json"), "{ \"defaultMaps\": [ { \"id\": 3, \"mapName\": \"x\" } ] }");
+        Paths.ContentDir = content;
+        Boot();
+        host.StepFrames(30);
+        Assert.Contains("game.json", StartupErrorScreen.Message);
+        Assert.True(Logged(LogLevel.Error, "defaultMaps[0]"));
+        Assert.Null(GameController.instance);
+        Assert.NotEqual(GameUtility.LOAD_SCENE, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Label_cycles_through_its_dots_every_150_ms()
+    {
+        Boot();
+        var seen = new List<string>();
+        host.StepUntil(() => { var l = CurrentLoader(); if (l != null && (seen.Count == 0 || seen[^1] != l.text)) seen.Add(l.text); return seen.Count >= 8; }, 300);
+        var cycle = seen.SkipWhile(s => s != "Loading").Take(7).ToArray();
+        Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading..", "Loading.", "Loading" }, cycle);
+    }
+}

@@ -1,0 +1,110 @@
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Shell;
+
+public class PlayerRecordTests : ShellTestBase
+{
+    [Fact]
+    public void First_run_takes_catalogue_locks_and_its_own_copies_of_the_maps()
+    {
+        var config = SmallConfig();
+        BuildManagers(config);
+        var d = SaveManager.instance!.userData;
+        Assert.True(d.ItemUnlock(TypeObject.human, "Humans", 0));
+        Assert.False(d.ItemUnlock(TypeObject.human, "Humans", 1));
+        Assert.True(d.ItemUnlock(TypeObject.human, "Zombies", 0));
+        Assert.Equal(3, d.maps.Count);
+        d.OnUnlockMap(1);
+        Assert.True(d.maps[1].isUnlock);
+        Assert.False(config.defaultMaps[1].isUnlock);
+        Assert.True(SaveFiles.Exists(UserData.Key));
+    }
+
+    [Fact]
+    public void Reconciliation_adds_new_entries_and_keeps_stored_values_and_visibility_rules()
+    {
+        var d = new UserData();
+        var c = SmallConfig();
+        d.InitItemData(c);
+        d.InitMapData(c);
+        d.maps[0].isHide = true; // hidden in the record, shown by the configuration: shown again
+        c.itemDatas[TypeObject.human]["Humans"][0].isLock = true; // later catalogue locks an unlocked item: stays unlocked
+        c.itemDatas[TypeObject.human]["Humans"].Add(Item("h2", true));
+        c.defaultMaps[1].isHide = true; // hiding in the configuration does not hide a stored map
+        d.InitItemData(c);
+        d.InitMapData(c);
+        Assert.True(d.ItemUnlock(TypeObject.human, "Humans", 0));
+        Assert.Equal(0, d.items![TypeObject.human]["Humans"][2]);
+        Assert.False(d.maps[0].isHide);
+        Assert.False(d.maps[1].isHide);
+    }
+
+    [Fact]
+    public void Unknown_addresses_are_created_and_bad_map_ids_corrected()
+    {
+        var d = new UserData();
+        d.OnBuy(TypeObject.gun, "Never seen", 4);
+        Assert.True(d.ItemUnlock(TypeObject.gun, "Never seen", 4));
+        Assert.False(d.ItemUnlock(TypeObject.melee, "nothing", 0));
+        d.maps[1] = new MapData { id = 7, mapName = "B" };
+        d.maps[9] = new MapData { id = 9, mapName = "gone" };
+        d.InitMapData(SmallConfig());
+        Assert.Equal(1, d.maps[1].id);
+        Assert.True(d.maps[9].isHide);
+        d.OnUnlockMap(42);
+        Assert.True(SaveFiles.Exists(UserData.Key));
+    }
+
+    [Fact]
+    public void Record_survives_a_restart_and_a_corrupt_one_is_kept_aside_for_a_fresh_one()
+    {
+        BuildManagers();
+        SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
+        var loaded = SaveManager.instance.LoadUserData();
+        Assert.True(loaded.ItemUnlock(TypeObject.human, "Humans", 1));
+
+        File.WriteAllText(SaveFiles.PathOf(UserData.Key), "{ \"items\": [ broken");
+        log.Clear();
+        var fresh = SaveManager.instance.LoadUserData();
+        Assert.Null(fresh.items);
+        Assert.Single(Lines(LogLevel.Error));
+        Assert.True(File.Exists(SaveFiles.PathOf(UserData.Key) + ".bad"));
+    }
+
+    [Fact]
+    public void A_second_save_manager_removes_only_its_component()
+    {
+        BuildManagers();
+        var first = SaveManager.instance;
+        var go = new GameObject("another");
+        go.AddComponent<SaveManager>();
+        host.Step();
+        Assert.Same(first, SaveManager.instance);
+        Assert.True(go.IsAlive());
+        Assert.Null(go.GetComponent<SaveManager>());
+    }
+
+    [Theory]
+    [InlineData("Rate")]
+    [InlineData("SpawnTut")]
+    [InlineData("ControlTut")]
+    [InlineData("ControlGun")]
+    [InlineData("AttackTut")]
+    public void Preference_flags_are_set_once_and_read_only_as_one(string key)
+    {
+        (Func<bool> test, Action set) = key switch
+        {
+            "Rate" => ((Func<bool>)PrefInfo.IsRated, (Action)PrefInfo.SetRated),
+            "SpawnTut" => (PrefInfo.IsSpawnTut, PrefInfo.SetSpawnTut),
+            "ControlTut" => (PrefInfo.IsControlTut, PrefInfo.SetControlTut),
+            "ControlGun" => (PrefInfo.IsControlGun, PrefInfo.SetControlGun),
+            _ => (PrefInfo.IsAttackWeaponTut, PrefInfo.SetAttackWeaponTut),
+        };
+        Prefs.SetInt(key, 2);
+        Assert.False(test());
+        set();
+        Assert.True(test());
+        Assert.Equal(1, Prefs.GetInt(key));
+    }
+}

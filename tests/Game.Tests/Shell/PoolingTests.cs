@@ -1,0 +1,64 @@
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Shell;
+
+public class PoolingTests : ShellTestBase
+{
+    private sealed class Marker : Behaviour { }
+
+    private sealed class MarkerPool : AddressablePooling<Marker> { }
+
+    private int made;
+
+    public PoolingTests()
+    {
+        Templates.Register("test/marker", parent => { made++; var go = new GameObject("marker", parent); go.AddComponent<Marker>(); return go; });
+    }
+
+    [Fact]
+    public void Two_requests_in_one_frame_share_one_lookup_and_the_base_hands_out_the_same_item()
+    {
+        var pool = new GameObject("pool").AddComponent<MarkerPool>();
+        pool.templateRefs = new[] { "test/marker" };
+        pool.ClearAll(); // before the first request: nothing
+        var a = pool.GetAsync(0);
+        var b = pool.GetAsync(0);
+        host.StepFrames(3);
+        Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully);
+        Assert.Same(a.Result, b.Result);
+        Assert.Equal(1, made);
+        Assert.Equal(AddressablePooling<Marker>.Loaded, pool.status[0]);
+        Assert.Same(pool.transform, a.Result!.transform.parent);
+    }
+
+    [Fact]
+    public void A_missing_template_fails_every_caller_instead_of_hanging()
+    {
+        var pool = new GameObject("pool").AddComponent<MarkerPool>();
+        pool.templateRefs = new[] { "test/missing" };
+        var a = pool.GetAsync(0);
+        var b = pool.GetAsync(0);
+        host.StepFrames(3);
+        Assert.True(a.IsCompleted && b.IsCompleted);
+        Assert.Null(a.Result);
+        Assert.Null(b.Result);
+        Assert.Equal(AddressablePooling<Marker>.Failed, pool.status[0]);
+        var later = pool.GetAsync(0);
+        host.Step();
+        Assert.True(later.IsCompleted);
+    }
+
+    [Fact]
+    public void The_spawner_makes_a_new_instance_every_time()
+    {
+        var spawner = new GameObject("spawner").AddComponent<ObjectSpawnerAddressable>();
+        spawner.templateRefs = new[] { "test/marker" };
+        var a = spawner.GetAsync(0);
+        host.StepFrames(2);
+        var b = spawner.GetAsync(0);
+        host.StepFrames(2);
+        Assert.NotSame(a.Result, b.Result);
+        Assert.Equal(2, made);
+    }
+}
