@@ -4,7 +4,7 @@ using Sandbox.Engine;
 namespace Sandbox.Game;
 
 /// <summary>"PhysicsDemo": a pile of boxes and balls, a hanging chain, a pendulum, a spring and a rope; drag bodies with
-/// the mouse; F3 toggles the physics wireframes.</summary>
+/// the mouse; F2 toggles the physics wireframes.</summary>
 public static class DemoPhysicsScene
 {
     public const string Name = "PhysicsDemo";
@@ -81,7 +81,7 @@ public static class DemoPhysicsScene
         new GameObject("Mouse drag").AddComponent<DemoPhysicsDragger>();
         Physics.debugDraw = true;
         var label = new GameObject("Label").AddComponent<ScreenText>();
-        label.text = "Physics demo: drag bodies with the mouse, F3 toggles wireframes";
+        label.text = "Physics demo: drag bodies with the mouse, F2 toggles wireframes";
         label.position = new Vector2(20, 20);
         label.fontSize = 24;
     }

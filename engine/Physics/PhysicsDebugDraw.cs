@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Sandbox.Engine;
 
-/// <summary>Wireframes of colliders (outline in the play plane) and joints, drawn in the window's 3D pass. F3 toggles.
+/// <summary>Wireframes of colliders (outline in the play plane) and joints, drawn in the window's 3D pass. F2 toggles.
 /// Colours: green awake, dark green asleep, blue kinematic, grey static, yellow trigger, red joints.</summary>
 internal sealed class PhysicsDebugDraw
 {
@@ -26,7 +26,7 @@ internal sealed class PhysicsDebugDraw
             renderer = EngineRuntime.Current.GetModule<RaylibRenderer>();
             if (renderer != null) { drawAction = Draw; renderer.Draw3D += drawAction; }
         }
-        if (Input.GetKeyDown(Key.F3)) enabled = !enabled;
+        if (Input.GetKeyDown(Key.F2)) enabled = !enabled;
     }
 
     public void Unhook()

@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld : IEngineModule
     private readonly PlaneCollisionFilter filter;
     private PhysicsDebugDraw? debugDraw;
 
-    /// <summary>Whether collider and joint wireframes are drawn (window only; F3 toggles).</summary>
+    /// <summary>Whether collider and joint wireframes are drawn (window only; F2 toggles).</summary>
     public bool DebugDrawOn { get => debugDraw?.enabled ?? debugDrawWanted; set { debugDrawWanted = value; if (debugDraw != null) debugDraw.enabled = value; } }
     private bool debugDrawWanted;
 
