@@ -13,6 +13,7 @@ public static class DemoScenes
         SceneManager.Register(Demo, BuildDemo);
         DemoUiScene.Register();
         DemoRagdollScene.Register();
+        DemoPhysicsScene.Register();
         DemoRenderScene.Register();
     }
 
