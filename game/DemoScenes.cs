@@ -12,6 +12,9 @@ public static class DemoScenes
     {
         SceneManager.Register(Demo, BuildDemo);
         DemoUiScene.Register();
+        DemoRagdollScene.Register();
+        DemoPhysicsScene.Register();
+        DemoRenderScene.Register();
     }
 
     private static void BuildDemo(Scene scene)

@@ -1,0 +1,6 @@
+namespace Sandbox.Engine;
+
+public sealed partial class EngineRuntime
+{
+    partial void AddPhysicsModule() => AddModule(new PhysicsWorld(this));
+}
