@@ -104,7 +104,7 @@ public sealed class LoadingScreenView : Behaviour
         var cheek = new Color(1f, 0.45f, 0.45f, 0.45f);
         ShellUi.Shape(head.transform, "Cheek L", cheek, new Vector2(0.2f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(12, 9), 4.5f);
         ShellUi.Shape(head.transform, "Cheek R", cheek, new Vector2(0.8f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(12, 9), 4.5f);
-        return Limb(rt.transform, "Arm R", skin, new Vector2(40, 178), new Vector2(22, 84), -150);
+        return Limb(rt.transform, "Arm R", skin, new Vector2(40, 178), new Vector2(22, 84), 150);
     }
 
     private static RectTransform Limb(Transform parent, string name, Color color, Vector2 shoulder, Vector2 size, float degrees)
@@ -139,7 +139,7 @@ public sealed class LoadingScreenView : Behaviour
             float squash = hop < 0.12f ? 1f - (0.12f - hop) : 1f;
             ball.transform.localScale = new Vector3(2f - squash, squash, 1);
         }
-        if (arm != null) arm.transform.localEulerAngles = new Vector3(0, 0, -150f + MathF.Sin(clock * 6f) * 25f);
+        if (arm != null) arm.transform.localEulerAngles = new Vector3(0, 0, 145f + MathF.Sin(clock * 6f) * 22f);
         if (cloudA != null) cloudA.anchoredPosition = new Vector2(MathF.Sin(clock * 0.25f) * 60f, 0);
         if (cloudB != null) cloudB.anchoredPosition = new Vector2(MathF.Sin(clock * 0.2f + 2f) * 80f, 0);
     }
