@@ -12,6 +12,8 @@ public static class DemoScenes
     {
         SceneManager.Register(Demo, BuildDemo);
         DemoUiScene.Register();
+        DemoRagdollScene.Register();
+        DemoPhysicsScene.Register();
         DemoRenderScene.Register();
     }
 

@@ -105,12 +105,37 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        // Exact for convex shapes: support points along the six world axes.
-        JVector min, max;
-        min.X = -Extent(orientation, new JVector(-1, 0, 0)); max.X = Extent(orientation, new JVector(1, 0, 0));
-        min.Y = -Extent(orientation, new JVector(0, -1, 0)); max.Y = Extent(orientation, new JVector(0, 1, 0));
-        min.Z = -Extent(orientation, new JVector(0, 0, -1)); max.Z = Extent(orientation, new JVector(0, 0, 1));
-        box = new JBoundingBox(min + position, max + position);
+        // Closed forms per primitive (called for every moving shape every step).
+        var q = rotated ? orientation * rot : orientation;
+        var center = position + JVector.Transform(offset, orientation);
+        JVector half;
+        switch (kind)
+        {
+            case Box:
+            {
+                var m = JMatrix.CreateFromQuaternion(q);
+                half = new JVector(
+                    MathF.Abs(m.M11) * this.half.X + MathF.Abs(m.M12) * this.half.Y + MathF.Abs(m.M13) * this.half.Z,
+                    MathF.Abs(m.M21) * this.half.X + MathF.Abs(m.M22) * this.half.Y + MathF.Abs(m.M23) * this.half.Z,
+                    MathF.Abs(m.M31) * this.half.X + MathF.Abs(m.M32) * this.half.Y + MathF.Abs(m.M33) * this.half.Z);
+                break;
+            }
+            case Sphere:
+                half = new JVector(radius, radius, radius);
+                break;
+            default:
+            {
+                var a = JVector.Transform(new JVector(0, halfLength, 0), q);
+                half = new JVector(MathF.Abs(a.X) + radius, MathF.Abs(a.Y) + radius, MathF.Abs(a.Z) + radius);
+                break;
+            }
+        }
+        if (extraDepth > 0)
+        {
+            var z = JVector.Transform(new JVector(0, 0, extraDepth), orientation);
+            half += new JVector(MathF.Abs(z.X), MathF.Abs(z.Y), MathF.Abs(z.Z));
+        }
+        box = new JBoundingBox(center - half, center + half);
     }
 
     private float Extent(in JQuaternion orientation, JVector worldDir)

@@ -66,6 +66,7 @@ public sealed class ConfigurableJoint : Joint
     {
         servo = null;
         appliedTarget = appliedTorque = appliedSoft = appliedBias = float.NaN;
+        lastTargetRotation = new Quaternion(float.NaN, 0, 0, 0);
         var rot = f.selfRotation;
         var ax = Vector3.Normalize(Vector3.Transform(axis, rot));
         var az = Vector3.Cross(ax, Vector3.Transform(secondary, rot));
@@ -152,14 +153,23 @@ public sealed class ConfigurableJoint : Joint
         if (servo != null && servo.IsValid) ApplyDrive(w);
     }
 
+    private Quaternion lastTargetRotation = new(float.NaN, 0, 0, 0);
+    private JointDrive lastDrive;
+    private float lastH = float.NaN;
+
     private void ApplyDrive(PhysicsWorld w)
     {
         var s = servo!;
         var drive = ActiveDrive;
+        float h = w.SubstepDt;
+        // Most muscles keep their settings for many steps: skip the work when nothing changed.
+        if (targetRotation == lastTargetRotation && h == lastH && drive.positionSpring == lastDrive.positionSpring
+            && drive.positionDamper == lastDrive.positionDamper && drive.maximumForce == lastDrive.maximumForce) return;
+        lastTargetRotation = targetRotation; lastDrive = drive; lastH = h;
         var localTurn = t3(turnIndex);
         float target = JointMath.Wrap(JointMath.TwistAbout(targetRotation, localTurn) - servoOffset);
         float torque = drive.IsActive ? drive.maximumForce : 0f;
-        JointMath.Soft(drive.positionSpring, drive.positionDamper, w.SubstepDt, out var soft, out var bias);
+        JointMath.Soft(drive.positionSpring, drive.positionDamper, h, out var soft, out var bias);
         if (target != appliedTarget) { s.TargetAngle = Jitter2.LinearMath.JAngle.FromRadian(target); appliedTarget = target; }
         if (torque != appliedTorque) { s.MaximumTorque = torque; appliedTorque = torque; }
         if (soft != appliedSoft) { s.Softness = soft; appliedSoft = soft; }

@@ -16,7 +16,7 @@ public abstract class Joint : Behaviour
     private float breakForceValue = float.PositiveInfinity, breakTorqueValue = float.PositiveInfinity;
 
     internal readonly List<JC.Constraint> parts = new(4);
-    internal bool dirty = true, built, anchorConfigured, hasReference, warnedDead, collisionIgnored;
+    internal bool inert, dirty = true, built, anchorConfigured, hasReference, warnedDead, collisionIgnored;
     internal float referenceTwist;
     internal int listIndex = -1;
     internal Rigidbody? ownBody, builtOther;
@@ -31,15 +31,16 @@ public abstract class Joint : Behaviour
             if (value != null && value.IsDestroyed)
             {
                 PhysicsWorld.WarnOnce(this, "deadbody", $"Joint on {name}: connected body is destroyed; the joint does nothing");
-                value = null;
                 connected = null;
                 warnedDead = true;
+                inert = true;
                 Changed(true);
                 return;
             }
-            if (connected == value) return;
+            if (connected == value && !inert) return;
             connected = value;
             warnedDead = false;
+            inert = false;
             Changed(true);
         }
     }

@@ -28,7 +28,7 @@ public static class Physics
     public static bool queriesHitTriggers { get => W?.QueriesHitTriggers ?? true; set { if (W != null) W.QueriesHitTriggers = value; } }
     /// <summary>Collision shapes are stretched along z to at least this depth (default 1 m).</summary>
     public static float minimumShapeDepth { get => W?.MinimumShapeDepth ?? 1f; set { if (W != null && float.IsFinite(value) && value >= 0) W.MinimumShapeDepth = value; } }
-    /// <summary>Wireframes of colliders and joints in the window (F3 toggles).</summary>
+    /// <summary>Wireframes of colliders and joints in the window (F2 toggles).</summary>
     public static bool debugDraw { get => W?.DebugDrawOn ?? false; set { if (W != null) W.DebugDrawOn = value; } }
 
     // ---- rays ----

@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Sandbox.Engine;
 
-/// <summary>Wireframes of colliders (outline in the play plane) and joints, drawn in the window's 3D pass. F3 toggles.
+/// <summary>Wireframes of colliders (outline in the play plane) and joints, drawn in the window's 3D pass. F2 toggles.
 /// Colours: green awake, dark green asleep, blue kinematic, grey static, yellow trigger, red joints.</summary>
 internal sealed class PhysicsDebugDraw
 {
@@ -26,7 +26,7 @@ internal sealed class PhysicsDebugDraw
             renderer = EngineRuntime.Current.GetModule<RaylibRenderer>();
             if (renderer != null) { drawAction = Draw; renderer.Draw3D += drawAction; }
         }
-        if (Input.GetKeyDown(Key.F3)) enabled = !enabled;
+        if (Input.GetKeyDown(Key.F2)) enabled = !enabled;
     }
 
     public void Unhook()
@@ -57,12 +57,18 @@ internal sealed class PhysicsDebugDraw
         {
             if (!j.built || !j.partsEnabled || j.IsDestroyed) continue;
             var a = j.transform.TransformPoint(j.anchor);
-            var b = j.connectedBody.IsAlive() ? j.connectedBody.transform.TransformPoint(j.connectedAnchor) : j.connectedAnchor;
-            if (j is PointerJoint pj) { a = pj.targetPosition; }
-            Rl.DrawLine3D(a, b, JointColor);
-            Cross(a, 0.08f); Cross(b, 0.08f);
+            var other = j.connectedBody.IsAlive() ? j.connectedBody : null;
+            var b = other != null ? other.transform.TransformPoint(j.connectedAnchor) : j.connectedAnchor;
+            if (j is PointerJoint pj) a = pj.targetPosition;
+            else Rl.DrawLine3D(Front(j.transform.position), Front(a), JointColor);
+            Rl.DrawLine3D(Front(a), Front(b), JointColor);
+            if (other != null) Rl.DrawLine3D(Front(b), Front(other.transform.position), JointColor);
+            Cross(Front(a), 0.08f); Cross(Front(b), 0.08f);
         }
     }
+
+    // Joint lines sit just in front of the 1 m deep shapes so the meshes do not hide them.
+    private static Vector3 Front(Vector3 p) => new(p.X, p.Y, p.Z + 0.55f);
 
     private static void Cross(Vector3 p, float r)
     {
@@ -74,6 +80,9 @@ internal sealed class PhysicsDebugDraw
     private static void DrawOutline(ColliderShape s, RigidBody jb, RlColor col)
     {
         var q = jb.Orientation; var pos = jb.Position;
+        // Draw on the shape's front face (toward the camera) so the meshes do not hide the outline.
+        s.SupportMap(JVector.ConjugatedTransform(JVector.UnitZ, q), out var frontLocal);
+        float front = (JVector.Transform(frontLocal, q) + pos).Z + 0.01f;
         Vector3 first = default, prev = default;
         for (int k = 0; k <= Segments; k++)
         {
@@ -82,12 +91,13 @@ internal sealed class PhysicsDebugDraw
             var local = JVector.ConjugatedTransform(d, q);
             s.SupportMap(local, out var p);
             var w = PhysicsMath.ToV(JVector.Transform(p, q) + pos);
-            w.Z = pos.Z;
+            w.Z = front;
             if (k == 0) first = w; else Rl.DrawLine3D(prev, w, col);
             prev = w;
         }
         Rl.DrawLine3D(prev, first, col);
-        var c = PhysicsMath.ToV(JVector.Transform(s.offset, q) + pos);
-        Rl.DrawLine3D(c, PhysicsMath.ToV(pos), col);
+        var c = PhysicsMath.ToV(JVector.Transform(s.offset, q) + pos); c.Z = front;
+        var o = PhysicsMath.ToV(pos); o.Z = front;
+        Rl.DrawLine3D(c, o, col);
     }
 }

@@ -21,8 +21,13 @@ public sealed partial class PhysicsWorld
 
     private void OnBeginCollide(Arbiter arb)
     {
-        if (records.ContainsKey(arb)) return;
+        if (arb.Handle.IsZero) return;
         ref var cd = ref arb.Handle.Data;
+        if (records.TryGetValue(arb, out var old))
+        {
+            if (old.a.ShapeId == cd.Key.Key1 && old.b.ShapeId == cd.Key.Key2) return;
+            EndRecord(old); // the library reused this arbiter for another pair
+        }
         if (!shapesById.TryGetValue(cd.Key.Key1, out var a) || !shapesById.TryGetValue(cd.Key.Key2, out var b)) return;
         var rec = recordPool.Count > 0 ? recordPool.Pop() : new ContactRecord();
         rec.arbiter = arb; rec.a = a; rec.b = b; rec.entered = false; rec.isNew = true;
@@ -36,9 +41,22 @@ public sealed partial class PhysicsWorld
 
     private void OnEndCollide(Arbiter arb)
     {
-        if (!records.TryGetValue(arb, out var rec)) return;
+        if (records.TryGetValue(arb, out var rec)) EndRecord(rec);
+    }
+
+    private void EndRecord(ContactRecord rec)
+    {
         if (rec.entered) ended.Add((rec.a.collider, rec.b.collider, rec.relativeVelocity));
         Release(rec);
+    }
+
+    /// <summary>Whether the library still keeps this pair's arbiter (it drops some without telling, e.g. on motion changes).</summary>
+    private static bool Alive(ContactRecord rec)
+    {
+        var arb = rec.arbiter;
+        if (arb == null || arb.Handle.IsZero) return false;
+        ref var cd = ref arb.Handle.Data;
+        return cd.Key.Key1 == rec.a.ShapeId && cd.Key.Key2 == rec.b.ShapeId;
     }
 
     private void Release(ContactRecord rec)
@@ -73,8 +91,8 @@ public sealed partial class PhysicsWorld
             var w1 = p1 + c.RelativePosition1;
             var w2 = p2 + c.RelativePosition2;
             var n = c.Normal;
-            // The normal points from body 2 toward body 1 (a's side).
-            float sep = JVector.Dot(w1 - w2, n);
+            // The library's normal points from body 1 (a) toward body 2 (b); a's view is the reverse.
+            float sep = JVector.Dot(w2 - w1, n);
             var mid = (w1 + w2) * 0.5f;
             var point = new Vector3(mid.X, mid.Y, (p1.Z + p2.Z) * 0.5f);
             // Edge contacts of deep shapes come in pairs at both faces: merge them.
@@ -91,7 +109,7 @@ public sealed partial class PhysicsWorld
             if (merged) continue;
             rec.points[rec.pointCount++] = new ContactPoint
             {
-                point = point, normal = PhysicsMath.ToV(n), thisCollider = rec.a.collider, otherCollider = rec.b.collider, separation = sep,
+                point = point, normal = -PhysicsMath.ToV(n), thisCollider = rec.a.collider, otherCollider = rec.b.collider, separation = sep,
             };
         }
         // Stable order: deepest first, then by position.
@@ -126,15 +144,18 @@ public sealed partial class PhysicsWorld
         {
             var rec = begun[i];
             if (rec.arbiter == null || !rec.isNew) continue;
+            if (!Alive(rec)) { EndRecord(rec); continue; }
             rec.isNew = false;
             if (rec.pointCount == 0) continue;
             rec.entered = true;
             Raise(rec, CallbackHooks.CollisionEnter);
         }
         begun.Clear();
-        for (int i = 0; i < activeRecords.Count; i++)
+        for (int i = activeRecords.Count - 1; i >= 0; i--)
         {
+            if (i >= activeRecords.Count) continue;
             var rec = activeRecords[i];
+            if (!Alive(rec)) { EndRecord(rec); continue; }
             if (rec.isNew) continue;
             bool wantsStay = ((Hooks(rec.a.collider) | Hooks(rec.b.collider)) & (CallbackHooks.CollisionStay | CallbackHooks.CollisionEnter)) != 0;
             if (!rec.entered)

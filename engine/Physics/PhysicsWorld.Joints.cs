@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
             }
             bool ownOk = !j.NeedsOwnBody || (own != null && own.jb != null && own.simulated);
             bool otherOk = other == null || (other.jb != null && other.simulated);
-            bool want = j.isActiveAndEnabled && ownOk && otherOk;
+            bool want = j.isActiveAndEnabled && ownOk && otherOk && !j.inert;
             if (j.built && (j.dirty || j.ownBody != own || j.builtOther != other)) UnbuildJoint(j);
             if (!j.built && want && (j.NeedsOwnBody || other != null))
             {

@@ -30,6 +30,10 @@ public sealed partial class PhysicsWorld : IEngineModule
     private Rigidbody[] writeOrder = Array.Empty<Rigidbody>();
     private int[] writeKeys = Array.Empty<int>();
 
+    /// <summary>Time the physics library itself took in the last step (ms), for profiling.</summary>
+    public double LastSolverMs { get; private set; }
+    /// <summary>The library's own stage timings of the last step (ms, in the order of its Timings enum), for profiling.</summary>
+    public ReadOnlySpan<double> LibraryTimings => world.DebugTimings;
     /// <summary>Steps simulated so far.</summary>
     public long StepCount { get; private set; }
     /// <summary>Step the solver on worker threads (on by default).</summary>
@@ -60,7 +64,7 @@ public sealed partial class PhysicsWorld : IEngineModule
     private readonly PlaneCollisionFilter filter;
     private PhysicsDebugDraw? debugDraw;
 
-    /// <summary>Whether collider and joint wireframes are drawn (window only; F3 toggles).</summary>
+    /// <summary>Whether collider and joint wireframes are drawn (window only; F2 toggles).</summary>
     public bool DebugDrawOn { get => debugDraw?.enabled ?? debugDrawWanted; set { debugDrawWanted = value; if (debugDraw != null) debugDraw.enabled = value; } }
     private bool debugDrawWanted;
 
@@ -149,8 +153,10 @@ public sealed partial class PhysicsWorld : IEngineModule
             var j = joints[i];
             if (j.built && j.partsEnabled) j.PreStep(this, dt);
         }
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }
+        LastSolverMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         StepCount++;
         FinishMoves();
         WriteBack();

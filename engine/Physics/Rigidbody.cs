@@ -36,6 +36,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (!float.IsFinite(value) || value <= 0) { PhysicsWorld.WarnOnce(this, "mass", $"Rigidbody {name}: mass {value} refused"); return; }
             massValue = MathF.Max(value, 1e-4f); massDirty = true;
+            if (jb != null && simulated) PhysicsWorld.Live?.RebuildMass(this);
         }
     }
 

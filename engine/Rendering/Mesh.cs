@@ -19,6 +19,33 @@ public sealed class Mesh
 
     public void MarkChanged() => Version++;
 
+    private Vector3 sphereCentre;
+    private float sphereRadius = -1f;
+    private int sphereVersion = -1;
+
+    /// <summary>A sphere around every vertex (cached until the mesh changes).</summary>
+    public (Vector3 centre, float radius) BoundingSphere()
+    {
+        if (sphereVersion == Version && sphereRadius >= 0f) return (sphereCentre, sphereRadius);
+        var (mn, mx) = Bounds();
+        sphereCentre = (mn + mx) * 0.5f;
+        float r2 = 0f;
+        foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, sphereCentre));
+        sphereRadius = MathF.Sqrt(r2);
+        sphereVersion = Version;
+        return (sphereCentre, sphereRadius);
+    }
+
+    private Vector3[]? outlineDirs;
+    private int outlineDirsVersion = -1;
+
+    /// <summary>Outline directions cached until the mesh changes.</summary>
+    internal Vector3[] CachedOutlineDirections()
+    {
+        if (outlineDirs == null || outlineDirsVersion != Version) { outlineDirs = OutlineDirections(); outlineDirsVersion = Version; }
+        return outlineDirs;
+    }
+
     /// <summary>Per vertex, the direction the outline hull grows: the mitred average of the face normals that meet at that
     /// point, so flat-shaded corners stay closed and every face moves out by the same amount.</summary>
     public Vector3[] OutlineDirections()

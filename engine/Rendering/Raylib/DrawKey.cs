@@ -1,6 +1,6 @@
 namespace Sandbox.Engine;
 
-/// <summary>What draws can share one instanced call: the same mesh, shader, textures and shader parameter.</summary>
+/// <summary>What draws can share one batch: the same mesh, shader, textures and shader parameter.</summary>
 internal readonly struct DrawKey : IEquatable<DrawKey>
 {
     public readonly Mesh mesh;

@@ -14,7 +14,6 @@ internal sealed unsafe class GpuProgram
     public GpuProgram(string vs, string fs)
     {
         shader = Rl.LoadShaderFromMemory(vs, fs);
-        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambientSky = Loc("ambientSky"); ambientGround = Loc("ambientGround");
         viewPos = Loc("viewPos"); metallic = Loc("metallic"); useDecal = Loc("useDecal"); fogColor = Loc("fogColor");
         dissolveAmount = Loc("dissolveAmount"); edgeColor = Loc("edgeColor"); edgeWidth = Loc("edgeWidth");

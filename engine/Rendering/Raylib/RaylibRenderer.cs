@@ -5,7 +5,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Sandbox.Engine;
 
-/// <summary>Draws the scene with raylib through the main camera: sky, instanced opaque meshes, outlines, the Draw3D hook,
+/// <summary>Draws the scene with raylib through the main camera: sky, batched opaque meshes, outlines, the Draw3D hook,
 /// transparent meshes, lines and particles, then text and the Draw2D hook (the UI draws there). Window host only.</summary>
 public sealed unsafe class RaylibRenderer : IEngineModule
 {
@@ -25,10 +25,19 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     /// <summary>Set by the host: save the frame to this PNG before it is presented.</summary>
     public string? ScreenshotPath;
 
-    /// <summary>Instanced draw calls issued in the last frame (meshes and outlines).</summary>
+    /// <summary>Batched mesh draw calls issued in the last frame (meshes and outlines).</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Mesh instances drawn in the last frame (outline hulls included).</summary>
     public int InstancesDrawn { get; private set; }
+    /// <summary>Renderers skipped in the last frame because they were outside the view.</summary>
+    public int Culled { get; private set; }
+    /// <summary>Milliseconds the last frame spent sorting renderers into groups, issuing the 3D pass, and presenting.</summary>
+    public double CollectMs { get; private set; }
+    public double Scene3DMs { get; private set; }
+    public double PresentMs { get; private set; }
+
+    /// <summary>Compiles the shaders now (the window host calls it at start-up, so the first frames are not slow).</summary>
+    public void Warm() { if (!ready) Init(); }
 
     private void Init()
     {
@@ -72,7 +81,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             Log.Info($"screenshot saved to {ScreenshotPath}");
             ScreenshotPath = null;
         }
+        long tp = System.Diagnostics.Stopwatch.GetTimestamp();
         Rl.EndDrawing();
+        PresentMs = (System.Diagnostics.Stopwatch.GetTimestamp() - tp) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
     private void Draw3DScene(Camera cam, int sw, int sh)
@@ -85,7 +96,10 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
         };
-        Collect();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Collect(cam);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        CollectMs = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         Rl.BeginMode3D(rc);
         float aspect = sh > 0 ? sw / (float)sh : 16f / 9f;
         float p11 = Projection(cam, aspect, out var proj);
@@ -116,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+        Scene3DMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
     /// <summary>OpenGL-style projection in raylib's matrix layout; returns its [1][1] element.</summary>
@@ -145,10 +160,12 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         p.Set(p.fogColor, new Vector4(fc.r, fc.g, fc.b, MathF.Max(0f, RenderSettings.fogDensity)));
     }
 
-    /// <summary>Sorts every enabled mesh renderer's materials into instanced groups.</summary>
-    private void Collect()
+    /// <summary>Sorts every enabled mesh renderer's materials into draw groups.</summary>
+    private void Collect(Camera cam)
     {
         for (int i = 0; i < groupList.Count; i++) groupList[i].count = 0;
+        var frustum = new ViewFrustum(cam.ViewMatrix * cam.ProjectionMatrix);
+        Culled = 0;
         var list = MeshRenderer.All;
         float defWidth = RenderSettings.outlineWidth; var defColor = RenderSettings.outlineColor;
         for (int i = 0; i < list.Count; i++)
@@ -156,7 +173,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             var r = list[i];
             var mesh = r.mesh;
             if (mesh == null || mesh.vertices.Length == 0) continue;
-            var tm = Matrix4x4.Transpose(r.DrawMatrix);
+            var tm = r.DrawMatrix;
+            if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
             var mats = r.materials;
             if (mats.Count == 0) _ = r.material;
             bool outlinesAllowed = true;
@@ -197,6 +215,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (g.count > 0) { g.idleFrames = 0; continue; }
             if (++g.idleFrames < 300) continue;
             groups.Remove(g.key);
+            foreach (var ch in g.chunks) ch.Unload();
             groupList[i] = groupList[^1];
             groupList.RemoveAt(groupList.Count - 1);
         }
@@ -236,9 +255,40 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                     prog.Set(prog.edgeWidth, m.GetFloat(Shaders.EdgeWidth, 0.08f));
                 }
             }
-            Rl.DrawMeshInstanced(RaylibMeshes.Get(k.mesh), prog.material, g.items, g.count);
-            DrawCalls++;
+            var use = k.kind == ShaderKind.Outline ? BatchChunk.NormalUse.OutlineDirection
+                : k.kind == ShaderKind.Dissolve ? BatchChunk.NormalUse.ObjectPosition : BatchChunk.NormalUse.None;
+            EnsureChunks(g);
+            int done = 0;
+            for (int ci = 0; ci < g.chunks.Count && done < g.count; ci++)
+            {
+                var ch = g.chunks[ci];
+                int n = Math.Min(ch.capacity, g.count - done);
+                ch.Fill(k.mesh, g.items, done, n, use);
+                Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
+                DrawCalls++;
+                done += n;
+            }
             InstancesDrawn += g.count;
+        }
+    }
+
+    /// <summary>Enough vertex batches for the group's instances this frame (grown, never shrunk; rebuilt if the mesh changed).</summary>
+    private static void EnsureChunks(DrawGroup g)
+    {
+        var mesh = g.key.mesh;
+        int perChunk = Math.Max(1, 65535 / Math.Max(1, mesh.vertices.Length));
+        int needed = g.count;
+        for (int i = 0; needed > 0; i++)
+        {
+            int want = Math.Min(perChunk, needed);
+            while (i < g.chunks.Count && (g.chunks[i].meshVersion != mesh.Version || g.chunks[i].capacity < want))
+            {
+                g.chunks[i].Unload();
+                g.chunks.RemoveAt(i);
+            }
+            if (i >= g.chunks.Count)
+                g.chunks.Add(new BatchChunk(mesh, Math.Min(perChunk, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(8, want)))));
+            needed -= g.chunks[i].capacity;
         }
     }
 

@@ -1,34 +1,24 @@
 namespace Sandbox.Engine;
 
-/// <summary>GLSL 330 sources of the renderer's shaders. Every mesh is drawn instanced: the instance matrix's spare bottom
-/// row carries the instance colour, so differently coloured copies of a mesh still share one draw. The instance matrix sits
-/// at fixed attribute slots 10-13 in every shader: raylib leaves the per-instance divisor set on the mesh's vertex array,
-/// so a per-vertex attribute of another shader must never share those slots.</summary>
+/// <summary>GLSL 330 sources of the renderer's shaders. Meshes arrive batched in world space with the instance colour as
+/// vertex colour, and facets are shaded flat from screen-space derivatives.</summary>
 internal static class ShaderSources
 {
-    /// <summary>Vertex stage of the lit, unlit and dissolve shaders.</summary>
+    /// <summary>Vertex stage of the lit, unlit and dissolve shaders. Vertices arrive already in world space (batched on the
+    /// CPU); the normal slot carries the object-space position the dissolve noise is anchored to.</summary>
     public const string SurfaceVs = @"#version 330
-in vec3 vertexPosition; in vec3 vertexNormal; in vec2 vertexTexCoord;
-layout(location = 10) in mat4 instanceTransform;
+in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
 uniform mat4 mvp;
-out vec3 fragPos; out vec3 fragNormal; out vec2 fragUV; out vec4 fragColor; out vec3 objPos;
+out vec3 fragPos; out vec2 fragUV; out vec4 fragColor; out vec3 objPos;
 void main(){
-  mat4 m = instanceTransform;
-  fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-  m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-  vec4 wp = m * vec4(vertexPosition, 1.0);
-  mat3 nm = mat3(m);
-  vec3 s = vec3(dot(nm[0], nm[0]), dot(nm[1], nm[1]), dot(nm[2], nm[2]));
-  objPos = vertexPosition * sqrt(s);
-  nm[0] /= max(s.x, 1e-10); nm[1] /= max(s.y, 1e-10); nm[2] /= max(s.z, 1e-10);
-  fragNormal = nm * vertexNormal;
-  fragPos = wp.xyz; fragUV = vertexTexCoord;
-  gl_Position = mvp * wp;
+  fragColor = vertexColor; objPos = vertexNormal;
+  fragPos = vertexPosition; fragUV = vertexTexCoord;
+  gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
     /// <summary>Fragment stage of the lit, unlit and dissolve shaders (chosen by a define).</summary>
     public const string SurfaceFs = @"
-in vec3 fragPos; in vec3 fragNormal; in vec2 fragUV; in vec4 fragColor; in vec3 objPos;
+in vec3 fragPos; in vec2 fragUV; in vec4 fragColor; in vec3 objPos;
 uniform sampler2D texture0; uniform sampler2D texture1;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
 uniform vec3 viewPos; uniform float metallic; uniform float useDecal;
@@ -54,8 +44,9 @@ void main(){
 #ifdef UNLIT
   vec3 c = base.rgb;
 #else
-  vec3 nrm = normalize(fragNormal);
-  if (!gl_FrontFacing) nrm = -nrm;
+  // Facet normal from screen-space derivatives: flat low-poly shading whatever the mesh's own normals are.
+  vec3 nrm = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
+  if (dot(nrm, viewPos - fragPos) < 0.0) nrm = -nrm;
   vec3 L = -normalize(lightDir);
   float ndl = dot(nrm, L);
   float wrap = max((ndl + 0.35) / 1.35, 0.0);
@@ -80,20 +71,17 @@ void main(){
   finalColor = vec4(c, base.a);
 }";
 
-    /// <summary>Outline hull: each vertex pushed out along its mitred outline direction by a width in pixels.</summary>
+    /// <summary>Outline hull: each world-space vertex pushed out along its outline direction (normal slot) by a width in
+    /// pixels, so the line keeps its thickness at any distance.</summary>
     public const string OutlineVs = @"#version 330
-in vec3 vertexPosition; in vec4 vertexTangent;
-layout(location = 10) in mat4 instanceTransform;
+in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 uniform mat4 mvp; uniform float widthPx; uniform float pxScale;
 out vec4 fragColor;
 void main(){
-  mat4 m = instanceTransform;
-  fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-  m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-  vec4 wp = m * vec4(vertexPosition, 1.0);
+  fragColor = vertexColor;
+  vec4 wp = vec4(vertexPosition, 1.0);
   vec4 clip = mvp * wp;
-  mat3 r = mat3(normalize(m[0].xyz), normalize(m[1].xyz), normalize(m[2].xyz));
-  wp.xyz += r * vertexTangent.xyz * (widthPx * pxScale * max(clip.w, 0.0));
+  wp.xyz += vertexNormal * (widthPx * pxScale * max(clip.w, 0.0));
   gl_Position = mvp * wp;
 }";
 

@@ -138,4 +138,21 @@ public class CameraRigTests
         Assert.Equal(1f, moved.Y, 3);
         Assert.Equal(0f, moved.Z, 3);
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, true)]
+    [InlineData(30f, 1f, 0f, false)]
+    [InlineData(-30f, 1f, 0f, false)]
+    [InlineData(0f, 1f, 40f, false)]
+    [InlineData(6.9f, 0f, 0f, true)]
+    public void The_view_frustum_keeps_what_is_on_screen(float x, float y, float z, bool visible)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("cam");
+        go.transform.SetPositionAndRotation(new Vector3(0, 1, 14), Mathf.Euler(0, 180, 0));
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 40f;
+        var frustum = new ViewFrustum(cam.ViewMatrix * cam.ProjectionMatrix);
+        Assert.Equal(visible, frustum.Intersects(new Vector3(x, y, z), 0.5f));
+    }
 }

@@ -107,4 +107,22 @@ public class MaterialTests
             foreach (var b in centres)
                 if (Vector3.Dot(a.normal, b.normal) < 0.99f) Assert.True(Vector2.Distance(a.uv, b.uv) > 0.1f);
     }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    [InlineData("capsule")]
+    public void Shared_meshes_face_outward_and_stay_inside_the_uv_square(string kind)
+    {
+        var m = MeshBuilder.Shared(kind);
+        Assert.True(m.triangles.Length >= 36);
+        for (int t = 0; t < m.triangles.Length; t += 3)
+        {
+            Vector3 a = m.vertices[m.triangles[t]], b = m.vertices[m.triangles[t + 1]], c = m.vertices[m.triangles[t + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(n, (a + b + c) / 3f) > 0f, $"{kind} triangle {t / 3} faces inward");
+        }
+        Assert.All(m.uv, uv => { Assert.InRange(uv.X, 0f, 1f); Assert.InRange(uv.Y, 0f, 1f); });
+    }
 }

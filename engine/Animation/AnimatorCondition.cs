@@ -1,0 +1,9 @@
+namespace Sandbox.Engine;
+
+/// <summary>One test on a parameter; a transition fires when all of its conditions hold.</summary>
+public sealed class AnimatorCondition
+{
+    public string parameter = "";
+    public AnimatorConditionMode mode;
+    public float threshold;
+}

@@ -1,0 +1,9 @@
+namespace Sandbox.Engine;
+
+/// <summary>A named controller parameter with its default value.</summary>
+public sealed class AnimatorParameter
+{
+    public string name = "";
+    public AnimatorParameterType type;
+    public float defaultValue;
+}

@@ -1,0 +1,9 @@
+namespace Sandbox.Engine;
+
+/// <summary>The keyed local rotations of one bone in a clip, kept sorted by time.</summary>
+public sealed class BoneCurve
+{
+    /// <summary>The bone's object name ("Hip_L", "Elbow_R"...).</summary>
+    public string bone = "";
+    public List<RotationKey> keys = new();
+}

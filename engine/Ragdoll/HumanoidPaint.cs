@@ -1,0 +1,4 @@
+namespace Sandbox.Engine;
+
+/// <summary>The colour slots of a humanoid's look.</summary>
+public enum HumanoidPaint { Skin, Shirt, Sleeve, Pants, Shoes }

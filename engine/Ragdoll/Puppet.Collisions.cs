@@ -1,0 +1,16 @@
+namespace Sandbox.Engine;
+
+public sealed partial class Puppet
+{
+    private readonly List<Collider> colliderScratch = new();
+
+    // Parts of one body never collide with each other (the joints keep them apart).
+    private void IgnoreInternalCollisions()
+    {
+        colliderScratch.Clear();
+        gameObject.GetComponentsInChildren(colliderScratch, true);
+        for (int i = 0; i < colliderScratch.Count; i++)
+            for (int j = i + 1; j < colliderScratch.Count; j++)
+                Physics.IgnoreCollision(colliderScratch[i], colliderScratch[j], true);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Sandbox.Engine;
+
+public sealed partial class Puppet
+{
+    protected internal override void FixedUpdate()
+    {
+        if (!isBuilt) return;
+        float dt = Time.fixedDeltaTime;
+        if (dt <= 0) return;
+        if (pullGrace > 0) pullGrace--;
+        if (jointsPending != JointsPending.None && jointsDelay-- <= 0)
+        {
+            if (jointsPending == JointsPending.All) MakeJoints(); else MakeBalanceJoints();
+            jointsPending = JointsPending.None;
+        }
+        if (stateValue == PuppetState.Alive) UpdateFacing();
+        if (stateValue == PuppetState.Frozen) return;
+        PreparePlane();
+        bool kinematic = stateValue == PuppetState.Alive && modeValue == PuppetMode.Kinematic;
+        float s2 = builtScale * builtScale, massScale = totalMass / 70f * s2 * s2;
+        float tone = stateValue == PuppetState.Dead ? deadMuscleWeight : muscleWeightValue * muscleTone;
+        for (int i = 0; i < muscles.Count; i++)
+        {
+            var m = muscles[i];
+            if (m.isDisconnected || m.target == null) continue;
+            var rb = m.rigidbody;
+            Vector3 tp = PlanarPosition(m.target.position);
+            if (m.hasLastTarget) m.targetVelocity = Vector3.Lerp(m.targetVelocity, (tp - m.lastTargetPos) / dt, 0.5f);
+            else m.targetVelocity = Vector3.Zero;
+            m.lastTargetPos = tp;
+            m.hasLastTarget = true;
+            if (kinematic)
+            {
+                rb.MovePosition(tp);
+                rb.MoveRotation(PlanarRotation(m.target.rotation));
+                continue;
+            }
+            // Muscle: the joint turns toward the bone's angle on its parent bone.
+            if (m.joint != null && m.parentIndex >= 0)
+            {
+                float torque = muscleStrength * m.strength * m.muscleWeightMultiplier * tone * massScale;
+                float angle = RelativeAngle(muscles[m.parentIndex].target.rotation, m.target.rotation);
+                angle = Math.Clamp(angle, m.minAngle, m.maxAngle);
+                m.joint.Drive(angle, torque, torque * muscleStiffness, torque * muscleStiffness * muscleDamping);
+            }
+            // Pin: a force toward the bone's position.
+            if (stateValue == PuppetState.Alive)
+            {
+                float w = pinWeightValue * m.pinWeightMultiplier * m.pinState;
+                if (w > 1e-4f)
+                {
+                    Vector3 acc = (tp - rb.position) * pinSpring + (m.targetVelocity - rb.velocity) * pinDamper;
+                    float len = acc.Length();
+                    float cap = maxPinAcceleration;
+                    if (len > cap) acc *= cap / len;
+                    acc.Z = 0;
+                    rb.AddForce(acc * (rb.mass * w), ForceMode.Force);
+                }
+            }
+        }
+        // Upright servos on hips and chest while balanced.
+        for (int i = 0; i < balanceJoints.Count; i++)
+        {
+            var b = balanceJoints[i];
+            if (b == null) continue;
+            var m = muscles[i];
+            float bw = stateValue == PuppetState.Alive && !kinematic ? balanceWeight * pinWeightValue * m.pinState : 0f;
+            float torque = balanceTorque * massScale * bw;
+            b.Drive(WorldAngle(PlanarRotation(m.target.rotation)), torque, torque * muscleStiffness, torque * muscleStiffness * muscleDamping);
+        }
+    }
+
+    private Quaternion toPlane = Quaternion.Identity;
+    private Vector3 planeOrigin;
+
+    // The animated model may be part-way through a turn: its pose is read as if it faced straight
+    // left or right (the way the bodies face), so pins never pull the body out of its side view.
+    private void PreparePlane()
+    {
+        if (targetRoot == null) { toPlane = Quaternion.Identity; return; }
+        var face = facing > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        toPlane = face * Quaternion.Inverse(targetRoot.rotation);
+        planeOrigin = targetRoot.position;
+    }
+
+    internal Vector3 PlanarPosition(Vector3 p)
+    {
+        var v = planeOrigin + Vector3.Transform(p - planeOrigin, toPlane);
+        v.Z = 0;
+        return v;
+    }
+
+    internal Quaternion PlanarRotation(Quaternion q) => Quaternion.Normalize(toPlane * q);
+
+    // A turn of the animated model past side-on mirrors the bodies about the model's root, keeping their pose.
+    private void UpdateFacing()
+    {
+        int f = TargetFacing();
+        if (f == facing || targetRoot == null) return;
+        facing = f;
+        float pivot = targetRoot.position.X;
+        var flip = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        foreach (var m in muscles)
+        {
+            if (m.isDisconnected) continue;
+            var rb = m.rigidbody;
+            var p = rb.position;
+            var v = rb.velocity;
+            var w = rb.angularVelocity;
+            rb.position = new Vector3(2 * pivot - p.X, p.Y, p.Z);
+            rb.rotation = flip * rb.rotation;
+            if (!rb.isKinematic) { rb.velocity = new Vector3(-v.X, v.Y, 0); rb.angularVelocity = new Vector3(0, 0, -w.Z); }
+            m.hasLastTarget = false;
+        }
+        foreach (var b in balanceJoints) b?.Destroy();
+        balanceJoints.Clear();
+        pullGrace = 2;
+        jointsPending = JointsPending.Balance;
+        jointsDelay = 1;
+    }
+
+    private void ApplyStateAndMode()
+    {
+        if (!isBuilt) return;
+        bool frozen = stateValue == PuppetState.Frozen;
+        bool kinematic = frozen || (stateValue == PuppetState.Alive && modeValue == PuppetMode.Kinematic);
+        foreach (var m in muscles)
+        {
+            if (m.isDisconnected) continue;
+            m.rigidbody.isKinematic = kinematic;
+        }
+        SetVisible(!frozen);
+        if (stateValue == PuppetState.Dead)
+            foreach (var m in muscles) m.pinState = 0f;
+    }
+
+    private void SetVisible(bool visible)
+    {
+        rendererScratch.Clear();
+        gameObject.GetComponentsInChildren(rendererScratch, true);
+        foreach (var r in rendererScratch) r.enabled = visible;
+    }
+}

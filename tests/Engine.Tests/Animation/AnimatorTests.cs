@@ -1,0 +1,177 @@
+using System.Numerics;
+using Xunit;
+
+namespace Sandbox.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : EngineTestBase
+{
+    private sealed class EventCounter : Behaviour
+    {
+        public int hits;
+        public string? lastArg;
+        public void OnEvent() => hits++;
+        public void OnStep(string arg) => lastArg = arg;
+    }
+
+    // A model with a root and one leg bone, and a controller: looping "Idle" and "Walk", a one-shot "atk1" with a hit event.
+    private static (GameObject model, Animator anim, Transform hip) Build()
+    {
+        var model = new GameObject("Model");
+        var root = new GameObject("Root_M", model.transform);
+        var hip = new GameObject("Hip_L", root.transform);
+        var c = new AnimatorController { defaultState = "Idle" };
+        c.AddState("Idle", new AnimationClip("Idle", 1f, true).Key("Hip_L", 0, 0).Key("Hip_L", 0.5f, 10));
+        c.AddState("Walk", new AnimationClip("Walk", 0.8f, true).Key("Hip_L", 0, 30).Key("Hip_L", 0.4f, -30).Event(0.2f, "OnStep", "left"));
+        c.AddState("atk1", new AnimationClip("atk1", 0.5f).Key("Hip_L", 0, 0).Key("Hip_L", 0.25f, 90).Key("Hip_L", 0.5f, 0).Event(0.25f, "OnEvent")).ExitToDefault(c);
+        c.AddTriggerTransition("Walk", "Walk");
+        c.AddTriggerTransition("atk1", "atk1", canTransitionToSelf: true);
+        c.AddParameter("speed", AnimatorParameterType.Float);
+        c.AddParameter("sitting", AnimatorParameterType.Bool);
+        c.AddState("Run", new AnimationClip("Run", 0.5f, true).Key("Hip_L", 0, 45));
+        c.AddTransition("Walk", "Run", 0.1f, new AnimatorCondition { parameter = "speed", mode = AnimatorConditionMode.Greater, threshold = 3 });
+        c.AddState("Sit", new AnimationClip("Sit", 1f, true).Key("Hip_L", 0, 90));
+        c.AddTransition("", "Sit", 0.1f, new AnimatorCondition { parameter = "sitting", mode = AnimatorConditionMode.If });
+        var anim = model.AddComponent<Animator>();
+        anim.controller = c;
+        return (model, anim, hip.transform);
+    }
+
+    private static float HipAngle(Transform hip) => Mathf.DeltaAngle(0, Mathf.ToEuler(hip.localRotation).Z);
+
+    [Fact]
+    public void TriggerMovesToItsStateOnceAndResetCancelsIt()
+    {
+        var (_, anim, _) = Build();
+        Assert.Equal("Idle", anim.GetCurrentClipName(0));
+        anim.SetTrigger("Walk");
+        host.Step();
+        Assert.Equal("Walk", anim.currentStateName);
+        Assert.False(anim.IsTriggerSet("Walk"));
+        anim.SetTrigger("Walk");   // already walking: waits, does not restart
+        host.StepFrames(3);
+        Assert.Equal("Walk", anim.GetCurrentClipName());
+
+        anim.SetTrigger("atk1");
+        anim.ResetTrigger("atk1");
+        host.StepFrames(3);
+        Assert.Equal("Walk", anim.currentStateName);
+    }
+
+    [Fact]
+    public void OneShotWithExitTimeFallsBackToDefaultAndFiresItsHitEventOnce()
+    {
+        var (model, anim, hip) = Build();
+        var counter = model.AddComponent<EventCounter>();
+        anim.SetTrigger("atk1");
+        host.StepSeconds(0.2f);
+        Assert.Equal("atk1", anim.currentStateName);
+        Assert.Equal(0, counter.hits);
+        host.StepSeconds(0.1f);
+        Assert.Equal(1, counter.hits);
+        Assert.True(HipAngle(hip) > 60, $"hip at the hit frame {HipAngle(hip)}");
+        host.StepSeconds(0.4f);
+        Assert.Equal("Idle", anim.currentStateName);
+        Assert.Equal(1, counter.hits);
+    }
+
+    [Fact]
+    public void LoopingClipEventFiresEveryCycleWithItsArgument()
+    {
+        var (model, anim, _) = Build();
+        var counter = model.AddComponent<EventCounter>();
+        int raised = 0;
+        anim.eventRaised += e => { if (e.functionName == "OnStep") raised++; };
+        anim.Play("Walk", 0f);
+        for (int i = 0; i < 60; i++) anim.Evaluate(0.04f);   // 2.4 s = three cycles of 0.8 s
+        Assert.Equal(3, raised);
+        Assert.Equal("left", counter.lastArg);
+    }
+
+    [Theory]
+    [InlineData(0.0f, 30f)]
+    [InlineData(0.4f, -30f)]
+    [InlineData(0.8f, 30f)]
+    public void KeysAreHitExactlyAtTheirTimes(float t, float expected)
+    {
+        var (_, anim, hip) = Build();
+        anim.Play("Walk", 0f);
+        anim.Evaluate(t);
+        Assert.Equal(expected, HipAngle(hip), 2);
+    }
+
+    [Fact]
+    public void StateChangeBlendsFromTheCurrentPose()
+    {
+        var (_, anim, hip) = Build();
+        anim.Play("Sit", 0f);
+        anim.Evaluate(0.01f);
+        anim.Play("Walk", 0.2f);
+        anim.Evaluate(0.1f);
+        float mid = HipAngle(hip);
+        Assert.InRange(mid, 35f, 85f);   // between sitting (90) and walking (~0)
+        anim.Evaluate(0.15f);
+        Assert.False(anim.isInTransition);
+    }
+
+    [Fact]
+    public void FloatAndBoolConditionsDriveTransitions()
+    {
+        var (_, anim, _) = Build();
+        anim.Play("Walk", 0f);
+        anim.SetFloat("speed", 2f);
+        anim.Evaluate(0.02f);
+        Assert.Equal("Walk", anim.currentStateName);
+        anim.SetFloat("speed", 4f);
+        anim.Evaluate(0.02f);
+        Assert.Equal("Run", anim.currentStateName);
+        anim.SetBool("sitting", true);
+        anim.Evaluate(0.02f);
+        Assert.Equal("Sit", anim.currentStateName);
+        Assert.True(anim.GetBool("sitting"));
+    }
+
+    [Fact]
+    public void SpeedScalesTimeAndADisabledAnimatorHoldsThenResetsWhenEnabledAgain()
+    {
+        var (_, anim, _) = Build();
+        anim.speed = 2f;
+        anim.SetTrigger("atk1");
+        host.StepSeconds(0.3f);   // 0.6 s of clip: the 0.5 s attack is over
+        Assert.Equal("Idle", anim.currentStateName);
+
+        anim.speed = 1f;
+        anim.Play("Walk");
+        anim.enabled = false;
+        host.StepSeconds(0.5f);
+        Assert.Equal("Walk", anim.currentStateName);
+        anim.enabled = true;
+        Assert.Equal("Idle", anim.currentStateName);
+    }
+
+    [Fact]
+    public void UnknownStatesAndTriggersChangeNothing()
+    {
+        var (_, anim, _) = Build();
+        anim.Play("NoSuchState");
+        anim.SetTrigger("NoSuchTrigger");
+        host.StepFrames(2);
+        Assert.Equal("Idle", anim.currentStateName);
+        Assert.False(anim.HasState("NoSuchState"));
+    }
+
+    [Fact]
+    public void ClipsRoundTripThroughDataFiles()
+    {
+        var clip = new AnimationClip("Wave", 1f, true).Key("Shoulder_R", 0, 150).Key("Shoulder_R", 0.5f, 120).RootKey(0.25f, new Vector3(0, -0.1f, 0)).Event(0.5f, "OnEvent");
+        var json = DataJson.Serialize(clip);
+        var back = DataJson.Deserialize<AnimationClip>(json)!;
+        Assert.Equal("Wave", back.name);
+        Assert.True(back.loop);
+        Assert.Single(back.events);
+        for (float t = 0; t < 1f; t += 0.1f)
+        {
+            Assert.Equal(clip.SampleEuler(clip.curves[0], t).Z, back.SampleEuler(back.curves[0], t).Z, 3);
+            Assert.Equal(clip.SampleRoot(t).Y, back.SampleRoot(t).Y, 4);
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Xunit;
+
+namespace Sandbox.Engine.Tests;
+
+public sealed class ContactTests : PhysicsTestBase
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(6f)]
+    public void DropFromHeightHitsWithFreeFallSpeed(float h)
+    {
+        Ground();
+        var rb = Box(new Vector3(0, 0.5f + h, 0));
+        var probe = rb.gameObject.AddComponent<ContactProbe>();
+        Seconds(3);
+        Assert.Equal(new[] { "enter:Ground" }, probe.events);
+        float expected = MathF.Sqrt(2 * 9.81f * h);
+        Assert.InRange(probe.enterVelocities[0].Length(), expected * 0.93f, expected * 1.07f);
+        // The other body (the ground) moves up relative to the falling box.
+        Assert.True(probe.enterVelocities[0].Y > 0);
+    }
+
+    [Fact]
+    public void ContactPointLiesOnThePlaneWithTheNormalTowardTheReceiver()
+    {
+        Ground();
+        var rb = Box(new Vector3(0.3f, 2, 0));
+        var boxProbe = rb.gameObject.AddComponent<ContactProbe>();
+        var groundProbe = GameObject.Find("Ground")!.AddComponent<ContactProbe>();
+        Seconds(2);
+        var p = boxProbe.firstPoints[0];
+        Assert.Equal(0f, p.point.Z);
+        Assert.InRange(p.point.Y, -0.05f, 0.05f);
+        Assert.InRange(p.point.X, -0.25f, 0.85f);
+        Assert.True(p.normal.Y > 0.99f, $"box normal {p.normal}");
+        Assert.Same(rb.GetComponent<Collider>(), p.thisCollider);
+        Assert.True(groundProbe.firstPoints[0].normal.Y < -0.99f);
+        Assert.Equal(new[] { "enter:Box" }, groundProbe.events);
+        Assert.True(boxProbe.stays > 10);
+    }
+
+    [Fact]
+    public void LiftingOffRaisesExitOnce()
+    {
+        Ground();
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        var probe = rb.gameObject.AddComponent<ContactProbe>();
+        Seconds(0.5);
+        rb.isKinematic = true;
+        rb.transform.position = new Vector3(0, 5, 0);
+        Seconds(0.5);
+        Assert.Equal(new[] { "enter:Ground", "exit:Ground" }, probe.events);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void LayersAndIgnoredPairsDecideWhoCollides(bool ignoreLayers, bool ignorePair, bool rests)
+    {
+        var ground = Ground();
+        ground.layer = 3;
+        var rb = Box(new Vector3(0, 2, 0));
+        rb.gameObject.layer = 5;
+        if (ignoreLayers) Physics.IgnoreLayerCollision(3, 5);
+        if (ignorePair) Physics.IgnoreCollision(rb.GetComponent<Collider>()!, ground.GetComponent<Collider>()!);
+        Assert.Equal(ignoreLayers, Physics.GetIgnoreLayerCollision(5, 3));
+        Seconds(2);
+        Assert.Equal(rests, rb.transform.position.Y > 0);
+    }
+
+    [Fact]
+    public void BladeIgnoredByTheBodyItStabbedPassesThrough()
+    {
+        Physics.gravity = Vector3.Zero;
+        var body = Box(new Vector3(0, 0, 0), new Vector3(1, 2, 1), name: "Body");
+        var blade = Box(new Vector3(0.3f, 0, 0), new Vector3(1.5f, 0.1f, 0.1f), name: "Blade");
+        Physics.IgnoreCollision(blade.GetComponent<Collider>()!, body.GetComponent<Collider>()!);
+        blade.velocity = new Vector3(1, 0, 0);
+        Seconds(1);
+        Assert.Equal(0f, body.transform.position.X, 3);
+        Assert.InRange(blade.transform.position.X, 1.2f, 1.4f);
+        // Without the ignore the same overlap pushes them apart.
+        Physics.IgnoreCollision(blade.GetComponent<Collider>()!, body.GetComponent<Collider>()!, false);
+        blade.transform.position = new Vector3(0.3f, 0, 0);
+        blade.velocity = Vector3.Zero;
+        Seconds(1);
+        Assert.True(MathF.Abs(body.transform.position.X) > 0.05f);
+    }
+
+    [Fact]
+    public void TriggerReportsEnterAndExitOnceAndDoesNotStopBodies()
+    {
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(0, 0, 0);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(2, 1, 1);
+        trigger.isTrigger = true;
+        var zoneProbe = zone.AddComponent<ContactProbe>();
+        var ball = Ball(new Vector3(0, 3, 0));
+        var ballProbe = ball.gameObject.AddComponent<ContactProbe>();
+        Seconds(2);
+        Assert.Equal(new[] { "tenter:Ball", "texit:Ball" }, zoneProbe.events);
+        Assert.Equal(new[] { "tenter:Zone", "texit:Zone" }, ballProbe.events);
+        Assert.True(ball.transform.position.Y < -5);
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, Physics.AllLayers, QueryTriggerInteraction.Collide));
+    }
+
+    [Fact]
+    public void TriggerChildOfABodyReportsToTheBody()
+    {
+        Physics.gravity = Vector3.Zero;
+        var saber = Box(new Vector3(-3, 0, 0), new Vector3(0.2f, 0.2f, 1), name: "Saber");
+        var edge = new GameObject("Edge", saber.transform);
+        edge.transform.localPosition = new Vector3(0.8f, 0, 0);
+        var t = edge.AddComponent<BoxCollider>();
+        t.size = new Vector3(1, 0.1f, 1); t.isTrigger = true;
+        var probe = saber.gameObject.AddComponent<ContactProbe>();
+        var target = Box(new Vector3(0, 0, 0), name: "Target");
+        target.isKinematic = true;
+        saber.velocity = new Vector3(2, 0, 0);
+        Seconds(0.9);
+        Assert.Contains("tenter:Target", probe.events);
+        Assert.DoesNotContain("enter:Target", probe.events);
+    }
+}
