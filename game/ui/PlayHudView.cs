@@ -38,14 +38,16 @@ public class PlayHudView : Behaviour
         for (int i = 0; i < topItems.Count; i++) topItems[i].rt.anchoredPosition = topItems[i].pos - new Vector2(0, banner);
         if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
         for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;
-        if (categoryTitle != null && h.selectedBtn != null) categoryTitle.text = PlayHud.CategoryName(h.selectedBtn.type);
+        if (categoryTitle != null && h.selectedBtn != null) SetText(categoryTitle, PlayHud.CategoryName(h.selectedBtn.type));
         for (int i = 0; i < h.holderItems.Count; i++) SizeRow(h.holderItems[i]);
         if (selectedTitle != null && h.IsControlling())
         {
             var o = UIControlAction.CurrentObjector;
-            selectedTitle.text = o?.objectData?.title ?? "Selected";
+            SetText(selectedTitle, o?.objectData?.title ?? "Selected");
         }
     }
+
+    private static void SetText(Text t, string s) { if (!ReferenceEquals(t.text, s) && t.text != s) t.text = s; }
 
     private static void SizeRow(GameObject holder)
     {
@@ -54,7 +56,8 @@ public class PlayHudView : Behaviour
         int n = 0;
         for (int i = 0; i < row.childCount; i++) if (row.GetChild(i).gameObject.activeSelf) n++;
         var le = row.GetComponent<LayoutElement>();
-        if (le != null) le.preferredHeight = ((n + 2) / 3) * 148f;
+        float h = ((n + 2) / 3) * 148f;
+        if (le != null && le.preferredHeight != h) le.preferredHeight = h;
     }
 
     /// <summary>Removes the selected object from play and returns to the grid.</summary>

@@ -39,6 +39,8 @@ public partial class PlayController : Behaviour, ITouchControl
     public float spawnFloorY = float.NegativeInfinity;
 
     public Vector3 MPos => mPos;
+    private Vector3 panTo;
+    private Action? panDone;
 
     protected override void Awake()
     {
@@ -179,8 +181,8 @@ public partial class PlayController : Behaviour, ITouchControl
         if (cam == null || !cam.CanMoveCam()) return;
         var sp = Input.PrimaryPosition;
         if (Vector2.Distance(sp, new Vector2(lastMousePos.X, lastMousePos.Y)) < dragCamThreshHold || Input.touchCount >= 2 || !isDragging) return;
-        var now = mPos;
-        cam.MoveCam(lastClickWorldPos - mPos, () => lastClickWorldPos = now);
+        panTo = mPos;
+        cam.MoveCam(lastClickWorldPos - mPos, panDone ??= () => lastClickWorldPos = panTo);
         lastMousePos = new Vector3(sp.X, sp.Y, 0);
     }
 
