@@ -109,9 +109,11 @@ public static class PlayHud
         nameLabel.rectTransform.Stretch(8);
         play.objectNameText = namePill.gameObject;
 
-        var hint = UIFactory.Label(playRt.transform, "Hint", "Tap to spawn  •  Drag to throw  •  Wheel to zoom", 28, TextAnchor.MiddleCenter, Color.FromHex("#FFFFFFD8"));
-        hint.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(900, 50), new Vector2(0, 24));
-        hint.shadowColor = new Color(0, 0, 0, 0.45f);
+        var hintPill = UIFactory.Panel(playRt.transform, "Hint", Color.FromHex("#2B2D4299"), 25, 0).rectTransform;
+        hintPill.Place(new Vector2(0.5f, 0), new Vector2(800, 54), new Vector2(150, 20));
+        hintPill.GetComponent<Image>()!.raycastTarget = false;
+        var hint = UIFactory.Label(hintPill.transform, "Label", "Tap to spawn  •  Drag to throw  •  Wheel to zoom", 28, TextAnchor.MiddleCenter, Color.White);
+        hint.rectTransform.Stretch();
 
         var cam = UIFactory.Button(playRt.transform, "Camera", "", UiIcon.Camera, () => CameraController.instance?.UnFollow(), Color.FromHex("#16A085"), new Vector2(110, 110));
         cam.rectTransform.Place(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-160, -24));

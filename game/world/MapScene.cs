@@ -83,6 +83,7 @@ public static class MapScene
         Cube(model, top, new Vector3(0, 0.8f, -5.5f), new Vector3(2 * w + 90, 0.4f, 29.1f)).outlined = false;
         for (int i = 0; i < 4; i++)
             Cube(model, Shade(top, i % 2 == 0 ? 0.94f : 1.05f), new Vector3(0, 1.0004f, -15f + i * 6.5f), new Vector3(2 * w + 90, 0.001f, 3.2f)).outlined = false;
+        FloorMarks(model, look, top, w);
         var lip = Color.Lerp(top, Hex(look.Soil), 0.45f);
         Cube(model, lip, new Vector3(0, 0.82f, 8.6f), new Vector3(2 * w + 90, 0.44f, 0.8f));
         Cube(model, Color.Lerp(top, Color.White, 0.12f), new Vector3(0, 1.0006f, 0), new Vector3(2 * w + 90, 0.001f, 1.2f)).outlined = false;
@@ -112,6 +113,24 @@ public static class MapScene
         disc.outlined = false;
         disc.material = Materials.Unlit(disc.material.color);
         pins.parallaxs[ParallaxName.Back] = new List<Transform> { sun.transform };
+    }
+
+    /// <summary>Road dashes on the street, floor tiles in the laboratory, rails of light in the night city.</summary>
+    private static void FloorMarks(Transform model, MapLook look, Color top, float w)
+    {
+        switch (look.Backdrop)
+        {
+            case MapBackdrop.Town:
+                for (float x = -w - 20; x < w + 20; x += 4) Cube(model, Hex("#F2F2EA"), new Vector3(x, 1.001f, 2.2f), new Vector3(2, 0.001f, 0.25f)).outlined = false;
+                break;
+            case MapBackdrop.Lab:
+                for (float x = -w - 20; x < w + 20; x += 3) Cube(model, Shade(top, 0.82f), new Vector3(x, 1.001f, -5.5f), new Vector3(0.08f, 0.001f, 29)).outlined = false;
+                for (float z = -18; z < 8; z += 3) Cube(model, Shade(top, 0.82f), new Vector3(0, 1.001f, z), new Vector3(2 * w + 90, 0.001f, 0.08f)).outlined = false;
+                break;
+            case MapBackdrop.Skyline:
+                Cube(model, Hex("#F2B134"), new Vector3(0, 1.001f, 2.2f), new Vector3(2 * w + 90, 0.001f, 0.12f)).outlined = false;
+                break;
+        }
     }
 
     private static Color Shade(Color c, float k) => new(Math.Clamp(c.r * k, 0, 1), Math.Clamp(c.g * k, 0, 1), Math.Clamp(c.b * k, 0, 1), c.a);
