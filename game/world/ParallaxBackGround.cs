@@ -3,7 +3,7 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game;
 
-/// <summary>Pins listed background pieces to where they stood at the first frame.</summary>
+/// <summary>Pins listed background parts to where they stood at the first frame.</summary>
 public class ParallaxBackGround : Behaviour
 {
     public Dictionary<ParallaxName, List<Transform>> parallaxs = new();
