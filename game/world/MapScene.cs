@@ -54,6 +54,7 @@ public static class MapScene
         var cc = rigGo.AddComponent<CameraController>();
         cc.mainCamTrans = camGo.transform;
         cc.virtualCamera = vcam;
+        cc.sensivity = 1f; // pan steps are already world units at the play plane
         cc.defaultTrans = target;
         cc.shotTarget = shot;
         float hw = look.HalfWidth - 6;

@@ -182,7 +182,7 @@ public partial class PlayController : Behaviour, ITouchControl
         var sp = Input.PrimaryPosition;
         if (Vector2.Distance(sp, new Vector2(lastMousePos.X, lastMousePos.Y)) < dragCamThreshHold || Input.touchCount >= 2 || !isDragging) return;
         panTo = mPos;
-        cam.MoveCam(lastClickWorldPos - mPos, panDone ??= () => lastClickWorldPos = panTo);
+        cam.MoveCam(PanStep(sp), panDone ??= () => lastClickWorldPos = panTo);
         lastMousePos = new Vector3(sp.X, sp.Y, 0);
     }
 
@@ -218,6 +218,18 @@ public partial class PlayController : Behaviour, ITouchControl
         if (Vector2.Distance(Input.PrimaryPosition, clickMousePos) > 3f * dragThreshHold) return;
         if (Now - lastClickTime >= clickThreshHold) return;
         Spawn(sel, mPos);
+    }
+
+    /// <summary>The world movement that drags the view with the finger: its pixel movement since the last step at the play plane's scale.
+    /// (The finger's plane point itself moves with the camera, so it cannot steer the pan without feeding back.)</summary>
+    private Vector3 PanStep(Vector2 screen)
+    {
+        var cam = Camera.main;
+        if (cam == null) return lastClickWorldPos - mPos;
+        float perPixel = cam.orthographic
+            ? 2f * cam.orthographicSize / Math.Max(1, Screen.height)
+            : 2f * MathF.Abs(cam.transform.position.Z) * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad) / Math.Max(1, Screen.height);
+        return new Vector3((lastMousePos.X - screen.X) * perPixel, (screen.Y - lastMousePos.Y) * perPixel, 0);
     }
 
     /// <summary>Ends an open tool placement without connecting it.</summary>

@@ -88,6 +88,10 @@ public class WorldPlayThroughTests
         Thread.Sleep(1200);
         Shot(r, data, outDir, 5, "5-zoomed");
 
+        r.Drag(1050, 260, 650, 300, 12);               // drag the empty sky: the view pans
+        Thread.Sleep(1000);
+        Shot(r, data, outDir, 6, "6-panned");
+
         Assert.DoesNotContain("Exception", r.Output);
     }
 }
