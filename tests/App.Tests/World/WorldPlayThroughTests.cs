@@ -11,7 +11,7 @@ public class WorldPlayThroughTests
 
     private static void Shot(AppRunner r, string dataDir, string outDir, int n, string name)
     {
-        r.XDo("key F12");
+        r.XDo("key F9");
         Assert.True(r.WaitFor($"screenshot-{n}.png", 10_000), r.Output);
         File.Copy(Path.Combine(dataDir, $"screenshot-{n}.png"), Path.Combine(outDir, name + ".png"), true);
     }
