@@ -48,4 +48,30 @@ public class WorldContentTests : WorldFixture
         Assert.NotNull(PlayController.instance!.pointJoint);
         Assert.DoesNotContain(logged, l => l.level == LogLevel.Error && !l.text.Contains("admob"));
     }
+
+    [Fact]
+    public void LeavingAMapRecallsItsPropsAndTheNextMapReusesThem()
+    {
+        GameSetup.Register(host.Runtime);
+        SceneManager.LoadScene(MapData.SceneName(0));
+        host.StepFrames(5);
+        var pool = ObjectorPooling.instance!;
+        var crate = GameController.instance!.config.itemDatas[TypeObject.builder]["Boxes"][0];
+        var first = pool.Get(0, TypeObject.builder, "Boxes")!;
+        first.OnSpawn(new Vector3(0, 2, 0), crate, 0);
+        host.StepFrames(5);
+        Loader.Instance!.LoadScene(GameUtility.HOME_SCENE).Forget();
+        Assert.True(host.StepUntil(() => !Loader.Instance.IsLoading && SceneManager.GetActiveScene().name == GameUtility.HOME_SCENE, 600));
+        Assert.True(first.IsAlive());
+        Assert.False(first.gameObject.activeInHierarchy);
+        Assert.Same(pool, ObjectorPooling.instance);
+        Loader.Instance.LoadScene(MapData.SceneName(1)).Forget();
+        Assert.True(host.StepUntil(() => !Loader.Instance.IsLoading && PlayController.instance.IsAlive(), 600));
+        var again = pool.Get(0, TypeObject.builder, "Boxes")!;
+        Assert.Same(first, again);
+        again.OnSpawn(new Vector3(1, 2, 0), crate, 0);
+        host.StepFrames(5);
+        Assert.True(again.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(logged, l => l.level == LogLevel.Error && !l.text.Contains("admob"));
+    }
 }
