@@ -17,9 +17,10 @@ public partial class PlayController
         var pool = ObjectorPooling.instance;
         if (pool == null) { Log.Error("no object pool in play"); return null; }
         var root = pool.Get(id, category, sp.s);
+        // Nothing spawns for an address without a template, and then no "spawn" is reported either.
+        if (root == null) return null;
         var position = SpawnPosition(category, sp.s, id);
         FirebaseManager.instance?.LogEventSpawn(position);
-        if (root == null) return null;
         if (spawnPos.Y < spawnFloorY) spawnPos.Y = spawnFloorY;
         root.OnSpawn(spawnPos, item, id);
         var screen = Camera.main?.WorldToScreenPoint(spawnPos) ?? Vector3.Zero;

@@ -35,18 +35,18 @@ public class AdWindowTests
         var shot = Path.Combine(AppRunner.OutputFolder("shell"), "after-ad.png");
         File.Delete(shot);
         r.Start("--frames", "1500", "--screenshot", shot, "--data-dir", FreshDataDir(), "--log-stdout");
-        // The third row of the stand-in home screen is a locked map: it asks for a rewarded ad.
-        Assert.True(PressUntil(r, 640, 402, "|rewarded|", 60_000), r.Output);
+        // The third map card of the home screen is locked: its Unlock button asks for a rewarded ad.
+        Assert.True(PressUntil(r, 612, 364, "|rewarded|", 60_000), r.Output);
         int loads = Count(r.Output, "Max Rewarded Ads Loaded");
-        // The first row (an open map) lies under the ad: pressing there must not start a map.
-        r.Click(640, 247, holdMs: 150);
+        // The first card (an open map) lies under the ad: pressing there must not start a map.
+        r.Click(177, 350, holdMs: 150);
         Thread.Sleep(300);
         // Closing early: the ad goes, a new one loads, no reward.
         Assert.True(PressUntil(r, 1230, 49, "Max Rewarded Ads Loaded", 10_000), r.Output);
         Assert.True(Count(r.Output, "Max Rewarded Ads Loaded") > loads);
         Assert.Equal(0, r.WaitExit(120_000));
-        // Still on the home screen: the first row's blue button, not a map's sky.
-        var (pr, pg, pb) = PngImage.Load(shot).Pixel(450, 247);
-        Assert.True(pb > 180 && pr < 90 && pg > 110 && pg < 160, $"home screen not shown after the ad: ({pr},{pg},{pb})");
+        // Still on the home screen: its green Play button, not a map.
+        var (pr, pg, pb) = PngImage.Load(shot).Pixel(700, 640);
+        Assert.True(pg > pr + 40 && pg > pb + 20, $"home screen not shown after the ad: ({pr},{pg},{pb})");
     }
 }
