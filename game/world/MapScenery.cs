@@ -47,7 +47,7 @@ public static class MapScenery
     {
         for (float y = 1.5f; y < h - 1; y += 2.2f)
             for (float dx = -1.3f; dx <= 1.3f; dx += 1.3f)
-                if (rng.NextDouble() < 0.45) Cube(t, lit, new Vector3(x + dx, y, 1.55f), new Vector3(0.6f, 0.8f, 0.05f)).outlined = false;
+                if (rng.NextDouble() < 0.45) Glow(Cube(t, lit, new Vector3(x + dx, y, 1.55f), new Vector3(0.6f, 0.8f, 0.05f)));
     }
 
     public static void Mid(Transform t, MapLook look, Random rng)
@@ -79,7 +79,7 @@ public static class MapScenery
                     break;
                 case MapBackdrop.Skyline:
                     Tube(t, Hex("#3A3A4A"), new Vector3(x, 2.2f, 0), 0.18f, 4.4f, default, 0.6f);
-                    Orb(t, c, new Vector3(x, 4.5f, 0.2f), 0.6f);
+                    Glow(Orb(t, c, new Vector3(x, 4.5f, 0.2f), 0.6f));
                     break;
             }
         }
@@ -109,6 +109,9 @@ public static class MapScenery
             }
         }
     }
+
+    /// <summary>Lights that shine in the dark: unlit and without an outline.</summary>
+    private static void Glow(MeshRenderer r) { r.outlined = false; r.material = Materials.Unlit(r.material.color); }
 
     private static void Tree(Transform t, float x, float h, Color trunk, Color leaves)
     {

@@ -158,4 +158,14 @@ public class HudTests : WorldFixture
         host.Step();
         Assert.True(p.IsVisible());
     }
+
+    [Fact]
+    public void AnItemWithoutAPictureShowsTheDefaultIconAndWarnsOnce()
+    {
+        var crate = hud.activedItems[0];
+        Assert.Equal(UIButtonSpawnObject.DefaultIcon, crate.iconId);
+        Assert.Same(IconCache.Default, IconCache.Get("icon/nowhere"));
+        Assert.Same(IconCache.Default, IconCache.Get("icon/nowhere"));
+        Assert.Equal(1, logged.Count(l => l.text.Contains("icon/nowhere")));
+    }
 }
