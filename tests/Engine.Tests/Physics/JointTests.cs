@@ -49,6 +49,24 @@ public sealed class JointTests : PhysicsTestBase
     }
 
     [Fact]
+    public void JointMadeRightAfterATeleportHoldsTheNewPose()
+    {
+        Physics.gravity = Vector3.Zero;
+        var a = Box(new Vector3(0, 0, 0), name: "A");
+        var b = Box(new Vector3(1.5f, 0, 0), name: "B");
+        host.StepFrames(3);
+        b.position = new Vector3(0, 3, 0);
+        b.rotation = Mathf.Euler(0, 0, 90);
+        var j = b.gameObject.AddComponent<ConfigurableJoint>();
+        j.connectedBody = a;
+        j.xMotion = j.yMotion = j.zMotion = ConfigurableJointMotion.Locked;
+        j.angularXMotion = j.angularYMotion = j.angularZMotion = ConfigurableJointMotion.Locked;
+        Seconds(1);
+        Assert.InRange(Vector3.Distance(a.position, b.position), 2.95f, 3.05f);
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(a.transform.eulerAngles.Z, b.transform.eulerAngles.Z)), 88f, 92f);
+    }
+
+    [Fact]
     public void RopeKeepsItsLengthAndGoesSlack()
     {
         var a = Anchor(new Vector3(0, 6, 0));
