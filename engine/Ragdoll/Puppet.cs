@@ -17,9 +17,7 @@ public sealed partial class Puppet : Behaviour
     private readonly List<MuscleJoint?> balanceJoints = new();
     private readonly List<MeshRenderer> rendererScratch = new();
     private int facing = 1;
-    private enum JointsPending { None, Balance, All }
-    private JointsPending jointsPending;
-    private int pullGrace, jointsDelay;
+    private int pullGrace;
     private float builtScale = 1f;
 
     /// <summary>The muscles, parents before children; index 0 is the hips.</summary>
@@ -159,9 +157,7 @@ public sealed partial class Puppet : Behaviour
         foreach (var b in balanceJoints) b?.Destroy();
         balanceJoints.Clear();
         MoveToTarget();
-        // Joints anchor on the bodies' simulated poses, which take the teleport at the next step: make them after it.
-        jointsPending = JointsPending.All;
-        jointsDelay = 1;
+        MakeJoints();
     }
 
     private void MakeJoints()

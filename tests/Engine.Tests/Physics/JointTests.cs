@@ -67,6 +67,27 @@ public sealed class JointTests : PhysicsTestBase
     }
 
     [Fact]
+    public void RebasedUprightServoKeepsItsConstraintAndHoldsTheMirroredPose()
+    {
+        Physics.gravity = Vector3.Zero;
+        var body = Box(new Vector3(0, 2, 0), new Vector3(0.4f, 1.2f, 1), name: "Torso");
+        var j = body.gameObject.AddComponent<ConfigurableJoint>();
+        j.axis = Vector3.UnitZ;
+        j.rotationDriveMode = RotationDriveMode.XYAndZ;
+        j.angularXDrive = new JointDrive(2000, 60, 400);
+        host.StepFrames(3);
+        var servo = j.servo;
+        Assert.NotNull(servo);
+        var mirrored = Mathf.Euler(0, 180, 10);
+        body.rotation = mirrored;
+        j.Rebase();
+        Assert.Same(servo, j.servo);
+        body.angularVelocity = new Vector3(0, 0, 4);
+        Seconds(1.5);
+        Assert.True(MathF.Abs(Quaternion.Dot(mirrored, body.rotation)) > 0.999f, $"rotation {body.transform.eulerAngles}");
+    }
+
+    [Fact]
     public void RopeKeepsItsLengthAndGoesSlack()
     {
         var a = Anchor(new Vector3(0, 6, 0));
