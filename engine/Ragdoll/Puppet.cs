@@ -51,7 +51,8 @@ public sealed partial class Puppet : Behaviour
     public event Action<PuppetState>? stateChanged;
     /// <summary>Raised for the top muscle of a subtree cut from the body.</summary>
     public event Action<Muscle>? muscleDisconnected;
-    /// <summary>Raised when a muscle's body hits something (from its relay).</summary>
+    /// <summary>Raised when a muscle's body hits something (from its relay). The Collision is the physics layer's reused
+    /// one and holds only during the call: copy what you keep (speed, other body, points), never the object.</summary>
     public event Action<Muscle, Collision>? muscleCollision;
 
     /// <summary>True once the muscles and joints exist.</summary>
