@@ -14,6 +14,7 @@ public static class DemoScenes
         DemoUiScene.Register();
         DemoRagdollScene.Register();
         DemoPhysicsScene.Register();
+        DemoRenderScene.Register();
     }
 
     private static void BuildDemo(Scene scene)

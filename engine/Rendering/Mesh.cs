@@ -19,6 +19,69 @@ public sealed class Mesh
 
     public void MarkChanged() => Version++;
 
+    private Vector3 sphereCentre;
+    private float sphereRadius = -1f;
+    private int sphereVersion = -1;
+
+    /// <summary>A sphere around every vertex (cached until the mesh changes).</summary>
+    public (Vector3 centre, float radius) BoundingSphere()
+    {
+        if (sphereVersion == Version && sphereRadius >= 0f) return (sphereCentre, sphereRadius);
+        var (mn, mx) = Bounds();
+        sphereCentre = (mn + mx) * 0.5f;
+        float r2 = 0f;
+        foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, sphereCentre));
+        sphereRadius = MathF.Sqrt(r2);
+        sphereVersion = Version;
+        return (sphereCentre, sphereRadius);
+    }
+
+    private Vector3[]? outlineDirs;
+    private int outlineDirsVersion = -1;
+
+    /// <summary>Outline directions cached until the mesh changes.</summary>
+    internal Vector3[] CachedOutlineDirections()
+    {
+        if (outlineDirs == null || outlineDirsVersion != Version) { outlineDirs = OutlineDirections(); outlineDirsVersion = Version; }
+        return outlineDirs;
+    }
+
+    /// <summary>Per vertex, the direction the outline hull grows: the mitred average of the face normals that meet at that
+    /// point, so flat-shaded corners stay closed and every face moves out by the same amount.</summary>
+    public Vector3[] OutlineDirections()
+    {
+        var dirs = new Vector3[vertices.Length];
+        var groups = new Dictionary<(int, int, int), List<int>>();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = vertices[i] * 1000f;
+            var key = ((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(p.Z));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<int>();
+            list.Add(i);
+        }
+        var faces = new List<Vector3>();
+        foreach (var list in groups.Values)
+        {
+            faces.Clear();
+            foreach (int i in list)
+            {
+                var nn = i < normals.Length ? normals[i] : Vector3.Zero;
+                if (nn.LengthSquared() < 1e-12f) continue;
+                bool seen = false;
+                foreach (var f in faces) if (Vector3.Dot(f, nn) > 0.999f) { seen = true; break; }
+                if (!seen) faces.Add(Vector3.Normalize(nn));
+            }
+            var sum = Vector3.Zero;
+            foreach (var f in faces) sum += f;
+            var m = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : Vector3.Zero;
+            float minDot = 1f;
+            foreach (var f in faces) minDot = MathF.Min(minDot, Vector3.Dot(m, f));
+            if (minDot > 0.2f) m /= minDot;
+            foreach (int i in list) dirs[i] = m;
+        }
+        return dirs;
+    }
+
     /// <summary>Axis-aligned bounds of the vertices.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {

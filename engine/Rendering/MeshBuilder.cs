@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Sandbox.Engine;
 
-/// <summary>Procedural meshes: box, sphere, cylinder, capsule (flat-shaded low-poly by default), centred on the origin.</summary>
+/// <summary>Procedural meshes: box, sphere, cylinder, capsule, centred on the origin. Round shapes share their vertices
+/// (few vertices to transform) and the renderer shades every facet flat for the low-poly look; every surface point has its
+/// own place in the UV layout, so paint lands where it was aimed.</summary>
 public static class MeshBuilder
 {
     private static readonly Dictionary<string, Mesh> shared = new();
@@ -15,9 +17,9 @@ public static class MeshBuilder
             if (shared.TryGetValue(kind, out var m)) return m;
             m = kind switch
             {
-                "sphere" => Sphere(0.5f, 12, 8),
-                "cylinder" => Cylinder(0.5f, 1f, 12),
-                "capsule" => Capsule(0.5f, 2f, 12, 4),
+                "sphere" => Sphere(0.5f, 9, 6),
+                "cylinder" => Cylinder(0.5f, 1f, 9),
+                "capsule" => Capsule(0.5f, 2f, 8, 2),
                 _ => Box(Vector3.One),
             };
             m.name = kind;
@@ -43,82 +45,149 @@ public static class MeshBuilder
         return b.ToMesh("box");
     }
 
+    /// <summary>Sphere as a latitude-longitude grid of shared vertices (the renderer shades it flat per facet).</summary>
     public static Mesh Sphere(float radius, int segments, int rings)
     {
-        var b = new Builder();
-        for (int r = 0; r < rings; r++)
+        rings = Math.Max(2, rings); segments = Math.Max(3, segments);
+        var profile = new List<(float r, float y, Vector2 n)>();
+        for (int i = 0; i <= rings; i++)
         {
-            float a0 = MathF.PI * r / rings - MathF.PI / 2, a1 = MathF.PI * (r + 1) / rings - MathF.PI / 2;
-            for (int s = 0; s < segments; s++)
-            {
-                float b0 = 2 * MathF.PI * s / segments, b1 = 2 * MathF.PI * (s + 1) / segments;
-                Vector3 P(float a, float bb) => new(radius * MathF.Cos(a) * MathF.Cos(bb), radius * MathF.Sin(a), radius * MathF.Cos(a) * MathF.Sin(bb));
-                b.QuadFlat(P(a0, b0), P(a0, b1), P(a1, b1), P(a1, b0));
-            }
+            float a = MathF.PI * i / rings - MathF.PI / 2;
+            profile.Add((radius * MathF.Cos(a), radius * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a))));
         }
-        return b.ToMesh("sphere");
+        return Revolve("sphere", profile, segments, 0f, 1f, null);
     }
 
+    /// <summary>Cylinder along Y: a shared-vertex side and two capped ends.</summary>
     public static Mesh Cylinder(float radius, float height, int segments)
     {
-        var b = new Builder();
+        segments = Math.Max(3, segments);
         float h = height / 2;
-        for (int s = 0; s < segments; s++)
-        {
-            float a0 = 2 * MathF.PI * s / segments, a1 = 2 * MathF.PI * (s + 1) / segments;
-            var p0 = new Vector3(MathF.Cos(a0) * radius, 0, MathF.Sin(a0) * radius);
-            var p1 = new Vector3(MathF.Cos(a1) * radius, 0, MathF.Sin(a1) * radius);
-            b.QuadFlat(p0 - Vector3.UnitY * h, p0 + Vector3.UnitY * h, p1 + Vector3.UnitY * h, p1 - Vector3.UnitY * h);
-            b.Tri(Vector3.UnitY * h, p1 + Vector3.UnitY * h, p0 + Vector3.UnitY * h);
-            b.Tri(-Vector3.UnitY * h, p0 - Vector3.UnitY * h, p1 - Vector3.UnitY * h);
-        }
-        return b.ToMesh("cylinder");
+        var profile = new List<(float r, float y, Vector2 n)> { (radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX) };
+        return Revolve("cylinder", profile, segments, 0f, 0.62f, (h, radius));
     }
 
-    /// <summary>Capsule along Y with the given radius and total height (height &gt;= 2 radius).</summary>
+    /// <summary>Capsule along Y with the given radius and total height (height &gt;= 2 radius), shared-vertex grid.</summary>
     public static Mesh Capsule(float radius, float height, int segments, int capRings)
     {
-        var b = new Builder();
+        segments = Math.Max(3, segments); capRings = Math.Max(1, capRings);
         float half = MathF.Max(0, height / 2 - radius);
-        int rings = capRings * 2;
-        for (int r = 0; r < rings; r++)
+        var profile = new List<(float r, float y, Vector2 n)>();
+        for (int i = 0; i <= capRings; i++)
         {
-            float a0 = MathF.PI * r / rings - MathF.PI / 2, a1 = MathF.PI * (r + 1) / rings - MathF.PI / 2;
-            float off0 = r < capRings ? -half : half, off1 = r + 1 <= capRings ? -half : half;
-            for (int s = 0; s < segments; s++)
-            {
-                float b0 = 2 * MathF.PI * s / segments, b1 = 2 * MathF.PI * (s + 1) / segments;
-                Vector3 P(float a, float bb, float off) => new(radius * MathF.Cos(a) * MathF.Cos(bb), radius * MathF.Sin(a) + off, radius * MathF.Cos(a) * MathF.Sin(bb));
-                b.QuadFlat(P(a0, b0, off0), P(a0, b1, off0), P(a1, b1, off1), P(a1, b0, off1));
-                if (r == capRings - 1)
-                    b.QuadFlat(P(a1, b0, -half), P(a1, b1, -half), P(a1, b1, half), P(a1, b0, half));
-            }
+            float a = -MathF.PI / 2 + MathF.PI / 2 * i / capRings;
+            profile.Add((radius * MathF.Cos(a), radius * MathF.Sin(a) - half, new Vector2(MathF.Cos(a), MathF.Sin(a))));
         }
-        return b.ToMesh("capsule");
+        for (int i = 0; i <= capRings; i++)
+        {
+            float a = MathF.PI / 2 * i / capRings;
+            profile.Add((radius * MathF.Cos(a), radius * MathF.Sin(a) + half, new Vector2(MathF.Cos(a), MathF.Sin(a))));
+        }
+        return Revolve("capsule", profile, segments, 0f, 1f, null);
     }
 
-    /// <summary>Collects triangles with per-face normals.</summary>
+    /// <summary>Turns a profile (radius, height, normal in the radius-height plane) from bottom to top about Y. The side takes
+    /// v from <paramref name="v0"/> to <paramref name="v1"/> by arc length; caps (for a cylinder) get the two cells above.</summary>
+    private static Mesh Revolve(string name, List<(float r, float y, Vector2 n)> profile, int segments, float v0, float v1, (float h, float radius)? caps)
+    {
+        var verts = new List<Vector3>(); var norms = new List<Vector3>(); var uvs = new List<Vector2>(); var tris = new List<ushort>();
+        var lengths = new float[profile.Count];
+        for (int i = 1; i < profile.Count; i++)
+            lengths[i] = lengths[i - 1] + Vector2.Distance(new Vector2(profile[i].r, profile[i].y), new Vector2(profile[i - 1].r, profile[i - 1].y));
+        float total = MathF.Max(lengths[^1], 1e-6f);
+        const float inset = 0.02f;
+        for (int i = 0; i < profile.Count; i++)
+        {
+            var (r, y, n) = profile[i];
+            for (int sgi = 0; sgi <= segments; sgi++)
+            {
+                float a = 2 * MathF.PI * sgi / segments;
+                float c = MathF.Cos(a), sn = MathF.Sin(a);
+                verts.Add(new Vector3(r * c, y, r * sn));
+                norms.Add(Vector3.Normalize(new Vector3(n.X * c, n.Y, n.X * sn)));
+                uvs.Add(new Vector2(inset + (1 - 2 * inset) * sgi / segments, v0 + (v1 - v0) * (inset + (1 - 2 * inset) * lengths[i] / total)));
+            }
+        }
+        int row = segments + 1;
+        for (int i = 0; i + 1 < profile.Count; i++)
+            for (int sgi = 0; sgi < segments; sgi++)
+            {
+                int a = i * row + sgi, b = a + 1, c = a + row, d = c + 1;
+                // Wound so the outside faces outward (counter-clockwise seen from outside).
+                AddTri(verts, tris, a, c, b);
+                AddTri(verts, tris, b, c, d);
+            }
+        if (caps is var (h, rad))
+            for (int end = 0; end < 2; end++)
+            {
+                float y = end == 0 ? -h : h;
+                var n = end == 0 ? -Vector3.UnitY : Vector3.UnitY;
+                float cx = end == 0 ? 0.25f : 0.75f, cy = v1 + (1 - v1) * 0.5f, cr = MathF.Min(0.23f, (1 - v1) * 0.46f);
+                int centre = verts.Count;
+                verts.Add(new Vector3(0, y, 0)); norms.Add(n); uvs.Add(new Vector2(cx, cy));
+                for (int sgi = 0; sgi <= segments; sgi++)
+                {
+                    float a = 2 * MathF.PI * sgi / segments;
+                    verts.Add(new Vector3(rad * MathF.Cos(a), y, rad * MathF.Sin(a))); norms.Add(n);
+                    uvs.Add(new Vector2(cx + cr * MathF.Cos(a), cy + cr * MathF.Sin(a)));
+                }
+                for (int sgi = 0; sgi < segments; sgi++)
+                {
+                    int p0 = centre + 1 + sgi, p1 = p0 + 1;
+                    if (end == 0) AddTri(verts, tris, centre, p0, p1); else AddTri(verts, tris, centre, p1, p0);
+                }
+            }
+        return new Mesh { name = name, vertices = verts.ToArray(), normals = norms.ToArray(), uv = uvs.ToArray(), triangles = tris.ToArray() };
+    }
+
+    private static void AddTri(List<Vector3> v, List<ushort> t, int a, int b, int c)
+    {
+        if (Vector3.Cross(v[b] - v[a], v[c] - v[a]).LengthSquared() < 1e-14f) return;
+        t.Add((ushort)a); t.Add((ushort)b); t.Add((ushort)c);
+    }
+
+    /// <summary>Collects triangles with per-face normals. Every quad (or lone triangle) gets its own cell of a grid in UV
+    /// space, so paint in a texture lands on one face only (blood decals rely on this).</summary>
     public sealed class Builder
     {
         private readonly List<Vector3> v = new(), n = new();
-        private readonly List<Vector2> uv = new();
+        private readonly List<Vector2> local = new();
+        private readonly List<int> cell = new();
         private readonly List<ushort> t = new();
+        private int cells;
 
+        /// <summary>A lone triangle in a cell of its own.</summary>
         public void Tri(Vector3 a, Vector3 b, Vector3 c)
         {
-            var nn = Vector3.Cross(b - a, c - a);
-            if (nn.LengthSquared() < 1e-14f) return;
-            nn = Vector3.Normalize(nn);
-            Add(a, nn, new(0, 0)); Add(b, nn, new(1, 0)); Add(c, nn, new(1, 1));
+            if (TriIn(cells, a, b, c, new(0, 0), new(1, 0), new(0, 1))) cells++;
         }
 
-        private void Add(Vector3 p, Vector3 nn, Vector2 u) { t.Add((ushort)v.Count); v.Add(p); n.Add(nn); uv.Add(u); }
+        private bool TriIn(int cellIndex, Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
+        {
+            var nn = Vector3.Cross(b - a, c - a);
+            if (nn.LengthSquared() < 1e-14f) return false;
+            nn = Vector3.Normalize(nn);
+            Add(a, nn, ua, cellIndex); Add(b, nn, ub, cellIndex); Add(c, nn, uc, cellIndex);
+            return true;
+        }
+
+        private void Add(Vector3 p, Vector3 nn, Vector2 u, int c) { t.Add((ushort)v.Count); v.Add(p); n.Add(nn); local.Add(u); cell.Add(c); }
 
         /// <summary>Quad a-b-c-d wound so its normal faces <paramref name="normal"/>.</summary>
         public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
         {
-            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0) { (b, d) = (d, b); }
-            Tri(a, b, c); Tri(a, c, d);
+            Vector2 ua = new(0, 0), ub = new(1, 0), uc = new(1, 1), ud = new(0, 1);
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0) { (b, d) = (d, b); (ub, ud) = (ud, ub); }
+            var n1 = Vector3.Cross(b - a, c - a); var n2 = Vector3.Cross(c - a, d - a);
+            bool t1 = n1.LengthSquared() >= 1e-14f, t2 = n2.LengthSquared() >= 1e-14f;
+            if (!t1 && !t2) return;
+            var nn = Vector3.Normalize(t1 ? n1 : n2);
+            int i0 = v.Count;
+            Add(a, nn, ua, cells); Add(b, nn, ub, cells); Add(c, nn, uc, cells); Add(d, nn, ud, cells);
+            t.RemoveRange(t.Count - 4, 4);
+            if (t1) { t.Add((ushort)i0); t.Add((ushort)(i0 + 1)); t.Add((ushort)(i0 + 2)); }
+            if (t2) { t.Add((ushort)i0); t.Add((ushort)(i0 + 2)); t.Add((ushort)(i0 + 3)); }
+            cells++;
         }
 
         /// <summary>Quad whose normal points away from the origin.</summary>
@@ -128,6 +197,19 @@ public static class MeshBuilder
             Quad(a, b, c, d, centre.LengthSquared() > 1e-12f ? centre : Vector3.UnitY);
         }
 
-        public Mesh ToMesh(string name) => new() { name = name, vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
+        public Mesh ToMesh(string name)
+        {
+            int cols = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(Math.Max(1, cells))));
+            int rows = Math.Max(1, (cells + cols - 1) / cols);
+            var uv = new Vector2[v.Count];
+            const float inset = 0.08f;
+            for (int i = 0; i < uv.Length; i++)
+            {
+                int cx = cell[i] % cols, cy = cell[i] / cols;
+                var l = local[i] * (1f - 2f * inset) + new Vector2(inset);
+                uv[i] = new Vector2((cx + l.X) / cols, (cy + l.Y) / rows);
+            }
+            return new() { name = name, vertices = v.ToArray(), normals = n.ToArray(), uv = uv, triangles = t.ToArray() };
+        }
     }
 }

@@ -13,6 +13,8 @@ public sealed class MeshRenderer : Behaviour
     public Vector3 meshScale = Vector3.One;
     public Vector3 meshOffset = Vector3.Zero;
     public bool castShadows = true;
+    /// <summary>Draw the thin dark default outline (<see cref="RenderSettings.outlineWidth"/>) around this mesh.</summary>
+    public bool outlined = true;
 
     public static IReadOnlyList<MeshRenderer> All => all;
 
@@ -28,6 +30,38 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Model matrix for drawing.</summary>
     public Matrix4x4 DrawMatrix => Matrix4x4.CreateScale(meshScale) * Matrix4x4.CreateTranslation(meshOffset) * transform.localToWorldMatrix;
+
+    /// <summary>Appends an outline material (or the selection outline) as the last material; returns it.</summary>
+    public Material AddOutline(Material? outline = null)
+    {
+        outline ??= Materials.SelectionOutline();
+        materials.Add(outline);
+        return outline;
+    }
+
+    /// <summary>Removes the last outline material, if the last material is one.</summary>
+    public bool RemoveOutline()
+    {
+        if (materials.Count == 0 || materials[^1].kind != ShaderKind.Outline) return false;
+        materials.RemoveAt(materials.Count - 1);
+        return true;
+    }
+
+    /// <summary>World-space bounds of the drawn mesh.</summary>
+    public (Vector3 min, Vector3 max) WorldBounds()
+    {
+        if (mesh == null) return (transform.position, transform.position);
+        var (mn, mx) = mesh.Bounds();
+        var m = DrawMatrix;
+        var wmin = new Vector3(float.MaxValue); var wmax = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? mn.X : mx.X, (i & 2) == 0 ? mn.Y : mx.Y, (i & 4) == 0 ? mn.Z : mx.Z);
+            var w = Vector3.Transform(c, m);
+            wmin = Vector3.Min(wmin, w); wmax = Vector3.Max(wmax, w);
+        }
+        return (wmin, wmax);
+    }
 
     /// <summary>Adds a mesh renderer with a coloured lit material to an object.</summary>
     public static MeshRenderer Add(GameObject go, Mesh mesh, Color color, Vector3? scale = null)

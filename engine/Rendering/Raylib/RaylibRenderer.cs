@@ -1,47 +1,51 @@
 using System.Numerics;
 using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
 
 namespace Sandbox.Engine;
 
-/// <summary>Draws the scene graph with raylib: lit meshes through the main camera, then the text overlay. Window host only.</summary>
+/// <summary>Draws the scene with raylib through the main camera: sky, batched opaque meshes, outlines, the Draw3D hook,
+/// transparent meshes, lines and particles, then text and the Draw2D hook (the UI draws there). Window host only.</summary>
 public sealed unsafe class RaylibRenderer : IEngineModule
 {
-    private Raylib_cs.Shader lit;
-    private Raylib_cs.Material mat;
-    private int lightDirLoc, ambientLoc;
+    private readonly Dictionary<DrawKey, DrawGroup> groups = new();
+    private readonly List<DrawGroup> groupList = new();
+    private GpuProgram? lit, unlit, dissolve, outline;
     private bool ready;
 
-    /// <summary>Direction the sunlight travels.</summary>
-    public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
-    public Color Ambient = new(0.45f, 0.45f, 0.5f);
-    /// <summary>Extra drawing after the 3D pass (debug views, overlays).</summary>
+    /// <summary>Direction the sunlight travels (same as <see cref="RenderSettings.lightDirection"/>).</summary>
+    public Vector3 LightDirection { get => RenderSettings.lightDirection; set => RenderSettings.lightDirection = value; }
+    /// <summary>Ambient light from the sky (same as <see cref="RenderSettings.ambientSky"/>).</summary>
+    public Color Ambient { get => RenderSettings.ambientSky; set => RenderSettings.ambientSky = value; }
+    /// <summary>Extra drawing inside the 3D pass after opaque meshes (debug views).</summary>
     public event Action? Draw3D;
+    /// <summary>Screen-space drawing after the scene (the UI).</summary>
     public event Action? Draw2D;
     /// <summary>Set by the host: save the frame to this PNG before it is presented.</summary>
     public string? ScreenshotPath;
 
-    private const string Vs = @"#version 330
-in vec3 vertexPosition; in vec3 vertexNormal; in vec2 vertexTexCoord;
-uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-out vec3 fragNormal; out vec3 fragPos;
-void main(){ fragPos = vec3(matModel*vec4(vertexPosition,1.0)); fragNormal = normalize(vec3(matNormal*vec4(vertexNormal,0.0))); gl_Position = mvp*vec4(vertexPosition,1.0); }";
+    /// <summary>Batched mesh draw calls issued in the last frame (meshes and outlines).</summary>
+    public int DrawCalls { get; private set; }
+    /// <summary>Mesh instances drawn in the last frame (outline hulls included).</summary>
+    public int InstancesDrawn { get; private set; }
+    /// <summary>Renderers skipped in the last frame because they were outside the view.</summary>
+    public int Culled { get; private set; }
+    /// <summary>Milliseconds the last frame spent sorting renderers into groups, issuing the 3D pass, and presenting.</summary>
+    public double CollectMs { get; private set; }
+    public double Scene3DMs { get; private set; }
+    public double PresentMs { get; private set; }
 
-    private const string Fs = @"#version 330
-in vec3 fragNormal; in vec3 fragPos;
-uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 ambient;
-out vec4 finalColor;
-void main(){ float d = max(dot(normalize(fragNormal), -normalize(lightDir)), 0.0);
- vec3 c = colDiffuse.rgb * (ambient + d * vec3(1.0, 0.96, 0.88));
- finalColor = vec4(pow(c, vec3(1.0)), colDiffuse.a); }";
+    /// <summary>Compiles the shaders now (the window host calls it at start-up, so the first frames are not slow).</summary>
+    public void Warm() { if (!ready) Init(); }
 
     private void Init()
     {
-        lit = Rl.LoadShaderFromMemory(Vs, Fs);
-        lightDirLoc = Rl.GetShaderLocation(lit, "lightDir");
-        ambientLoc = Rl.GetShaderLocation(lit, "ambient");
-        mat = Rl.LoadMaterialDefault();
-        mat.Shader = lit;
+        lit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface(null));
+        unlit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("UNLIT"));
+        dissolve = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("DISSOLVE"));
+        outline = new GpuProgram(ShaderSources.OutlineVs, ShaderSources.OutlineFs);
+        if (!lit.Valid || !outline.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
         ready = true;
     }
 
@@ -49,85 +53,250 @@ void main(){ float d = max(dot(normalize(fragNormal), -normalize(lightDir)), 0.0
     {
         if (!ready) Init();
         var cam = Camera.main;
+        int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(cam?.backgroundColor ?? new Color(0.2f, 0.2f, 0.25f)));
-        if (cam != null)
+        var sky = SkyGradient.active;
+        if (sky != null)
         {
-            var t = cam.transform;
-            var rc = new Raylib_cs.Camera3D
-            {
-                Position = t.position,
-                Target = t.position + t.forward,
-                Up = t.up,
-                FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
-                Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
-            };
-            Rl.BeginMode3D(rc);
-            var ld = LightDirection; var am = new Vector3(Ambient.r, Ambient.g, Ambient.b);
-            Rl.SetShaderValue(lit, lightDirLoc, &ld, Raylib_cs.ShaderUniformDataType.Vec3);
-            Rl.SetShaderValue(lit, ambientLoc, &am, Raylib_cs.ShaderUniformDataType.Vec3);
-            var list = MeshRenderer.All;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var r = list[i];
-                if (r.mesh == null) continue;
-                var gm = Upload(r.mesh);
-                mat.Maps[0].Color = ToRl(r.material.color);
-                Rl.DrawMesh(gm, mat, Matrix4x4.Transpose(r.DrawMatrix));
-            }
-            Draw3D?.Invoke();
-            Rl.EndMode3D();
+            int hy = (int)(sh * (1f - Math.Clamp(sky.horizonHeight, 0f, 1f)));
+            Rl.DrawRectangleGradientV(0, 0, sw, hy, ToRl(sky.top), ToRl(sky.horizon));
+            Rl.DrawRectangleGradientV(0, hy, sw, sh - hy, ToRl(sky.horizon), ToRl(sky.bottom));
+            Rlgl.DrawRenderBatchActive();
         }
+        if (cam != null) Draw3DScene(cam, sw, sh);
         var texts = ScreenText.All;
         for (int i = 0; i < texts.Count; i++)
         {
             var st = texts[i];
-            Rl.DrawText(st.text, (int)st.position.X, (int)st.position.Y, st.fontSize, ToRl(st.color));
+            fixed (byte* p = st.Utf8()) Rl.DrawText((sbyte*)p, (int)st.position.X, (int)st.position.Y, st.fontSize, ToRl(st.color));
         }
         Draw2D?.Invoke();
         if (ScreenshotPath != null)
         {
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            Rlgl.DrawRenderBatchActive();
             var img = Rl.LoadImageFromScreen();
             Rl.ExportImage(img, ScreenshotPath);
             Rl.UnloadImage(img);
             Log.Info($"screenshot saved to {ScreenshotPath}");
             ScreenshotPath = null;
         }
+        long tp = System.Diagnostics.Stopwatch.GetTimestamp();
         Rl.EndDrawing();
+        PresentMs = (System.Diagnostics.Stopwatch.GetTimestamp() - tp) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
-    private static Raylib_cs.Mesh Upload(Mesh m)
+    private void Draw3DScene(Camera cam, int sw, int sh)
     {
-        if (m.GpuHandle is GpuMesh g && g.version == m.Version) return g.mesh;
-        if (m.GpuHandle is GpuMesh old) Rl.UnloadMesh(old.mesh);
-        var rm = new Raylib_cs.Mesh { VertexCount = m.vertices.Length, TriangleCount = m.triangles.Length / 3 };
-        rm.Vertices = (float*)Rl.MemAlloc((uint)(m.vertices.Length * 3 * sizeof(float)));
-        rm.Normals = (float*)Rl.MemAlloc((uint)(m.vertices.Length * 3 * sizeof(float)));
-        rm.TexCoords = (float*)Rl.MemAlloc((uint)(m.vertices.Length * 2 * sizeof(float)));
-        rm.Indices = (ushort*)Rl.MemAlloc((uint)(m.triangles.Length * sizeof(ushort)));
-        for (int i = 0; i < m.vertices.Length; i++)
+        var t = cam.transform;
+        var pos = t.position; var fwd = t.forward; var up = t.up;
+        var rc = new Raylib_cs.Camera3D
         {
-            var v = m.vertices[i];
-            rm.Vertices[i * 3] = v.X; rm.Vertices[i * 3 + 1] = v.Y; rm.Vertices[i * 3 + 2] = v.Z;
-            var n = i < m.normals.Length ? m.normals[i] : Vector3.UnitY;
-            rm.Normals[i * 3] = n.X; rm.Normals[i * 3 + 1] = n.Y; rm.Normals[i * 3 + 2] = n.Z;
-            var uv = i < m.uv.Length ? m.uv[i] : Vector2.Zero;
-            rm.TexCoords[i * 2] = uv.X; rm.TexCoords[i * 2 + 1] = uv.Y;
-        }
-        for (int i = 0; i < m.triangles.Length; i++) rm.Indices[i] = m.triangles[i];
-        Rl.UploadMesh(ref rm, false);
-        m.GpuHandle = new GpuMesh { mesh = rm, version = m.Version };
-        return rm;
+            Position = pos, Target = pos + fwd, Up = up,
+            FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+        };
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Collect(cam);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        CollectMs = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        Rl.BeginMode3D(rc);
+        float aspect = sh > 0 ? sw / (float)sh : 16f / 9f;
+        float p11 = Projection(cam, aspect, out var proj);
+        Rlgl.SetMatrixProjection(proj);
+        FrameUniforms(lit!, pos); FrameUniforms(unlit!, pos); FrameUniforms(dissolve!, pos);
+        outline!.Set(outline.pxScale, 2f / (720f * p11));
+        DrawCalls = 0; InstancesDrawn = 0;
+
+        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        DrawKinds(ShaderKind.Outline, ShaderKind.Outline, ShaderKind.Outline);
+        Rlgl.SetCullFace(1);
+        Draw3D?.Invoke();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawKinds(ShaderKind.Transparent, ShaderKind.Transparent, ShaderKind.Transparent);
+        Rlgl.DisableBackfaceCulling();
+        var right = cam.screenRight;
+        BillboardDrawer.DrawLines(pos, false);
+        BillboardDrawer.DrawParticles(right, up, false);
+        Rl.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        BillboardDrawer.DrawLines(pos, true);
+        BillboardDrawer.DrawParticles(right, up, true);
+        Rl.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rl.EndMode3D();
+        Scene3DMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
-    private sealed class GpuMesh { public Raylib_cs.Mesh mesh; public int version; }
+    /// <summary>OpenGL-style projection in raylib's matrix layout; returns its [1][1] element.</summary>
+    private static float Projection(Camera cam, float aspect, out Matrix4x4 m)
+    {
+        float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
+        m = default;
+        if (cam.orthographic)
+        {
+            float s = MathF.Max(0.01f, cam.orthographicSize);
+            m.M11 = 1f / (s * aspect); m.M22 = 1f / s; m.M33 = -2f / (f - n); m.M34 = -(f + n) / (f - n); m.M44 = 1f;
+            return m.M22;
+        }
+        float k = 1f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
+        m.M11 = k / aspect; m.M22 = k; m.M33 = (f + n) / (n - f); m.M34 = 2f * f * n / (n - f); m.M43 = -1f;
+        return k;
+    }
+
+    private static void FrameUniforms(GpuProgram p, Vector3 viewPos)
+    {
+        p.Set(p.lightDir, RenderSettings.lightDirection);
+        p.Set(p.lightColor, RenderSettings.lightColor);
+        p.Set(p.ambientSky, RenderSettings.ambientSky);
+        p.Set(p.ambientGround, RenderSettings.ambientGround);
+        p.Set(p.viewPos, viewPos);
+        var fc = RenderSettings.fogColor;
+        p.Set(p.fogColor, new Vector4(fc.r, fc.g, fc.b, MathF.Max(0f, RenderSettings.fogDensity)));
+    }
+
+    /// <summary>Sorts every enabled mesh renderer's materials into draw groups.</summary>
+    private void Collect(Camera cam)
+    {
+        for (int i = 0; i < groupList.Count; i++) groupList[i].count = 0;
+        var frustum = new ViewFrustum(cam.ViewMatrix * cam.ProjectionMatrix);
+        Culled = 0;
+        var list = MeshRenderer.All;
+        float defWidth = RenderSettings.outlineWidth; var defColor = RenderSettings.outlineColor;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.mesh;
+            if (mesh == null || mesh.vertices.Length == 0) continue;
+            var tm = r.DrawMatrix;
+            if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
+            var mats = r.materials;
+            if (mats.Count == 0) _ = r.material;
+            bool outlinesAllowed = true;
+            var first = mats[0];
+            if (first.kind == ShaderKind.Transparent || first.color.a < 0.999f) outlinesAllowed = false;
+            if (first.kind == ShaderKind.Dissolve && first.GetFloat(Shaders.DissolveAmount) > 0f) outlinesAllowed = false;
+            for (int mi = 0; mi < mats.Count; mi++)
+            {
+                var m = mats[mi];
+                switch (m.kind)
+                {
+                    case ShaderKind.Decal: break;
+                    case ShaderKind.Outline:
+                        if (!outlinesAllowed) break;
+                        var oc = m.HasProperty(Shaders.OutlineColor) ? m.GetColor(Shaders.OutlineColor) : Materials.SelectionColor;
+                        Group(new DrawKey(mesh, ShaderKind.Outline, null, null, m.GetFloat(Shaders.OutlineWidth, Materials.SelectionWidth), null)).Add(tm, oc);
+                        break;
+                    case ShaderKind.Dissolve:
+                        if (m.GetFloat(Shaders.DissolveAmount) >= 1f) break;
+                        Group(new DrawKey(mesh, ShaderKind.Dissolve, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), 0f, m)).Add(tm, m.color);
+                        break;
+                    default:
+                    {
+                        var c = m.color;
+                        var kind = m.kind == ShaderKind.Lit && c.a < 0.999f ? ShaderKind.Transparent : m.kind;
+                        Group(new DrawKey(mesh, kind, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), m.GetFloat(Shaders.Metallic), null)).Add(tm, c);
+                        break;
+                    }
+                }
+            }
+            if (r.outlined && outlinesAllowed && defWidth > 0f)
+                Group(new DrawKey(mesh, ShaderKind.Outline, null, null, defWidth, null)).Add(tm, defColor);
+        }
+        // Forget groups that stayed empty for a while (meshes or textures gone).
+        for (int i = groupList.Count - 1; i >= 0; i--)
+        {
+            var g = groupList[i];
+            if (g.count > 0) { g.idleFrames = 0; continue; }
+            if (++g.idleFrames < 300) continue;
+            groups.Remove(g.key);
+            foreach (var ch in g.chunks) ch.Unload();
+            groupList[i] = groupList[^1];
+            groupList.RemoveAt(groupList.Count - 1);
+        }
+    }
+
+    private DrawGroup Group(in DrawKey key)
+    {
+        if (groups.TryGetValue(key, out var g)) return g;
+        g = new DrawGroup(key);
+        groups[key] = g;
+        groupList.Add(g);
+        return g;
+    }
+
+    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c)
+    {
+        var white = RaylibTextures.Native(Texture2D.white);
+        for (int i = 0; i < groupList.Count; i++)
+        {
+            var g = groupList[i];
+            if (g.count == 0) continue;
+            var k = g.key;
+            if (k.kind != a && k.kind != b && k.kind != c) continue;
+            var prog = k.kind switch { ShaderKind.Unlit => unlit!, ShaderKind.Dissolve => dissolve!, ShaderKind.Outline => outline!, _ => lit! };
+            if (k.kind == ShaderKind.Outline) prog.Set(prog.widthPx, k.param * 120f);
+            else
+            {
+                prog.Textures(k.main != null ? RaylibTextures.Native(k.main) : white, k.overlay != null ? RaylibTextures.Native(k.overlay) : white);
+                prog.Set(prog.useDecal, k.overlay != null ? 1f : 0f);
+                prog.Set(prog.metallic, k.param);
+                if (k.kind == ShaderKind.Dissolve && k.unique != null)
+                {
+                    var m = k.unique;
+                    prog.Set(prog.metallic, m.GetFloat(Shaders.Metallic));
+                    prog.Set(prog.dissolveAmount, Math.Clamp(m.GetFloat(Shaders.DissolveAmount), 0f, 1f));
+                    prog.Set(prog.edgeColor, m.GetColor(Shaders.EdgeColor).ToVector4());
+                    prog.Set(prog.edgeWidth, m.GetFloat(Shaders.EdgeWidth, 0.08f));
+                }
+            }
+            var use = k.kind == ShaderKind.Outline ? BatchChunk.NormalUse.OutlineDirection
+                : k.kind == ShaderKind.Dissolve ? BatchChunk.NormalUse.ObjectPosition : BatchChunk.NormalUse.None;
+            EnsureChunks(g);
+            int done = 0;
+            for (int ci = 0; ci < g.chunks.Count && done < g.count; ci++)
+            {
+                var ch = g.chunks[ci];
+                int n = Math.Min(ch.capacity, g.count - done);
+                ch.Fill(k.mesh, g.items, done, n, use);
+                Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
+                DrawCalls++;
+                done += n;
+            }
+            InstancesDrawn += g.count;
+        }
+    }
+
+    /// <summary>Enough vertex batches for the group's instances this frame (grown, never shrunk; rebuilt if the mesh changed).</summary>
+    private static void EnsureChunks(DrawGroup g)
+    {
+        var mesh = g.key.mesh;
+        int perChunk = Math.Max(1, 65535 / Math.Max(1, mesh.vertices.Length));
+        int needed = g.count;
+        for (int i = 0; needed > 0; i++)
+        {
+            int want = Math.Min(perChunk, needed);
+            while (i < g.chunks.Count && (g.chunks[i].meshVersion != mesh.Version || g.chunks[i].capacity < want))
+            {
+                g.chunks[i].Unload();
+                g.chunks.RemoveAt(i);
+            }
+            if (i >= g.chunks.Count)
+                g.chunks.Add(new BatchChunk(mesh, Math.Min(perChunk, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(8, want)))));
+            needed -= g.chunks[i].capacity;
+        }
+    }
 
     public static RlColor ToRl(Color c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
 
     public void Shutdown()
     {
-        if (ready) Rl.UnloadShader(lit);
+        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); }
         ready = false;
     }
 }

@@ -1,0 +1,4 @@
+namespace Sandbox.Engine;
+
+/// <summary>World: particles stay where they were emitted when the emitter moves. Local: they move with it.</summary>
+public enum ParticleSimulationSpace { World, Local }

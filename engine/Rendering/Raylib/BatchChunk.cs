@@ -1,0 +1,105 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+
+namespace Sandbox.Engine;
+
+/// <summary>A dynamic vertex buffer holding up to <see cref="capacity"/> copies of one mesh, transformed to world space on
+/// the CPU each frame. Software GL pays a large fixed cost per instance; a few big draws avoid it.</summary>
+internal sealed unsafe class BatchChunk
+{
+    public Raylib_cs.Mesh mesh;
+    public readonly int capacity;
+    public readonly int meshVersion;
+    private readonly int vcount, tcount;
+
+    public BatchChunk(Mesh src, int capacity)
+    {
+        this.capacity = capacity;
+        meshVersion = src.Version;
+        vcount = src.vertices.Length; tcount = src.triangles.Length / 3;
+        int nv = vcount * capacity;
+        var m = new Raylib_cs.Mesh { VertexCount = nv, TriangleCount = tcount * capacity };
+        m.Vertices = (float*)Rl.MemAlloc((uint)(nv * 3 * sizeof(float)));
+        m.Normals = (float*)Rl.MemAlloc((uint)(nv * 3 * sizeof(float)));
+        m.TexCoords = (float*)Rl.MemAlloc((uint)(nv * 2 * sizeof(float)));
+        m.Colors = (byte*)Rl.MemAlloc((uint)(nv * 4));
+        m.Indices = (ushort*)Rl.MemAlloc((uint)(tcount * 3 * capacity * sizeof(ushort)));
+        for (int k = 0; k < capacity; k++)
+        {
+            int vb = k * vcount;
+            for (int i = 0; i < vcount; i++)
+            {
+                var uv = i < src.uv.Length ? src.uv[i] : Vector2.Zero;
+                m.TexCoords[(vb + i) * 2] = uv.X; m.TexCoords[(vb + i) * 2 + 1] = uv.Y;
+            }
+            int ib = k * tcount * 3;
+            for (int i = 0; i < tcount * 3; i++) m.Indices[ib + i] = (ushort)(vb + src.triangles[i]);
+        }
+        Rl.UploadMesh(ref m, true);
+        mesh = m;
+    }
+
+    /// <summary>What the normal slot carries for a batch.</summary>
+    public enum NormalUse { None, ObjectPosition, OutlineDirection }
+
+    /// <summary>Writes <paramref name="n"/> instances from <paramref name="items"/>[<paramref name="start"/>..] and uploads them.</summary>
+    public void Fill(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals)
+    {
+        var verts = src.vertices;
+        var dirs = normals == NormalUse.OutlineDirection ? src.CachedOutlineDirections() : null;
+        float* pos = mesh.Vertices; float* nrm = mesh.Normals; uint* col = (uint*)mesh.Colors;
+        for (int k = 0; k < n; k++)
+        {
+            ref readonly var m = ref items[start + k];
+            uint c = (uint)B(m.M14) | ((uint)B(m.M24) << 8) | ((uint)B(m.M34) << 16) | ((uint)B(m.M44) << 24);
+            int vb = k * vcount;
+            for (int i = 0; i < vcount; i++)
+            {
+                var v = verts[i];
+                int o = (vb + i) * 3;
+                pos[o] = v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31 + m.M41;
+                pos[o + 1] = v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32 + m.M42;
+                pos[o + 2] = v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33 + m.M43;
+                col[vb + i] = c;
+            }
+            if (normals == NormalUse.ObjectPosition)
+            {
+                float sx = Len(m.M11, m.M12, m.M13), sy = Len(m.M21, m.M22, m.M23), sz = Len(m.M31, m.M32, m.M33);
+                for (int i = 0; i < vcount; i++)
+                {
+                    var v = verts[i]; int o = (vb + i) * 3;
+                    nrm[o] = v.X * sx; nrm[o + 1] = v.Y * sy; nrm[o + 2] = v.Z * sz;
+                }
+            }
+            else if (dirs != null)
+            {
+                // Rotation only: the hull grows by the same width whatever the part's scale.
+                float sx = 1f / MathF.Max(Len(m.M11, m.M12, m.M13), 1e-8f), sy = 1f / MathF.Max(Len(m.M21, m.M22, m.M23), 1e-8f), sz = 1f / MathF.Max(Len(m.M31, m.M32, m.M33), 1e-8f);
+                for (int i = 0; i < vcount; i++)
+                {
+                    var d = dirs[i]; int o = (vb + i) * 3;
+                    nrm[o] = d.X * m.M11 * sx + d.Y * m.M21 * sy + d.Z * m.M31 * sz;
+                    nrm[o + 1] = d.X * m.M12 * sx + d.Y * m.M22 * sy + d.Z * m.M32 * sz;
+                    nrm[o + 2] = d.X * m.M13 * sx + d.Y * m.M23 * sy + d.Z * m.M33 * sz;
+                }
+            }
+        }
+        int nv = n * vcount;
+        Rl.UpdateMeshBuffer(mesh, 0, mesh.Vertices, nv * 3 * sizeof(float), 0);
+        Rl.UpdateMeshBuffer(mesh, 3, mesh.Colors, nv * 4, 0);
+        if (normals != NormalUse.None) Rl.UpdateMeshBuffer(mesh, 2, mesh.Normals, nv * 3 * sizeof(float), 0);
+    }
+
+    /// <summary>The mesh to draw for the first <paramref name="n"/> instances.</summary>
+    public Raylib_cs.Mesh Slice(int n)
+    {
+        var m = mesh;
+        m.TriangleCount = n * tcount;
+        return m;
+    }
+
+    public void Unload() => Rl.UnloadMesh(mesh);
+
+    private static float Len(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
+    private static byte B(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : v * 255f + 0.5f);
+}

@@ -1,0 +1,95 @@
+namespace Sandbox.Engine;
+
+/// <summary>GLSL 330 sources of the renderer's shaders. Meshes arrive batched in world space with the instance colour as
+/// vertex colour, and facets are shaded flat from screen-space derivatives.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Vertex stage of the lit, unlit and dissolve shaders. Vertices arrive already in world space (batched on the
+    /// CPU); the normal slot carries the object-space position the dissolve noise is anchored to.</summary>
+    public const string SurfaceVs = @"#version 330
+in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
+uniform mat4 mvp;
+out vec3 fragPos; out vec2 fragUV; out vec4 fragColor; out vec3 objPos;
+void main(){
+  fragColor = vertexColor; objPos = vertexNormal;
+  fragPos = vertexPosition; fragUV = vertexTexCoord;
+  gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    /// <summary>Fragment stage of the lit, unlit and dissolve shaders (chosen by a define).</summary>
+    public const string SurfaceFs = @"
+in vec3 fragPos; in vec2 fragUV; in vec4 fragColor; in vec3 objPos;
+uniform sampler2D texture0; uniform sampler2D texture1;
+uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
+uniform vec3 viewPos; uniform float metallic; uniform float useDecal;
+uniform vec4 fogColor;
+uniform float dissolveAmount; uniform vec4 edgeColor; uniform float edgeWidth;
+out vec4 finalColor;
+float hash(vec3 p){ p = fract(p * 0.3183099 + 0.1); p *= 17.0; return fract(p.x * p.y * p.z * (p.x + p.y + p.z)); }
+float vnoise(vec3 x){
+  vec3 i = floor(x); vec3 f = fract(x); f = f * f * (3.0 - 2.0 * f);
+  return mix(mix(mix(hash(i), hash(i + vec3(1,0,0)), f.x), mix(hash(i + vec3(0,1,0)), hash(i + vec3(1,1,0)), f.x), f.y),
+             mix(mix(hash(i + vec3(0,0,1)), hash(i + vec3(1,0,1)), f.x), mix(hash(i + vec3(0,1,1)), hash(i + vec3(1,1,1)), f.x), f.y), f.z);
+}
+void main(){
+  vec4 base = texture(texture0, fragUV) * fragColor;
+  vec4 dec = texture(texture1, fragUV);
+  base.rgb = mix(base.rgb, dec.rgb, dec.a * useDecal);
+#ifdef DISSOLVE
+  float n = vnoise(objPos * 5.0) * 0.65 + vnoise(objPos * 13.0) * 0.35;
+  n = clamp((n - 0.5) * 2.2 + 0.5, 0.0, 1.0);
+  float cut = dissolveAmount * 1.08 - 0.04;
+  if (dissolveAmount > 0.0 && n < cut) discard;
+#endif
+#ifdef UNLIT
+  vec3 c = base.rgb;
+#else
+  // Facet normal from screen-space derivatives: flat low-poly shading whatever the mesh's own normals are.
+  vec3 nrm = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
+  if (dot(nrm, viewPos - fragPos) < 0.0) nrm = -nrm;
+  vec3 L = -normalize(lightDir);
+  float ndl = dot(nrm, L);
+  float wrap = max((ndl + 0.35) / 1.35, 0.0);
+  vec3 amb = mix(ambientGround, ambientSky, nrm.y * 0.5 + 0.5);
+  vec3 c = base.rgb * (amb + lightColor * wrap * 0.85);
+  vec3 V = normalize(viewPos - fragPos);
+  vec3 H = normalize(L + V);
+  float power = 8.0 + 56.0 * metallic;
+  c += lightColor * (0.06 + 0.5 * metallic) * pow(max(dot(nrm, H), 0.0), power) * step(0.0, ndl);
+  float rim = pow(1.0 - max(dot(nrm, V), 0.0), 3.0);
+  c += ambientSky * rim * 0.12;
+#endif
+#ifdef DISSOLVE
+  if (dissolveAmount > 0.0) {
+    float e = smoothstep(cut + edgeWidth, cut, n);
+    c = mix(c, edgeColor.rgb * 1.6, e);
+  }
+#endif
+  float dist = length(viewPos - fragPos);
+  float fog = 1.0 - exp(-fogColor.a * max(dist - 16.0, 0.0));
+  c = mix(c, fogColor.rgb, clamp(fog, 0.0, 0.85));
+  finalColor = vec4(c, base.a);
+}";
+
+    /// <summary>Outline hull: each world-space vertex pushed out along its outline direction (normal slot) by a width in
+    /// pixels, so the line keeps its thickness at any distance.</summary>
+    public const string OutlineVs = @"#version 330
+in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+uniform mat4 mvp; uniform float widthPx; uniform float pxScale;
+out vec4 fragColor;
+void main(){
+  fragColor = vertexColor;
+  vec4 wp = vec4(vertexPosition, 1.0);
+  vec4 clip = mvp * wp;
+  wp.xyz += vertexNormal * (widthPx * pxScale * max(clip.w, 0.0));
+  gl_Position = mvp * wp;
+}";
+
+    public const string OutlineFs = @"#version 330
+in vec4 fragColor;
+out vec4 finalColor;
+void main(){ finalColor = fragColor; }";
+
+    /// <summary>The fragment source with a define switched on.</summary>
+    public static string Surface(string? define) => "#version 330\n" + (define != null ? "#define " + define + "\n" : "") + SurfaceFs;
+}
