@@ -146,6 +146,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         BillboardDrawer.DrawLines(pos, true);
         BillboardDrawer.DrawParticles(right, up, true);
         Rl.EndBlendMode();
+        BillboardDrawer.ForgetIdleParticleBuffers();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -333,7 +334,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 
     public void Shutdown()
     {
-        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); edges?.Unload(); }
+        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); edges?.Unload(); BillboardDrawer.Unload(); }
         ready = false;
     }
 }
