@@ -36,6 +36,7 @@ public static class DemoRenderScene
         BuildBackground();
         BuildGround();
         BuildProps();
+        DemoRenderHud.Build();
 
         var hero = BuildFigure("Hero", new Vector3(-3.2f, 0, 0), Color.FromHex("#3E8EDE"), Color.FromHex("#2F3B59"), Color.FromHex("#F2C6A0"));
         var hurt = BuildFigure("Wounded", new Vector3(0.6f, 0, 0), Color.FromHex("#F0F0E8"), Color.FromHex("#6B4F3A"), Color.FromHex("#E8B48E"));

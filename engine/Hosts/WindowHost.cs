@@ -42,6 +42,7 @@ public sealed partial class WindowHost : GameHost
 
     protected override void AfterFrame()
     {
+        Application.ReportFocus(Rl.IsWindowFocused());
         if (Input.GetKeyDown(Key.F11)) Rl.ToggleFullscreen();
     }
 

@@ -8,5 +8,8 @@ public static partial class GameSetup
     {
         // The ad network lives with the engine; made now so its frame hook runs from the first frame.
         _ = SimulatedAdNetwork.Current;
+        // Coming back to the foreground offers an app-open ad on the second back end (the default one has no such rule).
+        Application.focusChanged -= AdMobAdsManager.AppFocusChanged;
+        Application.focusChanged += AdMobAdsManager.AppFocusChanged;
     }
 }

@@ -13,6 +13,5 @@ public static partial class GameSetup
         ShellScenes.Register();
         PlaceholderHomeScene.Register();
         DefaultScene = ShellScenes.Boot;
-        OverlayPainter.Attach(runtime);
     }
 }

@@ -55,6 +55,28 @@ public class WindowSmokeTests
         Assert.InRange(png.Height, 650, 800);
         Assert.True(png.DistinctColours() > 20, "screenshot is nearly one flat colour");
     }
+
+    [SkippableWindowTheory]
+    [InlineData("RenderDemo")]
+    [InlineData("PhysicsDemo")]
+    [InlineData("RagdollDemo")]
+    public void Demo_scenes_run_in_the_window_and_draw_something(string scene)
+    {
+        using var r = new AppRunner();
+        r.StartDisplay();
+        var shot = Path.Combine(AppRunner.OutputFolder("smoke"), scene + ".png");
+        File.Delete(shot);
+        r.Start("--scene", scene, "--frames", "150", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        Assert.Equal(0, r.WaitExit(120_000));
+        Assert.DoesNotContain("[error]", r.Output);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 40, $"{scene} screenshot is nearly flat");
+    }
+}
+
+/// <summary>A theory that is skipped, with the reason, where no virtual display can be started.</summary>
+public sealed class SkippableWindowTheoryAttribute : TheoryAttribute
+{
+    public SkippableWindowTheoryAttribute() { if (AppRunner.WindowSkipReason is string why) Skip = why; }
 }
 
 /// <summary>A fact that is skipped, with the reason, where no virtual display can be started.</summary>

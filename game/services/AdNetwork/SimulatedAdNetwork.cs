@@ -160,7 +160,7 @@ public sealed class SimulatedAdNetwork : IEngineModule
             // App-open ads end with their countdown; with no viewer every ad plays to its end and closes.
             bool noViewer = Settings.autoWatch && EngineRuntime.Current.Headless;
             if (s.Finished && (noViewer || s.Format == AdFormat.AppOpen)) s.Close();
-            else if (!EngineRuntime.Current.Headless && Input.GetMouseButtonDown(0) && AdLayout.CloseButton(Screen.width, Screen.height).Contains(Input.mousePosition)) s.Close();
+            // In the window the close button is a UI button of the ad view (it calls Close).
         }
         if (BannerVisible && bannerPaid != null && Now >= nextBannerPaid)
         {

@@ -138,6 +138,12 @@ public sealed partial class AdMobAdsManager : SceneSingleton<AdMobAdsManager>
     /// <summary>The app came back to the foreground: offer an app-open ad.</summary>
     public void OnAppForeground() => ShowAppOpenAd();
 
+    /// <summary>The app's focus changed: on a return to the foreground the running instance (if any) offers its app-open ad.</summary>
+    public static void AppFocusChanged(bool focused)
+    {
+        if (focused) Published?.OnAppForeground();
+    }
+
     /// <summary>Destruction step: the base's, then the interstitial and the banner view go.</summary>
     protected override void OnDestroy()
     {

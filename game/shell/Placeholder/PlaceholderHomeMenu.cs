@@ -1,12 +1,13 @@
+using System.Numerics;
 using Sandbox.Engine;
 
 namespace Sandbox.Game;
 
-/// <summary>The stand-in home screen: title and one row per listed map; a click opens the map behind the loader
+/// <summary>The stand-in home screen: title and one button per listed map; a click opens the map behind the loader
 /// (a locked map asks for a rewarded ad first).</summary>
-public sealed class PlaceholderHomeMenu : ScreenOverlay
+public sealed class PlaceholderHomeMenu : Behaviour
 {
-    public override int Order => 1;
+    private RectTransform? list;
 
     /// <summary>The maps listed, in table order (not hidden).</summary>
     public List<MapData> Listed()
@@ -18,49 +19,52 @@ public sealed class PlaceholderHomeMenu : ScreenOverlay
         return list;
     }
 
-    /// <summary>The row of the i-th listed map.</summary>
-    public static ScreenRect Row(int i, int w, int h)
+    protected override void Awake()
     {
-        float rh = Math.Max(44f, h * 0.075f);
-        return new ScreenRect(w * 0.3f, h * 0.3f + i * (rh + 10f), w * 0.4f, rh);
+        ShellUi.MakeCanvas(gameObject, ShellUi.ScreenOrder);
+        ShellUi.Label(transform, "Title", "Ragdoll Sandbox", 96, TextAnchor.MiddleCenter, Color.White,
+            new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1600, 130), new Vector2(0, -70), bold: true)
+            .shadowColor = new Color(0.1f, 0.2f, 0.35f, 0.35f);
+        ShellUi.Label(transform, "Subtitle", "Choose a map", 40, TextAnchor.MiddleCenter, Color.FromHex("#1E2A3A"),
+            new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -200));
+        list = UIFactory.Create("Maps", transform);
+        list.anchorMin = new Vector2(0.3f, 0.06f); list.anchorMax = new Vector2(0.7f, 0.7f); list.sizeDelta = Vector2.Zero;
+        var col = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        col.spacing = 16; col.childAlignment = TextAnchor.UpperCenter;
     }
 
-    protected override void Update()
+    protected override void Start() => Refresh();
+
+    /// <summary>Rebuilds the map buttons (after an unlock).</summary>
+    public void Refresh()
     {
-        if (!Input.PrimaryDown || (Loader.Instance.IsAlive() && Loader.Instance.IsLoading)) return;
-        if (SimulatedAdNetwork.Current.Session != null) return;
-        var list = Listed();
-        for (int i = 0; i < list.Count; i++)
-            if (Row(i, Screen.width, Screen.height).Contains(Input.PrimaryPosition)) { Choose(list[i]); return; }
+        if (list == null) return;
+        for (int i = list.transform.childCount - 1; i >= 0; i--) Destroy(list.transform.GetChild(i).gameObject);
+        foreach (var m in Listed())
+        {
+            var map = m;
+            var b = UIFactory.Button(list.transform, "Map " + m.id, m.mapName, m.isUnlock ? UiIcon.Play : UiIcon.Lock, () => Choose(map),
+                m.isUnlock ? Color.FromHex("#3E8EDE") : Color.FromHex("#8A94A6"), new Vector2(760, 100));
+            if (!m.isUnlock)
+            {
+                var hint = ShellUi.Label(b.transform, "Locked", "watch an ad", 26, TextAnchor.MiddleRight, Color.FromHex("#FFE3A3"),
+                    new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(240, 60), new Vector2(-24, 0));
+                hint.raycastTarget = false;
+            }
+        }
     }
 
     /// <summary>Opens a map, or asks for a rewarded ad to unlock it.</summary>
     public void Choose(MapData map)
     {
+        if (Loader.Instance.IsAlive() && Loader.Instance!.IsLoading) return;
         SoundManager.Instance?.ClickBtnSound();
         if (!map.isUnlock)
         {
             int id = map.id;
-            AdsUtility.ShowRewardedAds("home", () => SaveManager.instance?.userData.OnUnlockMap(id));
+            AdsUtility.ShowRewardedAds("home", () => { SaveManager.instance?.userData.OnUnlockMap(id); if (!IsDestroyed) Refresh(); });
             return;
         }
         Loader.Instance?.LoadScene(map.SceneName(), () => AdsUtility.SetBannerVisibility(true)).Forget();
-    }
-
-    public override void Draw(OverlayPainter p, int w, int h)
-    {
-        int ts = Math.Max(36, h / 12);
-        p.TextCentered("Ragdoll Sandbox", w / 2f, h * 0.1f, ts, Color.White);
-        p.TextCentered("Choose a map", w / 2f, h * 0.1f + ts + 8, Math.Max(18, h / 32), Color.FromHex("#1E2A3A"));
-        var list = Listed();
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = Row(i, w, h);
-            var m = list[i];
-            p.Rounded(r.x, r.y, r.w, r.h, 0.4f, m.isUnlock ? Color.FromHex("#FFFFFFE6") : Color.FromHex("#FFFFFF88"));
-            int fs = (int)(r.h * 0.45f);
-            p.Text(m.mapName, r.x + 20, r.y + (r.h - fs) / 2, fs, Color.FromHex("#2B2B3A"));
-            if (!m.isUnlock) p.Text("locked - watch an ad", r.x + r.w - p.TextWidth("locked - watch an ad", fs * 2 / 3) - 20, r.y + (r.h - fs * 2 / 3) / 2, fs * 2 / 3, Color.FromHex("#B04A3A"));
-        }
     }
 }

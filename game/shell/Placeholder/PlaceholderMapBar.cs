@@ -1,42 +1,46 @@
+using System.Numerics;
 using Sandbox.Engine;
 
 namespace Sandbox.Game;
 
 /// <summary>The stand-in map scene's buttons: Home (back behind the loader) and Clear (reload this map).</summary>
-public sealed class PlaceholderMapBar : ScreenOverlay
+public sealed class PlaceholderMapBar : Behaviour
 {
     public int mapId;
+    private Text? title;
 
-    public override int Order => 1;
-
-    private static ScreenRect HomeButton(int w, int h) => new(20, h - 76, 140, 56);
-    private static ScreenRect ClearButton(int w, int h) => new(176, h - 76, 140, 56);
-
-    protected override void Update()
+    protected override void Awake()
     {
-        if (!Input.PrimaryDown || (Loader.Instance.IsAlive() && Loader.Instance.IsLoading)) return;
-        var pos = Input.PrimaryPosition;
-        if (HomeButton(Screen.width, Screen.height).Contains(pos))
-        {
-            Time.timeScale = 1f;
-            AdsUtility.SetBannerVisibility(false);
-            Loader.Instance?.LoadScene(GameUtility.HOME_SCENE).Forget();
-        }
-        else if (ClearButton(Screen.width, Screen.height).Contains(pos))
-        {
-            Time.timeScale = 1f;
-            Loader.Instance?.ReloadActiveScene().Forget();
-        }
+        ShellUi.MakeCanvas(gameObject, ShellUi.ScreenOrder);
+        title = ShellUi.Label(transform, "Map name", "", 44, TextAnchor.MiddleLeft, Color.White,
+            new Vector2(0, 0), new Vector2(0, 0), new Vector2(900, 70), new Vector2(30, 150), bold: true);
+        title.shadowColor = new Color(0, 0, 0, 0.35f);
+        var home = UIFactory.Button(transform, "Home", "Home", UiIcon.Home, Home, null, new Vector2(220, 100));
+        home.rectTransform.Place(Vector2.Zero, new Vector2(220, 100), new Vector2(30, 30));
+        var clear = UIFactory.Button(transform, "Clear", "Clear", UiIcon.Trash, Clear, Color.FromHex("#E8574A"), new Vector2(220, 100));
+        clear.rectTransform.Place(Vector2.Zero, new Vector2(220, 100), new Vector2(270, 30));
     }
 
-    public override void Draw(OverlayPainter p, int w, int h)
+    protected override void Start()
     {
-        string name = GameController.instance.IsAlive() && mapId < GameController.instance.config.defaultMaps.Count ? GameController.instance.config.defaultMaps[mapId].mapName : "Map " + mapId;
-        p.Text(name, 20, h - 120, 28, Color.White);
-        foreach (var (r, label) in new[] { (HomeButton(w, h), "Home"), (ClearButton(w, h), "Clear") })
-        {
-            p.Rounded(r.x, r.y, r.w, r.h, 0.4f, Color.FromHex("#FFFFFFE6"));
-            p.TextCentered(label, r.x + r.w / 2, r.y + 16, 24, Color.FromHex("#2B2B3A"));
-        }
+        if (title != null)
+            title.text = GameController.instance.IsAlive() && mapId < GameController.instance.config.defaultMaps.Count ? GameController.instance.config.defaultMaps[mapId].mapName : "Map " + mapId;
+    }
+
+    private static bool Busy => Loader.Instance.IsAlive() && Loader.Instance!.IsLoading;
+
+    private void Home()
+    {
+        if (Busy) return;
+        Time.timeScale = 1f;
+        AdsUtility.SetBannerVisibility(false);
+        Loader.Instance?.LoadScene(GameUtility.HOME_SCENE).Forget();
+    }
+
+    private void Clear()
+    {
+        if (Busy) return;
+        Time.timeScale = 1f;
+        Loader.Instance?.ReloadActiveScene().Forget();
     }
 }

@@ -1,16 +1,24 @@
+using System.Numerics;
 using Sandbox.Engine;
 
 namespace Sandbox.Game;
 
-/// <summary>Shown instead of the game when it cannot start (a broken data file): the message, in the window and the log.</summary>
-public sealed class StartupErrorScreen : ScreenOverlay
+/// <summary>Shown instead of the game when it cannot start (a broken data file): the message, in the window and the log.
+/// It covers the whole window on the top canvas, so no press reaches anything below it.</summary>
+public sealed class StartupErrorScreen : Behaviour
 {
     /// <summary>The reason the game refused to start, or null.</summary>
     public static string? Message { get; private set; }
 
-    public string message = "";
+    private Text? body;
+    private string messageValue = "";
 
-    public override int Order => 100;
+    /// <summary>The text shown on the card.</summary>
+    public string message
+    {
+        get => messageValue;
+        set { messageValue = value ?? ""; if (body != null) body.text = messageValue; }
+    }
 
     /// <summary>Logs the reason once and puts the error screen up.</summary>
     public static void Show(string message)
@@ -25,34 +33,28 @@ public sealed class StartupErrorScreen : ScreenOverlay
     /// <summary>Forgets the reason (a fresh engine).</summary>
     public static void Clear() => Message = null;
 
-    public override void Draw(OverlayPainter p, int w, int h)
+    protected override void Awake()
     {
-        p.Rect(0, 0, w, h, Color.FromHex("#2B1F2A"));
-        int ts = Math.Max(28, h / 18);
-        p.Text("The game cannot start", 60, h * 0.2f, ts, Color.FromHex("#FF8A7A"));
-        int ms = Math.Max(16, h / 40);
-        float y = h * 0.2f + ts * 2;
-        foreach (var line in Wrap(message, Math.Max(20, (w - 120) / (ms * 6 / 10))))
-        {
-            p.Text(line, 60, y, ms, Color.White);
-            y += ms * 1.5f;
-        }
-        p.Text("Fix the file named above and start the game again.", 60, y + ms, ms, Color.FromHex("#C9B8C8"));
-    }
-
-    private static IEnumerable<string> Wrap(string s, int width)
-    {
-        foreach (var para in s.Split('\n'))
-        {
-            var rest = para;
-            while (rest.Length > width)
-            {
-                int cut = rest.LastIndexOf(' ', width);
-                if (cut <= 0) cut = width;
-                yield return rest[..cut];
-                rest = rest[cut..].TrimStart();
-            }
-            yield return rest;
-        }
+        ShellUi.MakeCanvas(gameObject, ShellUi.ErrorOrder);
+        var back = ShellUi.Blocker(transform, "Backdrop", Color.White);
+        back.sprite = ShellUi.VerticalGradient(Color.FromHex("#3A2A3F"), Color.FromHex("#1F1724"), "error backdrop");
+        var card = UIFactory.Panel(transform, "Card", Color.FromHex("#FFF8F3"), 40, 32);
+        card.raycastTarget = false;
+        var rt = card.rectTransform;
+        rt.anchorMin = new Vector2(0.12f, 0.16f); rt.anchorMax = new Vector2(0.88f, 0.84f); rt.sizeDelta = Vector2.Zero;
+        var badge = ShellUi.Shape(rt.transform, "Badge", Color.FromHex("#E8574A"), new Vector2(0, 1), new Vector2(0, 1), new Vector2(110, 110), 55, 6);
+        badge.rectTransform.anchoredPosition = new Vector2(56, -52);
+        ShellUi.Label(badge.transform, "Mark", "!", 80, TextAnchor.MiddleCenter, Color.White,
+            new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(110, 110), bold: true);
+        var title = ShellUi.Label(rt.transform, "Title", "The game cannot start", 64, TextAnchor.MiddleLeft, Color.FromHex("#C0392B"),
+            new Vector2(0, 1), new Vector2(0, 1), new Vector2(1000, 110), new Vector2(196, -52), bold: true);
+        title.horizontalOverflow = HorizontalWrapMode.Overflow;
+        body = UIFactory.Label(rt.transform, "Message", messageValue, 34, TextAnchor.UpperLeft, ShellUi.Ink);
+        var b = body.rectTransform;
+        b.anchorMin = Vector2.Zero; b.anchorMax = Vector2.One; b.offsetMin = new Vector2(60, 150); b.offsetMax = new Vector2(-60, -200);
+        body.resizeTextForBestFit = true; body.resizeTextMinSize = 18;
+        var hint = ShellUi.Label(rt.transform, "Hint", "Fix the file named above and start the game again.", 32, TextAnchor.MiddleLeft, Color.FromHex("#7A6A78"),
+            new Vector2(0, 0), new Vector2(0, 0), new Vector2(1200, 60), new Vector2(60, 56));
+        hint.resizeTextForBestFit = true; hint.resizeTextMinSize = 18;
     }
 }
