@@ -41,7 +41,8 @@ internal sealed unsafe class EdgeOutlinePass
         return true;
     }
 
-    /// <summary>Back to the screen: draws the opaque image with its depth and the outline around it.</summary>
+    /// <summary>Back to the screen: draws the opaque image with its depth and the outline around it (none when
+    /// <paramref name="widthPx"/> is 0).</summary>
     public void End(Color outline, float widthPx, float near, float far, bool orthographic)
     {
         Rlgl.DrawRenderBatchActive();
@@ -50,8 +51,8 @@ internal sealed unsafe class EdgeOutlinePass
         Rl.BeginShaderMode(shader);
         var c = new System.Numerics.Vector3(outline.r, outline.g, outline.b);
         Rl.SetShaderValue(shader, colorLoc, &c, Raylib_cs.ShaderUniformDataType.Vec3);
-        // x: full-strength reach in pixels (at least one), y: how much of a second pixel ring shows.
-        var p = new System.Numerics.Vector2(1f, Math.Clamp(widthPx - 1f, 0f, 1f));
+        // x: 1 to look for edges at all (one pixel out at full strength), y: how much of a second pixel ring shows.
+        var p = new System.Numerics.Vector2(widthPx > 0f ? 1f : 0f, Math.Clamp(widthPx - 1f, 0f, 1f));
         Rl.SetShaderValue(shader, paramsLoc, &p, Raylib_cs.ShaderUniformDataType.Vec2);
         var nf = new System.Numerics.Vector3(near, far, orthographic ? 1f : 0f);
         Rl.SetShaderValue(shader, nearFarLoc, &nf, Raylib_cs.ShaderUniformDataType.Vec3);

@@ -13,11 +13,13 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private readonly List<DrawGroup> groupList = new();
     private GpuProgram? lit, unlit, dissolve, outline;
     private EdgeOutlinePass? edges;
-    private bool ready, edgesBroken;
+    private bool ready;
+    /// <summary>The default outline is drawn as hulls: multisampled window, or the screen-space pass is unavailable.</summary>
+    private bool hullOutlines;
     /// <summary>True when this frame's default outline is drawn in screen space rather than as hulls.</summary>
     private bool screenOutline;
-    /// <summary>Opaque instances carrying the outline mark this frame.</summary>
-    private int marked;
+    /// <summary>Opaque instances this frame, and those among them carrying the outline mark.</summary>
+    private int opaque, marked;
 
     /// <summary>Direction the sunlight travels (same as <see cref="RenderSettings.lightDirection"/>).</summary>
     public Vector3 LightDirection { get => RenderSettings.lightDirection; set => RenderSettings.lightDirection = value; }
@@ -50,8 +52,14 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         unlit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("UNLIT"));
         dissolve = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("DISSOLVE"));
         outline = new GpuProgram(ShaderSources.OutlineVs, ShaderSources.OutlineFs);
-        edges = new EdgeOutlinePass();
-        if (!edges.Valid) { Log.Warning("renderer: the screen-space outline shader failed; outlines are drawn as hulls"); edgesBroken = true; }
+        // A multisampled window (a GPU) keeps the antialiased hull outlines; without multisampling (software GL) the
+        // outline comes from one screen-space pass over an off-screen target, which is far cheaper there.
+        if (!Rl.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint))
+        {
+            edges = new EdgeOutlinePass();
+            if (!edges.Valid) { Log.Warning("renderer: the screen-space outline shader failed; outlines are drawn as hulls"); hullOutlines = true; }
+        }
+        else hullOutlines = true;
         if (!lit.Valid || !outline.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
         ready = true;
     }
@@ -115,17 +123,18 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         outline!.Set(outline.pxScale, 2f / (720f * p11));
         DrawCalls = 0; InstancesDrawn = 0;
 
-        // Opaque meshes: off-screen when something is outlined, else straight to the screen. With marks in alpha, blending
-        // stays off either way (opaque pixels need none).
-        bool offscreen = screenOutline && marked > 0 && edges!.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
-        if (screenOutline && marked > 0 && !offscreen) edgesBroken = true;
+        // Opaque meshes go off-screen even when none is outlined: software GL fills an off-screen target faster than the
+        // window, which pays for the copy. With marks in alpha, blending stays off either way (opaque pixels need none).
+        bool offscreen = screenOutline && opaque > 0 && edges!.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
         DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve);
         if (offscreen)
         {
             float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
-            edges!.End(RenderSettings.outlineColor, RenderSettings.outlineWidth * 120f * Rl.GetRenderHeight() / 720f, n, f, cam.orthographic);
+            float width = marked > 0 ? RenderSettings.outlineWidth * 120f * Rl.GetRenderHeight() / 720f : 0f;
+            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic);
         }
         else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         SetMarkPass(0f);
@@ -194,8 +203,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         Culled = 0;
         var list = MeshRenderer.All;
         float defWidth = RenderSettings.outlineWidth; var defColor = RenderSettings.outlineColor;
-        screenOutline = defWidth > 0f && !edgesBroken;
-        marked = 0;
+        screenOutline = defWidth > 0f && !hullOutlines;
+        marked = 0; opaque = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -255,6 +264,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private Color Marked(Color c, float mark)
     {
         if (!screenOutline) return c;
+        opaque++;
         if (mark == EdgeOutlinePass.Outlined) marked++;
         return c.WithAlpha(mark);
     }

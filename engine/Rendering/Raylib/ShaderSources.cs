@@ -130,6 +130,12 @@ void main(){
   float lc = lin(dc);
   float thr = 0.06 + 0.006 * min(lc, 200.0);
   float nearD = dc;
+  if (edgeParams.x <= 0.0) {
+    if (c.a <= 0.0) discard;
+    finalColor = vec4(c.rgb, 1.0);
+    gl_FragDepth = dc;
+    return;
+  }
   float e = pairEdge(p, ivec2(1, 0), lc, thr, nearD);
   if (e < 1.0) e = pairEdge(p, ivec2(0, 1), lc, thr, nearD);
   if (e < 1.0 && edgeParams.y > 0.0) {
