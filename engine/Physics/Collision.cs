@@ -3,7 +3,11 @@ using System.Numerics;
 namespace Sandbox.Engine;
 
 /// <summary>What a contact callback receives about the other side of a collision.
-/// The physics layer reuses these objects: read what you need inside the callback, copy what you keep.</summary>
+/// <para>One object is reused for every contact callback (both sides of a pair, every pair, every step): its values
+/// hold only while the callback runs. Read what you need there and copy what you keep (the collider, the relative
+/// velocity, <see cref="GetContact"/> values or <see cref="GetContacts"/> into your own list); never store the
+/// Collision itself or read it later from a coroutine, a task or another frame. Trigger callbacks get the other
+/// collider itself, which is not reused.</para></summary>
 public class Collision
 {
     internal readonly ContactPoint[] points = new ContactPoint[4];

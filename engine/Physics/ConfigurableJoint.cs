@@ -67,21 +67,9 @@ public sealed class ConfigurableJoint : Joint
         servo = null;
         appliedTarget = appliedTorque = appliedSoft = appliedBias = float.NaN;
         lastTargetRotation = new Quaternion(float.NaN, 0, 0, 0);
-        var rot = f.selfRotation;
-        var ax = Vector3.Normalize(Vector3.Transform(axis, rot));
-        var az = Vector3.Cross(ax, Vector3.Transform(secondary, rot));
-        if (az.LengthSquared() < 1e-10f) az = MathF.Abs(ax.Z) < 0.9f ? Vector3.Cross(ax, Vector3.UnitZ) : Vector3.Cross(ax, Vector3.UnitX);
-        az = Vector3.Normalize(az);
-        var ay = Vector3.Cross(az, ax);
-        Span<Vector3> axes = stackalloc Vector3[3] { ax, ay, az };
+        Span<Vector3> axes = stackalloc Vector3[3];
+        int t = WorldAxes(f, axes);
         var lm = new[] { xm, ym, zm };
-
-        int t = 2;
-        if (f.planar)
-        {
-            float best = -1;
-            for (int i = 0; i < 3; i++) { float d = MathF.Abs(axes[i].Z); if (d > best) { best = d; t = i; } }
-        }
         turnIndex = t;
         float L = MathF.Max(0, linear.limit);
 
@@ -146,6 +134,43 @@ public sealed class ConfigurableJoint : Joint
             servo.Initialize(jt, jt);
             ApplyDrive(w);
         }
+    }
+
+    /// <summary>The joint axes in world space for the frame's pose; returns which of them is the turn axis.</summary>
+    private int WorldAxes(in JointFrame f, Span<Vector3> axes)
+    {
+        var rot = f.selfRotation;
+        var ax = Vector3.Normalize(Vector3.Transform(axis, rot));
+        var az = Vector3.Cross(ax, Vector3.Transform(secondary, rot));
+        if (az.LengthSquared() < 1e-10f) az = MathF.Abs(ax.Z) < 0.9f ? Vector3.Cross(ax, Vector3.UnitZ) : Vector3.Cross(ax, Vector3.UnitX);
+        az = Vector3.Normalize(az);
+        axes[0] = ax; axes[1] = Vector3.Cross(az, ax); axes[2] = az;
+        int t = 2;
+        if (f.planar)
+        {
+            float best = -1;
+            for (int i = 0; i < 3; i++) { float d = MathF.Abs(axes[i].Z); if (d > best) { best = d; t = i; } }
+        }
+        return t;
+    }
+
+    /// <summary>A joint that is only a drive (free in every other way, e.g. an upright servo against the world)
+    /// re-aims its servo at the new rest pose; anything else is rebuilt.</summary>
+    internal override bool Reanchor(PhysicsWorld w, in JointFrame f)
+    {
+        if (servo == null || !servo.IsValid || parts.Count != 1 || parts[0] != servo) return false;
+        Span<Vector3> axes = stackalloc Vector3[3];
+        int t = WorldAxes(f, axes);
+        if (t != turnIndex) return false;
+        var turn = axes[t];
+        turnSign = turn.Z >= 0 ? 1f : -1f;
+        servoOffset = f.planar ? turnSign * f.twistOffset : 0f;
+        var jt = JointMath.J(turn);
+        servo.Initialize(jt, jt);
+        appliedTarget = appliedTorque = appliedSoft = appliedBias = float.NaN;
+        lastTargetRotation = new Quaternion(float.NaN, 0, 0, 0);
+        ApplyDrive(w);
+        return true;
     }
 
     internal override void PreStep(PhysicsWorld w, float dt)

@@ -70,6 +70,17 @@ public abstract class Joint : Behaviour
     /// <summary>Creates the physics constraints for the current settings.</summary>
     internal abstract void Build(PhysicsWorld world, in JointFrame frame);
 
+    /// <summary>Re-aims the built constraints at a new rest pose without making new ones; false when the joint must be rebuilt.</summary>
+    internal virtual bool Reanchor(PhysicsWorld world, in JointFrame frame) => false;
+
+    /// <summary>Makes the bodies' present poses the joint's rest pose, as if the joint were made now (after a teleport
+    /// or a mirror turn). Joints that allow it keep their constraints, so this does not allocate.</summary>
+    public void Rebase()
+    {
+        if (PhysicsWorld.Live is { } w) w.RebaseJoint(this);
+        else Changed(true);
+    }
+
     /// <summary>Per-step updates of targets (drives, pointer).</summary>
     internal virtual void PreStep(PhysicsWorld world, float dt) { }
 

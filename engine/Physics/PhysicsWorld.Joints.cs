@@ -75,18 +75,7 @@ public sealed partial class PhysicsWorld
         var selfJb = own?.jb ?? world.NullBody;
         var otherJb = other?.jb ?? world.NullBody;
         if (j.NeedsOwnBody && selfJb == world.NullBody) return;
-        var jt = j.transform;
-        var anchorW = jt.TransformPoint(j.anchor);
-        if (!j.anchorConfigured && j.autoConfigureConnectedAnchor)
-            j.SetAutoConnectedAnchor(other != null ? other.transform.InverseTransformPoint(anchorW) : anchorW);
-        var connW = other != null ? other.transform.TransformPoint(j.connectedAnchor) : j.connectedAnchor;
-        bool planar = own == null || own.IsPlanar;
-        if (planar && own != null && own.FreezesZ) connW.Z = anchorW.Z;
-        var selfRot = own != null ? own.transform.rotation : jt.rotation;
-        float rel = JointMath.Wrap(PhysicsMath.TwistZ(selfRot) - (other != null ? PhysicsMath.TwistZ(other.transform.rotation) : 0f));
-        if (!j.hasReference) { j.referenceTwist = rel; j.hasReference = true; }
-        float offset = JointMath.Wrap(rel - j.referenceTwist);
-        var frame = new JointFrame(selfJb, otherJb, anchorW, connW, selfRot, offset, planar);
+        var frame = MakeFrame(j, own, other, selfJb, otherJb);
         try { j.Build(this, frame); }
         catch (Exception e)
         {
@@ -102,6 +91,43 @@ public sealed partial class PhysicsWorld
         if (own != null) own.joints.Add(j);
         if (other != null) other.joints.Add(j);
         if (!j.enableCollision && own != null && other != null) { IgnoreBodyPair(own, other, 1); j.collisionIgnored = true; }
+        if (own?.jb != null && own.simulated) own.jb.SetActivationState(true);
+        if (other?.jb != null && other.simulated) other.jb.SetActivationState(true);
+    }
+
+    /// <summary>The joint's anchors and turn reference in world space for the present poses.</summary>
+    private static JointFrame MakeFrame(Joint j, Rigidbody? own, Rigidbody? other, RigidBody selfJb, RigidBody otherJb)
+    {
+        var jt = j.transform;
+        var anchorW = jt.TransformPoint(j.anchor);
+        if (!j.anchorConfigured && j.autoConfigureConnectedAnchor)
+            j.SetAutoConnectedAnchor(other != null ? other.transform.InverseTransformPoint(anchorW) : anchorW);
+        var connW = other != null ? other.transform.TransformPoint(j.connectedAnchor) : j.connectedAnchor;
+        bool planar = own == null || own.IsPlanar;
+        if (planar && own != null && own.FreezesZ) connW.Z = anchorW.Z;
+        var selfRot = own != null ? own.transform.rotation : jt.rotation;
+        float rel = JointMath.Wrap(PhysicsMath.TwistZ(selfRot) - (other != null ? PhysicsMath.TwistZ(other.transform.rotation) : 0f));
+        if (!j.hasReference) { j.referenceTwist = rel; j.hasReference = true; }
+        float offset = JointMath.Wrap(rel - j.referenceTwist);
+        var frame = new JointFrame(selfJb, otherJb, anchorW, connW, selfRot, offset, planar);
+        return frame;
+    }
+
+    /// <summary>Takes the bodies' present poses as the joint's rest pose: its constraints are re-aimed in place when the
+    /// joint allows it, or the joint is rebuilt before the next step.</summary>
+    internal void RebaseJoint(Joint j)
+    {
+        if (disposed) return;
+        if (!j.built || j.dirty || j.ownBody == null && j.NeedsOwnBody)
+        {
+            j.Changed(true);
+            return;
+        }
+        if (j.autoConfigureConnectedAnchor) j.anchorConfigured = false;
+        j.hasReference = false;
+        var own = j.ownBody; var other = j.builtOther;
+        var frame = MakeFrame(j, own, other, own?.jb ?? world.NullBody, other?.jb ?? world.NullBody);
+        if (!j.Reanchor(this, frame)) { j.dirty = true; jointsDirty = true; return; }
         if (own?.jb != null && own.simulated) own.jb.SetActivationState(true);
         if (other?.jb != null && other.simulated) other.jb.SetActivationState(true);
     }

@@ -67,31 +67,52 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            var jb = rb.jb!;
             if (rb.massDirty && rb.simulated) RebuildMass(rb);
-            var t = rb.transform;
-            int v = t.Version;
-            if (v != rb.syncedVersion || rb.shapesMoved)
-            {
-                rb.syncedVersion = v;
-                rb.shapesMoved = false;
-                var p = t.position; var q = t.rotation;
-                if (PhysicsMath.Finite(p) && PhysicsMath.Finite(q))
-                {
-                    jb.Position = PhysicsMath.ToJ(p);
-                    jb.Orientation = PhysicsMath.ToJ(q);
-                    rb.prevPos = rb.curPos = rb.lastValidPos = p;
-                    rb.prevRot = rb.curRot = rb.lastValidRot = q;
-                    if (rb.simulated) jb.SetActivationState(true);
-                    orderDirty = true;
-                }
-                else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
-            }
+            if (rb.transform.Version != rb.syncedVersion || rb.shapesMoved) PushPose(rb);
         }
     }
 
-    /// <summary>A direct write to a body's pose: push it now so queries and the next step see it.</summary>
-    internal void TeleportBody(Rigidbody rb) { rb.syncedVersion = int.MinValue; posesDirty = true; }
+    /// <summary>Transform → body for one body: its pose, with interpolation starting afresh there.</summary>
+    private void PushPose(Rigidbody rb)
+    {
+        var jb = rb.jb!;
+        var t = rb.transform;
+        rb.syncedVersion = t.Version;
+        rb.shapesMoved = false;
+        var p = t.position; var q = t.rotation;
+        if (PhysicsMath.Finite(p) && PhysicsMath.Finite(q))
+        {
+            jb.Position = PhysicsMath.ToJ(p);
+            jb.Orientation = PhysicsMath.ToJ(q);
+            rb.prevPos = rb.curPos = rb.lastValidPos = p;
+            rb.prevRot = rb.curRot = rb.lastValidRot = q;
+            if (rb.simulated) jb.SetActivationState(true);
+            orderDirty = true;
+        }
+        else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
+    }
+
+    private readonly List<Rigidbody> scratchBodies = new();
+
+    /// <summary>A direct write to a body's pose: transform and body take it now, and so do bodies on child objects,
+    /// which move along with it. Colliders and queries follow at the next pose pass.</summary>
+    internal void TeleportBody(Rigidbody rb, Vector3 p, Quaternion q)
+    {
+        var t = rb.transform;
+        t.SetPositionAndRotation(p, q);
+        posesDirty = true;
+        if (disposed || rb.jb == null) return;
+        PushPose(rb);
+        if (t.childCount == 0) return;
+        scratchBodies.Clear();
+        rb.gameObject.GetComponentsInChildren(scratchBodies, true);
+        for (int i = 0; i < scratchBodies.Count; i++)
+        {
+            var child = scratchBodies[i];
+            if (child != rb && child.jb != null && child.transform.Version != child.syncedVersion) PushPose(child);
+        }
+        scratchBodies.Clear();
+    }
 
     private void ApplyMoves(float dt)
     {

@@ -46,8 +46,10 @@ public sealed partial class PhysicsWorld
             foreach (var key in scratchKeys) { triggerExits.Add(triggerPairs[key]); triggerPairs.Remove(key); }
         }
         candidates.Clear();
-        foreach (var p in triggerEnters) RaiseTrigger(p, CallbackHooks.TriggerEnter);
-        foreach (var p in triggerStays) RaiseTrigger(p, CallbackHooks.TriggerStay);
+        // A callback may switch off or destroy a collider of a pair still waiting here: such a pair is
+        // dropped (marked unseen) and must not be reported after that.
+        foreach (var p in triggerEnters) if (p.seen == stamp) RaiseTrigger(p, CallbackHooks.TriggerEnter);
+        foreach (var p in triggerStays) if (p.seen == stamp) RaiseTrigger(p, CallbackHooks.TriggerStay);
         foreach (var p in triggerExits) { RaiseTrigger(p, CallbackHooks.TriggerExit); pairPool.Push(p); }
         triggerEnters.Clear(); triggerStays.Clear(); triggerExits.Clear();
     }
@@ -67,7 +69,13 @@ public sealed partial class PhysicsWorld
         if (triggerPairs.Count == 0) return;
         scratchKeys.Clear();
         foreach (var kv in triggerPairs) if (kv.Value.trigger == s || kv.Value.other == s) scratchKeys.Add(kv.Key);
-        foreach (var key in scratchKeys) { pairPool.Push(triggerPairs[key]); triggerPairs.Remove(key); }
+        foreach (var key in scratchKeys)
+        {
+            var pair = triggerPairs[key];
+            pair.seen = -1;
+            pairPool.Push(pair);
+            triggerPairs.Remove(key);
+        }
         scratchKeys.Clear();
     }
 

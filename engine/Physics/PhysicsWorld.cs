@@ -145,8 +145,9 @@ public sealed partial class PhysicsWorld : IEngineModule
     private void Step(float dt)
     {
         if (disposed || !(dt > 0)) return;
-        FlushJoints();
+        // Poses first: joints made this frame anchor on where their bodies are now.
         SyncPoses();
+        FlushJoints();
         ApplyMoves(dt);
         for (int i = 0; i < joints.Count; i++)
         {

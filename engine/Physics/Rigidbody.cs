@@ -78,27 +78,43 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The body's position as the simulation sees it; setting it teleports body and transform.</summary>
+    /// <summary>The body's position as the simulation sees it; setting it teleports body and transform at once
+    /// (reads, queries and joints made right after see the new pose; interpolation starts afresh there).</summary>
     public Vector3 position
     {
         get => jb != null ? PhysicsMath.ToV(jb.Position) : transform.position;
         set
         {
             if (!PhysicsMath.Finite(value)) { PhysicsWorld.WarnOnce(this, "position", $"Rigidbody {name}: non-finite position ignored"); return; }
-            transform.position = value;
-            PhysicsWorld.Live?.TeleportBody(this);
+            var live = PhysicsWorld.Live;
+            if (jb == null || live == null) { transform.position = value; return; }
+            CurrentPose(out _, out var q);
+            live.TeleportBody(this, value, q);
         }
     }
 
+    /// <summary>The body's rotation as the simulation sees it; setting it teleports body and transform at once.</summary>
     public Quaternion rotation
     {
         get => jb != null ? PhysicsMath.ToQ(jb.Orientation) : transform.rotation;
         set
         {
             if (!PhysicsMath.Finite(value) || value.LengthSquared() < 1e-12f) { PhysicsWorld.WarnOnce(this, "rotation", $"Rigidbody {name}: invalid rotation ignored"); return; }
-            transform.rotation = Quaternion.Normalize(value);
-            PhysicsWorld.Live?.TeleportBody(this);
+            value = Quaternion.Normalize(value);
+            var live = PhysicsWorld.Live;
+            if (jb == null || live == null) { transform.rotation = value; return; }
+            CurrentPose(out var p, out _);
+            live.TeleportBody(this, p, value);
         }
+    }
+
+    // The newest pose: the transform's when game code moved it since the last sync, else the body's
+    // (an interpolated transform lags the body).
+    private void CurrentPose(out Vector3 p, out Quaternion q)
+    {
+        var t = transform;
+        if (jb != null && t.Version == syncedVersion) { p = PhysicsMath.ToV(jb.Position); q = PhysicsMath.ToQ(jb.Orientation); }
+        else { p = t.position; q = t.rotation; }
     }
 
     /// <summary>The centre of mass in world space (the body origin).</summary>

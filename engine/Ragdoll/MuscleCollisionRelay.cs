@@ -1,6 +1,7 @@
 namespace Sandbox.Engine;
 
-/// <summary>Sits on each muscle's body: tells which puppet and muscle index the body is, and passes its collisions to the puppet.</summary>
+/// <summary>Sits on each muscle's body: tells which puppet and muscle index the body is, and passes its collisions to the puppet
+/// (the reused Collision, valid during the call only).</summary>
 public sealed class MuscleCollisionRelay : Behaviour
 {
     public Puppet? puppet;

@@ -53,6 +53,15 @@ internal sealed class MuscleJoint
             joint.angularXDrive = new JointDrive(spring, damper, torque);
     }
 
+    /// <summary>Takes the body's present pose as the new rest pose, whose angle is <paramref name="newRestAngle"/>; keeps the joint.</summary>
+    public void Rebase(float newRestAngle)
+    {
+        if (!joint.IsAlive()) return;
+        joint.Rebase();
+        restAngle = newRestAngle;
+        lastTarget = float.NaN;
+    }
+
     public void Destroy()
     {
         if (joint.IsAlive()) EngineObject.DestroyImmediate(joint);

@@ -10,11 +10,6 @@ public sealed partial class Puppet
         float dt = Time.fixedDeltaTime;
         if (dt <= 0) return;
         if (pullGrace > 0) pullGrace--;
-        if (jointsPending != JointsPending.None && jointsDelay-- <= 0)
-        {
-            if (jointsPending == JointsPending.All) MakeJoints(); else MakeBalanceJoints();
-            jointsPending = JointsPending.None;
-        }
         if (stateValue == PuppetState.Alive) UpdateFacing();
         if (stateValue == PuppetState.Frozen) return;
         PreparePlane();
@@ -114,11 +109,9 @@ public sealed partial class Puppet
             if (!rb.isKinematic) { rb.velocity = new Vector3(-v.X, v.Y, 0); rb.angularVelocity = new Vector3(0, 0, -w.Z); }
             m.hasLastTarget = false;
         }
-        foreach (var b in balanceJoints) b?.Destroy();
-        balanceJoints.Clear();
+        // The upright servos keep their constraints and take the mirrored pose as their new rest pose.
+        for (int i = 0; i < balanceJoints.Count; i++) balanceJoints[i]?.Rebase(WorldAngle(muscles[i].rigidbody.rotation));
         pullGrace = 2;
-        jointsPending = JointsPending.Balance;
-        jointsDelay = 1;
     }
 
     private void ApplyStateAndMode()

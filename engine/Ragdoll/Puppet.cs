@@ -17,9 +17,7 @@ public sealed partial class Puppet : Behaviour
     private readonly List<MuscleJoint?> balanceJoints = new();
     private readonly List<MeshRenderer> rendererScratch = new();
     private int facing = 1;
-    private enum JointsPending { None, Balance, All }
-    private JointsPending jointsPending;
-    private int pullGrace, jointsDelay;
+    private int pullGrace;
     private float builtScale = 1f;
 
     /// <summary>The muscles, parents before children; index 0 is the hips.</summary>
@@ -53,7 +51,8 @@ public sealed partial class Puppet : Behaviour
     public event Action<PuppetState>? stateChanged;
     /// <summary>Raised for the top muscle of a subtree cut from the body.</summary>
     public event Action<Muscle>? muscleDisconnected;
-    /// <summary>Raised when a muscle's body hits something (from its relay).</summary>
+    /// <summary>Raised when a muscle's body hits something (from its relay). The Collision is the physics layer's reused
+    /// one and holds only during the call: copy what you keep (speed, other body, points), never the object.</summary>
     public event Action<Muscle, Collision>? muscleCollision;
 
     /// <summary>True once the muscles and joints exist.</summary>
@@ -159,9 +158,7 @@ public sealed partial class Puppet : Behaviour
         foreach (var b in balanceJoints) b?.Destroy();
         balanceJoints.Clear();
         MoveToTarget();
-        // Joints anchor on the bodies' simulated poses, which take the teleport at the next step: make them after it.
-        jointsPending = JointsPending.All;
-        jointsDelay = 1;
+        MakeJoints();
     }
 
     private void MakeJoints()

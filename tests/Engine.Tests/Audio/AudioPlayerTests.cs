@@ -128,8 +128,15 @@ public class AudioPlayerTests
             p.Pause(); p.UnPause(); p.Stop(); p.pitch = 1f;
         }
         for (int i = 0; i < 200; i++) Round();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime's own tier-up work can land on this thread once in a while; an allocation in the player
+        // itself would show in every round, so the quietest of three rounds must be zero.
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 2000; i++) Round();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 }

@@ -165,6 +165,42 @@ public sealed class BodyTests : PhysicsTestBase
         Assert.Equal(10f, rb.position.X, 3);
     }
 
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None)]
+    [InlineData(RigidbodyInterpolation.Interpolate)]
+    public void SettingPoseReadsBackAtOnceAndStaysPut(RigidbodyInterpolation interpolation)
+    {
+        Physics.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(0, 0, 0));
+        rb.interpolation = interpolation;
+        rb.velocity = new Vector3(2, 0, 0);
+        host.StepFrames(5);
+        var target = new Vector3(-6, 3, 0);
+        var turn = Mathf.Euler(0, 0, 40);
+        rb.velocity = Vector3.Zero;
+        rb.position = target;
+        rb.rotation = turn;
+        Assert.Equal(target, rb.position);
+        Assert.True(Quaternion.Dot(turn, rb.rotation) > 0.9999f);
+        Assert.Equal(target, rb.transform.position);
+        // Drawn poses start afresh at the new place: no slide over from the old one.
+        host.Step();
+        Assert.True(Vector3.Distance(target, rb.transform.position) < 1e-3f, $"transform at {rb.transform.position}");
+        Assert.True(Quaternion.Dot(turn, rb.transform.rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void TeleportingAParentBodyCarriesTheBodiesOnItsChildren()
+    {
+        Physics.gravity = Vector3.Zero;
+        var parent = Box(new Vector3(0, 0, 0), name: "Parent");
+        var child = Box(new Vector3(2, 0, 0), name: "Child");
+        child.transform.SetParent(parent.transform, true);
+        host.Step();
+        parent.position = new Vector3(10, 5, 0);
+        Assert.Equal(new Vector3(12, 5, 0), child.position);
+    }
+
     [Fact]
     public void DeactivatedBodyStopsCollidingAndComesBackOnActivation()
     {

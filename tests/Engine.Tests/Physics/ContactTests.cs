@@ -109,6 +109,44 @@ public sealed class ContactTests : PhysicsTestBase
         Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, Physics.AllLayers, QueryTriggerInteraction.Collide));
     }
 
+    /// <summary>Switches off every other listed collider when the first one enters (a pickup taken by the first comer).</summary>
+    private sealed class FirstComer : Behaviour
+    {
+        public readonly List<Collider> candidates = new();
+        public readonly List<string> entered = new(), exited = new();
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            entered.Add(other.name);
+            foreach (var c in candidates) if (c != other) c.enabled = false;
+        }
+        protected internal override void OnTriggerExit(Collider other) => exited.Add(other.name);
+    }
+
+    [Fact]
+    public void ColliderSwitchedOffByAnEarlierTriggerCallbackGetsNoEnterInTheSamePass()
+    {
+        Physics.gravity = Vector3.Zero;
+        var zone = new GameObject("Zone");
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(4, 1, 1);
+        trigger.isTrigger = true;
+        var first = zone.AddComponent<FirstComer>();
+        var a = Box(new Vector3(-1, 0, 0), new Vector3(0.5f, 0.5f, 1), name: "A");
+        var b = Box(new Vector3(1, 0, 0), new Vector3(0.5f, 0.5f, 1), name: "B");
+        var aProbe = a.gameObject.AddComponent<ContactProbe>();
+        var bProbe = b.gameObject.AddComponent<ContactProbe>();
+        first.candidates.Add(a.GetComponent<Collider>()!);
+        first.candidates.Add(b.GetComponent<Collider>()!);
+        Seconds(0.2);
+        Assert.Single(first.entered);
+        Assert.Empty(first.exited);
+        var taker = first.entered[0] == "A" ? aProbe : bProbe;
+        var late = first.entered[0] == "A" ? bProbe : aProbe;
+        Assert.Equal(new[] { "tenter:Zone" }, taker.events);
+        Assert.Empty(late.events);
+    }
+
     [Fact]
     public void TriggerChildOfABodyReportsToTheBody()
     {

@@ -49,6 +49,45 @@ public sealed class JointTests : PhysicsTestBase
     }
 
     [Fact]
+    public void JointMadeRightAfterATeleportHoldsTheNewPose()
+    {
+        Physics.gravity = Vector3.Zero;
+        var a = Box(new Vector3(0, 0, 0), name: "A");
+        var b = Box(new Vector3(1.5f, 0, 0), name: "B");
+        host.StepFrames(3);
+        b.position = new Vector3(0, 3, 0);
+        b.rotation = Mathf.Euler(0, 0, 90);
+        var j = b.gameObject.AddComponent<ConfigurableJoint>();
+        j.connectedBody = a;
+        j.xMotion = j.yMotion = j.zMotion = ConfigurableJointMotion.Locked;
+        j.angularXMotion = j.angularYMotion = j.angularZMotion = ConfigurableJointMotion.Locked;
+        Seconds(1);
+        Assert.InRange(Vector3.Distance(a.position, b.position), 2.95f, 3.05f);
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(a.transform.eulerAngles.Z, b.transform.eulerAngles.Z)), 88f, 92f);
+    }
+
+    [Fact]
+    public void RebasedUprightServoKeepsItsConstraintAndHoldsTheMirroredPose()
+    {
+        Physics.gravity = Vector3.Zero;
+        var body = Box(new Vector3(0, 2, 0), new Vector3(0.4f, 1.2f, 1), name: "Torso");
+        var j = body.gameObject.AddComponent<ConfigurableJoint>();
+        j.axis = Vector3.UnitZ;
+        j.rotationDriveMode = RotationDriveMode.XYAndZ;
+        j.angularXDrive = new JointDrive(2000, 60, 400);
+        host.StepFrames(3);
+        var servo = j.servo;
+        Assert.NotNull(servo);
+        var mirrored = Mathf.Euler(0, 180, 10);
+        body.rotation = mirrored;
+        j.Rebase();
+        Assert.Same(servo, j.servo);
+        body.angularVelocity = new Vector3(0, 0, 4);
+        Seconds(1.5);
+        Assert.True(MathF.Abs(Quaternion.Dot(mirrored, body.rotation)) > 0.999f, $"rotation {body.transform.eulerAngles}");
+    }
+
+    [Fact]
     public void RopeKeepsItsLengthAndGoesSlack()
     {
         var a = Anchor(new Vector3(0, 6, 0));
