@@ -38,6 +38,26 @@ public static class RenderBench
         Measure(host, frames, $"no meshes, {particles} particles");
         foreach (var ps in systems) ps.gameObject.SetActive(false);
         Measure(host, frames, "empty scene (sky only)");
+        GameLike(host, frames, systems);
+    }
+
+    /// <summary>About what a busy play scene holds: 30 ragdolls' worth of moving parts, resting props, two effects.</summary>
+    private static void GameLike(WindowHost host, int frames, ParticleSystem[] systems)
+    {
+        const int moving = 450, resting = 100;
+        var renderers = new List<MeshRenderer>();
+        foreach (var w in GameObject.FindObjectsOfType<Wobble>()) renderers.Add(w.GetComponent<MeshRenderer>()!);
+        if (renderers.Count < moving + resting) return;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.enabled = i < moving + resting;
+            r.outlined = true;
+            r.GetComponent<Wobble>()!.enabled = i < moving;
+        }
+        for (int s = 0; s < 2; s++) { systems[s].gameObject.SetActive(true); systems[s].Play(); }
+        host.StepFrames(130);
+        Measure(host, frames, $"game-like: {moving} moving + {resting} resting outlined meshes, 2 effects");
     }
 
     private static string LoadAverage()

@@ -18,7 +18,7 @@ public sealed partial class WindowHost : GameHost
     {
         if (!DisplayAvailable) throw new InvalidOperationException(NoDisplayMessage);
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | WindowMsaa.Hint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Runtime = new EngineRuntime(new RealClock(), new RaylibInput(), headless: false, options.Seed);

@@ -18,6 +18,20 @@ public sealed class MeshRenderer : Behaviour
 
     public static IReadOnlyList<MeshRenderer> All => all;
 
+    private Matrix4x4 lastDrawMatrix;
+    private int stillFrames;
+
+    /// <summary>Frames a renderer must stay put before the renderer keeps its batched vertices instead of rebuilding them.</summary>
+    internal const int SettleFrames = 30;
+
+    /// <summary>Records this frame's draw matrix; true once it has not changed for <see cref="SettleFrames"/> frames.</summary>
+    internal bool Settle(in Matrix4x4 m)
+    {
+        if (m == lastDrawMatrix) { if (stillFrames < SettleFrames) stillFrames++; }
+        else { lastDrawMatrix = m; stillFrames = 0; }
+        return stillFrames >= SettleFrames;
+    }
+
     /// <summary>The first material; setting it replaces the first.</summary>
     public Material material
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 
 namespace Sandbox.Engine;
@@ -11,10 +12,15 @@ internal sealed unsafe class BatchChunk
     public readonly int capacity;
     public readonly int meshVersion;
     private readonly int vcount, tcount;
+    // What the buffers hold now: a batch whose instances did not move is not transformed or uploaded again.
+    private readonly Matrix4x4[] filled;
+    private int filledCount = -1;
+    private NormalUse filledUse;
 
     public BatchChunk(Mesh src, int capacity)
     {
         this.capacity = capacity;
+        filled = new Matrix4x4[capacity];
         meshVersion = src.Version;
         vcount = src.vertices.Length; tcount = src.triangles.Length / 3;
         int nv = vcount * capacity;
@@ -45,6 +51,10 @@ internal sealed unsafe class BatchChunk
     /// <summary>Writes <paramref name="n"/> instances from <paramref name="items"/>[<paramref name="start"/>..] and uploads them.</summary>
     public void Fill(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals)
     {
+        var incoming = new ReadOnlySpan<Matrix4x4>(items, start, n);
+        if (n == filledCount && normals == filledUse && MemoryMarshal.AsBytes(incoming).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(filled, 0, n)))) return;
+        incoming.CopyTo(filled);
+        filledCount = n; filledUse = normals;
         var verts = src.vertices;
         var dirs = normals == NormalUse.OutlineDirection ? src.CachedOutlineDirections() : null;
         float* pos = mesh.Vertices; float* nrm = mesh.Normals; uint* col = (uint*)mesh.Colors;

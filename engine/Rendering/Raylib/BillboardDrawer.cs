@@ -5,45 +5,46 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Sandbox.Engine;
 
 /// <summary>Camera-facing quads through raylib's vertex batch: particles and line ribbons, a few draw calls per texture.</summary>
-internal static class BillboardDrawer
+internal static unsafe class BillboardDrawer
 {
     private const int Quads = 7;
     private const int QuadsPerChunk = 1024;
 
-    /// <summary>Particles of every system whose blending matches <paramref name="additive"/>.</summary>
+    private static readonly Dictionary<ParticleSystem, ParticleBuffer> buffers = new();
+    private static Raylib_cs.Material particleMaterial;
+    private static bool materialReady;
+
+    /// <summary>Particles of every system whose blending matches <paramref name="additive"/>, one vertex buffer each.</summary>
     public static void DrawParticles(Vector3 camRight, Vector3 camUp, bool additive)
     {
+        if (!materialReady) { particleMaterial = Rl.LoadMaterialDefault(); materialReady = true; }
         var systems = ParticleSystem.All;
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];
             if (ps.additive != additive || ps.particleCount == 0) continue;
-            var tex = RaylibTextures.Native(ps.texture is { released: false } t ? t : ProceduralTextures.SoftDot);
-            var parts = ps.Particles;
-            int inChunk = 0;
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(Quads);
-            for (int i = 0; i < parts.Length; i++)
-            {
-                if (inChunk == QuadsPerChunk) { Rlgl.End(); Rlgl.CheckRenderBatchLimit(QuadsPerChunk * 4); Rlgl.Begin(Quads); inChunk = 0; }
-                ref readonly var p = ref parts[i];
-                float size = ps.SizeOf(p) * 0.5f;
-                if (size <= 0f) continue;
-                var c = ps.ColorOf(p);
-                var pos = ps.WorldPosition(p);
-                float a = p.rotation * Mathf.Deg2Rad, cs = MathF.Cos(a) * size, sn = MathF.Sin(a) * size;
-                var r = camRight * cs + camUp * sn;
-                var u = camUp * cs - camRight * sn;
-                Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
-                Rlgl.TexCoord2f(0, 0); V(pos - r + u);
-                Rlgl.TexCoord2f(0, 1); V(pos - r - u);
-                Rlgl.TexCoord2f(1, 1); V(pos + r - u);
-                Rlgl.TexCoord2f(1, 0); V(pos + r + u);
-                inChunk++;
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            if (!buffers.TryGetValue(ps, out var buf)) buffers[ps] = buf = new ParticleBuffer();
+            particleMaterial.Maps[0].Texture = RaylibTextures.Native(ps.texture is { released: false } t ? t : ProceduralTextures.SoftDot);
+            buf.Draw(ps, camRight, camUp, particleMaterial);
         }
+    }
+
+    /// <summary>Once a frame: frees the buffers of systems that stopped drawing a while ago (gone or idle).</summary>
+    public static void ForgetIdleParticleBuffers()
+    {
+        foreach (var kv in buffers)
+        {
+            if (++kv.Value.idleFrames < 300) continue;
+            kv.Value.Unload();
+            buffers.Remove(kv.Key);
+        }
+    }
+
+    /// <summary>Frees every particle buffer (renderer shutdown).</summary>
+    public static void Unload()
+    {
+        foreach (var kv in buffers) kv.Value.Unload();
+        buffers.Clear();
     }
 
     /// <summary>Every line ribbon whose blending matches <paramref name="additive"/>.</summary>

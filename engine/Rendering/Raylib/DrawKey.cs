@@ -11,17 +11,20 @@ internal readonly struct DrawKey : IEquatable<DrawKey>
     public readonly float param;
     /// <summary>Materials whose uniforms are their own (dissolve) group by identity.</summary>
     public readonly Material? unique;
+    /// <summary>Instances that have not moved for a while batch apart, so their vertex buffers are kept as they are.</summary>
+    public readonly bool settled;
 
-    public DrawKey(Mesh mesh, ShaderKind kind, Texture? main, Texture? overlay, float param, Material? unique)
+    public DrawKey(Mesh mesh, ShaderKind kind, Texture? main, Texture? overlay, float param, Material? unique, bool settled = false)
     {
         this.mesh = mesh; this.kind = kind; this.main = main; this.overlay = overlay; this.param = param; this.unique = unique;
+        this.settled = settled;
     }
 
     public bool Equals(DrawKey o) => ReferenceEquals(mesh, o.mesh) && kind == o.kind && ReferenceEquals(main, o.main)
-        && ReferenceEquals(overlay, o.overlay) && param == o.param && ReferenceEquals(unique, o.unique);
+        && ReferenceEquals(overlay, o.overlay) && param == o.param && ReferenceEquals(unique, o.unique) && settled == o.settled;
     public override bool Equals(object? obj) => obj is DrawKey k && Equals(k);
     public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh), (int)kind,
         main == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(main),
         overlay == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(overlay), param,
-        unique == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(unique));
+        unique == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(unique), settled);
 }

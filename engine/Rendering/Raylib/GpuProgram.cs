@@ -9,7 +9,7 @@ internal sealed unsafe class GpuProgram
     public Raylib_cs.Shader shader;
     public Raylib_cs.Material material;
     public readonly int lightDir, lightColor, ambientSky, ambientGround, viewPos, metallic, useDecal, fogColor,
-        dissolveAmount, edgeColor, edgeWidth, widthPx, pxScale;
+        dissolveAmount, edgeColor, edgeWidth, widthPx, pxScale, markPass;
 
     public GpuProgram(string vs, string fs)
     {
@@ -17,7 +17,7 @@ internal sealed unsafe class GpuProgram
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambientSky = Loc("ambientSky"); ambientGround = Loc("ambientGround");
         viewPos = Loc("viewPos"); metallic = Loc("metallic"); useDecal = Loc("useDecal"); fogColor = Loc("fogColor");
         dissolveAmount = Loc("dissolveAmount"); edgeColor = Loc("edgeColor"); edgeWidth = Loc("edgeWidth");
-        widthPx = Loc("widthPx"); pxScale = Loc("pxScale");
+        widthPx = Loc("widthPx"); pxScale = Loc("pxScale"); markPass = Loc("markPass");
         material = Rl.LoadMaterialDefault();
         material.Shader = shader;
     }

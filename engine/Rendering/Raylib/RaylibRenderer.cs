@@ -12,7 +12,14 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private readonly Dictionary<DrawKey, DrawGroup> groups = new();
     private readonly List<DrawGroup> groupList = new();
     private GpuProgram? lit, unlit, dissolve, outline;
+    private EdgeOutlinePass? edges;
     private bool ready;
+    /// <summary>The default outline is drawn as hulls: multisampled window, or the screen-space pass is unavailable.</summary>
+    private bool hullOutlines;
+    /// <summary>True when this frame's default outline is drawn in screen space rather than as hulls.</summary>
+    private bool screenOutline;
+    /// <summary>Opaque instances this frame, and those among them carrying the outline mark.</summary>
+    private int opaque, marked;
 
     /// <summary>Direction the sunlight travels (same as <see cref="RenderSettings.lightDirection"/>).</summary>
     public Vector3 LightDirection { get => RenderSettings.lightDirection; set => RenderSettings.lightDirection = value; }
@@ -45,6 +52,14 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         unlit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("UNLIT"));
         dissolve = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("DISSOLVE"));
         outline = new GpuProgram(ShaderSources.OutlineVs, ShaderSources.OutlineFs);
+        // A multisampled window (a GPU) keeps the antialiased hull outlines; without multisampling (software GL) the
+        // outline comes from one screen-space pass over an off-screen target, which is far cheaper there.
+        if (!Rl.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint))
+        {
+            edges = new EdgeOutlinePass();
+            if (!edges.Valid) { Log.Warning("renderer: the screen-space outline shader failed; outlines are drawn as hulls"); hullOutlines = true; }
+        }
+        else hullOutlines = true;
         if (!lit.Valid || !outline.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
         ready = true;
     }
@@ -108,7 +123,21 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         outline!.Set(outline.pxScale, 2f / (720f * p11));
         DrawCalls = 0; InstancesDrawn = 0;
 
+        // Opaque meshes go off-screen even when none is outlined: software GL fills an off-screen target faster than the
+        // window, which pays for the copy. With marks in alpha, blending stays off either way (opaque pixels need none).
+        bool offscreen = screenOutline && opaque > 0 && edges!.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
+        if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
+        SetMarkPass(screenOutline ? 1f : 0f);
         DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve);
+        if (offscreen)
+        {
+            float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
+            float width = marked > 0 ? RenderSettings.outlineWidth * 120f * Rl.GetRenderHeight() / 720f : 0f;
+            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic);
+        }
+        else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
+        SetMarkPass(0f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
         DrawKinds(ShaderKind.Outline, ShaderKind.Outline, ShaderKind.Outline);
@@ -126,11 +155,17 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         BillboardDrawer.DrawLines(pos, true);
         BillboardDrawer.DrawParticles(right, up, true);
         Rl.EndBlendMode();
+        BillboardDrawer.ForgetIdleParticleBuffers();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
         Scene3DMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    }
+
+    private void SetMarkPass(float on)
+    {
+        lit!.Set(lit.markPass, on); unlit!.Set(unlit.markPass, on); dissolve!.Set(dissolve.markPass, on);
     }
 
     /// <summary>OpenGL-style projection in raylib's matrix layout; returns its [1][1] element.</summary>
@@ -168,6 +203,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         Culled = 0;
         var list = MeshRenderer.All;
         float defWidth = RenderSettings.outlineWidth; var defColor = RenderSettings.outlineColor;
+        screenOutline = defWidth > 0f && !hullOutlines;
+        marked = 0; opaque = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -175,12 +212,15 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (mesh == null || mesh.vertices.Length == 0) continue;
             var tm = r.DrawMatrix;
             if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
+            bool settled = r.Settle(tm);
             var mats = r.materials;
             if (mats.Count == 0) _ = r.material;
             bool outlinesAllowed = true;
             var first = mats[0];
             if (first.kind == ShaderKind.Transparent || first.color.a < 0.999f) outlinesAllowed = false;
             if (first.kind == ShaderKind.Dissolve && first.GetFloat(Shaders.DissolveAmount) > 0f) outlinesAllowed = false;
+            // In screen space the default outline is a mark in the opaque pixels' alpha.
+            float mark = r.outlined && outlinesAllowed && defWidth > 0f ? EdgeOutlinePass.Outlined : EdgeOutlinePass.NotOutlined;
             for (int mi = 0; mi < mats.Count; mi++)
             {
                 var m = mats[mi];
@@ -190,23 +230,23 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                     case ShaderKind.Outline:
                         if (!outlinesAllowed) break;
                         var oc = m.HasProperty(Shaders.OutlineColor) ? m.GetColor(Shaders.OutlineColor) : Materials.SelectionColor;
-                        Group(new DrawKey(mesh, ShaderKind.Outline, null, null, m.GetFloat(Shaders.OutlineWidth, Materials.SelectionWidth), null)).Add(tm, oc);
+                        Group(new DrawKey(mesh, ShaderKind.Outline, null, null, m.GetFloat(Shaders.OutlineWidth, Materials.SelectionWidth), null, settled)).Add(tm, oc);
                         break;
                     case ShaderKind.Dissolve:
                         if (m.GetFloat(Shaders.DissolveAmount) >= 1f) break;
-                        Group(new DrawKey(mesh, ShaderKind.Dissolve, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), 0f, m)).Add(tm, m.color);
+                        Group(new DrawKey(mesh, ShaderKind.Dissolve, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), 0f, m, settled)).Add(tm, Marked(m.color, mark));
                         break;
                     default:
                     {
                         var c = m.color;
                         var kind = m.kind == ShaderKind.Lit && c.a < 0.999f ? ShaderKind.Transparent : m.kind;
-                        Group(new DrawKey(mesh, kind, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), m.GetFloat(Shaders.Metallic), null)).Add(tm, c);
+                        Group(new DrawKey(mesh, kind, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), m.GetFloat(Shaders.Metallic), null, settled)).Add(tm, kind == ShaderKind.Transparent ? c : Marked(c, mark));
                         break;
                     }
                 }
             }
-            if (r.outlined && outlinesAllowed && defWidth > 0f)
-                Group(new DrawKey(mesh, ShaderKind.Outline, null, null, defWidth, null)).Add(tm, defColor);
+            if (!screenOutline && r.outlined && outlinesAllowed && defWidth > 0f)
+                Group(new DrawKey(mesh, ShaderKind.Outline, null, null, defWidth, null, settled)).Add(tm, defColor);
         }
         // Forget groups that stayed empty for a while (meshes or textures gone).
         for (int i = groupList.Count - 1; i >= 0; i--)
@@ -219,6 +259,14 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             groupList[i] = groupList[^1];
             groupList.RemoveAt(groupList.Count - 1);
         }
+    }
+
+    private Color Marked(Color c, float mark)
+    {
+        if (!screenOutline) return c;
+        opaque++;
+        if (mark == EdgeOutlinePass.Outlined) marked++;
+        return c.WithAlpha(mark);
     }
 
     private DrawGroup Group(in DrawKey key)
@@ -296,7 +344,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 
     public void Shutdown()
     {
-        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); }
+        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); edges?.Unload(); BillboardDrawer.Unload(); }
         ready = false;
     }
 }

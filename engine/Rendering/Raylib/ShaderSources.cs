@@ -24,6 +24,8 @@ uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambientSky; uniform
 uniform vec3 viewPos; uniform float metallic; uniform float useDecal;
 uniform vec4 fogColor;
 uniform float dissolveAmount; uniform vec4 edgeColor; uniform float edgeWidth;
+// 1 while opaque meshes go off-screen: alpha then carries the outline mark (vertex alpha) instead of coverage.
+uniform float markPass;
 out vec4 finalColor;
 float hash(vec3 p){ p = fract(p * 0.3183099 + 0.1); p *= 17.0; return fract(p.x * p.y * p.z * (p.x + p.y + p.z)); }
 float vnoise(vec3 x){
@@ -68,7 +70,7 @@ void main(){
   float dist = length(viewPos - fragPos);
   float fog = 1.0 - exp(-fogColor.a * max(dist - 16.0, 0.0));
   c = mix(c, fogColor.rgb, clamp(fog, 0.0, 0.85));
-  finalColor = vec4(c, base.a);
+  finalColor = vec4(c, mix(base.a, fragColor.a, markPass));
 }";
 
     /// <summary>Outline hull: each world-space vertex pushed out along its outline direction (normal slot) by a width in
@@ -89,6 +91,68 @@ void main(){
 in vec4 fragColor;
 out vec4 finalColor;
 void main(){ finalColor = fragColor; }";
+
+    /// <summary>Full-screen pass: vertices are given in clip space.</summary>
+    public const string EdgeVs = @"#version 330
+in vec3 vertexPosition;
+void main(){ gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }";
+
+    /// <summary>Copies the off-screen opaque image and its depth to the screen; a pixel that lies clearly behind a nearer
+    /// outlined neighbour (depth second difference along a row or column, one and two pixels out) takes the outline colour and that
+    /// neighbour's depth, so the line sits around silhouettes like a hull would, and flat or curved surfaces stay clean.</summary>
+    public const string EdgeFs = @"#version 330
+uniform sampler2D texture0; uniform sampler2D depthTex;
+uniform vec3 outlineColor; uniform vec2 edgeParams; uniform vec3 nearFar;
+out vec4 finalColor;
+ivec2 lim;
+float lin(float d){
+  if (nearFar.z > 0.5) return nearFar.x + d * (nearFar.y - nearFar.x);
+  float z = d * 2.0 - 1.0;
+  return 2.0 * nearFar.x * nearFar.y / (nearFar.y + nearFar.x - z * (nearFar.y - nearFar.x));
+}
+// Strength of the outline at p from the pair p+o / p-o, and the depth of the nearer one.
+float pairEdge(ivec2 p, ivec2 o, float lc, float thr, inout float nearD){
+  ivec2 a = clamp(p + o, ivec2(0), lim), b = clamp(p - o, ivec2(0), lim);
+  float da = texelFetch(depthTex, a, 0).r, db = texelFetch(depthTex, b, 0).r;
+  float la = lin(da), lb = lin(db);
+  if (2.0 * lc - la - lb < thr) return 0.0;
+  bool aNear = la < lb;
+  float mark = texelFetch(texture0, aNear ? a : b, 0).a;
+  if (mark < 0.75) return 0.0;
+  nearD = min(nearD, aNear ? da : db);
+  return 1.0;
+}
+void main(){
+  lim = textureSize(depthTex, 0) - 1;
+  ivec2 p = ivec2(gl_FragCoord.xy);
+  vec4 c = texelFetch(texture0, p, 0);
+  float dc = texelFetch(depthTex, p, 0).r;
+  float lc = lin(dc);
+  float thr = 0.06 + 0.006 * min(lc, 200.0);
+  float nearD = dc;
+  if (edgeParams.x <= 0.0) {
+    if (c.a <= 0.0) discard;
+    finalColor = vec4(c.rgb, 1.0);
+    gl_FragDepth = dc;
+    return;
+  }
+  float e = pairEdge(p, ivec2(1, 0), lc, thr, nearD);
+  if (e < 1.0) e = pairEdge(p, ivec2(0, 1), lc, thr, nearD);
+  if (e < 1.0 && edgeParams.y > 0.0) {
+    float e2 = pairEdge(p, ivec2(2, 0), lc, thr, nearD);
+    e2 = max(e2, pairEdge(p, ivec2(0, 2), lc, thr, nearD));
+    e = max(e, e2 * edgeParams.y);
+  }
+  if (e <= 0.0) {
+    if (c.a <= 0.0) discard;
+    finalColor = vec4(c.rgb, 1.0);
+    gl_FragDepth = dc;
+    return;
+  }
+  // Over empty background the line blends onto the sky; over a surface it darkens it.
+  finalColor = c.a > 0.0 ? vec4(mix(c.rgb, outlineColor, e), 1.0) : vec4(outlineColor, e);
+  gl_FragDepth = nearD;
+}";
 
     /// <summary>The fragment source with a define switched on.</summary>
     public static string Surface(string? define) => "#version 330\n" + (define != null ? "#define " + define + "\n" : "") + SurfaceFs;

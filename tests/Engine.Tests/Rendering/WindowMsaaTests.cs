@@ -1,0 +1,21 @@
+using Xunit;
+
+namespace Sandbox.Engine.Tests.Rendering;
+
+public class WindowMsaaTests
+{
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    public void The_environment_switch_overrides_the_detection(string value, bool expected)
+    {
+        var before = Environment.GetEnvironmentVariable("SANDBOX_MSAA");
+        try
+        {
+            Environment.SetEnvironmentVariable("SANDBOX_MSAA", value);
+            Assert.Equal(expected, WindowMsaa.Enabled);
+            Assert.Equal(expected, WindowMsaa.Hint == Raylib_cs.ConfigFlags.Msaa4xHint);
+        }
+        finally { Environment.SetEnvironmentVariable("SANDBOX_MSAA", before); }
+    }
+}
