@@ -70,13 +70,14 @@ public static class HomeScreen
         star.sprite = Sprite.FromIcon(UiIcon.Check); star.raycastTarget = false;
         chosen.gameObject.SetActive(false);
         card.currentObj = chosen.gameObject;
-        var lockRt = UIFactory.Create("Lock", rt.transform).Stretch();
+        // The lock shades only the picture, so the map's name stays readable under it.
+        var lockRt = UIFactory.Create("Lock", rt.transform).Place(new Vector2(0.5f, 1), new Vector2(270, 200), new Vector2(0, -15));
         var shade = lockRt.gameObject.AddComponent<Image>();
-        shade.color = new Color(0.12f, 0.13f, 0.2f, 0.62f); shade.cornerRadius = 26;
-        var lk = UIFactory.Create("Lock Icon", lockRt.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90), new Vector2(0, 60)).gameObject.AddComponent<Image>();
+        shade.color = new Color(0.12f, 0.13f, 0.2f, 0.62f); shade.cornerRadius = 18;
+        var lk = UIFactory.Create("Lock Icon", lockRt.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(70, 70), new Vector2(0, 45)).gameObject.AddComponent<Image>();
         lk.sprite = Sprite.FromIcon(UiIcon.Lock); lk.raycastTarget = false;
-        var watch = UIFactory.Button(lockRt.transform, "Watch Ad", "Unlock", UiIcon.Play, card.ClickReward, Color.FromHex("#F2B134"), new Vector2(240, 90));
-        watch.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 90), new Vector2(0, -50));
+        var watch = UIFactory.Button(lockRt.transform, "Watch Ad", "Unlock", UiIcon.Play, card.ClickReward, Color.FromHex("#F2B134"), new Vector2(220, 80));
+        watch.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 80), new Vector2(0, -45));
         card.lockObj = lockRt.gameObject;
         var view = rt.gameObject.AddComponent<MapCardView>();
         view.card = card; view.border = bg; view.picture = pic; view.label = name;

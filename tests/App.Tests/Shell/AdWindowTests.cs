@@ -36,7 +36,7 @@ public class AdWindowTests
         File.Delete(shot);
         r.Start("--frames", "1500", "--screenshot", shot, "--data-dir", FreshDataDir(), "--log-stdout");
         // The third map card of the home screen is locked: its Unlock button asks for a rewarded ad.
-        Assert.True(PressUntil(r, 612, 364, "|rewarded|", 60_000), r.Output);
+        Assert.True(PressUntil(r, 612, 328, "|rewarded|", 60_000), r.Output);
         int loads = Count(r.Output, "Max Rewarded Ads Loaded");
         // The first card (an open map) lies under the ad: pressing there must not start a map.
         r.Click(177, 350, holdMs: 150);
