@@ -4,23 +4,19 @@ using Sandbox.Engine;
 namespace Sandbox.Game;
 
 /// <summary>Velocity-follow drag on one body of a character, telling its owner.</summary>
-public class DragableObj : Behaviour, IDragable
+public class DragableObj : DragableBase
 {
-    public Rigidbody? rb;
-    public Objector? objector;
-    public bool isDragging;
-
     public void SetUp(Objector o) { objector = o; rb = GetComponent<Rigidbody>(); }
 
-    public virtual void StartDrag() { isDragging = true; objector?.StartDrag(); }
+    public override void StartDrag() { isDragging = true; objector?.StartDrag(); }
 
-    public void OnDrag(Vector3 target, Vector3 offset)
+    public override void OnDrag(Vector3 target, Vector3 offset)
     {
         if (!isDragging || rb == null) return;
         rb.velocity = (target - rb.transform.position) * DragRules.Speed;
     }
 
-    public virtual void OnDragPausing(Vector3 target, Vector3 offset)
+    public override void OnDragPausing(Vector3 target, Vector3 offset)
     {
         if (!isDragging) return;
         var root = objector?.Trans.parent;
@@ -30,7 +26,7 @@ public class DragableObj : Behaviour, IDragable
         puppet.MoveToTarget();
     }
 
-    public virtual void EndDrag()
+    public override void EndDrag()
     {
         if (!isDragging) return;
         isDragging = false;
@@ -40,11 +36,4 @@ public class DragableObj : Behaviour, IDragable
         objector?.EndDrag();
     }
 
-    public bool CanDrag() => objector != null && !objector.IsLockDrag;
-    public void CacheVel() { }
-    public Rigidbody? GetRigidbody() => rb;
-    public void AddForce(Vector3 force) => rb?.AddForce(force * DragRules.ExplodeRate);
-    public Objector? GetObjector() => objector;
-    public ActionEntity? GetActionEntity() => objector?.GetComponent<ActionEntity>();
-    public void ApplyDamagePos(Vector3 force, Vector3 hitPos) => objector?.AddForce(force);
 }
