@@ -137,13 +137,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Places the collider's primitive in the frame of its host (body or static host) pose.</summary>
     private bool PlaceShape(Collider c, Vector3 hostPos, Quaternion hostRot)
     {
-        var spec = c.BuildSpec();
+        var shapeDesc = c.BuildSpec();
         var t = c.transform;
         var inv = Quaternion.Inverse(hostRot);
-        var worldCenter = t.position + Vector3.Transform(spec.center, t.rotation);
+        var worldCenter = t.position + Vector3.Transform(shapeDesc.center, t.rotation);
         var localPos = Vector3.Transform(worldCenter - hostPos, inv);
         var localRot = inv * t.rotation;
-        return c.shape!.Set(spec, localPos, localRot, MinimumShapeDepth);
+        return c.shape!.Set(shapeDesc, localPos, localRot, MinimumShapeDepth);
     }
 
     // ---- rigid bodies ----

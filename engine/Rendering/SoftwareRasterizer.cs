@@ -96,7 +96,7 @@ internal static class SoftwareRasterizer
             var nrm = Vector3.Cross(wb - wa, wc - wa);
             nrm = nrm.LengthSquared() > 1e-20f ? Vector3.Normalize(nrm) : Vector3.UnitZ;
             var shade = material.kind == ShaderKind.Unlit ? Vector3.One : Light(nrm, (wa + wb + wc) / 3f, camPos, metallic, out _);
-            var spec = material.kind == ShaderKind.Unlit ? 0f : SpecularTerm(nrm, (wa + wb + wc) / 3f, camPos, metallic);
+            var specular = material.kind == ShaderKind.Unlit ? 0f : SpecularTerm(nrm, (wa + wb + wc) / 3f, camPos, metallic);
             int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(s0.X, MathF.Min(s1.X, s2.X))));
             int x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(s0.X, MathF.Max(s1.X, s2.X))));
             int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(s0.Y, MathF.Min(s1.Y, s2.Y))));
@@ -118,7 +118,7 @@ internal static class SoftwareRasterizer
                         var uv = mesh.uv[i0] * b0 + mesh.uv[i1] * b1 + mesh.uv[i2] * b2;
                         albedo *= tex.Sample(uv.X, uv.Y);
                     }
-                    float r = albedo.r * shade.X + spec, g = albedo.g * shade.Y + spec, bl = albedo.b * shade.Z + spec;
+                    float r = albedo.r * shade.X + specular, g = albedo.g * shade.Y + specular, bl = albedo.b * shade.Z + specular;
                     int k = pi * 4;
                     if (blend)
                     {
