@@ -3,17 +3,21 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
+# Packages the window tests need: a virtual X server, input injection, software OpenGL (Mesa) and a TTF font.
+pkgs=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core)
 need=()
-command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
-command -v xauth >/dev/null 2>&1 || need+=(xauth)
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+if command -v dpkg >/dev/null 2>&1; then
+  for p in "${pkgs[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || need+=("$p"); done
+else
+  for p in Xvfb xauth xdotool; do command -v "$p" >/dev/null 2>&1 || need+=("$p"); done
+fi
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "installing ${need[*]} for the window tests"
-    apt-get update -qq >/dev/null
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends xvfb xauth xdotool >/dev/null
+    { apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null; } \
+      || echo "could not install ${need[*]}; tests that need a window are skipped"
   else
-    echo "window tests need: sudo apt-get install -y xvfb xauth xdotool (they are skipped without them)"
+    echo "window tests need: sudo apt-get install -y ${need[*]} (tests that need a window are skipped without Xvfb)"
   fi
 fi
 
