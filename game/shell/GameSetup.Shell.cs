@@ -11,7 +11,6 @@ public static partial class GameSetup
     {
         ShellStatics.Reset();
         ShellScenes.Register();
-        PlaceholderHomeScene.Register();
         DefaultScene = ShellScenes.Boot;
     }
 }
