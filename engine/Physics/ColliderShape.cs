@@ -31,7 +31,7 @@ internal sealed class ColliderShape : RigidBodyShape
     public float extraDepth;       // added half depth along the body's z
     public float volume;
     /// <summary>Contacts this shape is part of (bookkeeping for fast removal).</summary>
-    public readonly List<ContactRecord> records = new(2);
+    public readonly List<ContactRecord> records = new(4);
 
     public ColliderShape(Collider collider)
     {

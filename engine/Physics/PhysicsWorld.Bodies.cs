@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
             colliders.Add(c);
             Attach(c);
             shapesById[s.ShapeId] = s;
+            ReserveContacts();
         }
         else
         {

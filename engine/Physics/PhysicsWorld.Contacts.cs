@@ -19,6 +19,19 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.b.colliderId.CompareTo(y.b.colliderId);
     };
 
+    /// <summary>Contact records kept ready per shape, made when the shape arrives rather than mid-game.</summary>
+    private const int ContactsPerShape = 3;
+
+    /// <summary>Grows the contact pools with the shape count, so piles settling later reuse them instead of allocating.</summary>
+    private void ReserveContacts()
+    {
+        int want = shapesById.Count * ContactsPerShape;
+        while (activeRecords.Count + recordPool.Count < want) recordPool.Push(new ContactRecord());
+        if (activeRecords.Capacity < want) activeRecords.Capacity = want * 2;
+        if (begun.Capacity < want) begun.Capacity = want * 2;
+        if (records.EnsureCapacity(0) < want) records.EnsureCapacity(want * 2);
+    }
+
     private void OnBeginCollide(Arbiter arb)
     {
         if (arb.Handle.IsZero) return;
