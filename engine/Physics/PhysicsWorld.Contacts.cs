@@ -228,29 +228,17 @@ public sealed partial class PhysicsWorld
         Send(self, col, CallbackHooks.CollisionExit);
     }
 
-    private void Send(Collider self, Collision col, CallbackHooks hook)
-    {
-        var list = self.receivers;
-        for (int i = 0; i < list.Length; i++)
-        {
-            var r = list[i];
-            if (r.IsDestroyed || (CallbackHookCache.Of(r.GetType()) & hook) == 0) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case CallbackHooks.CollisionEnter: r.OnCollisionEnter(col); break;
-                    case CallbackHooks.CollisionStay: r.OnCollisionStay(col); break;
-                    default: r.OnCollisionExit(col); break;
-                }
-            }
-            catch (Exception e) { Log.Exception(e, $"{r.GetType().Name}.{hook} on {self.name}"); }
-        }
-    }
+    private void Send(Collider self, Collision col, CallbackHooks hook) => Dispatch(self, col, null, hook);
 
     private void SendTrigger(Collider self, Collider other, CallbackHooks hook)
     {
         if ((Hooks(self) & hook) == 0) return;
+        Dispatch(self, null, other, hook);
+    }
+
+    /// <summary>Calls one contact or trigger hook on every receiver of the collider that overrides it.</summary>
+    private static void Dispatch(Collider self, Collision? col, Collider? other, CallbackHooks hook)
+    {
         var list = self.receivers;
         for (int i = 0; i < list.Length; i++)
         {
@@ -260,9 +248,12 @@ public sealed partial class PhysicsWorld
             {
                 switch (hook)
                 {
-                    case CallbackHooks.TriggerEnter: r.OnTriggerEnter(other); break;
-                    case CallbackHooks.TriggerStay: r.OnTriggerStay(other); break;
-                    default: r.OnTriggerExit(other); break;
+                    case CallbackHooks.CollisionEnter: r.OnCollisionEnter(col!); break;
+                    case CallbackHooks.CollisionStay: r.OnCollisionStay(col!); break;
+                    case CallbackHooks.CollisionExit: r.OnCollisionExit(col!); break;
+                    case CallbackHooks.TriggerEnter: r.OnTriggerEnter(other!); break;
+                    case CallbackHooks.TriggerStay: r.OnTriggerStay(other!); break;
+                    default: r.OnTriggerExit(other!); break;
                 }
             }
             catch (Exception e) { Log.Exception(e, $"{r.GetType().Name}.{hook} on {self.name}"); }
