@@ -6,12 +6,12 @@ namespace Sandbox.Game.Tests.Services;
 
 public class AdsTests : ShellTestBase
 {
-    private MAXAdsManager StartDefault(float startDelay = 1f)
+    private PrimaryAdsManager StartDefault(float startDelay = 1f)
     {
         BuildManagers();
         host.StepSeconds(0.1);
-        FirebaseRemoteConfig.waitAdsStartDelay = startDelay;
-        var m = MAXAdsManager.Instance;
+        RemoteConfigManager.waitAdsStartDelay = startDelay;
+        var m = PrimaryAdsManager.Instance;
         m.Initialize();
         Assert.True(host.StepUntil(() => m.isInitialized && m.IsInterstitialLoaded() && m.IsRewardedReady() && m.IsAppOpenAdAvailable(), 300));
         return m;
@@ -71,7 +71,7 @@ public class AdsTests : ShellTestBase
     {
         SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
         BuildManagers();
-        var m = MAXAdsManager.Instance;
+        var m = PrimaryAdsManager.Instance;
         m.Initialize();
         host.StepUntil(() => m.rewardedAdsRequestState == RewardedAdsRequestState.Failed, 120);
         int loading = 0, offline = 0, rewards = 0;
@@ -102,7 +102,7 @@ public class AdsTests : ShellTestBase
     {
         SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
         BuildManagers();
-        var m = MAXAdsManager.Instance;
+        var m = PrimaryAdsManager.Instance;
         m.Initialize();
         host.StepUntil(() => m.rewardedRetryAttempt == 1, 120);
         int attempts = m.rewardedRetryAttempt;
@@ -187,18 +187,18 @@ public class AdsTests : ShellTestBase
     {
         BuildManagers();
         int main = Environment.CurrentManagedThreadId;
-        FirebaseRemoteConfig.isUsingAdmob = 1;
-        var second = AdMobAdsManager.Instance; // created on demand by the key, before the default SDK is ready
-        MAXAdsManager.Instance.Initialize();
+        RemoteConfigManager.isUsingAdmob = 1;
+        var second = SecondaryAdsManager.Instance; // created on demand by the key, before the default SDK is ready
+        PrimaryAdsManager.Instance.Initialize();
         Assert.True(host.StepUntil(() => second.isInitialized && second.IsRewardedReady(), 300));
-        Assert.Null(MAXAdsManager.Sdk.IsRewardedAdReady("max-reward") ? "default formats started" : null);
+        Assert.Null(PrimaryAdsManager.Sdk.IsRewardedAdReady("max-reward") ? "default formats started" : null);
 
         int impressionThread = -1, rewardThread = -1;
         AdsEventManager.OnRewardedAdRecordImpression += () => impressionThread = Environment.CurrentManagedThreadId;
         AdsUtility.ShowRewardedAds("popup", () => rewardThread = Environment.CurrentManagedThreadId);
         Assert.True(host.StepUntil(() => rewardThread != -1, 120));
         Assert.Equal(main, rewardThread);
-        Assert.Equal(AdMobAdsManager.Sdk.CallbackThreadId, impressionThread);
+        Assert.Equal(SecondaryAdsManager.Sdk.CallbackThreadId, impressionThread);
         Assert.NotEqual(main, impressionThread);
         Assert.True(host.StepUntil(() => second.blockAppOpenAd == 1, 60)); // raised on close, lowered 5 s later
         host.StepSeconds(5.2);

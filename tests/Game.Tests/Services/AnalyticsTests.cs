@@ -7,10 +7,10 @@ namespace Sandbox.Game.Tests.Services;
 
 public class AnalyticsTests : ShellTestBase
 {
-    private FirebaseManager Make(DependencyStatus status, float checkSeconds = 0.5f)
+    private AnalyticsManager Make(DependencyStatus status, float checkSeconds = 0.5f)
     {
         LocalAnalyticsService.Override = new AnalyticsSettings { dependencyStatus = status, checkSeconds = checkSeconds };
-        return new GameObject("fb").AddComponent<FirebaseManager>();
+        return new GameObject("fb").AddComponent<AnalyticsManager>();
     }
 
     [Fact]
@@ -18,7 +18,7 @@ public class AnalyticsTests : ShellTestBase
     {
         var fb = Make(DependencyStatus.Available);
         Assert.False(fb.LogEvent("Open_Game"));
-        fb.LogEventSpawn(FirebaseManager.SpawnPosition(TypeObject.gun, "Guns", 2));
+        fb.LogEventSpawn(AnalyticsManager.SpawnPosition(TypeObject.gun, "Guns", 2));
         Assert.Empty(AnalyticsLines());
         host.StepSeconds(0.6);
         Assert.True(fb.IsReady());
@@ -38,7 +38,7 @@ public class AnalyticsTests : ShellTestBase
         Assert.Single(Lines(LogLevel.Error).Where(l => l == "Could not resolve all Firebase dependencies: UnavailableMissing"));
     }
 
-    public static TheoryData<Action<FirebaseManager>, string, string[]> Layouts => new()
+    public static TheoryData<Action<AnalyticsManager>, string, string[]> Layouts => new()
     {
         { f => f.LogAds(true, "inters", "u1", "home", false, "no fill"), "ad_load", new[] { "ad_type", "ad_unit_id", "position", "result", "reason" } },
         { f => f.LogAds(false, "reward", "u1", "home", true, ""), "ad_show", new[] { "ad_type", "ad_unit_id", "position", "result", "reason" } },
@@ -53,7 +53,7 @@ public class AnalyticsTests : ShellTestBase
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Each_event_carries_its_parameters_in_their_order(Action<FirebaseManager> send, string name, string[] parameters)
+    public void Each_event_carries_its_parameters_in_their_order(Action<AnalyticsManager> send, string name, string[] parameters)
     {
         var fb = Make(DependencyStatus.Available, 0);
         host.StepFrames(2);

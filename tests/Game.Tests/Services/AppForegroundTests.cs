@@ -28,16 +28,16 @@ public class AppForegroundTests : ShellTestBase
     [InlineData(0, false)] // the default back end has no such rule
     public void Returning_to_the_foreground_offers_an_app_open_ad_only_on_the_second_back_end(int useSecond, bool expected)
     {
-        FirebaseRemoteConfig.isUsingAdmob = useSecond;
+        RemoteConfigManager.isUsingAdmob = useSecond;
         if (useSecond == 1)
         {
-            var second = AdMobAdsManager.Instance;
+            var second = SecondaryAdsManager.Instance;
             second.Init();
             Assert.True(host.StepUntil(() => second.isInitialized && second.AppOpenAd != null, 300));
         }
         else
         {
-            var m = MAXAdsManager.Instance;
+            var m = PrimaryAdsManager.Instance;
             m.Initialize();
             Assert.True(host.StepUntil(() => m.isInitialized && m.IsAppOpenAdAvailable(), 300));
         }
@@ -55,8 +55,8 @@ public class AppForegroundTests : ShellTestBase
     [Fact]
     public void A_return_while_the_lock_is_up_or_an_app_open_ad_is_on_screen_shows_none()
     {
-        FirebaseRemoteConfig.isUsingAdmob = 1;
-        var second = AdMobAdsManager.Instance;
+        RemoteConfigManager.isUsingAdmob = 1;
+        var second = SecondaryAdsManager.Instance;
         second.Init();
         Assert.True(host.StepUntil(() => second.isInitialized && second.AppOpenAd != null, 300));
         second.BlockAppOpenAds();
@@ -75,7 +75,7 @@ public class AppForegroundTests : ShellTestBase
     public override void Dispose()
     {
         Application.ReportFocus(true);
-        FirebaseRemoteConfig.isUsingAdmob = 0;
+        RemoteConfigManager.isUsingAdmob = 0;
         base.Dispose();
     }
 }

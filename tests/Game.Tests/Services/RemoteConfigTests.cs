@@ -6,11 +6,11 @@ namespace Sandbox.Game.Tests.Services;
 
 public class RemoteConfigTests : ShellTestBase
 {
-    private FirebaseRemoteConfig Start(string? serverJson)
+    private RemoteConfigManager Start(string? serverJson)
     {
         var server = Path.Combine(dataDir, "server.json");
         if (serverJson != null) File.WriteAllText(server, serverJson);
-        var rc = new GameObject("rc").AddComponent<FirebaseRemoteConfig>();
+        var rc = new GameObject("rc").AddComponent<RemoteConfigManager>();
         rc.service = new LocalRemoteConfigService(server) { FetchSeconds = 0 };
         rc.Initialize();
         host.StepFrames(5);
@@ -21,9 +21,9 @@ public class RemoteConfigTests : ShellTestBase
     public void Without_a_server_the_built_in_values_stay_and_nothing_is_cached()
     {
         Start(null);
-        Assert.Equal(60f, FirebaseRemoteConfig.waitAdsStartDelay);
-        Assert.Equal(0, FirebaseRemoteConfig.isUsingAdmob);
-        Assert.Equal(new[] { 3, 6, 14, 25 }, FirebaseRemoteConfig.showRateLevels);
+        Assert.Equal(60f, RemoteConfigManager.waitAdsStartDelay);
+        Assert.Equal(0, RemoteConfigManager.isUsingAdmob);
+        Assert.Equal(new[] { 3, 6, 14, 25 }, RemoteConfigManager.showRateLevels);
         Assert.False(Prefs.HasKey("interstitialAd_Interval"));
         Assert.True(Logged(LogLevel.Info, "Fetch encountered an error."));
         Assert.True(Logged(LogLevel.Info, "Fetch failed for unknown reason"));
@@ -34,19 +34,19 @@ public class RemoteConfigTests : ShellTestBase
     public void Fetched_values_apply_and_are_cached_for_the_next_run_where_they_are_also_the_defaults()
     {
         Start("{ \"interstitialAd_Interval\": 25, \"isUsingAdmob\": 1.9, \"showRateLevelData\": \"3||x|7\" }");
-        Assert.Equal(25f, FirebaseRemoteConfig.interstitialAd_Interval);
-        Assert.Equal(1, FirebaseRemoteConfig.isUsingAdmob);
-        Assert.True(FirebaseRemoteConfig.IsUsingAdmob());
-        Assert.Equal(new[] { 3, 7 }, FirebaseRemoteConfig.showRateLevels);
+        Assert.Equal(25f, RemoteConfigManager.interstitialAd_Interval);
+        Assert.Equal(1, RemoteConfigManager.isUsingAdmob);
+        Assert.True(RemoteConfigManager.IsUsingAdmob());
+        Assert.Equal(new[] { 3, 7 }, RemoteConfigManager.showRateLevels);
         Assert.Equal(25f, Prefs.GetFloat("interstitialAd_Interval"));
         Assert.True(Logged(LogLevel.Info, "Remote data loaded and ready (last fetch time"));
 
         // Next run: the built-in values until the cache is read, then the cache, even when the fetch fails.
-        FirebaseRemoteConfig.ResetToBuiltIn();
-        Assert.Equal(40f, FirebaseRemoteConfig.interstitialAd_Interval);
+        RemoteConfigManager.ResetToBuiltIn();
+        Assert.Equal(40f, RemoteConfigManager.interstitialAd_Interval);
         Start(null).service!.GetValue("interstitialAd_Interval").DoubleValue.Equals(25.0);
-        Assert.Equal(25f, FirebaseRemoteConfig.interstitialAd_Interval);
-        Assert.Equal(1, FirebaseRemoteConfig.isUsingAdmob);
+        Assert.Equal(25f, RemoteConfigManager.interstitialAd_Interval);
+        Assert.Equal(1, RemoteConfigManager.isUsingAdmob);
     }
 
     [Theory]
@@ -58,9 +58,9 @@ public class RemoteConfigTests : ShellTestBase
         Start($"{{ \"{key}\": {value} }}");
         float v = key switch
         {
-            "interstitialAd_Interval" => FirebaseRemoteConfig.interstitialAd_Interval,
-            "waitAdsStartDelay" => FirebaseRemoteConfig.waitAdsStartDelay,
-            _ => FirebaseRemoteConfig.rewardedAd_MaxReloadFailedDelay,
+            "interstitialAd_Interval" => RemoteConfigManager.interstitialAd_Interval,
+            "waitAdsStartDelay" => RemoteConfigManager.waitAdsStartDelay,
+            _ => RemoteConfigManager.rewardedAd_MaxReloadFailedDelay,
         };
         float builtIn = key switch { "interstitialAd_Interval" => 40, "waitAdsStartDelay" => 60, _ => 128 };
         Assert.Equal(builtIn, v);

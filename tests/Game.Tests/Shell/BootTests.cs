@@ -40,7 +40,7 @@ public class BootTests : ShellTestBase
         Assert.True(trace.Count(t => t.stage == "waiting for ads") >= 300);
         Assert.DoesNotContain(EventNames(), n => n == "ad_show");
         Assert.True(SaveFiles.Exists(UserData.Key));
-        Assert.False(MAXAdsManager.Instance.isShowingBanner);
+        Assert.False(PrimaryAdsManager.Instance.isShowingBanner);
     }
 
     [Fact]

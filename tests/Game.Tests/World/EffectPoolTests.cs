@@ -45,10 +45,10 @@ public class EffectPoolTests : WorldFixture
     [Fact]
     public void AnUnknownNameGivesADoNothingEffectAndOneError()
     {
-        var e = pool.Get(EffectName.B52Explode);
+        var e = pool.Get(EffectName.BomberExplode);
         e.Active(Vector3.One);
         e.SetParent(pool.transform);
-        Assert.Same(e, pool.Get(EffectName.B52Explode));
+        Assert.Same(e, pool.Get(EffectName.BomberExplode));
         Assert.False(e.gameObject.activeSelf);
         Assert.Equal(1, Errors);
     }

@@ -10,7 +10,7 @@ public class WorldContentTests : WorldFixture
     public void EveryEffectNameHasATemplateThatPlaysAndFrees()
     {
         Assert.Equal(36, Enum.GetValues<EffectName>().Length);
-        Assert.Equal(35, (int)EffectName.B52Explode);
+        Assert.Equal(35, (int)EffectName.BomberExplode);
         EffectLibrary.RegisterTemplates();
         var pool = new GameObject("effects").AddComponent<EffectPooling>();
         pool.SetTemplates(EffectLibrary.Table());

@@ -1,0 +1,11 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Explosives;
+
+/// <summary>Registers the explosives, thrusters and powers with a new engine.</summary>
+public static class ExplosivesSetup
+{
+    public static void Register(EngineRuntime runtime)
+    {
+    }
+}

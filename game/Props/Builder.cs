@@ -1,0 +1,103 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Props;
+
+/// <summary>A spawnable prop: dragged through the pointer joint, hurt by hard impacts.</summary>
+public class Builder : Objector, IDragable
+{
+    public BuilderData? builderData;
+    public Rigidbody? rb;
+    public bool isDragging;
+    public Vector3 cacheVel;
+
+    protected override void Start() => rb ??= GetComponent<Rigidbody>();
+
+    public override void SetUp(ItemData itemData)
+    {
+        base.SetUp(itemData);
+        builderData = itemData as BuilderData;
+    }
+
+    public override void OnDead()
+    {
+        Log.Error("builder destroy");
+        // The prop stays where it is, marked dead; a burst of splinters shows that it broke.
+        EffectPooling.instance?.Get(EffectName.BlockDestroy).SetColor(DebrisColor).Active(Trans.position);
+    }
+
+    private Color DebrisColor
+    {
+        get
+        {
+            var r = modelObj.IsAlive() ? modelObj.GetComponentInChildren<MeshRenderer>() : null;
+            return r != null && r.materials.Count > 0 ? r.materials[0].color : Color.FromHex("#B58A5A");
+        }
+    }
+
+    /// <summary>Damage of an impact: |v| / forceToHit × 10 truncated, 0 at or below the threshold.</summary>
+    public static int ImpactDamage(float speed, float forceToHit)
+    {
+        if (forceToHit <= 0 || !(speed > forceToHit)) return 0;
+        return (int)(speed / forceToHit * 10f);
+    }
+
+    /// <summary>Applies the damage of a contact at a point.</summary>
+    public void OnImpact(float speed, Vector3 point)
+    {
+        if (builderData == null) return;
+        int dmg = ImpactDamage(speed, builderData.forceToHit);
+        if (dmg <= 0 || isDead) return;
+        EffectPooling.instance?.Get(EffectName.GunBulletExplode).Active(point);
+        ApplyDamage(dmg, point);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var v = collision.relativeVelocity;
+        OnImpact(v.Length(), ContactPointOf(collision));
+        ImpactSound(v.Length());
+    }
+
+    private Vector3 ContactPointOf(Collision c) => c.contactCount > 0 ? c.GetContact(0).point : Trans.position;
+
+    private void ImpactSound(float speed)
+    {
+        if (speed < 2f) return;
+        var sound = CacheSoundHanler;
+        string? clip = objectData?.destroyClips.Count > 0 ? objectData.destroyClips[0] : null;
+        sound?.PlaySFX(SoundBank.Resolve(clip ?? SoundIds.ImpactSoft), Math.Clamp(speed / 15f, 0.15f, 1f));
+    }
+
+    void IDragable.StartDrag()
+    {
+        isDragging = true;
+        PointerDrag.Connect(Body);
+    }
+
+    public void OnDrag(Vector3 target, Vector3 offset)
+    {
+        if (!isDragging || Body == null) return;
+        cacheVel = PointerDrag.Pull(target, Body.position);
+    }
+
+    public void OnDragPausing(Vector3 target, Vector3 offset)
+    {
+        if (!isDragging || Body == null) return;
+        Body.position = target; Body.transform.position = target;
+    }
+
+    void IDragable.EndDrag()
+    {
+        if (!isDragging) return;
+        isDragging = false;
+        DragRules.ZeroZ(Body);
+    }
+
+    public bool CanDrag() => !IsLockDrag;
+    public void CacheVel() { cacheVel = PointerDrag.Velocity; Log.Error($"cache: {cacheVel}"); }
+    public Rigidbody? GetRigidbody() => Body;
+    void IDragable.AddForce(Vector3 force) => AddForce(force);
+    public Objector? GetObjector() => this;
+    public ActionEntity? GetActionEntity() => Body?.GetComponent<ActionEntity>();
+}

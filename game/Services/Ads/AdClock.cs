@@ -1,0 +1,18 @@
+namespace Sandbox.Game.Services.Ads;
+
+/// <summary>The UTC wall clock the ad back ends age their app-open ads by (replaceable in tests).</summary>
+public static class AdClock
+{
+    public static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+    /// <summary>Age after which a loaded app-open ad is refused.</summary>
+    public static readonly TimeSpan AppOpenMaxAge = TimeSpan.FromHours(2);
+
+    /// <summary>The load-retry wait: 2 to the power of the attempts, clamped to [min, max] seconds.</summary>
+    public static double RetryDelay(int attempts, double min, double max)
+    {
+        double v = Math.Pow(2, Math.Min(attempts, 60));
+        if (max < min) max = min;
+        return Math.Max(min, Math.Min(max, v));
+    }
+}

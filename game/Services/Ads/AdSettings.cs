@@ -1,0 +1,35 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Services.Ads;
+
+/// <summary>The ad back ends' settings: the default SDK's key and the ad-unit ids of both back ends. Never logged.</summary>
+public sealed class AdSettings
+{
+    public const string Address = "services/ad_settings";
+    /// <summary>Environment variable that overrides the SDK key from the settings file.</summary>
+    public const string SdkKeyVariable = "RAGDOLL_SANDBOX_AD_SDK_KEY";
+
+    public string maxSdkKey = "";
+    public string maxInterstitial = "", maxRewarded = "", maxBanner = "", maxAppOpen = "";
+    public string admobAdaptiveBanner = "", admobOpenApp = "", admobInterstitial = "", admobRewarded = "", admobNative = "";
+
+    private static AdSettings? loaded;
+
+    /// <summary>Settings used from now on (null: read the file again on next use).</summary>
+    public static void Use(AdSettings? settings) => loaded = settings;
+
+    /// <summary>The settings (file read once); an unreadable file gives empty settings and one error line.</summary>
+    public static AdSettings Current
+    {
+        get
+        {
+            if (loaded != null) return loaded;
+            var path = Path.Combine(Paths.ContentDir, Address + ".json");
+            try { loaded = File.Exists(path) ? ConfigLoader.Parse<AdSettings>(path) : new AdSettings(); }
+            catch (DataFileException e) { Log.Error($"{e.Message}; ads have no settings"); loaded = new AdSettings(); }
+            var env = Environment.GetEnvironmentVariable(SdkKeyVariable);
+            if (!string.IsNullOrEmpty(env)) loaded.maxSdkKey = env;
+            return loaded;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Services.Ads;
+
+public sealed partial class PrimaryAdsManager
+{
+    private void InitializeAppOpenAds()
+    {
+        var ev = Sdk.AppOpen;
+        ev.OnAdRevenuePaidEvent += (_, info) => ImpressionSuccessEvent(info, "app_open", AdsPosition.none);
+        ev.OnAdDisplayedEvent += OnAppOpenDisplayed;
+        ev.OnAdDisplayFailedEvent += OnAppOpenDisplayFailed;
+        ev.OnAdHiddenEvent += OnAppOpenHidden;
+        ev.OnAdLoadedEvent += OnAppOpenLoaded;
+        ev.OnAdLoadFailedEvent += OnAppOpenLoadFailed;
+        LoadAppOpen();
+    }
+
+    private void LoadAppOpen() => Sdk.LoadAppOpenAd(ad_id_appopen);
+
+    /// <summary>The SDK has an app-open ad ready.</summary>
+    public bool IsAppOpenAdAvailable() => Sdk.IsAppOpenAdReady(ad_id_appopen);
+
+    /// <summary>Shows a loaded app-open ad when the lock is 0, none is on screen and it is under 2 hours old.</summary>
+    public bool ShowAppOpenAd()
+    {
+        if (blockAppOpenAd != 0 || isShowingAppOpenAds || !IsAppOpenAdAvailable()) return false;
+        if (AdClock.UtcNow() - appOpenAdLoadTime >= AdClock.AppOpenMaxAge) return false;
+        Sdk.ShowAppOpenAd(ad_id_appopen);
+        AdsEventManager.NotifyEventAppOpenAdReadyToShow();
+        return true;
+    }
+
+    private void OnAppOpenLoaded(string unit, AdInfo info)
+    {
+        appOpenAdLoadTime = AdClock.UtcNow();
+        Report(true, "appopen", unit, place, true, "");
+        Log.Warning("Max AppOpen Ads Loaded");
+    }
+
+    private void OnAppOpenLoadFailed(string unit, AdErrorInfo e)
+    {
+        appOpenRetryAttemp++;
+        Report(true, "appopen", unit, place, false, e.ToString());
+        AfterRealSeconds(AdClock.RetryDelay(appOpenRetryAttemp, RemoteConfigManager.interstitialAd_MinReloadFailedDelay, RemoteConfigManager.interstitialAd_MaxReloadFailedDelay), LoadAppOpen).Forget();
+    }
+
+    private void OnAppOpenDisplayed(string unit, AdInfo info)
+    {
+        isShowingAppOpenAds = true;
+        Report(false, "appopen", unit, place, true, "");
+        UpdateBannerAdVisibility();
+    }
+
+    private void OnAppOpenDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
+    {
+        LoadAppOpen();
+        Report(false, "appopen", unit, place, false, e.ToString());
+        AdsEventManager.NotifyEventAppOpenAdClosed();
+    }
+
+    private void OnAppOpenHidden(string unit, AdInfo info)
+    {
+        blockAppOpenAd++;
+        UnlockAppOpenLater().Forget();
+        isShowingAppOpenAds = false;
+        LoadAppOpen();
+        UpdateBannerAdVisibility();
+        AdsEventManager.NotifyEventAppOpenAdClosed();
+    }
+}

@@ -1,0 +1,86 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Services.Ads;
+
+public sealed partial class PrimaryAdsManager
+{
+    private void InitializeInterstitialAds()
+    {
+        var ev = Sdk.Interstitial;
+        ev.OnAdLoadedEvent += OnInterstitialLoaded;
+        ev.OnAdLoadFailedEvent += OnInterstitialLoadFailed;
+        ev.OnAdDisplayFailedEvent += OnInterstitialDisplayFailed;
+        ev.OnAdHiddenEvent += OnInterstitialHidden;
+        ev.OnAdDisplayedEvent += OnInterstitialDisplayed;
+        ev.OnAdClickedEvent += (_, _) => { };
+        ev.OnAdRevenuePaidEvent += OnInterstitialRevenuePaid;
+        AfterRealSeconds(1, LoadInterstitial).Forget();
+    }
+
+    private void LoadInterstitial() => Sdk.LoadInterstitial(ad_id_interstitial);
+
+    /// <summary>The SDK has an interstitial ready.</summary>
+    public bool IsInterstitialLoaded() => Sdk.IsInterstitialReady(ad_id_interstitial);
+
+    /// <summary>Shows an interstitial when the gap is open and one is ready; otherwise the callback runs at once.</summary>
+    public void ShowInterstitialAd(string placement, Action? closed)
+    {
+        timeShowAds = Time.timeSinceLevelLoad;
+        if (!doneAdsInterval) { closed?.Invoke(); return; }
+        if (IsInterstitialLoaded())
+        {
+            InterstitialAd_CloseAction = closed;
+            doneAdsInterval = false;
+            Sdk.ShowInterstitial(ad_id_interstitial);
+        }
+        else closed?.Invoke();
+    }
+
+    private void OnInterstitialLoaded(string unit, AdInfo info)
+    {
+        interstitialRetryAttempt = 0;
+        Report(true, "inters", unit, place, true, "");
+        Log.Warning("Max Interstitial Ads Loaded");
+    }
+
+    private void OnInterstitialLoadFailed(string unit, AdErrorInfo e)
+    {
+        interstitialRetryAttempt++;
+        Report(true, "inters", unit, place, false, e.ToString());
+        AfterRealSeconds(AdClock.RetryDelay(interstitialRetryAttempt, RemoteConfigManager.interstitialAd_MinReloadFailedDelay, RemoteConfigManager.interstitialAd_MaxReloadFailedDelay), LoadInterstitial).Forget();
+    }
+
+    private void OnInterstitialDisplayed(string unit, AdInfo info) => Report(false, "inters", unit, place, true, "");
+
+    private void RunInterstitialClosed()
+    {
+        var a = InterstitialAd_CloseAction;
+        InterstitialAd_CloseAction = null;
+        a?.Invoke();
+    }
+
+    private void OnInterstitialHidden(string unit, AdInfo info)
+    {
+        RunInterstitialClosed();
+        LoadInterstitial();
+        doneAdsInterval = false;
+        OpenGapAfter(RemoteConfigManager.interstitialAd_Interval).Forget();
+        UnlockAppOpenLater().Forget();
+    }
+
+    private void OnInterstitialDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
+    {
+        RunInterstitialClosed();
+        Report(false, "inters", unit, place, false, e.ToString());
+        doneAdsInterval = false;
+        OpenGapAfter(RemoteConfigManager.interstitialAd_Interval).Forget();
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialRevenuePaid(string unit, AdInfo info)
+    {
+        ImpressionSuccessEvent(info, "interstitial", AdsPosition.positionInterstitial);
+        blockAppOpenAd++;
+        AdsEventManager.NotifyEventInterstitialAdRecordImpression();
+    }
+}

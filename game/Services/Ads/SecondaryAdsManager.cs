@@ -1,0 +1,156 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Services.Ads;
+
+/// <summary>The second ad back end: the same four formats on the ad-object SDK with fixed timings. Its SDK calls
+/// back on its own thread; the handlers raise the app-open lock, store loaded ads and send revenue reports there
+/// and post everything else to the main loop.</summary>
+public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsManager>
+{
+    /// <summary>Retry bounds and gaps of this back end (fixed).</summary>
+    public const double RetryMin = 2, RetryMax = 128, GapSeconds = 30, StartDelaySeconds = 15;
+
+    private static EngineRuntime? sdkFor;
+    private static SimulatedAdObjectSdk? sdk;
+
+    /// <summary>The ad-object SDK of the running engine.</summary>
+    public static SimulatedAdObjectSdk Sdk
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            if (sdk == null || sdkFor != rt) { sdk?.Dispose(); sdk = new SimulatedAdObjectSdk(SimulatedAdNetwork.Current); sdkFor = rt; }
+            return sdk;
+        }
+    }
+
+    /// <summary>The instance that has published itself, without creating one.</summary>
+    public static SecondaryAdsManager? Published => instance.IsAlive() ? instance : null;
+
+    private static string ad_id_adaptive_banner => AdSettings.Current.admobAdaptiveBanner;
+    private static string ad_id_openapp => AdSettings.Current.admobOpenApp;
+    private static string ad_id_interstitial => AdSettings.Current.admobInterstitial;
+    private static string ad_id_rewarded => AdSettings.Current.admobRewarded;
+
+    public string interstitalAdsPosition = "", rewardedAdsPosition = "";
+    private AppOpenAdObject? appOpenAd;
+    private InterstitialAdObject? interstitialAd;
+    private RewardedAdObject? rewardedAd;
+    private BannerViewObject? bannerView;
+    public Action? InterstitialAd_CloseAction;
+    public Action? RewardedAd_SucceededAction;
+    public bool doneAdInterval;
+    public int bannerRetryAttempt, interstitialRetryAttempt, rewardedRetryAttempt, appOpenRetryAttemp;
+    private int blockAppOpenAdValue;
+    public bool isShowingBannerAd = true;
+    public DateTime appOpenAdLoadTime;
+    public bool isInitialized;
+    public float timeShowAds;
+    public string place = "";
+    public bool isShowingAppOpenAds;
+    public RewardedAdsRequestState rewardedAdsRequestState;
+    private readonly CancellationTokenSource?[] pendingLoads = new CancellationTokenSource?[4];
+
+    /// <summary>App-open lock counter (written from the SDK thread too, so always atomically).</summary>
+    public int blockAppOpenAd => Volatile.Read(ref blockAppOpenAdValue);
+    public bool Initialized => isInitialized;
+    public float TimeShowAds => timeShowAds;
+    public AppOpenAdObject? AppOpenAd => Volatile.Read(ref appOpenAd);
+    public InterstitialAdObject? InterstitialAd => Volatile.Read(ref interstitialAd);
+    public RewardedAdObject? RewardedAd => Volatile.Read(ref rewardedAd);
+
+    /// <summary>Starts the SDK; its completion loads all four formats and starts the 15 s start delay.</summary>
+    public void Init()
+    {
+        Sdk.Initialize(() => Post(() =>
+        {
+            isInitialized = true;
+            Log.Info("Admob SDK initialized: " + Time.realtimeSinceStartup);
+            LoadBanner();
+            LoadAppOpen();
+            LoadInterstitial();
+            LoadRewarded();
+            bannerRetryAttempt = interstitialRetryAttempt = rewardedRetryAttempt = appOpenRetryAttemp = 0;
+            doneAdInterval = false;
+            OpenGapAfter(StartDelaySeconds).Forget();
+        }));
+    }
+
+    /// <summary>Runs work on the main loop's next update (safe from the SDK thread).</summary>
+    private void Post(Action a) => Tasks.PostToMainThread(() => { if (!IsDestroyed) a(); });
+
+    private void RaiseLock() => Interlocked.Increment(ref blockAppOpenAdValue);
+
+    private async Task UnlockAppOpenLater()
+    {
+        await Tasks.Delay(5000);
+        Interlocked.Decrement(ref blockAppOpenAdValue);
+    }
+
+    private async Task OpenGapAfter(double seconds)
+    {
+        await Tasks.Delay((int)(seconds * 1000), ignoreTimeScale: true);
+        doneAdInterval = true;
+    }
+
+    /// <summary>Starts the format's delayed load (replacing a pending one).</summary>
+    private void DelayedLoad(AdFormat format, int attempts, Action load)
+    {
+        StopPendingLoad(format);
+        var cts = new CancellationTokenSource();
+        pendingLoads[(int)format] = cts;
+        Wait().Forget();
+        async Task Wait()
+        {
+            try { await Tasks.Delay((int)(AdClock.RetryDelay(attempts, RetryMin, RetryMax) * 1000), ignoreTimeScale: true, cts.Token); }
+            catch (OperationCanceledException) { return; }
+            if (pendingLoads[(int)format] == cts) pendingLoads[(int)format] = null;
+            if (!IsDestroyed) load();
+        }
+    }
+
+    private void StopPendingLoad(AdFormat format)
+    {
+        pendingLoads[(int)format]?.Cancel();
+        pendingLoads[(int)format] = null;
+    }
+
+    /// <summary>Revenue report of a paid impression: "ad_paid", then attribution (runs on the SDK thread).</summary>
+    public static void AdPaidEvent(AdValue adValue, string position, string ad_unit, string ad_format)
+    {
+        double revenue = adValue.Value / 1_000_000.0;
+        AnalyticsManager.instance?.LogEventAdsRevenue(position, ad_unit, "AdMob", ad_format, revenue, adValue.CurrencyCode);
+        AttributionService.ReportAdRevenue(revenue);
+    }
+
+    public void SetTimeShowAds() => timeShowAds = Time.timeSinceLevelLoad;
+    public void SetPlace(string text) => place = text ?? "";
+
+    public void SetAdsInterval(float interval)
+    {
+        doneAdInterval = false;
+        OpenGapAfter(interval).Forget();
+    }
+
+    public void BlockAppOpenAds() => RaiseLock();
+    public void UnlockAppOpenAds() => UnlockAppOpenLater().Forget();
+
+    /// <summary>The app came back to the foreground: offer an app-open ad.</summary>
+    public void OnAppForeground() => ShowAppOpenAd();
+
+    /// <summary>The app's focus changed: on a return to the foreground the running instance (if any) offers its app-open ad.</summary>
+    public static void AppFocusChanged(bool focused)
+    {
+        if (focused) Published?.OnAppForeground();
+    }
+
+    /// <summary>Destruction step: the base's, then the interstitial and the banner view go.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        for (int i = 0; i < pendingLoads.Length; i++) pendingLoads[i]?.Cancel();
+        Interlocked.Exchange(ref interstitialAd, null)?.Destroy();
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+}

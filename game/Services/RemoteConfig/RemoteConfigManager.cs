@@ -1,0 +1,187 @@
+using System.Globalization;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Services.RemoteConfig;
+
+/// <summary>The remotely tunable values: class-wide fields with built-in defaults, cached in the preference store
+/// under their own names and refreshed once per run from the remote-configuration service. Values out of their
+/// sensible range are refused with a warning and the current value kept.</summary>
+public sealed class RemoteConfigManager : Behaviour
+{
+    public const float BuiltInNativeRefreshInterval = 1000, BuiltInWaitAdsStartDelay = 60, BuiltInUnlockPopupInterval = 60,
+        BuiltInInterstitialInterval = 40, BuiltInInterstitialRewardedInterval = 20, BuiltInMinReloadDelay = 2, BuiltInMaxReloadDelay = 128;
+    public const string BuiltInShowRateLevelData = "3|6|14|25";
+
+    public static float nativeRefresh_Interval = BuiltInNativeRefreshInterval;
+    public static float waitAdsStartDelay = BuiltInWaitAdsStartDelay;
+    public static float unlockPopup_Interval = BuiltInUnlockPopupInterval;
+    public static float interstitialAd_Interval = BuiltInInterstitialInterval;
+    public static float interstitialAdRewarded_Interval = BuiltInInterstitialRewardedInterval;
+    public static float interstitialAd_MinReloadFailedDelay = BuiltInMinReloadDelay;
+    public static float interstitialAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
+    public static float rewardedAd_MinReloadFailedDelay = BuiltInMinReloadDelay;
+    public static float rewardedAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
+    public static string showRateLevelData = BuiltInShowRateLevelData;
+    public static int isUsingAdmob;
+
+    /// <summary>The whole numbers of <see cref="showRateLevelData"/>.</summary>
+    public static List<int> showRateLevels = new();
+    /// <summary>Raised at the end of each fetch with its success.</summary>
+    public static event Action<bool>? OnFetchCompleted;
+    /// <summary>Set once fetched values have been applied.</summary>
+    public static bool isDataFetched;
+
+    private static EngineRuntime? startedFor;
+
+    /// <summary>The service this component talks to (made by <see cref="Initialize"/> unless set).</summary>
+    public LocalRemoteConfigService? service;
+
+    private delegate ref float FloatField();
+
+    private static readonly (string key, FloatField field, float min, float max)[] floatKeys =
+    {
+        ("nativeRefresh_Interval", () => ref nativeRefresh_Interval, 0, 86400),
+        ("waitAdsStartDelay", () => ref waitAdsStartDelay, 0, 3600),
+        ("unlockPopup_Interval", () => ref unlockPopup_Interval, 0, 86400),
+        ("interstitialAd_Interval", () => ref interstitialAd_Interval, 0, 3600),
+        ("interstitialAdRewarded_Interval", () => ref interstitialAdRewarded_Interval, 0, 3600),
+        ("interstitialAd_MinReloadFailedDelay", () => ref interstitialAd_MinReloadFailedDelay, 0, 3600),
+        ("interstitialAd_MaxReloadFailedDelay", () => ref interstitialAd_MaxReloadFailedDelay, 0, 86400),
+        ("rewardedAd_MinReloadFailedDelay", () => ref rewardedAd_MinReloadFailedDelay, 0, 3600),
+        ("rewardedAd_MaxReloadFailedDelay", () => ref rewardedAd_MaxReloadFailedDelay, 0, 86400),
+    };
+
+    /// <summary>True exactly when <see cref="isUsingAdmob"/> is 1.</summary>
+    public static bool IsUsingAdmob() => isUsingAdmob == 1;
+
+    /// <summary>Back to the built-in values (a fresh run).</summary>
+    public static void ResetToBuiltIn()
+    {
+        nativeRefresh_Interval = BuiltInNativeRefreshInterval; waitAdsStartDelay = BuiltInWaitAdsStartDelay;
+        unlockPopup_Interval = BuiltInUnlockPopupInterval; interstitialAd_Interval = BuiltInInterstitialInterval;
+        interstitialAdRewarded_Interval = BuiltInInterstitialRewardedInterval;
+        interstitialAd_MinReloadFailedDelay = BuiltInMinReloadDelay; interstitialAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
+        rewardedAd_MinReloadFailedDelay = BuiltInMinReloadDelay; rewardedAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
+        showRateLevelData = BuiltInShowRateLevelData; isUsingAdmob = 0;
+        showRateLevels = new(); isDataFetched = false; OnFetchCompleted = null; startedFor = null;
+    }
+
+    /// <summary>Loads the cache, hands the values to the service as defaults and starts the run's one fetch.</summary>
+    public void Initialize()
+    {
+        var rt = EngineRuntime.Current;
+        if (startedFor == rt) { Log.Info("remote configuration already started in this run"); return; }
+        startedFor = rt;
+        service ??= new LocalRemoteConfigService();
+        LoadData();
+        var defaults = new Dictionary<string, object>();
+        foreach (var (key, field, _, _) in floatKeys) defaults[key] = field();
+        defaults["showRateLevelData"] = showRateLevelData;
+        defaults["isUsingAdmob"] = isUsingAdmob;
+        service.SetDefaultsAsync(defaults).Forget();
+        Log.Info("RemoteConfig configured and ready!: ");
+        FetchDataAsync().Forget();
+    }
+
+    /// <summary>Reads the preference cache; a cached value out of range is ignored with a warning.</summary>
+    public void LoadData()
+    {
+        foreach (var (key, field, min, max) in floatKeys)
+            if (Prefs.HasKey(key)) Apply(key, Prefs.GetFloat(key, field()), field, min, max, "cached");
+        showRateLevelData = Prefs.GetString("showRateLevelData", showRateLevelData);
+        isUsingAdmob = Prefs.GetInt("isUsingAdmob", isUsingAdmob);
+        GetShowRateLevels();
+    }
+
+    /// <summary>Writes every key to the preference cache.</summary>
+    public void SaveData()
+    {
+        foreach (var (key, field, _, _) in floatKeys) Prefs.SetFloat(key, field());
+        Prefs.SetString("showRateLevelData", showRateLevelData);
+        Prefs.SetInt("isUsingAdmob", isUsingAdmob);
+    }
+
+    private static bool Apply(string key, double value, FloatField field, float min, float max, string source)
+    {
+        if (!double.IsFinite(value) || value < min || value > max)
+        {
+            Log.Warning($"remote key {key}: {source} value {value.ToString(CultureInfo.InvariantCulture)} is outside {min}..{max}; keeping {field().ToString(CultureInfo.InvariantCulture)}");
+            return false;
+        }
+        field() = (float)value;
+        return true;
+    }
+
+    private async Task FetchDataAsync()
+    {
+        Log.Info("Fetching data...");
+        var fetch = service!.FetchAsync(TimeSpan.Zero);
+        try { await fetch; } catch { /* the task's state is reported below */ }
+        FetchComplete(fetch);
+    }
+
+    /// <summary>Reports the fetch's end and applies the fetched values when it succeeded.</summary>
+    public void FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
+        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
+        var info = service!.Info;
+        switch (info.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                service.ActivateAsync().Forget();
+                Log.Info($"Remote data loaded and ready (last fetch time {info.FetchTime.ToString(CultureInfo.InvariantCulture)}).{Time.frameCount}");
+                RefrectProperties();
+                OnFetchCompleted?.Invoke(true);
+                break;
+            case LastFetchStatus.Failure:
+                if (info.LastFetchFailureReason == FetchFailureReason.Throttled) Log.Info($"Fetch throttled until {info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture)}{Time.frameCount}");
+                else if (info.LastFetchFailureReason == FetchFailureReason.Error) Log.Info($"Fetch failed for unknown reason{Time.frameCount}");
+                OnFetchCompleted?.Invoke(false);
+                break;
+            default:
+                Log.Info($"Latest Fetch call still pending.{Time.frameCount}");
+                OnFetchCompleted?.Invoke(false);
+                break;
+        }
+        Log.Error($"is using admob: {isUsingAdmob}");
+    }
+
+    /// <summary>Applies the service's active values to the fields, then caches them.</summary>
+    public void RefrectProperties()
+    {
+        foreach (var (key, field, min, max) in floatKeys)
+        {
+            var v = service!.GetValue(key);
+            if (!v.IsNumber) { Log.Warning($"remote key {key}: '{v.StringValue}' is not a number; keeping {field().ToString(CultureInfo.InvariantCulture)}"); continue; }
+            Apply(key, v.DoubleValue, field, min, max, "fetched");
+        }
+        // A maximum below its minimum would make the retry clamp meaningless: fall back to the built-in pair.
+        CheckPair("interstitialAd", ref interstitialAd_MinReloadFailedDelay, ref interstitialAd_MaxReloadFailedDelay);
+        CheckPair("rewardedAd", ref rewardedAd_MinReloadFailedDelay, ref rewardedAd_MaxReloadFailedDelay);
+        showRateLevelData = service!.GetValue("showRateLevelData").StringValue;
+        var admob = service.GetValue("isUsingAdmob");
+        if (admob.IsNumber && Math.Abs(admob.DoubleValue) < int.MaxValue) isUsingAdmob = (int)Math.Truncate(admob.DoubleValue);
+        else Log.Warning($"remote key isUsingAdmob: '{admob.StringValue}' is not a whole number; keeping {isUsingAdmob}");
+        GetShowRateLevels();
+        SaveData();
+        isDataFetched = true;
+    }
+
+
+    private static void CheckPair(string name, ref float min, ref float max)
+    {
+        if (max >= min) return;
+        Log.Warning($"remote keys {name}: maximum reload delay {max} is below the minimum {min}; using {BuiltInMinReloadDelay}..{BuiltInMaxReloadDelay}");
+        min = BuiltInMinReloadDelay; max = BuiltInMaxReloadDelay;
+    }
+
+    /// <summary>Rebuilds <see cref="showRateLevels"/> from the whole numbers between the "|" marks.</summary>
+    public static void GetShowRateLevels()
+    {
+        showRateLevels.Clear();
+        foreach (var piece in (showRateLevelData ?? "").Split('|'))
+            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) showRateLevels.Add(n);
+    }
+}

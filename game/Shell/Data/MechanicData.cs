@@ -1,0 +1,9 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Shell.Data;
+
+/// <summary>Catalogue entry of mechanic items.</summary>
+[DataType("MechanicData")]
+public class MechanicData : ItemData
+{
+}

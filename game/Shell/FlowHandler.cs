@@ -1,0 +1,6 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Shell;
+
+/// <summary>A marker component scenes may carry; it does nothing.</summary>
+public sealed class FlowHandler : Behaviour { }

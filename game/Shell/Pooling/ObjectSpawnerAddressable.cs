@@ -1,0 +1,34 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Shell.Pooling;
+
+/// <summary>A spawner of plain scene objects from templates by address: a new instance for every request.</summary>
+public sealed class ObjectSpawnerAddressable : AddressablePooling<GameObject>
+{
+    public static ObjectSpawnerAddressable? Instance;
+
+    protected override void Start() => Instance = this;
+
+    protected override GameObject? ItemOf(GameObject instance) => instance;
+
+    public override bool IsActive(GameObject t) => t.activeSelf;
+
+    /// <summary>A new instance of slot <paramref name="index"/> (never listed, so never reused); null when the slot failed.</summary>
+    public override async Task<GameObject?> GetAsync(int index)
+    {
+        if (!await EnsureLoaded(index)) return null;
+        if (stack[index].Count == 0) return ops![index]!.Instantiate(transform);
+        var first = stack[index][0];
+        stack[index].RemoveAt(0);
+        return first;
+    }
+
+    /// <summary>Records a completed label load.</summary>
+    public void ObjectSpawner_Completed(object handle) => Log.Info("DONE LOADING");
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,9 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Ui;
+
+/// <summary>The text of an interface label.</summary>
+public class HudLabel : Behaviour
+{
+    public string text = "";
+}

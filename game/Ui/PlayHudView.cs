@@ -1,0 +1,84 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Ui;
+
+/// <summary>Puts the HUD's state on screen: the slide, the arrow, the tabs, the category title, group heights and the selection.</summary>
+public class PlayHudView : Behaviour
+{
+    public UIPlay? hud;
+    public RectTransform? listRect, arrow;
+    public Vector2 baseListPos;
+    public RectTransform? tabsRect;
+    public Canvas? canvas;
+    public (Vector2 pos, Vector2 size) baseTabs, baseList;
+    /// <summary>Items along the top edge and their places without a banner.</summary>
+    public readonly List<(RectTransform rt, Vector2 pos)> topItems = new();
+    public Text? categoryTitle, selectedTitle;
+    public readonly List<(UIButtonTypeObject tab, Image image)> tabs = new();
+    private static readonly Color TabIdle = Color.FromHex("#5C6B7A"), TabOn = Color.FromHex("#F2B134");
+
+    protected override void LateUpdate()
+    {
+        var h = hud;
+        if (h == null) return;
+        // The banner strip at the top takes its height off the panels and pushes the top row down.
+        float scale = canvas != null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
+        float banner = MathF.Max(0, h.spawnMaxHeigh - h.spawnHolderSize.Y) / scale;
+        if (listRect != null)
+        {
+            listRect.anchoredPosition = new Vector2(baseListPos.X + h.listPos.X, baseList.pos.Y - banner / 2);
+            listRect.sizeDelta = new Vector2(baseList.size.X, baseList.size.Y - banner);
+        }
+        if (tabsRect != null)
+        {
+            tabsRect.anchoredPosition = new Vector2(baseTabs.pos.X, baseTabs.pos.Y - banner / 2);
+            tabsRect.sizeDelta = new Vector2(baseTabs.size.X, baseTabs.size.Y - banner);
+        }
+        for (int i = 0; i < topItems.Count; i++) topItems[i].rt.anchoredPosition = topItems[i].pos - new Vector2(0, banner);
+        if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
+        for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;
+        if (categoryTitle != null && h.selectedBtn != null) SetText(categoryTitle, PlayHud.CategoryName(h.selectedBtn.type));
+        for (int i = 0; i < h.holderItems.Count; i++) SizeRow(h.holderItems[i]);
+        if (selectedTitle != null && h.IsControlling())
+        {
+            var o = UIControlAction.CurrentObjector;
+            SetText(selectedTitle, o?.objectData?.title ?? "Selected");
+        }
+    }
+
+    private static void SetText(Text t, string s) { if (!ReferenceEquals(t.text, s) && t.text != s) t.text = s; }
+
+    private static void SizeRow(GameObject holder)
+    {
+        if (!holder.activeSelf || holder.transform.childCount < 2) return;
+        var row = holder.transform.GetChild(1);
+        int n = 0;
+        for (int i = 0; i < row.childCount; i++) if (row.GetChild(i).gameObject.activeSelf) n++;
+        var le = row.GetComponent<LayoutElement>();
+        float h = ((n + 2) / 3) * 148f;
+        if (le != null && le.preferredHeight != h) le.preferredHeight = h;
+    }
+
+    /// <summary>Removes the selected object from play and returns to the grid.</summary>
+    public void DeleteSelected()
+    {
+        var o = UIControlAction.CurrentObjector;
+        UIControlAction.SetActionEntity(null);
+        if (o != null)
+        {
+            o.CancelOutline();
+            var root = o.op ?? o.GetComponentInParent<ObjectorParent>();
+            if (root != null) ObjectorPooling.instance?.ReCall(root);
+        }
+        BackToGrid();
+    }
+
+    /// <summary>Shows the catalogue grid again.</summary>
+    public void BackToGrid()
+    {
+        var h = hud;
+        if (h?.selectedBtn == null) return;
+        h.SetUpSpawnObjectUI(h.selectedBtn);
+    }
+}

@@ -1,0 +1,66 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Ui;
+
+/// <summary>Base of every panel: shows and hides a root object and raises show and hide events.</summary>
+public class UIBase : Behaviour
+{
+    public GameObject? root;
+    public bool hideOnAwake;
+    public bool moveToLastSiblingOnShow;
+    public readonly List<Action> onShow = new();
+    public readonly List<Action> onHide = new();
+    private bool isAwaken;
+    private bool findUIExtension;
+    private IUIExtension? uiExtension;
+
+    /// <summary>The companion that shows and hides this panel, or null.</summary>
+    public IUIExtension? UIExtension
+    {
+        get
+        {
+            if (!findUIExtension) { findUIExtension = true; uiExtension = GetComponent<IUIExtension>(); }
+            return uiExtension;
+        }
+    }
+
+    /// <summary>Takes the own object as root when none is set.</summary>
+    public void ValidateRoot() { if (root.IsNullOrDestroyed()) root = gameObject; }
+
+    protected override void Awake() => OnCreate();
+
+    /// <summary>The creation step: hides the panel when asked, unless it was shown or hidden already.</summary>
+    protected virtual void OnCreate()
+    {
+        if (isAwaken) return;
+        isAwaken = true;
+        ValidateRoot();
+        if (hideOnAwake)
+        {
+            Raise(onHide);
+            root!.SetActive(false);
+        }
+    }
+
+    public virtual void Show()
+    {
+        isAwaken = true;
+        ValidateRoot();
+        Raise(onShow);
+        if (moveToLastSiblingOnShow) root!.transform.SetAsLastSibling();
+        if (UIExtension != null) UIExtension.Show(); else root!.SetActive(true);
+    }
+
+    public virtual void Hide()
+    {
+        isAwaken = true;
+        ValidateRoot();
+        Raise(onHide);
+        if (UIExtension != null) UIExtension.Hide(); else root!.SetActive(false);
+    }
+
+    /// <summary>The root's own active flag.</summary>
+    public virtual bool IsVisible() { ValidateRoot(); return root!.activeSelf; }
+
+    private static void Raise(List<Action> list) { for (int i = 0; i < list.Count; i++) list[i](); }
+}

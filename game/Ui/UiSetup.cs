@@ -1,0 +1,20 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Ui;
+
+/// <summary>Registers this subsystem's scenes, templates and hooks with a new engine.</summary>
+public static class UiSetup
+{
+    public static void Register(EngineRuntime runtime)
+    {
+        PlayHud.RegisterTemplates();
+        HomeScreen.RegisterTemplates();
+        SceneManager.Register(HomeScreen.SceneName, HomeScreen.Build);
+        PlayController.pointerOverUi = () => UI.pointerConsumed || UI.IsPointerOverUI();
+        AdsUtility.hudBannerHook = visible =>
+        {
+            UIPlay.instance?.SetBanner(visible);
+            UIGame.instance?.OnFakeBanner(visible);
+        };
+    }
+}

@@ -1,0 +1,77 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.World;
+
+/// <summary>The play scene's pool of visual effects by name.</summary>
+public class EffectPooling : Behaviour
+{
+    public static EffectPooling? instance;
+    /// <summary>Template address per effect name.</summary>
+    public Dictionary<EffectName, string> temps = new();
+    public Dictionary<EffectName, List<Effecter>> pools = new();
+    public Transform? trans;
+    private NullEffecter? nothing;
+    private readonly HashSet<EffectName> reported = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        trans = transform;
+        BuildPools();
+    }
+
+    /// <summary>Sets the template table and makes an empty list for every name in it.</summary>
+    public void SetTemplates(Dictionary<EffectName, string> table) { temps = table; BuildPools(); }
+
+    private void BuildPools()
+    {
+        pools = new();
+        for (int i = 0; i < temps.Count; i++) pools[(EffectName)i] = new List<Effecter>();
+    }
+
+    protected override void OnDestroy() { if (instance == this) instance = null; }
+
+    /// <summary>A free effect of that name or a new one; a name without a template gives a do-nothing effect.</summary>
+    public Effecter Get(EffectName name)
+    {
+        if (pools.TryGetValue(name, out var list))
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].IsAlive() && !list[i].IsUsing()) return list[i];
+            var made = Make(name);
+            if (made == null) return Nothing;
+            made.gameObject.name = made.gameObject.name + list.Count;
+            list.Add(made);
+            return made;
+        }
+        var first = Make(name);
+        if (first == null) return Nothing;
+        pools[name] = new List<Effecter> { first };
+        return first;
+    }
+
+    private Effecter? Make(EffectName name)
+    {
+        if (!temps.TryGetValue(name, out var address) || !Templates.Exists(address))
+        {
+            if (reported.Add(name)) Log.Error($"no effect template for {name}");
+            return null;
+        }
+        var go = Templates.Get(address)!.Instantiate(trans);
+        var e = go.GetComponent<Effecter>();
+        if (e == null) { if (reported.Add(name)) Log.Error($"effect template '{address}' has no Effecter"); Destroy(go); return null; }
+        return e;
+    }
+
+    private Effecter Nothing
+    {
+        get
+        {
+            if (nothing.IsAlive()) return nothing;
+            var go = new GameObject("no effect", trans);
+            nothing = go.AddComponent<NullEffecter>();
+            go.SetActive(false);
+            return nothing;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.World;
+
+/// <summary>Brings up the persistent managers a scene needs when the game starts straight into it, and the world's own ones.</summary>
+public static class WorldBoot
+{
+    private static ScreenshotKey? shots;
+
+    /// <summary>Creates the persistent managers that are not alive yet, as boot does, and returns the configuration in force.</summary>
+    public static ConfigSO EnsureManagers()
+    {
+        ConfigSO config;
+        if (GameController.instance.IsAlive()) config = GameController.instance.config;
+        else
+        {
+            GameControllerSettings? settings = null;
+            try { config = ConfigLoader.Load(); settings = GameControllerSettings.Load(); }
+            catch (DataFileException e)
+            {
+                Log.Error($"configuration unreadable, using the built-in one: {e.Message}");
+                config = new ConfigSO();
+            }
+            ShellScenes.BuildManagers(config, settings);
+        }
+        AddProps(config);
+        if (ObjectorPooling.instance.IsNullOrDestroyed())
+        {
+            var go = new GameObject("ObjectorPooling");
+            // Inside a scene build Awake waits for the whole scene; the build already hands the pool its templates.
+            ObjectorPooling.instance = go.AddComponent<ObjectorPooling>();
+            EngineObject.DontDestroyOnLoad(go);
+        }
+        InstallTemplates(ObjectorPooling.instance!, config);
+        if (shots.IsNullOrDestroyed())
+        {
+            shots = new GameObject("Screenshots").AddComponent<ScreenshotKey>();
+            EngineObject.DontDestroyOnLoad(shots.gameObject);
+        }
+        return config;
+    }
+
+    /// <summary>Adds the builder props to a catalogue that has none.</summary>
+    public static void AddProps(ConfigSO config)
+    {
+        if (config.itemDatas.TryGetValue(TypeObject.builder, out var g) && g.Count > 0) return;
+        config.itemDatas[TypeObject.builder] = PropCatalogue.Entries();
+        // A record loaded before the props joined the catalogue gets their unlock entries now.
+        var save = SaveManager.instance;
+        if (save.IsAlive() && save.isInit && save.userData != null) { save.userData.InitItemData(config); save.SaveUserData(); }
+    }
+
+    /// <summary>Points every catalogue address at its template: "prop/" + the entry's name for builder props, the icon address otherwise.</summary>
+    public static void InstallTemplates(ObjectorPooling pool, ConfigSO config)
+    {
+        foreach (var kind in config.itemDatas)
+        {
+            if (pool.temps.ContainsKey(kind.Key)) continue;
+            var groups = new Dictionary<string, List<string>>();
+            foreach (var g in kind.Value)
+            {
+                var list = new List<string>(g.Value.Count);
+                foreach (var item in g.Value) list.Add(TemplateOf(item));
+                groups[g.Key] = list;
+            }
+            pool.temps[kind.Key] = groups;
+        }
+    }
+
+    /// <summary>The template address of a catalogue entry.</summary>
+    public static string TemplateOf(ItemData? item) => item == null ? "" : item is BuilderData ? PropDef.AddressOf(item.name) : item.name;
+}

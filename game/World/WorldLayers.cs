@@ -1,0 +1,12 @@
+namespace Sandbox.Game.World;
+
+/// <summary>The physics layers the world uses.</summary>
+public static class WorldLayers
+{
+    public const int Ground = 6;
+    public const int Props = 8;
+    public const int Pointer = 9;
+    public const int Blocks = 10;
+    /// <summary>What the pointer's rays pick: spawned things.</summary>
+    public const int CharacterMask = (1 << Props) | (1 << Blocks);
+}

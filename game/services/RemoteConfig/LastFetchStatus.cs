@@ -1,4 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>Outcome of the latest remote-configuration fetch.</summary>
-public enum LastFetchStatus { Success, Failure, Pending }

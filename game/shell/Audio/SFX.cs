@@ -1,4 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>Effect clips of the clip tables.</summary>
-public enum SFX { clickSFX = 0, spawnSFX = 1, selectSFX = 2, syringer = 3, normalCollision = 4 }

@@ -1,8 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>One interface row: a sound id and its <see cref="UISfx"/> name.</summary>
-public sealed class UISound
-{
-    public string clip = "";
-    public UISfx name;
-}

@@ -1,4 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>Callback list run at the end of a scene switch.</summary>
-public delegate void ActionOnLoadCompelete();

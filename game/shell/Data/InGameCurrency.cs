@@ -1,8 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>An amount of one soft currency.</summary>
-public sealed class InGameCurrency
-{
-    public string id = "";
-    public int amount;
-}

@@ -1,7 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>Something the per-frame dispatcher calls once a frame.</summary>
-public interface IUpdatable
-{
-    void BatchUpdate();
-}

@@ -1,8 +1,0 @@
-using Sandbox.Engine;
-namespace Sandbox.Game;
-
-/// <summary>An object made of several bodies (a ragdoll), all released together.</summary>
-public interface IBodyHolder
-{
-    IReadOnlyList<Rigidbody> Bodies { get; }
-}

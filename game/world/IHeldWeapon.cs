@@ -1,8 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>A weapon that may be in a character's hand.</summary>
-public interface IHeldWeapon
-{
-    /// <summary>A character holds it.</summary>
-    bool IsUsing { get; }
-}

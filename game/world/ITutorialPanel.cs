@@ -1,7 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>The paged tutorial, opened at a page.</summary>
-public interface ITutorialPanel
-{
-    void Show(int index);
-}

@@ -1,4 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>The kind of scenery drawn behind a map.</summary>
-public enum MapBackdrop { Town, Dunes, Woods, Peaks, Lab, Skyline }

@@ -1,4 +1,0 @@
-namespace Sandbox.Game;
-
-/// <summary>Background depth bands, far to near.</summary>
-public enum ParallaxName { Back = 0, Mid = 1, Front = 2 }
