@@ -22,6 +22,8 @@ public static class WorldBoot
                 config = new ConfigSO();
             }
             ShellScenes.BuildManagers(config, settings);
+            // Boot starts the ad back end from the loading screen; a direct start skips that screen.
+            if (!PrimaryAdsManager.maxSdkStarted) PrimaryAdsManager.Instance.Initialize();
         }
         if (ObjectorPooling.instance.IsNullOrDestroyed())
         {
