@@ -102,7 +102,7 @@ public sealed class AnalyticsManager : Behaviour
     public void LogEventAdsImpression(string position, string ad_format, double revenue, string currency)
     {
         Send("ad_impr", P("position", position), P("ad_format", ad_format), P("currency", currency), P("value", revenue));
-        Log.Warning($"{position}|{ad_format}|{revenue}");
+        Log.Info($"{position}|{ad_format}|{revenue}");
     }
 
     public void LogEventStageComplete(string name) => Send("stage_complete", P("name", name));

@@ -145,7 +145,7 @@ public sealed class RemoteConfigManager : Behaviour
                 OnFetchCompleted?.Invoke(false);
                 break;
         }
-        Log.Error($"is using admob: {isUsingAdmob}");
+        Log.Info($"is using admob: {isUsingAdmob}");
     }
 
     /// <summary>Applies the service's active values to the fields, then caches them.</summary>

@@ -27,7 +27,7 @@ public class RemoteConfigTests : ShellTestBase
         Assert.False(Prefs.HasKey("interstitialAd_Interval"));
         Assert.True(Logged(LogLevel.Info, "Fetch encountered an error."));
         Assert.True(Logged(LogLevel.Info, "Fetch failed for unknown reason"));
-        Assert.True(Logged(LogLevel.Error, "is using admob: 0"));
+        Assert.True(Logged(LogLevel.Info, "is using admob: 0"));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class BootTests : ShellTestBase
     {
         Boot();
         Assert.True(RunToHome());
-        Assert.True(Logged(LogLevel.Error, "First Open"));
+        Assert.True(Logged(LogLevel.Info, "First Open"));
         Assert.Equal(1, Prefs.GetInt("FirstTimeOpen"));
         Assert.DoesNotContain(trace, t => t.stage == "phase 1" && t.bar != 0);
         var p2 = trace.Where(t => t.stage == "phase 2").ToList();
@@ -51,7 +51,7 @@ public class BootTests : ShellTestBase
         Boot();
         AdsEventManager.OnAppOpenAdReadyToShow += () => readyEvents++;
         Assert.True(RunToHome());
-        Assert.False(Logged(LogLevel.Error, "First Open"));
+        Assert.False(Logged(LogLevel.Info, "First Open"));
         Assert.Equal(1, readyEvents);
         var names = EventNames();
         Assert.True(names.IndexOf("ad_show") < names.IndexOf("Open_Game"));

@@ -106,4 +106,16 @@ public class CatalogueTests : ShellTestBase
         locked.Buy((ok, msg) => { called = true; Assert.False(ok); Assert.Equal("Cannot buy item.", msg); });
         Assert.True(called);
     }
+
+    [Theory]
+    [InlineData("coin", 5, true)]    // a listed currency with enough balance
+    [InlineData("coin", 4, false)]   // a listed currency short of the price
+    [InlineData("gem", 50, false)]   // a currency the prices do not list counts 0, whatever the balance
+    public void Affordability_in_one_currency_counts_only_the_currencies_the_prices_list(string currency, int balance, bool affordable)
+    {
+        BuildManagers();
+        SaveManager.instance.userData.Currencies[currency] = new InGameCurrencySetting { id = currency, startAmount = balance };
+        var product = new InGameProductData { price = new InGameCurrency { id = "coin", amount = 5 } };
+        Assert.Equal(affordable, product.CanBuy(currency));
+    }
 }
