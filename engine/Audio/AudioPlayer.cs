@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>
 /// Plays one clip with volume, pitch, pan and looping, plus overlapping one-shots; the logic behind

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
 public sealed partial class EngineRuntime : IDisposable

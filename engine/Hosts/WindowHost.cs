@@ -1,6 +1,9 @@
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
+
+using Input = Sandbox.Engine.Input.Input;
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>A real resizable window through raylib: wall clock, mouse and keyboard, lit drawing, sound.</summary>
 public sealed partial class WindowHost : GameHost

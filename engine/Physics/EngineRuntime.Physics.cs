@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 public sealed partial class EngineRuntime
 {

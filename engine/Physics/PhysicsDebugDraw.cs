@@ -4,7 +4,9 @@ using Jitter2.LinearMath;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
+
+using Input = Sandbox.Engine.Input.Input;
 
 /// <summary>Wireframes of colliders (outline in the play plane) and joints, drawn in the window's 3D pass. F2 toggles.
 /// Colours: green awake, dark green asleep, blue kinematic, grey static, yellow trigger, red joints.</summary>

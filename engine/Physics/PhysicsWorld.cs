@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>The physics module: owns the simulation world, keeps bodies and transforms in step, raises contact and
 /// trigger callbacks, answers queries. One per engine run; the static <see cref="Physics"/> talks to it.</summary>

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
 
 public sealed partial class WindowHost
 {
