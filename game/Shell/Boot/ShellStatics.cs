@@ -12,5 +12,6 @@ public static class ShellStatics
         AdsUtility.hudBannerHook = null;
         RemoteConfigManager.ResetToBuiltIn();
         StartupErrorScreen.Clear();
+        BackKey.Reset();
     }
 }
