@@ -71,10 +71,11 @@ public static class PlayHud
         sel.fontStyle = FontStyle.Bold;
         sel.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(360, 70), new Vector2(0, -20));
         view.selectedTitle = sel;
-        var del = UIFactory.Button(strip.transform, "Delete", "Remove", UiIcon.Trash, view.DeleteSelected, Color.FromHex("#E8574A"), new Vector2(320, 110));
-        del.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -120));
+        // Remove sits below the first catalogue card's place, so a tap meant for that card cannot remove the object.
         var back = UIFactory.Button(strip.transform, "Back", "Catalogue", UiIcon.ArrowLeft, view.BackToGrid, Color.FromHex("#3E8EDE"), new Vector2(320, 110));
-        back.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -250));
+        back.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -120));
+        var del = UIFactory.Button(strip.transform, "Delete", "Remove", UiIcon.Trash, view.DeleteSelected, Color.FromHex("#E8574A"), new Vector2(320, 110));
+        del.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -300));
         strip.gameObject.SetActive(false);
 
         // Tabs column, drawn over the panel as it slides under.
@@ -104,7 +105,7 @@ public static class PlayHud
         Edge(namePill.GetComponent<Image>()!);
         namePill.Place(new Vector2(0.5f, 1), new Vector2(520, 84), new Vector2(0, -24));
         namePill.GetComponent<Image>()!.raycastTarget = false;
-        var nameLabel = UIFactory.Label(namePill.transform, "Label", "Pick something to spawn", 38, TextAnchor.MiddleCenter, Ink);
+        var nameLabel = UIFactory.Label(namePill.transform, "Label", UIPlay.NothingPicked, 38, TextAnchor.MiddleCenter, Ink);
         nameLabel.fontStyle = FontStyle.Bold;
         nameLabel.rectTransform.Stretch(8);
         play.objectNameText = namePill.gameObject;

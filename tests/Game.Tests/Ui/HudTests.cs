@@ -196,4 +196,21 @@ public class HudTests : WorldFixture
         if (slideTab) Assert.Equal(-428f, hud.listPos.X);
         else Assert.Same(other, hud.selectedBtn);
     }
+
+    [Theory]
+    [InlineData("card again")]
+    [InlineData("back to the catalogue")]
+    public void TheItemLabelSaysNothingIsPickedOnceATapNoLongerSpawns(string how)
+    {
+        hud.gameObject.AddComponent<PlayHudView>().hud = hud;
+        var crate = hud.activedItems[0];
+        crate.Press();
+        host.Step();
+        Assert.Equal("Crate", UiText.Get(hud.objectNameText));
+        if (how == "card again") crate.Press();
+        else hud.SetUpSpawnObjectUI(props);
+        host.Step();
+        Assert.Null(hud.selectedSpawnBtn);
+        Assert.Equal(UIPlay.NothingPicked, UiText.Get(hud.objectNameText));
+    }
 }
