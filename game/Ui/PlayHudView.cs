@@ -30,6 +30,9 @@ public class PlayHudView : Behaviour
         {
             listRect.anchoredPosition = new Vector2(baseListPos.X + h.listPos.X, baseList.pos.Y - banner / 2);
             listRect.sizeDelta = new Vector2(baseList.size.X, baseList.size.Y - banner);
+            // Slid all the way out, the panel would still peek out left of the tabs: it is put away instead.
+            bool parked = !h.isScrolling && h.listPos.X <= -h.scrollX;
+            if (listRect.gameObject.activeSelf == parked) listRect.gameObject.SetActive(!parked);
         }
         if (tabsRect != null)
         {

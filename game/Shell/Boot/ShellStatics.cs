@@ -13,5 +13,6 @@ public static class ShellStatics
         RemoteConfigManager.ResetToBuiltIn();
         StartupErrorScreen.Clear();
         BackKey.Reset();
+        UIMenu.lastMapId = -1;
     }
 }
