@@ -65,6 +65,7 @@ public static class HumanTemplate
         human.bodyHolders = rig.bodyHolders;
         human.handTrans = rig.GetBody("Wrist_R")?.transform;
         human.leftHandTrans = rig.GetBody("Wrist_L")?.transform;
+        human.holderSO = RepertoireLibrary.Get(d.repertoire);
         go.AddComponent<CharacterAnimator>();
         go.AddComponent<CharacterMovement>();
         go.AddComponent<AudioSource>().playOnAwake = false;
