@@ -10,6 +10,7 @@ public static class CharactersSetup
         RepertoireLibrary.Reset();
         ConfigLoader.AddCheck(CheckRepertoires);
         AttackAll.Listen();
+        CombatDemoScene.Register();
         CharacterLayers.Apply();
         try { HumanTemplate.RegisterAll(ConfigLoader.Load()); }
         catch (DataFileException) { } // the boot scene reports a broken configuration
