@@ -25,13 +25,13 @@ public sealed class ExplosivesDemoLayout : Behaviour
     /// <summary>What the demo spawns: catalogue entry name and where.</summary>
     public static readonly (string item, Vector3 at)[] Layout =
     {
-        ("explosive/tnt", new(-5f, 0.6f, 0)), ("crate", new(-4f, 0.6f, 0)), ("explosive/tnt", new(-3f, 0.6f, 0)),
-        ("crate", new(-2f, 0.6f, 0)), ("explosive/tnt", new(-1f, 0.6f, 0)), ("crate", new(0f, 0.6f, 0)),
-        ("explosive/tnt", new(1f, 0.6f, 0)), ("crate", new(-4f, 1.7f, 0)), ("crate", new(0f, 1.7f, 0)),
-        ("mechanic/thruster", new(4f, 0.6f, 0)), ("crate", new(4f, 1.8f, 0)),
-        ("explosive/tnt barrel", new(7f, 0.7f, 0)),
-        ("explosive/mine", new(10f, 0.3f, 0)), ("explosive/timed bomb", new(11.5f, 0.5f, 0)),
-        ("explosive/walking bomb", new(-8f, 0.7f, 0)), ("mechanic/hover thruster", new(13f, 0.4f, 0)),
+        ("explosive/tnt", new(-5f, 0.6f, 0)), ("prop/crate", new(-4f, 0.6f, 0)), ("explosive/tnt", new(-3f, 0.6f, 0)),
+        ("prop/crate", new(-2f, 0.6f, 0)), ("explosive/tnt", new(-1f, 0.6f, 0)), ("prop/crate", new(0f, 0.6f, 0)),
+        ("explosive/tnt", new(1f, 0.6f, 0)), ("prop/crate", new(-4f, 1.7f, 0)), ("prop/crate", new(0f, 1.7f, 0)),
+        ("mechanic/thruster", new(3.5f, 0.6f, 0)), ("prop/crate", new(3.5f, 1.8f, 0)),
+        ("explosive/tnt barrel", new(6f, 0.7f, 0)), ("human/red", new(9f, 0.6f, 0)),
+        ("explosive/mine", new(11f, 0.3f, 0)), ("explosive/timed bomb", new(12.5f, 0.5f, 0)),
+        ("mechanic/hover thruster", new(14f, 0.4f, 0)), ("explosive/walking bomb", new(-9f, 0.7f, 0)),
     };
 
     protected override void Start()

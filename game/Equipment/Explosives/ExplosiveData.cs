@@ -45,7 +45,7 @@ public class ExplosiveData : ItemData
         e.collider = col;
         e.centre = p;
         e.force = force;
-        e.atk = eo.TotalDmg;
+        e.atk = eo.stat.atk;
         e.source = eo;
         queue.AddExplosion(e);
     }

@@ -9,8 +9,8 @@ public class PowerDataSO : ItemData
 {
     /// <summary>Picks the power's effect.</summary>
     public PowerType powerType;
-    /// <summary>Damage in percent of the power's strength that one touch of a body part deals.</summary>
-    public int damage = 10;
+    /// <summary>The hit one touch of a body part deals: its damage in percent of the power's strength and its status effects.</summary>
+    public ComboHit hit = new();
 
     /// <summary>The finger moved more than a unit between two touch events.</summary>
     public virtual void Flick(Vector3 dir) { }
@@ -27,6 +27,13 @@ public class PowerDataSO : ItemData
         if (entry.type != TypeObject.power) return null;
         if (entry is not PowerDataSO p) return $"a power needs power data (\"$type\": one of the power kinds), got {entry.GetType().Name}";
         if (!PowerEffects.Has(p.powerType)) return $"power type {(int)p.powerType} has no effect";
+        if (p.hit == null) return "a power needs a hit";
+        p.hit.listEffects ??= new();
+        foreach (var fx in p.hit.listEffects)
+        {
+            if (fx == null) return "hit: missing status effect";
+            if (fx.Problem() is string why) return "hit: " + why;
+        }
         return null;
     }
 }

@@ -33,8 +33,7 @@ public static class PowerStrike
     /// <summary>One hit of the power's data on a target.</summary>
     public static void Hit(Objector? source, Objector target, GameObject affected, Vector3 hitPos, PowerDataSO data)
     {
-        if (target.isDead) return;
-        int atk = source?.TotalDmg ?? data.stat.atk;
-        target.ApplyDamage(Math.Max(0, atk * data.damage / 100), hitPos);
+        if (source == null) return;
+        source.GetAttackHandler().Attack(target, affected, hitPos, data.hit, AttackElement.none, 0);
     }
 }
