@@ -180,7 +180,7 @@ public sealed class PuppetBalance : Behaviour
         var chest = p.muscles.Count > 1 ? p.muscles[1].rigidbody : p.muscles[0].rigidbody;
         Vector3 front = Vector3.Transform(Vector3.UnitX, chest.rotation);
         lastGetUpFromBack = front.Y > 0f;
-        string clip = lastGetUpFromBack ? HumanoidClips.GetUp : HumanoidClips.GetUpFront;
+        string clip = lastGetUpFromBack ? HumanoidRig.GetUpFromBackState : HumanoidRig.GetUpFromFrontState;
         getUpLength = 1.5f;
         if (anim != null && anim.controller?.FindState(clip)?.clip is { } c)
         {
@@ -202,7 +202,7 @@ public sealed class PuppetBalance : Behaviour
         foreach (var m in p.muscles) if (!m.isDisconnected) m.pinState = MathF.Max(m.pinState, w);
         p.balanceWeight = w;
         var anim = p.animator;
-        bool clipDone = anim == null || !(anim.IsInState(HumanoidClips.GetUp) || anim.IsInState(HumanoidClips.GetUpFront)) || getUpTimer > getUpLength + 0.5f;
+        bool clipDone = anim == null || !(anim.IsInState(HumanoidRig.GetUpFromBackState) || anim.IsInState(HumanoidRig.GetUpFromFrontState)) || getUpTimer > getUpLength + 0.5f;
         if (clipDone && getUpTimer >= getUpPinRamp)
         {
             state = BalanceState.Balanced;
