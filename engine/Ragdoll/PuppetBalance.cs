@@ -14,7 +14,7 @@ using Time = Sandbox.Engine.Time.Time;
 /// <see cref="knockOutDistance"/> from its pose (a drag). So at the human's pin weight 0.8, a threshold of 1
 /// falls to a hit of about 5 m/s while 0.8 stands up to about 6.8 m/s.</para>
 /// <para>Unpinned, the body falls with weak muscles; once the hips have rested for <see cref="getUpDelay"/>
-/// it plays "getup" (lying on its back) or "getup_front", ramps the pins back and is balanced again.</para>
+/// it plays the registered clip set's get-up state (from the back or from the front), ramps the pins back and is balanced again.</para>
 /// </summary>
 public sealed class PuppetBalance : Behaviour
 {
