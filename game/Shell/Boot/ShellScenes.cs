@@ -53,6 +53,9 @@ public static class ShellScenes
         loader.AddComponent<Loader>();
         loader.AddComponent<LoaderOverlayView>();
         BackKey.Create();
+        var notice = new GameObject("Save Problem Notice");
+        notice.AddComponent<SaveProblemNotice>();
+        EngineObject.DontDestroyOnLoad(notice);
         var ads = new GameObject("Ad Screen");
         ads.AddComponent<AdScreenView>();
         EngineObject.DontDestroyOnLoad(ads);
