@@ -11,6 +11,7 @@ public static class CharactersSetup
         ConfigLoader.AddCheck(CheckRepertoires);
         ConfigLoader.AddCheck(HumanCatalogueCheck.Check);
         AttackAll.Listen();
+        CombatDemoScene.Register();
         CharacterLayers.Apply();
         try { HumanTemplate.RegisterAll(ConfigLoader.Load()); }
         catch (DataFileException) { } // the boot scene reports a broken configuration

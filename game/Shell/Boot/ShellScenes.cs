@@ -52,6 +52,7 @@ public static class ShellScenes
         var loader = new GameObject(nameof(Loader));
         loader.AddComponent<Loader>();
         loader.AddComponent<LoaderOverlayView>();
+        BackKey.Create();
         var ads = new GameObject("Ad Screen");
         ads.AddComponent<AdScreenView>();
         EngineObject.DontDestroyOnLoad(ads);

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine.Audio.Library;
+namespace Sandbox.Game.Shell.Audio.Library;
 
 using Synth = Sandbox.Engine.Audio.Synth.Synth;
 

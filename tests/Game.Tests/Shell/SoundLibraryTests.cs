@@ -1,10 +1,13 @@
 using Xunit;
 
-namespace Sandbox.Engine.Tests.Audio;
+namespace Sandbox.Game.Tests.Shell;
 
 public class SoundLibraryTests
 {
     private static readonly SoundLibrary Library = new(SoundLibrary.DefaultSeed);
+
+    // Only engine types are touched before the first sound is asked for, so the game's sounds are registered here.
+    static SoundLibraryTests() => GameContent.Register();
 
     /// <summary>Every library sound with the length range it should have (seconds).</summary>
     public static readonly TheoryData<string, float, float> Sounds = new()
@@ -27,7 +30,7 @@ public class SoundLibraryTests
         { "music.theme", 8f, 16f }, { "music.battle", 8f, 16f }, { "music.boss", 8f, 16f },
     };
 
-    public static TheoryData<string> LoopIds => new(SoundLibrary.Ids.Where(SoundLibrary.IsLoop));
+    public static TheoryData<string> LoopIds => new(SoundCatalog.All.Where(r => r.Loop).Select(r => r.Id));
 
     [Fact]
     public void The_table_lists_every_library_sound_and_nothing_else()

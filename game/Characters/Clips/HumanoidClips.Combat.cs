@@ -1,4 +1,4 @@
-namespace Sandbox.Engine.Animation;
+namespace Sandbox.Game.Characters.Clips;
 
 public static partial class HumanoidClips
 {

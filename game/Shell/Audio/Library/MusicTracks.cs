@@ -1,4 +1,4 @@
-namespace Sandbox.Engine.Audio.Library;
+namespace Sandbox.Game.Shell.Audio.Library;
 
 /// <summary>The game's three music loops.</summary>
 internal static class MusicTracks

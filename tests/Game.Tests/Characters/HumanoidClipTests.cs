@@ -1,8 +1,8 @@
 using Xunit;
 
-namespace Sandbox.Engine.Tests.Animation;
+namespace Sandbox.Game.Tests.Characters;
 
-public sealed class HumanoidClipTests : EngineTestBase
+public sealed class HumanoidClipTests : GameTestBase
 {
     public static TheoryData<string> AttackClips()
     {

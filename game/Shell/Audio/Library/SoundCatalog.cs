@@ -1,4 +1,4 @@
-namespace Sandbox.Engine.Audio.Library;
+namespace Sandbox.Game.Shell.Audio.Library;
 
 /// <summary>The list of every library sound and its recipe.</summary>
 internal static class SoundCatalog
