@@ -1,9 +1,12 @@
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
+
+using Input = Sandbox.Engine.Input.Input;
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>A real resizable window through raylib: wall clock, mouse and keyboard, lit drawing, sound.</summary>
-public sealed partial class WindowHost : GameHost
+public sealed class WindowHost : GameHost
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
 
@@ -27,15 +30,29 @@ public sealed partial class WindowHost : GameHost
         Time.TargetFrameRateChanged += fps => Rl.SetTargetFPS(Math.Max(0, fps));
         Renderer = new RaylibRenderer();
         Runtime.AddModule(Renderer);
-        // Window-only parts of each layer (native drawing, the sound device, UI drawing).
-        AddWindowRendering();
-        AddWindowAudio();
-        AddWindowUi();
+        AddWindowModules();
     }
 
-    partial void AddWindowRendering();
-    partial void AddWindowAudio();
-    partial void AddWindowUi();
+    /// <summary>The window-only part of each engine layer: compiled shaders, the sound device, physics wireframes and
+    /// interface drawing.</summary>
+    private void AddWindowModules()
+    {
+        // Software GL takes a noticeable time per shader: compiling them while the window opens keeps the first frame
+        // from stalling input and the first scene.
+        Renderer.Warm();
+        AudioSystem.InitRaylib(Runtime.Clock);
+        if (Runtime.GetModule<PhysicsWorld>() is { } physics)
+        {
+            var drawer = new RaylibDebugDrawer();
+            Renderer.Draw3D += () => physics.DrawDebug(drawer);
+        }
+        if (Runtime.GetModule<UIModule>() is { } ui)
+        {
+            var painter = new RaylibUIRenderer(ui);
+            Runtime.AddModule(painter);
+            Renderer.Draw2D += painter.Draw;
+        }
+    }
 
     protected override bool Render => true;
     protected override bool ShouldClose => Rl.WindowShouldClose();

@@ -9,6 +9,7 @@ public static class CharactersSetup
     {
         RepertoireLibrary.Reset();
         ConfigLoader.AddCheck(CheckRepertoires);
+        ConfigLoader.AddCheck(HumanCatalogueCheck.Check);
         AttackAll.Listen();
         CombatDemoScene.Register();
         CharacterLayers.Apply();

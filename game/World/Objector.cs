@@ -53,6 +53,9 @@ public partial class Objector : Behaviour
 
     public virtual int TotalDmg => stat.atk;
 
+    /// <summary>True when the object cannot be made whole again and must be destroyed rather than returned to the pool.</summary>
+    public virtual bool DeleteOnRecall => false;
+
     public virtual void SetId(int id) => this.id = id;
 
     /// <summary>Copies the item's stats and fills hit points, then activates.</summary>

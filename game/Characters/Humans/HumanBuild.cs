@@ -22,9 +22,9 @@ public sealed class HumanBuild
     }
 
     /// <summary>The rig sizes for this build.</summary>
-    public Sandbox.Engine.HumanoidProportions Proportions()
+    public HumanoidProportions Proportions()
     {
-        var p = new Sandbox.Engine.HumanoidProportions();
+        var p = new HumanoidProportions();
         float h = height, w = width;
         p.pelvisHeight *= h; p.waist *= h; p.chestHeight *= h; p.upperArm *= h; p.lowerArm *= h; p.upperLeg *= h; p.lowerLeg *= h;
         p.pelvisThickness *= w; p.chestThickness *= w; p.armRadius *= w; p.forearmRadius *= w; p.legRadius *= w; p.shinRadius *= w;

@@ -227,6 +227,9 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         }
     }
 
+    /// <summary>A dead or dismembered body cannot be made whole: it is destroyed instead of going back to the pool.</summary>
+    public override bool DeleteOnRecall => isDead || IsDismembered;
+
     /// <summary>Template step: binds parts and handles to this human, applies the bone table, links joints, and leaves the ragdoll frozen.</summary>
     public virtual void ValidateTemplate()
     {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Xunit;
 
-namespace Sandbox.App.Tests;
+namespace Sandbox.App.Tests.Ui;
 
 public class UiWindowTests
 {
