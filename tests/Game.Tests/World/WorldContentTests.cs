@@ -42,7 +42,9 @@ public class WorldContentTests : WorldFixture
         Assert.NotNull(UIGame.instance);
         Assert.NotNull(UIPlay.instance);
         Assert.NotNull(UIPlay.instance!.selectedBtn);
-        Assert.Equal(TypeObject.builder, UIPlay.instance.selectedBtn!.type);
+        // The HUD opens on the first category with something to spawn.
+        var opening = GameController.instance!.config.itemDatas.First(k => k.Value.Values.SelectMany(g => g).Any(e => Templates.Exists(WorldBoot.TemplateOf(e)))).Key;
+        Assert.Equal(opening, UIPlay.instance.selectedBtn!.type);
         Assert.NotNull(GameController.instance);
         Assert.NotNull(SaveManager.instance);
         Assert.NotNull(PlayController.instance!.pointJoint);
