@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>
 /// Keyframed bone rotations and root offsets over time, with events. Authored in code with

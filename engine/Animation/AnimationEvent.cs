@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A named handler called on the animator's object when its clip passes a time (the hit frame of an attack, a footstep).</summary>
 public sealed class AnimationEvent

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>One test on a parameter; a transition fires when all of its conditions hold.</summary>
 public sealed class AnimatorCondition

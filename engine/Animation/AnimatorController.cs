@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>
 /// A character's animation graph: named states playing clips, parameters, and transitions. Transitions

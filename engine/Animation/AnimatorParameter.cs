@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A named controller parameter with its default value.</summary>
 public sealed class AnimatorParameter

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A named controller state that plays one clip.</summary>
 public sealed class AnimatorState

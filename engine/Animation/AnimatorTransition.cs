@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A move from one state (or from any state when <see cref="from"/> is empty) to another, blended over <see cref="duration"/>.</summary>
 public sealed class AnimatorTransition

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>The keyed local rotations of one bone in a clip, kept sorted by time.</summary>
 public sealed class BoneCurve

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 public static partial class HumanoidClips
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>
 /// The humanoid clip set, authored for the side view: a character facing right (yaw 0) swings its limbs

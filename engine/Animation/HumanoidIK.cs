@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>
 /// Arm reach on the animated humanoid: after the animator poses the bones each frame, the hands with a

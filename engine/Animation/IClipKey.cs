@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A key of a clip curve: a time and a vector value.</summary>
 public interface IClipKey

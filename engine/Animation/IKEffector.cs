@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A limb end the IK pulls toward a target: the target transform when set, else <see cref="position"/>.</summary>
 public sealed class IKEffector

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>An offset of the root bone from its rest position at a time in a clip.</summary>
 public struct PositionKey : IClipKey

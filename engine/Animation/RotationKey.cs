@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>A bone's local rotation at a time in a clip, as Euler angles in degrees (side-view swings are about z).</summary>
 public struct RotationKey : IClipKey

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Animation;
 
 /// <summary>Analytic two-bone reach: turns an upper and a lower bone so the end bone lands on a goal, bending in a fixed plane.</summary>
 public static class TwoBoneIK

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>A sound in memory: mono or interleaved float samples at a sample rate. The sound device copy is made on first play.</summary>
 public sealed class AudioClip

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>The default audio clock: the running engine's clock, or a stopwatch when no engine runs.</summary>
 internal sealed class AudioClock : IClock

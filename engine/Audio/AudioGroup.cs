@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>Mixer groups with their own volume (the settings menu's sliders).</summary>
 public enum AudioGroup { Effects, Music, Interface }

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>Plugs sound into the frame loop: feeds the backend each frame and closes it when the engine stops.</summary>
 public sealed class AudioModule : IEngineModule

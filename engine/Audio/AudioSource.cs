@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>
 /// Plays sound from a scene object. With <see cref="playOnAwake"/> the clip starts on the first frame (so code that sets

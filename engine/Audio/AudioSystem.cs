@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>
 /// The game's sound switchboard: the current backend, master and group volumes, a shared player for UI and

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>
 /// Where sound goes: a device (raylib) or nowhere (headless, tests). Voices are small integer ids, 0 meaning none;

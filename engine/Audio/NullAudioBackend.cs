@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>No device: voices are kept with real timing and simply make no sound, so game logic runs the same.</summary>
 public sealed class NullAudioBackend : IAudioBackend

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>Position of a playing sound worked out from the clock, so nothing has to tick per frame.</summary>
 internal struct Playhead

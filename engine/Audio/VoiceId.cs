@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>Packs a voice slot and its reuse count into one id, so an old id never reaches a reused slot.</summary>
 internal static class VoiceId

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio;
 
 /// <summary>Encodes clips as 16-bit PCM WAV bytes.</summary>
 public static class WavFile

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>A linear RGBA colour with components in 0..1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>Anything attached to a scene object.</summary>
 public abstract class Component : EngineObject

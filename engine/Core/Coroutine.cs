@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>Handle of a running frame-stepped routine.</summary>
 public sealed class Coroutine

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>A system plugged into the frame loop (physics, rendering, audio, UI...). Every hook is optional.</summary>
 public interface IEngineModule

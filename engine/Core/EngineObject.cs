@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>Base of everything that lives in the scene graph and can be destroyed.</summary>
 public abstract class EngineObject

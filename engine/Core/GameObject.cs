@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>A node of the scene graph: a name, tag, layer, active flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>Runs Awake / OnEnable / Start / OnDisable / OnDestroy at the right moments and keeps the per-phase call lists.</summary>
 internal sealed class Lifecycle

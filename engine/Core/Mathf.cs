@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>Float maths helpers used across the engine and the game.</summary>
 public static class Mathf

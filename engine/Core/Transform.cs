@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Core;
 
 /// <summary>Position, rotation and scale of a scene object, with its parent and ordered children.</summary>
 public sealed class Transform : Component

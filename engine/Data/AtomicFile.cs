@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Data;
 
 /// <summary>File writes that never leave a half-written file, and quarantine of unreadable ones.</summary>
 public static class AtomicFile

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Data;
 
 /// <summary>Base of authored data (configuration, catalogue entries, attack and command assets): plain fields loaded from JSON.</summary>
 public abstract class DataAsset

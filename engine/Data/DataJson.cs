@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Data;
 
 /// <summary>Marks a class as a member of a polymorphic data family, written with "$type": <see cref="Name"/>.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

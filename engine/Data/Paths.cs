@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Data;
 
 /// <summary>Where the game reads content and writes saves.</summary>
 public static class Paths

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Data;
 
 /// <summary>The preference store: integers, floats and texts by key, kept in prefs.json in the data folder.</summary>
 public static class Prefs

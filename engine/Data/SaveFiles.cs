@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Data;
 
 /// <summary>Whole records saved by key as JSON files in the data folder, written atomically.</summary>
 public static partial class SaveFiles

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Diagnostics;
 
 /// <summary>Log levels.</summary>
 public enum LogLevel { Info, Warning, Error }

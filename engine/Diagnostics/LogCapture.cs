@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Diagnostics;
 
 /// <summary>Records log lines while alive (tests and tools read what the game said).</summary>
 public sealed class LogCapture : IDisposable

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
 
 /// <summary>Whether the app has the user's attention: the window host reports its focus every frame (never headless);
 /// <see cref="focusChanged"/> fires when it changes (true: the app came back to the foreground).</summary>

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
 
 /// <summary>Runs the one frame loop; the window and headless hosts differ only in clock, input, drawing and sound.</summary>
 public abstract class GameHost : IDisposable

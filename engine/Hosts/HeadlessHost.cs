@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
 
 /// <summary>No window, no native calls: a manual clock that advances a fixed step per frame and scripted input.</summary>
 public sealed class HeadlessHost : GameHost

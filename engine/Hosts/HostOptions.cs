@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
 
 /// <summary>How a host runs: frame limit, screenshot, first scene, seed, window size.</summary>
 public sealed class HostOptions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Hosts;
 
 /// <summary>Reads mouse, wheel, touches and keys from the window.</summary>
 public sealed class RaylibInput : IInputSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Input;
 
 /// <summary>Pointer, touch, wheel and keyboard state of the current frame.</summary>
 public static class Input

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Input;
 
 /// <summary>Phase of a touch in the current frame.</summary>
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

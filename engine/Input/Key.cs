@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Input;
 
 /// <summary>Keyboard keys (values match the window library's key codes).</summary>
 public enum Key

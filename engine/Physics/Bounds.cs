@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>An axis-aligned box: centre and extents (half the size).</summary>
 public struct Bounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A box collider: centre and full size in the object's local space.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Which physics callbacks a behaviour type overrides, so the physics layer calls only those.</summary>
 [Flags]

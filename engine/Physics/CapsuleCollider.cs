@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A capsule collider: radius, total height (caps included) and the local axis it runs along (0 x, 1 y, 2 z).</summary>
 public sealed class CapsuleCollider : Collider

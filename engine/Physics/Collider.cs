@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Base of the collision shapes attached to scene objects. A collider takes part in the body of the
 /// nearest rigid body on its object or above it; without one it is static. It uses its object's layer.</summary>

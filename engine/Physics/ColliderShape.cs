@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>The physics library's view of one collider: a box, sphere or capsule placed in its body's frame,
 /// stretched along z to the minimum depth of the play plane. Flags read by the collision filters live here

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>What a contact callback receives about the other side of a collision.
 /// <para>One object is reused for every contact callback (both sides of a pair, every pair, every step): its values

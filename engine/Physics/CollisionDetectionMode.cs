@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Whether a body is swept between steps so it cannot pass through thin things at speed.</summary>
 public enum CollisionDetectionMode

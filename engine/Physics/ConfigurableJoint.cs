@@ -1,7 +1,7 @@
 using System.Numerics;
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A joint with per-axis freedom. Joint axes: x = <see cref="Joint.axis"/>, y = <see cref="secondaryAxis"/>, z = x × y,
 /// fixed to this body. On the play plane the axis closest to world z is the turn axis: its angular motion, limits and

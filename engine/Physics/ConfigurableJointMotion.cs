@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Freedom of one joint axis.</summary>
 public enum ConfigurableJointMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>One point of a contact, seen from the side that receives the callback.</summary>
 public struct ContactPoint

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>One touching shape pair the physics layer follows from first contact to separation.</summary>
 internal sealed class ContactRecord

@@ -1,6 +1,6 @@
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Holds two bodies (or a body and the world) in their relative pose.</summary>
 public sealed class FixedJoint : Joint

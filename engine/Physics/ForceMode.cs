@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>How a force passed to a rigid body is applied.</summary>
 public enum ForceMode

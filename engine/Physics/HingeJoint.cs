@@ -1,7 +1,7 @@
 using System.Numerics;
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A pin: the bodies share the anchor point and turn about <see cref="Joint.axis"/> (local; on the play plane use z),
 /// optionally within <see cref="limits"/> and pulled toward <see cref="spring"/>'s target angle.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Base of the joints. A joint ties the rigid body on its own object to <see cref="connectedBody"/>, or to the world
 /// when that is null. Settings may be changed at any time; the physics layer rebuilds the joint before the next step.

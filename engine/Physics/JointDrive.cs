@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A joint motor toward a target: spring stiffness (N·m/rad), damper (N·m·s/rad) and the most torque it may use.
 /// A drive with no maximum force, or neither spring nor damper, is limp.</summary>

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Angle range of a hinge in degrees.</summary>
 public struct JointLimits

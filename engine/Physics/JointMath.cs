@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.LinearMath;
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Joint helpers: spring/damper to solver softness and bias, angles, force read-out.</summary>
 internal static class JointMath

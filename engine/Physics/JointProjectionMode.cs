@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Authored projection setting of a configurable joint (kept for data; the solver's sub-steps do the job).</summary>
 public enum JointProjectionMode

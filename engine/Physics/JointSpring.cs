@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A hinge spring toward a target angle (degrees): stiffness N·m/rad and damper N·m·s/rad.</summary>
 public struct JointSpring

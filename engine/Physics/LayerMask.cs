@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A set of the 32 object layers, as a bit mask; layer names come from a settable table.</summary>
 public struct LayerMask

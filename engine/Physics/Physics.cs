@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>The physics settings and queries of the running engine. Queries take a layer mask (bit n = layer n) and see
 /// bodies made earlier in the same frame. A ray or single sphere cast that starts inside a collider does not report it;

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Conversions between the engine's vectors and the physics library's, plus small helpers.</summary>
 internal static class PhysicsMath

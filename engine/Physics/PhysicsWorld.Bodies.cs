@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
+
+using Time = Sandbox.Engine.Time.Time;
 
 public sealed partial class PhysicsWorld
 {

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

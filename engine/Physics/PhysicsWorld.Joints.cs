@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

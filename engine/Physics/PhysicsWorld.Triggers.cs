@@ -1,7 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>The physics module: owns the simulation world, keeps bodies and transforms in step, raises contact and
 /// trigger callbacks, answers queries. One per engine run; the static <see cref="Physics"/> talks to it.</summary>
@@ -74,7 +76,8 @@ public sealed partial class PhysicsWorld : IEngineModule
         debugDraw.Tick();
     }
 
-    private void UnhookDebugDraw() => debugDraw?.Unhook();
+    /// <summary>Hands the collider and joint wireframes to <paramref name="drawer"/> when they are on.</summary>
+    public void DrawDebug(IPhysicsDebugDrawer drawer) => debugDraw?.Draw(drawer);
 
     public Vector3 Gravity
     {
@@ -119,7 +122,6 @@ public sealed partial class PhysicsWorld : IEngineModule
     {
         if (disposed) return;
         disposed = true;
-        UnhookDebugDraw();
         try { world.Dispose(); } catch (Exception e) { Log.Exception(e, "physics shutdown"); }
         if (Live == this) Live = null;
     }

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Decides which shape pairs may touch (layers, ignored pairs, switched-off and trigger shapes) and keeps contact
 /// normals in the play plane. Runs on the solver's worker threads: it reads only data written between steps.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.LinearMath;
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Drags the connected body by the point it was grabbed at toward this object's position (plus <see cref="Joint.anchor"/>),
 /// using at most <see cref="maximumForce"/>. Set <see cref="Joint.connectedBody"/> to grab (the grab point is where this

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A simulated body. Its colliders are those on its object and on children without a rigid body of their own.
 /// By default it moves in the play plane (x, y) and turns about z only (<see cref="RigidbodyConstraints.Planar"/>).</summary>

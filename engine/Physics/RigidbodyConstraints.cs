@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Axes along which a rigid body may not move or about which it may not turn (world space).</summary>
 [Flags]

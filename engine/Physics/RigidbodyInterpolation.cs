@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Whether a body's transform is smoothed between physics steps for drawing.</summary>
 public enum RigidbodyInterpolation

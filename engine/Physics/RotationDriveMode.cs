@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>Which drive of a configurable joint turns it: the per-axis ones or the single slerp drive.</summary>
 public enum RotationDriveMode

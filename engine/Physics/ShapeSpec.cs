@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A collider's primitive in its own object's frame, with scale applied.</summary>
 internal struct ShapeSpec

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A joint limit: distance in metres for linear limits, degrees for angular ones.</summary>
 public struct SoftJointLimit

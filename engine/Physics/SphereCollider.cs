@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A sphere collider (in the play plane a disc, stretched along z to the minimum depth).</summary>
 public sealed class SphereCollider : Collider

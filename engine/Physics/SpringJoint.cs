@@ -1,6 +1,6 @@
 using JC = Jitter2.Dynamics.Constraints;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>An elastic link: free while the anchors are between minDistance and maxDistance apart, pulled back by the
 /// spring (N/m) and damper (N·s/m) outside that range.</summary>

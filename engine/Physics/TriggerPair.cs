@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Physics;
 
 /// <summary>A trigger and a collider found overlapping, with the step they were last seen.</summary>
 internal sealed class TriggerPair

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>One bone of the humanoid rig: where its joint sits on its parent, its part's shape and mass, and its swing limits about z.</summary>
 public sealed class HumanoidBone

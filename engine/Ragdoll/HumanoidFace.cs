@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>The face on a humanoid's head: two eyes that close (flatten to lines) and a mouth.</summary>
 public sealed class HumanoidFace : Behaviour

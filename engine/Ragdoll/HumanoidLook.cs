@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>Colours of a humanoid's visible parts.</summary>
 public sealed class HumanoidLook

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>The colour slots of a humanoid's look.</summary>
 public enum HumanoidPaint { Skin, Shirt, Sleeve, Pants, Shoes }

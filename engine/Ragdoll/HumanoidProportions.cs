@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>
 /// Sizes of the procedural humanoid in metres (side view: x is front-to-back thickness, y is up) and its

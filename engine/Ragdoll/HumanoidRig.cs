@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>
 /// A procedural human: an animated skeleton (the "Model", first child of the character) and an active

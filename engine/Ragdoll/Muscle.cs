@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>
 /// One physical part of a puppet: its body, the animated bone it follows, the joint to its parent part,

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>Sits on each muscle's body: tells which puppet and muscle index the body is, and passes its collisions to the puppet
 /// (the reused Collision, valid during the call only).</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>
 /// A puppet's swing drive about z: a configurable joint to the parent part (or to the world, for balance)

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
+
+using Physics = Sandbox.Engine.Physics.Physics;
 
 public sealed partial class Puppet
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
+
+using Time = Sandbox.Engine.Time.Time;
 
 public sealed partial class Puppet
 {

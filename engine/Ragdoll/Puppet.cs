@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>
 /// An active ragdoll. Each muscle's body follows its animated bone: a joint servo turns it toward the

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>
 /// Keeps a puppet on its feet and decides when it falls and gets up.

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>An event with a list of listeners that can be cleared as a whole (characters rebind theirs at every spawn).</summary>
 public sealed class PuppetEvent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A background piece behind the play plane that moves by a fraction of the camera's movement: factor 0 stays put,
 /// 1 travels with the camera (looks infinitely far). Far hills use about 0.8, near bushes 0.2.</summary>

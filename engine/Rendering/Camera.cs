@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A camera looking along its transform's forward (a side-view camera sits at +z turned 180 degrees), perspective or orthographic. The first enabled one tagged "MainCamera" is <see cref="main"/>.</summary>
 public sealed class Camera : Behaviour

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>What a virtual camera puts on the real camera: field of view (perspective), orthographic size and clip planes.</summary>
 public sealed class CameraLens

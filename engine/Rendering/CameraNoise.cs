@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>The shake stage of a virtual camera: smooth deterministic noise on position and roll, scaled by two gains.
 /// Amplitude gain 0 means still; the frequency gain speeds the wobble up.</summary>

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Colour (alpha included) over a 0..1 span, linear between keys.</summary>
 public sealed class ColorGradient

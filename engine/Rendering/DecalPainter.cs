@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Paints decals (blood) into a texture in a mesh's UV layout through an orthographic projector at a hit point.</summary>
 public static class DecalPainter

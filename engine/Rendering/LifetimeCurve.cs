@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A multiplier over a particle's life (0..1): straight lines through start, a peak and the end.</summary>
 public struct LifetimeCurve

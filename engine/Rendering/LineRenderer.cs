@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A camera-facing ribbon through a list of points (beams, ropes, chains, aim lines), width and colour blended
 /// from start to end.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A shader by name plus named properties (colours, floats, vectors, textures). Copy it for per-instance changes.</summary>
 public sealed class Material

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Ready-made materials for the game's look. Each call returns a new instance.</summary>
 public static class Materials

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Triangle mesh data on the CPU; the renderer uploads it on first draw.</summary>
 public sealed class Mesh

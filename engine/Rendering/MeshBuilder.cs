@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Procedural meshes: box, sphere, cylinder, capsule, centred on the origin. Round shapes share their vertices
 /// (few vertices to transform) and the renderer shades every facet flat for the low-poly look; every surface point has its

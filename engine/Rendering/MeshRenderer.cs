@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with a list of materials (the first is the main one).</summary>
 public sealed class MeshRenderer : Behaviour

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A value picked uniformly between two bounds (equal bounds give a constant).</summary>
 public struct MinMax

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Deterministic smooth noise for camera shake, flicker and ragged edges.</summary>
 public static class Noise

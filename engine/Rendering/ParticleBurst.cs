@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A number of particles emitted at once at a time of the emission cycle.</summary>
 public struct ParticleBurst

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Where particles start and which way they fly.</summary>
 public enum ParticleShape

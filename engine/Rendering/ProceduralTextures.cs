@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Textures drawn in code: particle dots, UI shapes, gradients, simple icons.</summary>
 public static class ProceduralTextures

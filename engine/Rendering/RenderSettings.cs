@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Scene-wide look: the sun, ambient light and the default outline every outlined renderer gets.</summary>
 public static class RenderSettings

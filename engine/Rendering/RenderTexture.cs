@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A texture meshes are drawn into (blood paint, thumbnails). Drawing is done on the CPU at once, so it works the
 /// same with and without a window; the GPU copy follows on the next frame.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A line of text drawn over the scene at a window position.</summary>
 public sealed class ScreenText : Behaviour

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>The shaders the renderer knows; a material's shader name resolves to one of these.</summary>
 public enum ShaderKind

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>The sky behind everything: a vertical gradient from the top of the window to the horizon and a lower band.</summary>
 public sealed class SkyGradient : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Small CPU triangle rasteriser behind render-texture drawing: decal paint in UV space, and flat-shaded drawing
 /// for thumbnails. Meshes here are a few hundred triangles and textures a few hundred pixels wide.</summary>

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>An RGBA8 image kept on the CPU (so painting and tests work without a window) and mirrored to the GPU when drawn.
 /// Row 0 is v = 0 in a mesh's UV layout and the top of the picture in the UI.</summary>

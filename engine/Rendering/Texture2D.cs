@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>A texture made in code (procedural icons, skins, sprites).</summary>
 public sealed class Texture2D : Texture

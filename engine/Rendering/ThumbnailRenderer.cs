@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>Pictures of models for the catalogue: a hierarchy of mesh renderers drawn from the side (turned a little so
 /// depth shows), lit like the game, outlined, on a clear background. Drawn on the CPU, so it works with or without a window.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering;
 
 /// <summary>The six planes of a view-projection (System.Numerics, row vectors, depth 0..1) for skipping what is off screen.</summary>
 public readonly struct ViewFrustum

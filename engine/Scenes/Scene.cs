@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Scenes;
 
 /// <summary>A loaded scene: a name and its root objects.</summary>
 public sealed class Scene

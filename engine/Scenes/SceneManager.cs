@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Scenes;
 
 /// <summary>Static access to the scene system of the running engine.</summary>
 public static class SceneManager

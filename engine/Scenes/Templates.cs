@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Scenes;
 
 /// <summary>An object template: code that builds a fresh instance hierarchy.</summary>
 public sealed class Template

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Tasks;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>Awaitable waits resumed by the frame loop: millisecond delays, next frame, next physics step, wait-until.</summary>
 public static class Tasks

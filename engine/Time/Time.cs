@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Time;
 
 /// <summary>Frame and physics timing, scaled and unscaled. Written by the frame loop, read by everyone.</summary>
 public static class Time

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Explosions from firecracker to nuke: a low thump, a noise blast closing down, crackle and rumble.</summary>
 internal static class ExplosionSounds

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Bodies, fists and materials hitting things.</summary>
 internal static class ImpactSounds

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>
 /// Sounds that run as long as something keeps going (beams, flames, engines, weather). Each is rendered a little

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
 
 /// <summary>The game's three music loops.</summary>
 internal static class MusicTracks

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
 
 /// <summary>The list of every library sound and its recipe.</summary>
 internal static class SoundCatalog

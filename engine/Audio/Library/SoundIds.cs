@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
 
 /// <summary>Ids of every sound in <see cref="SoundLibrary"/>. Variants share a prefix: "punch.1" .. "punch.4".</summary>
 public static class SoundIds

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Short-hands the sound recipes are written with: hits, sweeps, noise bursts, echoes.</summary>
 internal static class SoundKit

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>
 /// Every sound the game uses, synthesised from a seed the first time it is asked for and cached.

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Menu and pickup sounds: short, bright, toy-like.</summary>
 internal static class UiSounds

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Library;
+
+using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Guns and the laser.</summary>
 internal static class WeaponSounds

@@ -1,6 +1,6 @@
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Raylib;
 
 /// <summary>
 /// Sound through raylib. Short plays use the clip's sound and its aliases (so shots overlap); loops and plays that

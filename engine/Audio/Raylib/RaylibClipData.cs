@@ -1,6 +1,6 @@
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Raylib;
 
 /// <summary>A clip's copy on the sound device: a sound plus aliases for overlapping plays, and streams for loops.</summary>
 internal sealed unsafe class RaylibClipData

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Two-pole filter (the usual cookbook low, high and band-pass), 12 dB/octave with a resonance control.</summary>
 public struct Biquad

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>A chord as a root (semitones above the key) and its intervals.</summary>
 public readonly record struct Chord(int Root, int[] Intervals)

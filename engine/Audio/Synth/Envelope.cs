@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Attack-decay-sustain-release envelope with eased (exponential-like) decay and release that end exactly at zero.</summary>
 public struct Envelope

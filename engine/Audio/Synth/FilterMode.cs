@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Filter responses for <see cref="Biquad"/> and tone layers.</summary>
 public enum FilterMode { None, LowPass, HighPass, BandPass }

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>
 /// Writes and renders a chiptune loop from a <see cref="SongStyle"/>: drums, bass, chords and a melody in an

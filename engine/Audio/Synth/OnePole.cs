@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Gentle 6 dB/octave low-pass; high-pass is the input minus the low-pass.</summary>
 public struct OnePole

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>A phase-accumulating oscillator; square and saw are band-limited with polyBLEP so high notes stay clean.</summary>
 public struct Oscillator

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Whole-buffer operations on mono float samples: mixing, filters, fades, loops, levels.</summary>
 public static class Pcm

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>What a generated music loop is made of: tempo, key, chords, drum and bass patterns, instruments.</summary>
 public sealed class SongStyle

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Renders tone layers into sample buffers. All sounds of the game run at <see cref="SampleRate"/>.</summary>
 public static class Synth

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Small seeded random source for sound generation: the same seed always gives the same sounds.</summary>
 public sealed class SynthRandom

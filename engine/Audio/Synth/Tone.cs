@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>One synth layer: an oscillator with a pitch sweep, an envelope, an optional sweeping filter and drive.</summary>
 public struct Tone

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Cartoon voice sounds: a buzzing glottal pulse through three formant band-passes, with breath noise.</summary>
 public static class VoiceSynth

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Three formant frequencies (Hz) that make a buzz sound like a vowel.</summary>
 public readonly record struct Vowel(float F1, float F2, float F3)

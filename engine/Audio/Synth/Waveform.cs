@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Audio.Synth;
 
 /// <summary>Oscillator shapes.</summary>
 public enum Waveform { Sine, Square, Saw, Triangle, Noise }

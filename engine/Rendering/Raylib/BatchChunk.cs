@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>A dynamic vertex buffer holding up to <see cref="capacity"/> copies of one mesh, transformed to world space on
 /// the CPU each frame. Software GL pays a large fixed cost per instance; a few big draws avoid it.</summary>

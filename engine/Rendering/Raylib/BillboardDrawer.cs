@@ -2,7 +2,7 @@ using System.Numerics;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>Camera-facing quads through raylib's vertex batch: particles and line ribbons, a few draw calls per texture.</summary>
 internal static unsafe class BillboardDrawer

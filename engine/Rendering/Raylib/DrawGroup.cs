@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>The instances of one draw key collected this frame: model matrices (row-vector, affine) with the instance
 /// colour kept in their unused fourth column, and the vertex batches they are drawn from.</summary>

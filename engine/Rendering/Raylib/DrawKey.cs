@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>What draws can share one batch: the same mesh, shader, textures and shader parameter.</summary>
 internal readonly struct DrawKey : IEquatable<DrawKey>

@@ -1,7 +1,7 @@
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>The thin default outline drawn in screen space: opaque meshes go into an off-screen colour + depth target
 /// (alpha marks which pixels belong to outlined renderers), then one full-screen pass copies them to the screen with their

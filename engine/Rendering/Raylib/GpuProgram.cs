@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>A loaded shader with its raylib material and the uniform locations the renderer sets.</summary>
 internal sealed unsafe class GpuProgram

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>A particle system's camera-facing quads in one vertex buffer, written on the CPU and drawn with one call
 /// (instead of a dozen native calls per particle through the immediate batch). Grows by powers of two.</summary>

@@ -3,7 +3,7 @@ using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>Draws the scene with raylib through the main camera: sky, batched opaque meshes, outlines, the Draw3D hook,
 /// transparent meshes, lines and particles, then text and the Draw2D hook (the UI draws there). Window host only.</summary>

@@ -1,6 +1,6 @@
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>GPU copies of engine textures for drawing with raylib (the UI draws icons and thumbnails through this).
 /// Window only: never call it headless.</summary>

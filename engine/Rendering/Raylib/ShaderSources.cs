@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>GLSL 330 sources of the renderer's shaders. Meshes arrive batched in world space with the instance colour as
 /// vertex colour, and facets are shaded flat from screen-space derivatives.</summary>

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>Whether the window asks for 4x multisampling. Software GL (no GPU render node, as under Xvfb) pays for every
 /// sample on the CPU, so it is off there; SANDBOX_MSAA=1 or 0 forces it either way. Read before the window opens.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>
 /// A screen-space UI root: its rectangle covers the window, scaled by an optional <see cref="CanvasScaler"/>.

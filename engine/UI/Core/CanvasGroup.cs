@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Fades and switches input for a whole subtree: alpha multiplies down, interactable and ray blocking can be turned off.</summary>
 public sealed class CanvasGroup : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Sets how large a canvas unit is on screen, from a reference resolution or a fixed factor.</summary>
 public sealed class CanvasScaler : Component

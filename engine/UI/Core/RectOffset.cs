@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Insets on the four sides of a rectangle (layout padding).</summary>
 public struct RectOffset

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>
 /// The layout rectangle of a UI object, in canvas units with y up. It sits next to the object's

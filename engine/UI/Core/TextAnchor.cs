@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Where content sits inside a rectangle (text alignment, layout child alignment).</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Splits an anchor into horizontal and vertical fractions (0 = left/top, 1 = right/bottom).</summary>
 public static class TextAnchorExtensions

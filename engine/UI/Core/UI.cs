@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
+
+using Input = Sandbox.Engine.Input.Input;
 
 /// <summary>
 /// What game code asks the UI each frame: is the pointer over the interface, did the UI take the press or the wheel;

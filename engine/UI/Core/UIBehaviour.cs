@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Base of UI components: gives quick access to the object's rectangle transform (added when missing).</summary>
 public abstract class UIBehaviour : Behaviour

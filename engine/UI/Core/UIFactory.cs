@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Builds common UI pieces in the game's look: canvases, rounded panels, labels, icon buttons, scroll lists.</summary>
 public static class UIFactory

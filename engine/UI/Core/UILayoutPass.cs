@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>Places every element of a canvas (anchors, layout groups, size fitters, scroll clamping) and builds its draw list.</summary>
 internal static class UILayoutPass

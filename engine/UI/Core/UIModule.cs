@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>
 /// The UI layer in the frame loop. Before behaviours' Update: layout, Esc/debug keys and pointer events, so game code

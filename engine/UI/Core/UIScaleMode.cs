@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Core;
 
 /// <summary>How a canvas turns canvas units into pixels.</summary>
 public enum UIScaleMode

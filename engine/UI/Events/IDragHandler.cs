@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Events;
 
 /// <summary>Receives a call when the pointer moves while dragging the object (the nearest handler up the hierarchy from the hit graphic gets it).</summary>
 public interface IDragHandler

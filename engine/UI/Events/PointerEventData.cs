@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Events;
 
 /// <summary>The primary pointer (mouse or first finger) as the UI sees it this frame. One instance is reused.</summary>
 public sealed class PointerEventData

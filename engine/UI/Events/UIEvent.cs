@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Events;
 
 /// <summary>A list of listeners raised by a widget (button click...). Listener faults are logged and do not stop the others.</summary>
 public sealed class UIEvent

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Events;
 
 /// <summary>A list of listeners taking a value (toggle state, scroll position). Listener faults are logged.</summary>
 public sealed class UIEvent<T>

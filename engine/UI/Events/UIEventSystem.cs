@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Events;
+
+using Input = Sandbox.Engine.Input.Input;
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>Routes the primary pointer (mouse or first finger) to the UI: hover, press, release, click, drag and wheel.</summary>
 internal sealed class UIEventSystem

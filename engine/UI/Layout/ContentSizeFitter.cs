@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Layout;
 
 /// <summary>Sizes its element to the preferred size of its content (layout group or text) on the chosen axes.</summary>
 public sealed class ContentSizeFitter : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Layout;
 
 /// <summary>Places children in equal cells, row by row from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

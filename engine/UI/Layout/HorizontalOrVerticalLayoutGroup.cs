@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Layout;
 
 /// <summary>Stacks children along one axis with spacing; can set their sizes (preferred size plus a share of spare room).</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

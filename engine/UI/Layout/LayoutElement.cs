@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Layout;
 
 /// <summary>Overrides the sizes a layout group or size fitter reads for this element (negative: not set).</summary>
 public sealed class LayoutElement : Component

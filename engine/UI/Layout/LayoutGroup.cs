@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Layout;
 
 /// <summary>Base of the layout groups: places the active children (skipping ignoreLayout ones) inside the padding.</summary>
 public abstract class LayoutGroup : UIBehaviour

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Layout;
 
 /// <summary>Preferred and flexible sizes of UI elements, as layout groups and size fitters see them.</summary>
 public static class LayoutUtility

@@ -4,7 +4,9 @@ using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
 using RlRect = Raylib_cs.Rectangle;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Raylib;
+
+using UI = Sandbox.Engine.UI.Core.UI;
 
 /// <summary>Draws the UI canvases with raylib after the 3D scene (hooked on the renderer's 2D pass). Window only.</summary>
 internal sealed unsafe class RaylibUIRenderer : IUIPainter, IEngineModule

@@ -1,6 +1,6 @@
 using Rl = Raylib_cs.Raylib;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Raylib;
 
 /// <summary>
 /// The UI's fonts in the window: DejaVu Sans (regular and bold) from the system when installed, raylib's built-in font

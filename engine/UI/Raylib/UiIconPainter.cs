@@ -3,7 +3,7 @@ using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlRect = Raylib_cs.Rectangle;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Raylib;
 
 /// <summary>Draws the vector icons with raylib shapes inside a square fitted to a rectangle (drawing space, y down). Window only.</summary>
 internal static class UiIconPainter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Tweening;
 
 /// <summary>
 /// A running animation of one UI value (anchored position, scale, alpha, fill, or any float) from its current value

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Headless text metrics: per-character widths close to a common sans-serif, no font file needed.</summary>
 public sealed class ApproxTextMeasurer : ITextMeasurer

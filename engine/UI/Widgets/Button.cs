@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
+
+using UI = Sandbox.Engine.UI.Core.UI;
 
 /// <summary>A pressable widget: <see cref="onClick"/> fires once when a press that began on it is released on it.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

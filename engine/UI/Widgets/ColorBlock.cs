@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Tints a button's graphic takes in each state, and how fast it fades between them.</summary>
 public struct ColorBlock

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Base of everything the UI draws (images, text). Drawn in hierarchy order: parents below children, earlier siblings below later ones.</summary>
 public abstract class Graphic : UIBehaviour

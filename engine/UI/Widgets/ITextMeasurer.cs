@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Glyph metrics for laying out text. The window uses the loaded font; headless runs use an approximation.</summary>
 public interface ITextMeasurer

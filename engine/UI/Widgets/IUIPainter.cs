@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Drawing primitives the graphics use, in an element's drawing space (canvas units, x right, y down). Window only.</summary>
 internal interface IUIPainter

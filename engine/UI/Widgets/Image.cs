@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>A rectangle of colour, a sprite or an icon; optionally rounded with a soft shadow, or partly filled.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>How an image fills its rectangle.</summary>
 public enum ImageType

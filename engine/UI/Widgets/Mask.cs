@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Clips the drawing and pointer hits of its children to its own rectangle (screen-aligned clipping).</summary>
 public sealed class Mask : Component

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
+
+using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>
 /// A scroll view: drag or wheel moves <see cref="content"/> inside the viewport (the content's parent), clamped at the

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>What an <see cref="Image"/> shows: a vector icon, pixels made in code, or a texture made by the renderer.</summary>
 public sealed class Sprite

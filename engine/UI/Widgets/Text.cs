@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>A label: a string in the UI font at a size, colour and alignment, wrapped to its rectangle.</summary>
 public sealed class Text : Graphic

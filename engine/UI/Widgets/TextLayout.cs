@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Breaks a string into lines at new-lines and, when wrapping, at spaces (long words split anywhere).</summary>
 internal static class TextLayout

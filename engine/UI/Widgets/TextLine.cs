@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>One laid-out line of a text: a slice of the string and its width.</summary>
 internal struct TextLine

@@ -1,4 +1,6 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
+
+using UI = Sandbox.Engine.UI.Core.UI;
 
 /// <summary>An on/off switch: each click flips <see cref="isOn"/>, shows or hides its check graphic and raises <see cref="onValueChanged"/>.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Sandbox.Engine;
+namespace Sandbox.Engine.UI.Widgets;
 
 /// <summary>Icons drawn from vector shapes, so no button is ever empty.</summary>
 public enum UiIcon

@@ -28,7 +28,7 @@ public interface IMainThreadAdSdk
     void CreateBanner(string adUnit);
     void SetBannerExtraParameter(string adUnit, string key, string value);
     void UpdateBannerPosition(string adUnit);
-    void SetBannerBackgroundColor(string adUnit, Sandbox.Engine.Color color);
+    void SetBannerBackgroundColor(string adUnit, Sandbox.Engine.Core.Color color);
     void ShowBanner(string adUnit);
     void HideBanner(string adUnit);
     /// <summary>Adaptive banner height in points for a width (-1: the full screen width).</summary>

@@ -20,10 +20,10 @@ public abstract class ItemData : InGameProductData
     }
 
     /// <summary>A random clip of <see cref="destroyClips"/>, or null when there is none.</summary>
-    public virtual Sandbox.Engine.AudioClip? GetDestroyClip()
+    public virtual Sandbox.Engine.Audio.AudioClip? GetDestroyClip()
     {
         if (destroyClips == null || destroyClips.Count == 0) return null;
-        var rng = Sandbox.Engine.EngineRuntime.HasCurrent ? Sandbox.Engine.EngineRuntime.Current.Random : Random.Shared;
+        var rng = Sandbox.Engine.Core.EngineRuntime.HasCurrent ? Sandbox.Engine.Core.EngineRuntime.Current.Random : Random.Shared;
         return SoundBank.Resolve(destroyClips[rng.Next(destroyClips.Count)]);
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Xunit;
 
-namespace Sandbox.App.Tests;
+namespace Sandbox.App.Tests.World;
 
 /// <summary>Plays the game in a window as a person would: home screen, a map, the catalogue, a spawn, a drag and the zoom.</summary>
 public class WorldPlayThroughTests

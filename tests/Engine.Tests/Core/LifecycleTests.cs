@@ -1,7 +1,7 @@
 using Sandbox.Engine;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Core;
 
 public class LifecycleTests : EngineTestBase
 {

@@ -2,7 +2,10 @@ using System.Collections;
 using Sandbox.Engine;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Core;
+
+using Tasks = Sandbox.Engine.Tasks.Tasks;
+using Time = Sandbox.Engine.Time.Time;
 
 public class RoutineTests : EngineTestBase
 {

@@ -1,7 +1,9 @@
 using Sandbox.Engine;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Core;
+
+using Time = Sandbox.Engine.Time.Time;
 
 public class SceneTests : EngineTestBase
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sandbox.Engine;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Core;
 
 public class TransformTests : EngineTestBase
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Physics;
+
+using Physics = Sandbox.Engine.Physics.Physics;
+using Time = Sandbox.Engine.Time.Time;
 
 public sealed class BodyTests : PhysicsTestBase
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Physics;
 
 public sealed class ContactAllocationTests : PhysicsTestBase
 {

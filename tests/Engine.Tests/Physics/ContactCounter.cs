@@ -1,4 +1,4 @@
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Physics;
 
 /// <summary>Counts contact callbacks without allocating.</summary>
 internal sealed class ContactCounter : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Physics;
+
+using Physics = Sandbox.Engine.Physics.Physics;
 
 public sealed class JointTests : PhysicsTestBase
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Physics;
+
+using Physics = Sandbox.Engine.Physics.Physics;
 
 /// <summary>A headless engine with single-threaded physics and small builders for test scenes.</summary>
 public abstract class PhysicsTestBase : EngineTestBase

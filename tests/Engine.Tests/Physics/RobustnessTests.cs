@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2.LinearMath;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.Physics;
+
+using Physics = Sandbox.Engine.Physics.Physics;
 
 public sealed class RobustnessTests : PhysicsTestBase
 {

@@ -3,6 +3,8 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Ragdoll;
 
+using Time = Sandbox.Engine.Time.Time;
+
 public sealed class PuppetBehaviourTests : RagdollFixture
 {
     [Fact]

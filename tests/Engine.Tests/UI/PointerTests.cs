@@ -2,7 +2,9 @@ using System.Numerics;
 using Sandbox.Engine;
 using Xunit;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.UI;
+
+using UI = Sandbox.Engine.UI.Core.UI;
 
 public class PointerTests : UITestBase
 {

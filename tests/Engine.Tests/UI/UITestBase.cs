@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sandbox.Engine;
 
-namespace Sandbox.Engine.Tests;
+namespace Sandbox.Engine.Tests.UI;
 
 /// <summary>A headless engine with a 1920x1080-reference canvas on a 1280x720 window (2/3 pixel per unit).</summary>
 public abstract class UITestBase : EngineTestBase

@@ -42,9 +42,7 @@ public class WorldContentTests : WorldFixture
         Assert.NotNull(UIGame.instance);
         Assert.NotNull(UIPlay.instance);
         Assert.NotNull(UIPlay.instance!.selectedBtn);
-        // The HUD opens on the first category with something to spawn.
-        var opening = GameController.instance!.config.itemDatas.First(k => k.Value.Values.SelectMany(g => g).Any(e => Templates.Exists(WorldBoot.TemplateOf(e)))).Key;
-        Assert.Equal(opening, UIPlay.instance.selectedBtn!.type);
+        Assert.Equal(TypeObject.human, UIPlay.instance.selectedBtn!.type);
         Assert.NotNull(GameController.instance);
         Assert.NotNull(SaveManager.instance);
         Assert.NotNull(PlayController.instance!.pointJoint);
