@@ -77,8 +77,9 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
 
     public override void SetUp(ItemData itemData)
     {
-        ResetWholeBody();
         base.SetUp(itemData);
+        // After the stat copy: the limbs' part hit points are a share of the new hit points.
+        ResetWholeBody();
         var rig = RagdollRig;
         if (rig != null)
         {
