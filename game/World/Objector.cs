@@ -24,6 +24,8 @@ public partial class Objector : Behaviour
     public bool isLockDrag;
     public bool isAttacking;
     public ItemData? objectData;
+    /// <summary>Counts the set-ups of this object, so work queued for one spawn can tell it was spawned again since.</summary>
+    public int spawnCount;
     public int currentFace = 1;
     private SoundHandler? soundHandler;
     private Coroutine? sizeRoutine, colorRoutine;
@@ -62,6 +64,7 @@ public partial class Objector : Behaviour
     public virtual void SetUp(ItemData itemData)
     {
         objectData = itemData;
+        spawnCount++;
         stat = new ObjectStat(itemData.stat);
         isAttacking = false;
         isDead = false;

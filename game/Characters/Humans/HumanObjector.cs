@@ -77,9 +77,10 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
 
     public override void SetUp(ItemData itemData)
     {
-        base.SetUp(itemData);
-        // After the stat copy: the limbs' part hit points are a share of the new hit points.
         ResetWholeBody();
+        base.SetUp(itemData);
+        // Limb points follow the hit points just copied from the item.
+        for (int i = 0; i < humanParts.Count; i++) humanParts[i].ResetForSpawn();
         var rig = RagdollRig;
         if (rig != null)
         {
@@ -268,7 +269,6 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     // A whole human coming back from the pool: full limbs, no fire, no poison, its own colours.
     private void ResetWholeBody()
     {
-        for (int i = 0; i < humanParts.Count; i++) humanParts[i].ResetForSpawn();
         if (effectHandler is CharacterEffectHandler fx && fx.IsAlive()) fx.ResetForReuse();
         for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
         dcbp = 0;

@@ -164,6 +164,7 @@ public static class ConfigLoader
                     if (e.stat == null) throw new DataFileException(file, $"entry {where} ({e.name}): no stat record");
                     if (e.stat.hp < 0 || !float.IsFinite(e.stat.movementSpeed) || !float.IsFinite(e.stat.projectileSpeed) || !float.IsFinite(e.stat.reloadTime))
                         throw new DataFileException(file, $"entry {where} ({e.name}): bad stat values");
+                    if (PowerDataSO.CheckEntry(e) is string bad) throw new DataFileException(file, $"entry {where} ({e.name}): {bad}");
                     e.destroyClips ??= new();
                     e.prices ??= new();
                     e.price ??= new();
