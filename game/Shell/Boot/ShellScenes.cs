@@ -24,6 +24,7 @@ public static class ShellScenes
         {
             config = ConfigLoader.Load();
             settings = GameControllerSettings.Load();
+            HudContent.Load();
         }
         catch (DataFileException e)
         {
