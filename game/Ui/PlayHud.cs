@@ -128,7 +128,7 @@ public static class PlayHud
         PlayHudPopups.Build(canvas.transform, game);
         view.canvas = canvas;
         var gear = canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>();
-        hideables.AddRange(new[] { list.gameObject, tabs.gameObject, namePill.gameObject, hintPill.gameObject, toolPanel.gameObject });
+        hideables.AddRange(new[] { list.gameObject, tabs.gameObject, namePill.gameObject, hintPill.gameObject, toolPanel.transform.parent!.gameObject });
         if (gear != null) hideables.Add(gear.gameObject);
         play.uiCanHides = hideables.ToArray();
         foreach (var top in new[] { namePill, cam, gear, optionColumn.GetComponent<RectTransform>(), toolPanel.GetComponent<RectTransform>() })

@@ -65,7 +65,9 @@ public static class PlayHudOptions
     /// <summary>The tool panel on the left of the option column: title, tabs for tools and powers, a list of items.</summary>
     public static UITool BuildToolPanel(Transform play, UIPlay hud)
     {
-        var panelImg = UIFactory.Panel(play, "Tool Panel", null, 28, 12);
+        // The panel opens and closes itself; hiding the interface hides its layer instead.
+        var layer = UIFactory.Create("Tool Layer", play).Stretch();
+        var panelImg = UIFactory.Panel(layer.transform, "Tool Panel", null, 28, 12);
         panelImg.shadowSize = 0; panelImg.outlineWidth = 3; panelImg.outlineColor = new Color(0.17f, 0.18f, 0.26f, 0.18f);
         var rt = panelImg.rectTransform;
         rt.Place(new Vector2(1, 1), new Vector2(430, 700), new Vector2(-146, -160));
