@@ -73,20 +73,21 @@ public static class Prefs
     /// <summary>Writes the store if anything changed (atomically). Called at the end of every frame and at exit.</summary>
     public static void Save()
     {
-        if (!dirty || values == null) return;
+        if (!dirty || values == null || !SaveHealth.ShouldTry) return;
         try
         {
             var o = new JsonObject();
             foreach (var kv in values) o[kv.Key] = kv.Value?.DeepClone();
             AtomicFile.WriteAllText(FilePath, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
+            SaveHealth.Succeeded();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot write preferences {FilePath}: {e.Message}");
+            SaveHealth.Failed("preferences", e);
         }
     }
 
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { values = null; dirty = false; filePath = null; }
+    public static void Reset() { values = null; dirty = false; filePath = null; SaveHealth.Reset(); }
 }

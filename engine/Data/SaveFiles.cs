@@ -23,7 +23,13 @@ public static partial class SaveFiles
         try
         {
             AtomicFile.WriteAllText(PathOf(key), DataJson.Serialize(value));
+            SaveHealth.Succeeded();
             return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveHealth.Failed(key, e);
+            return false;
         }
         catch (Exception e)
         {

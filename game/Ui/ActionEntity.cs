@@ -23,7 +23,11 @@ public class ActionEntity : Behaviour
         if (resolved || actions.Length > 0) { resolved = true; return actions; }
         resolved = true;
         string list = listName;
-        if (list.Length == 0) list = GetComponent<Objector>()?.type.ToString() ?? "";
+        if (list.Length == 0)
+        {
+            var o = GetComponent<Objector>();
+            list = o == null ? "" : (o.objectData?.type ?? o.type).ToString();
+        }
         actions = HudContent.Current.List(list);
         return actions;
     }

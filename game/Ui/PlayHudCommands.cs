@@ -29,13 +29,19 @@ public static class PlayHudCommands
         view.selectedTitle = sel;
         var back = UIFactory.Button(strip.transform, "Back", "", UiIcon.ArrowLeft, view.BackToGrid, Color.FromHex("#5C6B7A"), new Vector2(84, 84));
         back.rectTransform.Place(new Vector2(1, 1), new Vector2(84, 84), new Vector2(-16, -10));
-        var buttons = UIFactory.Create("Buttons", strip.transform);
-        buttons.anchorMin = Vector2.Zero; buttons.anchorMax = Vector2.One;
-        buttons.offsetMin = new Vector2(14, 14); buttons.offsetMax = new Vector2(-14, -104);
-        var grid = buttons.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(180, 96); grid.spacing = new Vector2(12, 12);
+        var hint = UIFactory.Label(strip.transform, "Hint", "Tap a command", 28, TextAnchor.MiddleLeft, Color.FromHex("#5C6B7A"));
+        hint.rectTransform.anchorMin = new Vector2(0, 1); hint.rectTransform.anchorMax = new Vector2(1, 1); hint.rectTransform.pivot = new Vector2(0, 1);
+        hint.rectTransform.sizeDelta = new Vector2(-48, 50); hint.rectTransform.anchoredPosition = new Vector2(24, -90);
+        // The commands start below the first row of catalogue cards, so a tap meant for a card cannot run a command.
+        var area = UIFactory.Create("Buttons", strip.transform);
+        area.anchorMin = Vector2.Zero; area.anchorMax = Vector2.One;
+        area.offsetMin = new Vector2(14, 14); area.offsetMax = new Vector2(-14, -270);
+        var sr = UIFactory.ScrollView(area.transform, "Scroll");
+        sr.rectTransform.Stretch();
+        var grid = sr.content!.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(184, 88); grid.spacing = new Vector2(12, 10);
         grid.constraint = GridConstraint.FixedColumnCount; grid.constraintCount = 2;
-        play.controlButtonParent = buttons.gameObject;
+        play.controlButtonParent = sr.content.gameObject;
         play.controlBtnTem = Templates.Get(StripButtonAddress);
 
         var panel = strip.gameObject.AddComponent<UIControlAction>();
@@ -52,7 +58,7 @@ public static class PlayHudCommands
     private static GameObject StripButton(Transform? parent)
     {
         var rt = UIFactory.Create("command", parent);
-        rt.sizeDelta = new Vector2(180, 96);
+        rt.sizeDelta = new Vector2(184, 88);
         var bg = rt.gameObject.AddComponent<Image>();
         bg.color = UIControlButtonV2.NormalColor; bg.cornerRadius = 22; bg.shadowSize = 6; bg.shadowOffset = new Vector2(0, -4);
         rt.gameObject.AddComponent<Button>().targetGraphic = bg;

@@ -17,6 +17,9 @@ public static class MapScene
         var rig = CameraRig(look);
         Floor(look);
         Backdrop(look);
+        PointerSurface.Build();
+        // Things that follow the pointer (powers, block painting) sit on the play plane, wherever the pointer is.
+        rig.dragLayer = 1 << WorldLayers.PointerSurface;
         var effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
         effects.SetTemplates(EffectLibrary.Table());
         var play = Controls(rig);
@@ -78,6 +81,7 @@ public static class MapScene
         ground.transform.position = new Vector3(0, -1, 0);
         var col = ground.AddComponent<BoxCollider>();
         col.size = new Vector3(2 * w + 40, 2, 4);
+        ground.AddComponent<Ground>();
         var model = ground.transform;
         Cube(model, Hex(look.Soil), new Vector3(0, -2.2f, -5.5f), new Vector3(2 * w + 90, 4.5f, 29)).outlined = false;
         var top = Shade(Hex(look.Top), 0.8f);
@@ -150,6 +154,8 @@ public static class MapScene
         var pcGo = new GameObject("PlayController");
         var pc = pcGo.AddComponent<PlayController>();
         pc.characterLayer = WorldLayers.CharacterMask;
+        // A hover thruster holds over the floor and over anything that can be spawned.
+        pc.hoverLayer = (1 << WorldLayers.Ground) | WorldLayers.CharacterMask;
         var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
         pc.pointRb = pointer.AddComponent<Rigidbody>();
         pc.pointRb.isKinematic = true;

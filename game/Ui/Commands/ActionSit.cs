@@ -17,8 +17,8 @@ public class ActionSit : ActionControlSO
         }
         else
         {
-            var c = CharacterOf(go);
-            var anim = c != null && c.type == TypeObject.human ? c.CacheCharacterAnimator?.CacheAnimator : null;
+            var human = go.IsAlive() ? go.GetComponent<HumanObjector>() : null;
+            var anim = human?.CacheCharacterAnimator?.CacheAnimator;
             if (anim != null)
             {
                 anim.SetTrigger(SitTrigger);
