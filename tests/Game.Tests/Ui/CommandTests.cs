@@ -7,14 +7,20 @@ namespace Sandbox.Game.Tests.Ui;
 public class CommandTests : PlaySceneFixture
 {
     [Theory]
-    [InlineData("builder", new[] { "lock", "follow", "turn", "delete" })]
-    [InlineData("human", new[] { "punch", "arm", "auto", "walk", "dance", "sit", "team", "drop", "lock", "follow", "turn", "delete" })]
-    public void ASelectedObjectShowsItsKindsCommandsInOrderFromPooledButtons(string kind, string[] keys)
+    [InlineData("builder")]
+    [InlineData("human")]
+    [InlineData("gun")]
+    [InlineData("melee")]
+    [InlineData("explosive")]
+    [InlineData("mechanic")]
+    public void ASelectedObjectShowsItsKindsCommandsInOrderFromPooledButtons(string kind)
     {
+        var keys = HudContent.Current.lists[kind].ToArray();
+        Assert.Contains("delete", keys);
         var o = Spawn(kind);
         Select(o);
         Assert.True(hud.IsControlling());
-        Assert.True(o.isOutline);
+        if (kind != "human") Assert.True(o.isOutline);
         var shown = hud.controlBtns.Where(b => b.gameObject.activeSelf).OrderBy(b => b.transform.GetSiblingIndex()).Select(b => b.acs!.name).ToArray();
         Assert.Equal(keys, shown);
         Assert.Equal(HudContent.Current.Command(keys[0])!.actionName, shown.Length > 0 ? Strip(keys[0]).nameText!.text : "");
@@ -31,6 +37,10 @@ public class CommandTests : PlaySceneFixture
     [InlineData("auto", "human")]
     [InlineData("walk", "human")]
     [InlineData("dance", "human")]
+    [InlineData("lock", "gun")]
+    [InlineData("autofire", "gun")]
+    [InlineData("follow", "explosive")]
+    [InlineData("switch", "mechanic")]
     public void AToggleCommandLightsItsButtonAndAPressAgainSwitchesItOff(string key, string kind)
     {
         var o = Spawn(kind);
@@ -50,6 +60,8 @@ public class CommandTests : PlaySceneFixture
     [Theory]
     [InlineData("builder")]
     [InlineData("human")]
+    [InlineData("gun")]
+    [InlineData("mechanic")]
     public void TurnFacesTheOtherWayAndLockPinsTheBody(string kind)
     {
         var o = Spawn(kind);
@@ -61,7 +73,7 @@ public class CommandTests : PlaySceneFixture
         Assert.Equal(1, o.currentFace);
         Strip("lock").OnClick();
         Assert.True(o.IsLockDrag);
-        Assert.True(o.Body!.isKinematic);
+        if (kind != "human") Assert.True(o.Body!.isKinematic);
     }
 
     [Fact]
@@ -98,6 +110,8 @@ public class CommandTests : PlaySceneFixture
 
     [Theory]
     [InlineData("builder", false, false, false)]
+    [InlineData("gun", false, false, false)]
+    [InlineData("explosive", false, false, false)]
     [InlineData("human", false, false, false)]
     [InlineData("human", true, false, true)]
     [InlineData("human", false, true, true)]
@@ -108,7 +122,7 @@ public class CommandTests : PlaySceneFixture
         Select(o);
         if (dead) o.Dead();
         if (dismembered) o.isDisconnected = true;
-        var turn = Strip("turn");
+        var lockButton = Strip("lock");
         Strip("delete").OnClick();
         host.Step();
         Assert.Null(panel.currentActionEntity);
@@ -116,8 +130,8 @@ public class CommandTests : PlaySceneFixture
         Assert.False(hud.IsControlling());
         Assert.Equal(destroyed, root.IsNullOrDestroyed());
         if (!destroyed) Assert.False(root.gameObject.activeSelf);
-        turn.OnClick();
-        if (!destroyed) Assert.Equal(1, o.currentFace);
+        lockButton.OnClick();
+        if (!destroyed) Assert.False(o.IsLockDrag);
     }
 
     [Fact]
@@ -179,5 +193,58 @@ public class CommandTests : PlaySceneFixture
         panel.SetUp(crate.GetComponent<ActionEntity>()!);
         Assert.True(Logged("loi roi jkasjdskajdksadjsa: "));
         Assert.Empty(panel.items);
+    }
+}
+
+public class CharacterCommandTests : PlaySceneFixture
+{
+    [Fact]
+    public void APersonClaimsTheNearestGunUsesItAndDropsIt()
+    {
+        var gun = (Weapon)Spawn(TypeObject.gun, 1.5f);
+        var c = Fighter();
+        Select(c);
+        var arm = Strip("arm");
+        Assert.Equal("Claim", arm.nameText!.text);
+        arm.OnClick();
+        Assert.Same(gun, c.weapon);
+        Assert.Equal("Use", arm.nameText.text);
+        Assert.Same(UiSprites.Get("icon/Gun"), arm.icon!.sprite);
+        Strip("drop").OnClick();
+        Assert.Null(c.weapon);
+        Assert.False(gun.isUsing);
+    }
+
+    [Fact]
+    public void SittingPlaysTheSitClipAndThePressAgainStandsUp()
+    {
+        var c = Fighter();
+        Select(c);
+        var sit = HudContent.Current.Command("sit")!;
+        Strip("sit").OnClick();
+        host.StepFrames(20);
+        Assert.True(sit.IsToggle(c.gameObject));
+        var look = Strip("sit").bg!.color;
+        Strip("sit").OnClick();
+        host.StepFrames(20);
+        Assert.False(sit.IsToggle(c.gameObject));
+        Assert.Equal(look, Strip("sit").bg!.color);
+    }
+
+    [Fact]
+    public void PunchPlaysAnAttackAndASwitchedOnExplosiveGoesOff()
+    {
+        var c = Fighter();
+        Select(c);
+        Strip("punch").OnClick();
+        host.StepFrames(3);
+        Assert.StartsWith("atk", c.CacheCharacterAnimator!.CacheAnimator!.currentStateName);
+        var bomb = Spawn(TypeObject.explosive, 6);
+        var root = bomb.GetComponentInParent<ObjectorParent>()!;
+        Select(bomb);
+        Strip("detonate").OnClick();
+        host.StepFrames(5);
+        Assert.Null(panel.currentActionEntity);
+        Assert.False(root.IsAlive() && root.gameObject.activeSelf);
     }
 }

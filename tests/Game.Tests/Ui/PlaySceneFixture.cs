@@ -5,35 +5,18 @@ using Sandbox.Game.Tests.World;
 namespace Sandbox.Game.Tests.Ui;
 
 /// <summary>The first map's play scene as the game builds it (real HUD, camera rig and pool), ads answering at once,
-/// plus a plain fighter template so commands have a character to work on.</summary>
+/// so commands work on the real people, weapons, explosives and props.</summary>
 public abstract class PlaySceneFixture : WorldFixture
 {
     protected readonly GameController gc;
     protected readonly UIPlay hud;
     protected readonly UIControlAction panel;
     protected readonly ObjectorPooling pool;
-    private readonly ItemData fighter = new ObjectData { title = "Fighter", type = TypeObject.human, stat = new ObjectStat { hp = 50, atk = 5, movementSpeed = 2 } };
 
     protected PlaySceneFixture()
     {
         HudContent.Reset();
         GameSetup.Register(host.Runtime);
-        Templates.Register("test/fighter", parent =>
-        {
-            var root = new GameObject("fighter root", parent);
-            root.AddComponent<ObjectorParent>();
-            var body = new GameObject("fighter", root.transform) { layer = WorldLayers.Props };
-            var rb = body.AddComponent<Rigidbody>();
-            rb.useGravity = false;
-            body.AddComponent<BoxCollider>();
-            var c = body.AddComponent<DynamicObject>();
-            body.AddComponent<ActionEntity>();
-            c.type = TypeObject.human;
-            c.op = root.GetComponent<ObjectorParent>();
-            c.modelObj = new GameObject("model", body.transform);
-            MeshRenderer.Add(c.modelObj, MeshBuilder.Shared("box"), Color.White);
-            return root;
-        });
         SceneManager.LoadScene(MapData.SceneName(0));
         host.StepFrames(5);
         gc = GameController.instance!;
@@ -41,7 +24,6 @@ public abstract class PlaySceneFixture : WorldFixture
         hud = UIPlay.instance!;
         panel = UIControlAction.instance!;
         pool = ObjectorPooling.instance!;
-        pool.temps[TypeObject.human] = new() { ["Test"] = new() { "test/fighter" } };
     }
 
     /// <summary>A crate from the catalogue, in play.</summary>
@@ -54,16 +36,25 @@ public abstract class PlaySceneFixture : WorldFixture
         return op.objector!;
     }
 
-    /// <summary>A plain fighter in play.</summary>
-    protected DynamicObject Fighter(float x = 0)
+    /// <summary>A person from the catalogue, in play.</summary>
+    protected DynamicObject Fighter(float x = 0) => (DynamicObject)Spawn(TypeObject.human, x);
+
+    /// <summary>The first catalogue item of a kind whose template exists, spawned at x.</summary>
+    protected Objector Spawn(TypeObject t, float x = 0)
     {
-        var op = pool.Get(0, TypeObject.human, "Test")!;
-        op.OnSpawn(new Vector3(x, 2, 0), fighter, 0);
-        host.Step();
-        return (DynamicObject)op.objector!;
+        foreach (var g in gc.config.itemDatas[t])
+            for (int i = 0; i < g.Value.Count; i++)
+            {
+                if (!Templates.Exists(WorldBoot.TemplateOf(g.Value[i]))) continue;
+                var op = pool.Get(i, t, g.Key)!;
+                op.OnSpawn(new Vector3(x, 2, 0), g.Value[i], 0);
+                host.Step();
+                return op.objector!;
+            }
+        throw new InvalidOperationException($"no {t} template");
     }
 
-    protected Objector Spawn(string kind) => kind == "human" ? Fighter() : Crate();
+    protected Objector Spawn(string kind) => Spawn(Enum.Parse<TypeObject>(kind));
 
     /// <summary>Selects an object as the play control does.</summary>
     protected ActionEntity Select(Objector o)
