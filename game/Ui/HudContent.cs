@@ -21,6 +21,8 @@ public sealed class HudContent
     public List<string> tutorialTexts = new();
     /// <summary>The tutorial's page animation triggers, one per page.</summary>
     public List<string> tutorialTriggers = new();
+    /// <summary>Scene seconds before a spawn may first open the rate prompt, and between openings.</summary>
+    public float rateFirstShow = 180f, rateInterval = 90f;
 
     private static HudContent? loaded;
 
@@ -72,6 +74,7 @@ public sealed class HudContent
         foreach (var (kind, keys) in lists)
             for (int i = 0; i < (keys?.Count ?? 0); i++)
                 if (!commands.ContainsKey(keys![i])) throw new DataFileException(path, $"list '{kind}' entry {i}: no command '{keys[i]}'");
+        if (!(rateFirstShow >= 0) || !(rateInterval >= 0)) throw new DataFileException(path, "rate prompt times must be 0 or more seconds");
         if (tutorialTriggers.Count < tutorialTexts.Count) throw new DataFileException(path, $"tutorial: {tutorialTexts.Count} pages but {tutorialTriggers.Count} triggers");
     }
 

@@ -20,8 +20,19 @@ public static class PlayHudPopups
         game.uiShowAds = ads;
         game.popupCheck = () => ads.Check(game);
         game.uiRate = Rate(layer.transform);
+        RateTimer(HudContent.Current);
         game.uiTutorial = Tutorial(layer.transform);
         layer.transform.SetAsLastSibling();
+    }
+
+    /// <summary>The play control opens the rate prompt on the content's timer.</summary>
+    private static void RateTimer(HudContent c)
+    {
+        var pc = GameObject.FindObjectOfType<PlayController>();
+        if (pc == null) return;
+        pc.timeFirstShow = c.rateFirstShow;
+        pc.timeShowInterval = c.rateInterval;
+        pc.timerRate = Time.timeSinceLevelLoad + c.rateFirstShow;
     }
 
     private static (Image overlay, RectTransform panel) Frame(Transform layer, string name, Vector2 size)
