@@ -44,6 +44,7 @@ public partial class UIPlay : UIBase
     public override void Show()
     {
         if (instance.IsNullOrDestroyed()) instance = this;
+        AdoptControlPanel();
         base.Show();
         if (defaultSelectedBtn != null) SetUpSpawnObjectUI(defaultSelectedBtn);
     }
@@ -78,7 +79,7 @@ public partial class UIPlay : UIBase
     {
         spawnHolder?.SetActive(true);
         controlHolder?.SetActive(false);
-        UIControlAction.CurrentObjector?.CancelOutline();
+        UIControlAction.Current?.CancelOutline();
         activedItems.Clear();
         selectedSpawnBtn?.OnDeselected();
         var config = GameController.instance?.config;
@@ -152,15 +153,6 @@ public partial class UIPlay : UIBase
         objectNameText.SetActive(false);
         UiText.Set(objectNameText, objectName);
         objectNameText.SetActive(true);
-    }
-
-    /// <summary>Shows the selected object's command area and outlines the object.</summary>
-    public void Control(ActionEntity entity)
-    {
-        spawnHolder?.SetActive(false);
-        controlHolder?.SetActive(true);
-        var o = entity.GetComponent<Objector>() ?? entity.GetComponentInParent<Objector>();
-        o?.Outline();
     }
 
     /// <summary>Shows or hides the camera-release button.</summary>

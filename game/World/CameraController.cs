@@ -158,13 +158,13 @@ public class CameraController : Behaviour
         isFollowing = false;
         UIPlay.instance?.ActiveCameraBtn(false);
         var f = virtualCamera?.Follow;
-        var entity = f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
+        var entity = followTrans.IsAlive() ? followTrans.GetComponent<ActionEntity>() : f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
         if (defaultTrans != null)
         {
             if (f.IsAlive() && f != FreeTarget) defaultTrans.position = new Vector3(f.position.X, f.position.Y, defaultTrans.position.Z);
             if (virtualCamera != null) virtualCamera.Follow = FreeTarget;
         }
-        UIControlAction.CheckAction(entity, followCamAsc);
+        UIControlAction.instance?.CheckAction(entity, followCamAsc);
     }
 
     /// <summary>The main camera's world position.</summary>

@@ -32,6 +32,8 @@ public class PlayControlTests : WorldFixture
         cam.defaultTrans = new GameObject("target").transform;
         hud = new GameObject("hud").AddComponent<UIPlay>();
         UIPlay.instance = hud;
+        hud.controlHolder = new GameObject("strip", hud.transform);
+        hud.controlHolder.AddComponent<UIControlAction>();
         var tab = new GameObject("tab").AddComponent<UIButtonTypeObject>();
         tab.type = TypeObject.builder;
         hud.selectedBtn = tab;
@@ -94,7 +96,7 @@ public class PlayControlTests : WorldFixture
         var rb = box.Body!;
         host.StepFrames(20);
         Press(Centre);
-        Assert.Same(box.GetComponent<ActionEntity>(), UIControlAction.currentActionEntity);
+        Assert.Same(box.GetComponent<ActionEntity>(), UIControlAction.instance!.currentActionEntity);
         Assert.True(box.isOutline);
         Move(Centre + new Vector2(200, 0));
         Assert.True(rb.velocity.X > 5f);
