@@ -36,7 +36,10 @@ public static class CombatArena
         ground.transform.position = new Vector3(0, FloorTop - 0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(2 * halfWidth + 20, 1, 2);
         ground.AddComponent<Ground>();
-        MeshRenderer.Add(ground, MeshBuilder.Shared("box"), Color.FromHex("#8DBF6A"), new Vector3(2 * halfWidth + 20, 1, 5)).outlined = false;
+        MeshRenderer.Add(ground, MeshBuilder.Shared("box"), Color.FromHex("#8DBF6A"), new Vector3(2 * halfWidth + 20, 1, 8)).outlined = false;
+        var soil = new GameObject("Soil", ground.transform);
+        soil.transform.localPosition = new Vector3(0, -3f, 0);
+        MeshRenderer.Add(soil, MeshBuilder.Shared("box"), Color.FromHex("#7A5A3C"), new Vector3(2 * halfWidth + 20, 5, 8)).outlined = false;
         for (int side = -1; side <= 1; side += 2)
         {
             var wall = new GameObject("Wall") { layer = WorldLayers.Ground };
@@ -106,7 +109,7 @@ public static class CombatArena
             shirt = Color.FromHex(shirts[i % shirts.Length]),
             skin = Color.FromHex(Skins[(i * 5 + (team == TeamName.red ? 0 : 3)) % Skins.Length]),
             pants = Color.FromHex(i % 2 == 0 ? "#3A3F58" : "#5A4632"),
-            stat = new ObjectStat { atk = 10, hp = 100, movementSpeed = 2.2f + (i % 3) * 0.15f },
+            stat = new ObjectStat { atk = 6, hp = 200, movementSpeed = 2.2f + (i % 3) * 0.15f },
             build = new HumanBuild { height = height, width = width },
             destroyClips = new List<string> { "death.thud" },
         };

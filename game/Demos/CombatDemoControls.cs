@@ -84,6 +84,6 @@ public sealed class CombatDemoControls : Behaviour
         if (red == shownRed && green == shownGreen) return;
         shownRed = red; shownGreen = green;
         score.text = $"Standing: red {red}  green {green}";
-        Log.Info($"combat demo: red {red} green {green} standing");
+        Log.Info($"combat demo: red {red} green {green} standing at {Time.timeSinceLevelLoad:0.0} s");
     }
 }

@@ -28,18 +28,35 @@ public sealed class ExplosivesDemoLayout : Behaviour
         ("explosive/tnt", new(-5f, 0.6f, 0)), ("prop/crate", new(-4f, 0.6f, 0)), ("explosive/tnt", new(-3f, 0.6f, 0)),
         ("prop/crate", new(-2f, 0.6f, 0)), ("explosive/tnt", new(-1f, 0.6f, 0)), ("prop/crate", new(0f, 0.6f, 0)),
         ("explosive/tnt", new(1f, 0.6f, 0)), ("prop/crate", new(-4f, 1.7f, 0)), ("prop/crate", new(0f, 1.7f, 0)),
-        ("mechanic/thruster", new(3.5f, 0.6f, 0)), ("prop/crate", new(3.5f, 1.8f, 0)),
-        ("explosive/tnt barrel", new(6f, 0.7f, 0)), ("human/red", new(9f, 0.6f, 0)),
-        ("explosive/mine", new(11f, 0.3f, 0)), ("explosive/timed bomb", new(12.5f, 0.5f, 0)),
-        ("mechanic/hover thruster", new(14f, 0.4f, 0)), ("explosive/walking bomb", new(-9f, 0.7f, 0)),
+        ("mechanic/thruster", new(5f, 0.6f, 0)), ("prop/crate", new(5f, 1.8f, 0)),
+        ("explosive/tnt barrel", new(7.5f, 0.7f, 0)), ("human/red", new(10f, 0.6f, 0)),
+        ("explosive/mine", new(12f, 0.3f, 0)), ("explosive/timed bomb", new(13.2f, 0.5f, 0)),
+        ("mechanic/hover thruster", new(14.4f, 0.4f, 0)), ("explosive/walking bomb", new(-11f, 0.7f, 0)),
     };
+
+    private readonly List<(string item, Objector o)> spawned = new();
+    private int frames;
 
     protected override void Start()
     {
         var config = GameController.instance?.config;
         var pool = ObjectorPooling.instance;
         if (config == null || pool == null) { Log.Error("explosives demo: no catalogue or pool"); return; }
-        foreach (var (item, at) in Layout) Spawn(config, pool, item, at);
+        foreach (var (item, at) in Layout)
+            if (Spawn(config, pool, item, at)?.objector is { } o) spawned.Add((item, o));
+    }
+
+    protected override void Update()
+    {
+        // Once the camera has settled: where each thing shows on screen, for anyone driving the demo from outside.
+        if (++frames != 20) return;
+        var cam = Camera.main;
+        foreach (var (item, o) in spawned)
+        {
+            if (cam == null || !o.IsAlive()) continue;
+            var sp = cam.WorldToScreenPoint(o.Trans.position);
+            Log.Info($"demo {item} at screen {sp.X:0},{sp.Y:0}");
+        }
         Log.Info("explosives demo ready");
     }
 

@@ -14,7 +14,7 @@ public class EquipmentDrag : Behaviour, IDragable
     public float tapTime = 0.35f;
     /// <summary>Farthest the pointer may move, in pixels, during a tap.</summary>
     public float tapSlop = 10f;
-    private bool selectedBefore, pressed;
+    private bool selectedBefore, pressed, armed;
     private float pressAt;
     private Vector2 pressPos;
 
@@ -24,7 +24,6 @@ public class EquipmentDrag : Behaviour, IDragable
 
     protected override void LateUpdate()
     {
-        // Read at the next press, which selects the object before the drag starts.
         selectedBefore = objector != null && CommandRelease.IsControlled(objector);
     }
 
@@ -32,6 +31,8 @@ public class EquipmentDrag : Behaviour, IDragable
     {
         isDragging = true;
         pressed = true;
+        // The press selects the object before its drag starts: whether it was selected already was read last frame.
+        armed = selectedBefore;
         pressAt = (float)Time.realtimeSinceStartup;
         pressPos = Input.PrimaryPosition;
         PointerDrag.Connect(Body);
@@ -58,7 +59,7 @@ public class EquipmentDrag : Behaviour, IDragable
         isDragging = false;
         DragRules.ZeroZ(Body);
         objector?.EndDrag();
-        if (wasPress && selectedBefore && IsTap()) Use();
+        if (wasPress && armed && IsTap()) Use();
     }
 
     private bool IsTap() => (float)Time.realtimeSinceStartup - pressAt <= tapTime && Vector2.Distance(Input.PrimaryPosition, pressPos) <= tapSlop;

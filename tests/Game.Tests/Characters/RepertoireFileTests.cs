@@ -82,7 +82,7 @@ public class RepertoireFileTests : IDisposable
             foreach (var f in Directory.GetFiles(Path.Combine(ShippedContent, sub)))
                 File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
         }
-        CharactersSetup.Register(null!);
+        using (var host = new HeadlessHost()) CharactersSetup.Register(host.Runtime);
         var boot = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));
         Assert.Contains(path, boot.Message);
         File.Delete(path);
