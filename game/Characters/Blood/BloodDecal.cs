@@ -32,7 +32,7 @@ public sealed class BloodDecal : Behaviour
         if (material == null)
         {
             var config = GameController.instance.IsAlive() ? GameController.instance.config : null;
-            material = config != null && config.bloodMaterials.Count > 0 ? config.bloodMaterials[0].Create() : Materials.BloodDecal();
+            material = config != null && config.bloodMaterials.Count > 0 ? config.bloodMaterials[0].Create() : GameMaterials.BloodDecal();
         }
     }
 

@@ -72,12 +72,12 @@ public sealed partial class PrimaryAdsManager
         }, cts.Token).Forget();
     }
 
-    private void OnRewardedDisplayed(string unit, AdInfo info) => Report(false, "reward", unit, place, true, "");
+    private void OnRewardedDisplayed(string unit, AdInfo info) => Report(false, "reward", unit, AdsPosition.positionRewarded, true, "");
 
     private void OnRewardedDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
     {
         rewardedAdsRequestState = RewardedAdsRequestState.None;
-        Report(false, "reward", unit, place, false, e.ToString());
+        Report(false, "reward", unit, AdsPosition.positionRewarded, false, e.ToString());
         LoadRewardedAd();
     }
 

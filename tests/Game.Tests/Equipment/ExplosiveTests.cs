@@ -136,12 +136,13 @@ public class ExplosiveTests : EquipmentFixture
     public void ABlastedExplosiveLetsGoOfTheCommandStrip()
     {
         var t = Spawn<ExplosiveTimerObjector>(2, Vector3.Zero);
-        UIControlAction.SetActionEntity(t.GetComponent<ActionEntity>());
+        var panel = new GameObject("strip").AddComponent<UIControlAction>();
+        panel.SetActionEntity(t.GetComponent<ActionEntity>());
         t.countTime = 0.1f;
         t.Attack();
-        Assert.NotNull(UIControlAction.currentActionEntity);
+        Assert.NotNull(panel.currentActionEntity);
         host.StepSeconds(0.2);
-        Assert.Null(UIControlAction.currentActionEntity);
+        Assert.Null(panel.currentActionEntity);
     }
 
     [Fact]

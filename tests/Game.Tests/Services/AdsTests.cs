@@ -205,4 +205,20 @@ public class AdsTests : ShellTestBase
         Assert.Equal(0, second.blockAppOpenAd);
         Assert.Contains(AnalyticsLines(), l => l.Contains("\"ad_paid\"") && l.Contains("\"rewarded_ad_unit\""));
     }
+
+    [Fact]
+    public void Each_ad_show_report_carries_the_placement_it_was_shown_for()
+    {
+        StartDefault(startDelay: 0.1f);
+        AdsUtility.SetPlace("loading_scene");
+        host.StepSeconds(0.2);
+        AdsUtility.ShowInterstitialAds("game", null);
+        Assert.True(host.StepUntil(() => Net.Session == null && EventNames().Contains("ad_show"), 300));
+        Assert.True(host.StepUntil(() => PrimaryAdsManager.Instance.IsRewardedReady(), 300));
+        AdsUtility.ShowRewardedAds("home", null);
+        Assert.True(host.StepUntil(() => Net.Session == null && EventNames().Count(e => e == "ad_show") == 2, 300));
+        var shows = AnalyticsLines().Where(l => l.Contains("\"ad_show\"")).ToArray();
+        Assert.Contains("\"position\":\"game\"", shows[0]);
+        Assert.Contains("\"position\":\"home\"", shows[1]);
+    }
 }
