@@ -37,7 +37,7 @@ public static class BlastsBench
             pool.Get(index, TypeObject.builder, g)?.OnSpawn(new Vector3(-22 + (i % 30) * 1.5f, 2f + (i / 30) * 1.6f, 0), groups[g][index], index);
         }
         for (int i = 0; i < humans; i++)
-            ExplosivesDemoLayout.Spawn(config, pool, i % 2 == 0 ? "human/red" : "human/blue", new Vector3(-21 + i * 0.85f, 0.6f, 0));
+            ExplosivesDemoLayout.Spawn(config, pool, i % 2 == 0 ? "human/clerk" : "human/shopper", new Vector3(-21 + i * 0.85f, 0.6f, 0));
         Steps(host, 240);
         Console.WriteLine($"{tnt.Count} charges, {props} props, {humans} humans; explodeSpeed {config.explodeSpeed}");
 
