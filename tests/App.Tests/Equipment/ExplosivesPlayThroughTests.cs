@@ -79,7 +79,7 @@ public class ExplosivesPlayThroughTests
             if (r.WaitFor("power Fire chosen", 2_000)) break;
         }
         Assert.Contains("power Fire chosen", r.Output);
-        var (px, py) = At(r, "human/red");
+        var (px, py) = At(r, "human/clerk");
         r.XDo($"mousemove {px} {py - 40}");
         Thread.Sleep(80);
         r.XDo("mousedown 1");

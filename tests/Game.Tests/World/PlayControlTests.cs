@@ -115,7 +115,7 @@ public class PlayControlTests : WorldFixture
         else { far = BoxAt(new Vector3(0, 0, -3)); near = BoxAt(new Vector3(0, 0, 2)); }
         host.StepFrames(5);
         Press(Centre);
-        Assert.Same(near.GetComponent<ActionEntity>(), UIControlAction.instance!.currentActionEntity);
+        Assert.Same(near.GetComponent<ActionEntity>(), UIControlAction.instance?.currentActionEntity);
         Release(Centre);
         Assert.NotSame(far.GetComponent<ActionEntity>(), UIControlAction.instance?.currentActionEntity);
     }
