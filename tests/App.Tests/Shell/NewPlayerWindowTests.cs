@@ -73,9 +73,9 @@ public class NewPlayerWindowTests
         Assert.True(PressUntil(r, 612, 240, "|rewarded|", 20_000), r.Output);
         Thread.Sleep(800);
         Shot(r, data, outDir, 2, "2-unlock-ad");
-        // Watched to the end, then closed with Esc: the map unlocks and is chosen.
-        Thread.Sleep(10_500);
-        Assert.True(KeyUntil(r, "Escape", "chosen map 2"), r.Output);
+        // Watched to the end the map unlocks and is chosen; then Esc closes the ad (and the next one loads).
+        Assert.True(r.WaitFor("chosen map 2", 30_000), r.Output);
+        Assert.True(KeyUntil(r, "Escape", "Max Rewarded Ads Loaded"), r.Output);
         Thread.Sleep(600);
         Shot(r, data, outDir, 3, "3-unlocked-and-chosen");
 
