@@ -116,11 +116,14 @@ public static class PlayHud
         cam.gameObject.SetActive(false);
         play.followCamBtn = cam.gameObject;
 
+        // The banner is drawn along the top edge; its placeholder keeps the scene from showing through at its sides.
         var banner = UIFactory.Create("Banner Placeholder", playRt.transform);
-        banner.anchorMin = new Vector2(0, 0); banner.anchorMax = new Vector2(1, 0); banner.pivot = new Vector2(0.5f, 0);
+        banner.anchorMin = new Vector2(0, 1); banner.anchorMax = new Vector2(1, 1); banner.pivot = new Vector2(0.5f, 1);
         banner.sizeDelta = new Vector2(0, 0);
+        var bannerBack = banner.gameObject.AddComponent<Image>();
+        bannerBack.color = Color.FromHex("#2B2D42"); bannerBack.raycastTarget = false;
         banner.gameObject.SetActive(false);
-        game.fakeBanners = new[] { banner.gameObject };
+        game.fakeBanners = new[] { banner };
 
         var hideables = PlayHudOptions.Build(playRt.transform, play, out var optionColumn);
         var toolPanel = PlayHudOptions.BuildToolPanel(playRt.transform, play);

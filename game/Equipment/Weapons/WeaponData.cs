@@ -24,6 +24,8 @@ public class WeaponData : ItemData, IJsonOnDeserialized
     public float attackInterval = 0.4f;
     /// <summary>Authored animation records; nothing reads them.</summary>
     public Dictionary<int, AttackAnimation> AttackAnimations = new();
+    /// <summary>The hit a blade or a beam or area gun deals; a projectile's impact is always a full hit.</summary>
+    public ComboHit? hit;
     /// <summary>Animator trigger of the holder's attack with this weapon.</summary>
     public string attackName = "";
     /// <summary>Idle state of a holder that holds this weapon.</summary>
@@ -46,6 +48,17 @@ public class WeaponData : ItemData, IJsonOnDeserialized
         if (!float.IsFinite(attackInterval) || attackInterval <= 0) throw new JsonException($"{name}: attackInterval must be a positive number of seconds");
         if (!float.IsFinite(attackTime) || attackTime < 0) throw new JsonException($"{name}: attackTime must be zero or more seconds");
         if (!float.IsFinite(range) || range < 0) throw new JsonException($"{name}: range must be zero or more");
+        if (hit != null)
+        {
+            if (hit.damage < 0) throw new JsonException($"{name}: hit.damage {hit.damage} would heal");
+            hit.listEffects ??= new();
+            foreach (var e in hit.listEffects)
+            {
+                if (e == null) throw new JsonException($"{name}: hit has an empty status effect");
+                var problem = e.Problem();
+                if (problem != null) throw new JsonException($"{name}: hit {problem}");
+            }
+        }
         attackName ??= "";
         idleName ??= "Idle";
         AttackAnimations ??= new();

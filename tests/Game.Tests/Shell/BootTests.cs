@@ -102,4 +102,17 @@ public class BootTests : ShellTestBase
         var cycle = seen.SkipWhile(s => s != "Loading").Take(7).ToArray();
         Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading..", "Loading.", "Loading" }, cycle);
     }
+
+    [Fact]
+    public void The_loading_screen_shows_from_the_first_frame_with_its_caption_at_0_percent()
+    {
+        Boot();
+        host.Step();
+        var view = GameObject.FindObjectOfType<LoadingScreenView>();
+        Assert.NotNull(view);
+        Assert.NotNull(Camera.main);
+        var texts = view!.GetComponentsInChildren<Text>(true);
+        Assert.Contains(texts, t => t.text == "0%");
+        Assert.Contains(texts, t => t.text.StartsWith(LoadingScreenView.LoadingCaption));
+    }
 }

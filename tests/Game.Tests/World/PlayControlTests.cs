@@ -105,6 +105,21 @@ public class PlayControlTests : WorldFixture
         Assert.Equal(0, Spawned);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APressTakesTheNearestObjectUnderTheFingerWhicheverCameFirst(bool nearFirst)
+    {
+        Objector near, far;
+        if (nearFirst) { near = BoxAt(new Vector3(0, 0, 2)); far = BoxAt(new Vector3(0, 0, -3)); }
+        else { far = BoxAt(new Vector3(0, 0, -3)); near = BoxAt(new Vector3(0, 0, 2)); }
+        host.StepFrames(5);
+        Press(Centre);
+        Assert.Same(near.GetComponent<ActionEntity>(), UIControlAction.instance?.currentActionEntity);
+        Release(Centre);
+        Assert.NotSame(far.GetComponent<ActionEntity>(), UIControlAction.instance?.currentActionEntity);
+    }
+
     [Fact]
     public void AQuickRePressStartsNoDrag()
     {
