@@ -45,33 +45,47 @@ public static class BlockTemplates
         return root;
     }
 
+    /// <summary>A darker frame round the front face, so neighbouring blocks read as separate cells.</summary>
+    private static void Frame(Transform m, Color edge, float width, float metal = 0f)
+    {
+        foreach (var s in new[] { -1f, 1f })
+        {
+            Cube(m, edge, new Vector3(0, s * (0.5f - width / 2), 0.006f), new Vector3(1.004f, width, 1.004f), default, metal);
+            Cube(m, edge, new Vector3(s * (0.5f - width / 2), 0, 0.006f), new Vector3(width, 1.004f, 1.004f), default, metal);
+        }
+    }
+
     private static void Wood(Transform m)
     {
-        Color face = Hex("#C98B4F"), seam = Hex("#8A5428");
+        Color face = Hex("#C98B4F"), dark = Hex("#8A5428");
         Cube(m, face, Vector3.Zero, new Vector3(1, 1, 1));
-        for (int i = -1; i <= 1; i++) Cube(m, seam, new Vector3(0, i * 0.33f, 0.505f), new Vector3(0.98f, 0.04f, 0.01f));
-        foreach (var x in new[] { -0.42f, 0.42f })
-            for (int i = -1; i <= 1; i++) Cube(m, Hex("#6B6B78"), new Vector3(x, i * 0.33f + 0.16f, 0.51f), new Vector3(0.05f, 0.05f, 0.01f), default, 0.8f);
+        Frame(m, dark, 0.1f);
+        Cube(m, dark, new Vector3(0, 0, 0.505f), new Vector3(0.86f, 0.04f, 0.01f));
+        Cube(m, Hex("#B57A43"), new Vector3(0, 0.22f, 0.504f), new Vector3(0.8f, 0.3f, 0.01f));
+        foreach (var x in new[] { -0.38f, 0.38f })
+            foreach (var y in new[] { -0.38f, 0.38f }) Cube(m, Hex("#6B6B78"), new Vector3(x, y, 0.51f), new Vector3(0.05f, 0.05f, 0.01f), default, 0.8f);
     }
 
     private static void Stone(Transform m)
     {
-        Color face = Hex("#A9A59B"), mortar = Hex("#77736B");
+        Color face = Hex("#A9A59B"), mortar = Hex("#6E6A62");
         Cube(m, face, Vector3.Zero, new Vector3(1, 1, 1));
-        Cube(m, mortar, new Vector3(0, 0, 0.505f), new Vector3(0.98f, 0.05f, 0.01f));
-        Cube(m, mortar, new Vector3(0.12f, 0.25f, 0.505f), new Vector3(0.05f, 0.48f, 0.01f));
-        Cube(m, mortar, new Vector3(-0.2f, -0.25f, 0.505f), new Vector3(0.05f, 0.48f, 0.01f));
-        Cube(m, Shade(face, 1.08f), new Vector3(-0.3f, 0.27f, 0.506f), new Vector3(0.3f, 0.3f, 0.01f));
+        Frame(m, mortar, 0.07f);
+        Cube(m, mortar, new Vector3(0, 0, 0.505f), new Vector3(0.9f, 0.05f, 0.01f));
+        Cube(m, mortar, new Vector3(0.12f, 0.23f, 0.505f), new Vector3(0.05f, 0.44f, 0.01f));
+        Cube(m, mortar, new Vector3(-0.2f, -0.23f, 0.505f), new Vector3(0.05f, 0.44f, 0.01f));
+        Cube(m, Shade(face, 1.08f), new Vector3(-0.27f, 0.24f, 0.506f), new Vector3(0.3f, 0.3f, 0.01f));
     }
 
     private static void Metal(Transform m)
     {
         Color plate = Hex("#8E9AA8"), rim = Hex("#5E6A78");
         Cube(m, plate, Vector3.Zero, new Vector3(1, 1, 1), default, 0.8f);
-        Cube(m, rim, new Vector3(0, 0, 0.505f), new Vector3(0.8f, 0.8f, 0.01f), default, 0.6f);
-        Cube(m, plate, new Vector3(0, 0, 0.51f), new Vector3(0.7f, 0.7f, 0.01f), default, 0.8f);
-        foreach (var x in new[] { -0.42f, 0.42f })
-            foreach (var y in new[] { -0.42f, 0.42f }) Orb(m, Hex("#C9D1DA"), new Vector3(x, y, 0.5f), 0.08f, 0.9f);
+        Frame(m, rim, 0.08f, 0.6f);
+        Cube(m, rim, new Vector3(0, 0, 0.505f), new Vector3(0.62f, 0.62f, 0.01f), default, 0.6f);
+        Cube(m, plate, new Vector3(0, 0, 0.51f), new Vector3(0.54f, 0.54f, 0.01f), default, 0.8f);
+        foreach (var x in new[] { -0.36f, 0.36f })
+            foreach (var y in new[] { -0.36f, 0.36f }) Orb(m, Hex("#C9D1DA"), new Vector3(x, y, 0.5f), 0.08f, 0.9f);
     }
 
     private static void Glass(Transform m)

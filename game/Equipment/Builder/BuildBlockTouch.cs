@@ -43,6 +43,7 @@ public class BuildBlockTouch : Behaviour, ITouchControl
         if (cam == null) return;
         if (on) cam.BuilderMode();
         else cam.NormalMode();
+        Log.Info($"builder view {(on ? "on" : "off")} (size {Camera.main?.orthographicSize ?? 0:0.00})");
     }
 
     private static Ray PointerRay(out bool ok)
@@ -111,6 +112,9 @@ public class BuildBlockTouch : Behaviour, ITouchControl
         if (root == null) return null;
         AnalyticsManager.instance?.LogEventSpawn(PlayController.SpawnPosition(type, group, index));
         root.OnSpawn(spawnPos, item, index);
+        var cell = root.objector != null ? root.objector.Trans.position : spawnPos;
+        var screen = Camera.main?.WorldToScreenPoint(cell) ?? Vector3.Zero;
+        Log.Info($"painted {PlayController.SpawnPosition(type, group, index)} at {cell.X:0},{cell.Y:0} (screen {screen.X:0},{screen.Y:0})");
         return root;
     }
 

@@ -51,6 +51,7 @@ public class BuilderBlock : Objector, IDragable, IStabbale
     public override void OnDead()
     {
         var at = Trans.position;
+        Log.Info($"block broke at {at.X:0},{at.Y:0}");
         EffectPooling.instance?.Get(EffectName.BlockDestroy).SetColor(destroyColor).Active(at);
         CacheSoundHanler?.PlaySFX(objectData?.GetDestroyClip(), 1f);
         var pool = ObjectorPooling.instance;

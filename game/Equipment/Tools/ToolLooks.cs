@@ -5,7 +5,7 @@ namespace Sandbox.Game.Equipment.Tools;
 /// <summary>The drawn looks of the joining tools: grey chain links, a red band, a brown bar.</summary>
 public static class ToolLooks
 {
-    public static readonly Color ChainGrey = Color.FromHex("#A7B0BA"), ChainDark = Color.FromHex("#4A525E");
+    public static readonly Color ChainGrey = Color.FromHex("#9AA4AF"), ChainDark = Color.FromHex("#3A414B");
     public static readonly Color BandRed = Color.FromHex("#E0463C"), BandDark = Color.FromHex("#8E2126");
     public static readonly Color BarBrown = Color.FromHex("#A86A36"), BarDark = Color.FromHex("#5E3A1C");
 
@@ -65,10 +65,10 @@ public static class ToolLooks
                 if (ring)
                 {
                     float r = MathF.Sqrt(u * u / 1.3f + v * v * 1.15f);
-                    if (r < 0.98f && r > 0.5f) c = r > 0.86f || r < 0.6f ? ChainDark : ChainGrey;
+                    if (r < 0.98f && r > 0.45f) c = r > 0.84f || r < 0.58f ? ChainDark : ChainGrey;
                 }
-                else if (MathF.Abs(v) < 0.3f && MathF.Abs(u) < 1.05f)
-                    c = MathF.Abs(v) > 0.18f ? ChainDark : ChainGrey;
+                else if (MathF.Abs(v) < 0.34f && MathF.Abs(u) < 1.05f)
+                    c = MathF.Abs(v) > 0.2f ? ChainDark : ChainGrey;
                 if (c is { } col) t.SetPixel(x0 + x, y, col);
             }
     }

@@ -18,7 +18,12 @@ public static class ToolTemplates
     /// <summary>Registers every tool template and picture.</summary>
     public static void RegisterTemplates()
     {
-        Templates.Register(Chain, p => Make<ToolerChain>(p, "Chain", ToolLooks.Aim, ToolLooks.ChainGrey), "tool");
+        Templates.Register(Chain, p =>
+        {
+            var go = Make<ToolerChain>(p, "Chain", ToolLooks.Aim, ToolLooks.ChainGrey);
+            go.GetComponent<ToolerChain>()!.lineWidth = 0.16f;
+            return go;
+        }, "tool");
         Templates.Register(Elastic, p => Make<ToolerElastic>(p, "Elastic Band", ToolLooks.Band, Color.White), "tool");
         Templates.Register(Bar, p => Make<ToolerWoodenBar>(p, "Wooden Bar", ToolLooks.Bar, Color.White), "tool");
         Templates.Register(Guide, p => Make<ToolerWoodBar>(p, "Guide Line", ToolLooks.Aim, ToolLooks.BarBrown), "tool");

@@ -134,6 +134,7 @@ public class Tooler : Behaviour, ITooler
             joint.connectedBody = first;
         }
         joint.enableCollision = true;
+        Log.Info($"tool {name} joined to {(toDrag != null ? "an object" : "a point")} at {p.X:0.00},{p.Y:0.00} ({distance:0.00} long)");
         return true;
     }
 
