@@ -39,6 +39,8 @@ public class ToolPooling : Behaviour
     /// <summary>A new tool for <paramref name="id"/> under the holder, or null (one error per id) when the id has no template.</summary>
     public Tooler? Get(int id, GameObject? go)
     {
+        // A map started straight from the command line builds before the game controller wakes: take the catalogue now.
+        if (tempObjs.Count == 0 && GameController.instance?.config is { } config) InstallTemplates(config);
         if (!tempObjs.TryGetValue(id, out var template) || template == null)
         {
             if (reported.Add(id)) Log.Error($"no tool template for id {id}");
