@@ -21,12 +21,13 @@ public static class Program
 
     private static int Run(CommandLine cl)
     {
+        Paths.GameFolder = GameInfo.DataFolder;
         if (cl.DataDir != null) Paths.DataDir = cl.DataDir;
         if (cl.LogStdout) Log.Console = Console.Out;
         try { Paths.EnsureDataDir(); Log.OpenFile(Path.Combine(Paths.DataDir, "game.log")); }
         catch (Exception e) { Console.Error.WriteLine($"cannot use data folder {Paths.DataDir}: {e.Message}"); return 1; }
 
-        var options = new HostOptions { Frames = cl.Frames, ScreenshotPath = cl.Screenshot, FirstScene = cl.Scene, Seed = cl.Seed };
+        var options = new HostOptions { Title = GameInfo.Title, Frames = cl.Frames, ScreenshotPath = cl.Screenshot, FirstScene = cl.Scene, Seed = cl.Seed };
         GameHost host;
         if (cl.Headless) host = new HeadlessHost(options);
         else

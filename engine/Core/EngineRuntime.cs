@@ -3,7 +3,7 @@ namespace Sandbox.Engine.Core;
 using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
-public sealed partial class EngineRuntime : IDisposable
+public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
     private readonly List<EngineObject> destroyQueue = new();
@@ -45,17 +45,19 @@ public sealed partial class EngineRuntime : IDisposable
         Scenes = new SceneSystem();
         syncContext = new MainThreadContext(MainThread);
         SynchronizationContext.SetSynchronizationContext(syncContext);
-        // Each engine layer plugs its module in from its own folder.
-        AddPhysicsModule();
-        AddAnimationModule();
-        AddAudioModule();
-        AddUiModule();
+        AddEngineModules();
     }
 
-    partial void AddPhysicsModule();
-    partial void AddAnimationModule();
-    partial void AddAudioModule();
-    partial void AddUiModule();
+    /// <summary>The engine's modules, in the order they run in each phase of a frame. A host adds its window-only
+    /// modules after these.</summary>
+    private void AddEngineModules()
+    {
+        AddModule(new PhysicsWorld(this));
+        // Every engine starts silent on its own clock; the window host then opens the device.
+        AudioSystem.InitNull(Clock);
+        AddModule(new AudioModule());
+        AddModule(new UIModule());
+    }
 
     public void AddModule(IEngineModule m) { if (!modules.Contains(m)) modules.Add(m); }
     public void RemoveModule(IEngineModule m) => modules.Remove(m);

@@ -84,6 +84,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"AddComponent on destroyed object {name}");
         c.Attach(this);
         components.Add(c);
+        ComponentVersion++;
         c.OnAttached();
         return c;
     }
@@ -157,7 +158,10 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> AllComponents => components;
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    /// <summary>Changes whenever a component is added or removed, so caches of the component list know to rebuild.</summary>
+    internal int ComponentVersion { get; private set; }
+
+    internal void RemoveComponentInternal(Component c) { if (components.Remove(c)) ComponentVersion++; }
 
     private static readonly Dictionary<(Type, string), MethodInfo?> messageCache = new();
 

@@ -5,10 +5,12 @@ public static class Paths
 {
     private static string? dataDir;
 
-    /// <summary>Folder name of the game under the user's data directory.</summary>
-    public const string GameFolder = "ragdoll-sandbox";
+    /// <summary>Folder name of the game under the user's data directory (the game sets its own before the data folder is
+    /// first used).</summary>
+    public static string GameFolder { get; set; } = "sandbox";
 
-    /// <summary>The user's data folder: --data-dir, else $XDG_DATA_HOME/ragdoll-sandbox, else ~/.local/share/ragdoll-sandbox.</summary>
+    /// <summary>The user's data folder: --data-dir, else $XDG_DATA_HOME/<see cref="GameFolder"/>, else
+    /// ~/.local/share/<see cref="GameFolder"/>.</summary>
     public static string DataDir
     {
         get

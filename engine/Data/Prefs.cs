@@ -38,23 +38,39 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        if (Values.TryGetValue(key, out var n) && n is JsonValue v)
+        if (!Values.TryGetValue(key, out var n)) return defaultValue;
+        if (n is JsonValue v)
         {
             if (v.TryGetValue<int>(out var i)) return i;
             if (v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
         }
-        return defaultValue;
+        return WrongKind(key, n, "a whole number", defaultValue);
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d)) return (float)d;
-        return defaultValue;
+        if (!Values.TryGetValue(key, out var n)) return defaultValue;
+        if (n is JsonValue v)
+        {
+            if (v.TryGetValue<double>(out var d) && double.IsFinite(d)) return (float)d;
+            if (v.TryGetValue<int>(out var i)) return i;
+        }
+        return WrongKind(key, n, "a number", defaultValue);
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
-        if (Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        if (!Values.TryGetValue(key, out var n)) return defaultValue;
+        if (n is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        return WrongKind(key, n, "text", defaultValue);
+    }
+
+    private static readonly HashSet<string> warned = new();
+
+    // A stored value of another kind (a hand edit, an older version) reads as the default, with one warning per key.
+    private static T WrongKind<T>(string key, JsonNode? stored, string kind, T defaultValue)
+    {
+        if (warned.Add(key)) Log.Warning($"preference {key}: {stored?.ToJsonString() ?? "null"} is not {kind}; using {defaultValue}");
         return defaultValue;
     }
 
@@ -73,20 +89,21 @@ public static class Prefs
     /// <summary>Writes the store if anything changed (atomically). Called at the end of every frame and at exit.</summary>
     public static void Save()
     {
-        if (!dirty || values == null) return;
+        if (!dirty || values == null || !SaveHealth.ShouldTry) return;
         try
         {
             var o = new JsonObject();
             foreach (var kv in values) o[kv.Key] = kv.Value?.DeepClone();
             AtomicFile.WriteAllText(FilePath, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
+            SaveHealth.Succeeded();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot write preferences {FilePath}: {e.Message}");
+            SaveHealth.Failed("preferences", e);
         }
     }
 
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { values = null; dirty = false; filePath = null; }
+    public static void Reset() { values = null; dirty = false; filePath = null; warned.Clear(); SaveHealth.Reset(); }
 }

@@ -10,7 +10,8 @@ public sealed class HostOptions
     public string? FirstScene;
     public int Seed = 1;
     public int Width = 1280, Height = 720;
-    public string Title = "Ragdoll Sandbox";
+    /// <summary>Window title.</summary>
+    public string Title = "Sandbox";
     /// <summary>Frame length of the headless clock.</summary>
     public double HeadlessFrameSeconds = 1.0 / 60.0;
 }

@@ -6,9 +6,12 @@ using Input = Sandbox.Engine.Input.Input;
 using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>A real resizable window through raylib: wall clock, mouse and keyboard, lit drawing, sound.</summary>
-public sealed partial class WindowHost : GameHost
+public sealed class WindowHost : GameHost
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+    /// <summary>The smallest window the interface still fits in.</summary>
+    public const int MinWidth = 960, MinHeight = 540;
+    private int windowedWidth, windowedHeight;
 
     public RaylibRenderer Renderer { get; }
 
@@ -23,6 +26,7 @@ public sealed partial class WindowHost : GameHost
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | WindowMsaa.Hint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Runtime = new EngineRuntime(new RealClock(), new RaylibInput(), headless: false, options.Seed);
         Screen.width = Rl.GetScreenWidth(); Screen.height = Rl.GetScreenHeight();
@@ -30,15 +34,29 @@ public sealed partial class WindowHost : GameHost
         Time.TargetFrameRateChanged += fps => Rl.SetTargetFPS(Math.Max(0, fps));
         Renderer = new RaylibRenderer();
         Runtime.AddModule(Renderer);
-        // Window-only parts of each layer (native drawing, the sound device, UI drawing).
-        AddWindowRendering();
-        AddWindowAudio();
-        AddWindowUi();
+        AddWindowModules();
     }
 
-    partial void AddWindowRendering();
-    partial void AddWindowAudio();
-    partial void AddWindowUi();
+    /// <summary>The window-only part of each engine layer: compiled shaders, the sound device, physics wireframes and
+    /// interface drawing.</summary>
+    private void AddWindowModules()
+    {
+        // Software GL takes a noticeable time per shader: compiling them while the window opens keeps the first frame
+        // from stalling input and the first scene.
+        Renderer.Warm();
+        AudioSystem.InitRaylib(Runtime.Clock);
+        if (Runtime.GetModule<PhysicsWorld>() is { } physics)
+        {
+            var drawer = new RaylibDebugDrawer();
+            Renderer.Draw3D += () => physics.DrawDebug(drawer);
+        }
+        if (Runtime.GetModule<UIModule>() is { } ui)
+        {
+            var painter = new RaylibUIRenderer(ui);
+            Runtime.AddModule(painter);
+            Renderer.Draw2D += painter.Draw;
+        }
+    }
 
     protected override bool Render => true;
     protected override bool ShouldClose => Rl.WindowShouldClose();
@@ -46,7 +64,27 @@ public sealed partial class WindowHost : GameHost
     protected override void AfterFrame()
     {
         Application.ReportFocus(Rl.IsWindowFocused());
-        if (Input.GetKeyDown(Key.F11)) Rl.ToggleFullscreen();
+        if (Input.GetKeyDown(Key.F11)) ToggleFullscreen();
+    }
+
+    /// <summary>Fullscreen at the monitor's own size, and back to the window's last size: the toggle alone keeps the
+    /// window's size, so the interface would stay laid out for it.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Rl.IsWindowFullscreen())
+        {
+            windowedWidth = Rl.GetScreenWidth(); windowedHeight = Rl.GetScreenHeight();
+            int m = Rl.GetCurrentMonitor();
+            int w = Rl.GetMonitorWidth(m), h = Rl.GetMonitorHeight(m);
+            if (w > 0 && h > 0) Rl.SetWindowSize(w, h);
+            Rl.ToggleFullscreen();
+        }
+        else
+        {
+            Rl.ToggleFullscreen();
+            if (windowedWidth > 0 && windowedHeight > 0) Rl.SetWindowSize(Math.Max(MinWidth, windowedWidth), Math.Max(MinHeight, windowedHeight));
+        }
+        Log.Info($"window {(Rl.IsWindowFullscreen() ? "fullscreen" : "windowed")} {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
     }
 
     protected override void BeforeLastFrame()

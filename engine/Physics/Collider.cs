@@ -17,7 +17,9 @@ public abstract class Collider : Behaviour
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
     internal Behaviour[] receivers = Array.Empty<Behaviour>();
-    internal int receiverStamp = -1;
+    // What the receiver list was collected from: the versions of the collider's and the body's component lists.
+    internal int receiverVersion = -1, receiverBodyVersion = -1;
+    internal GameObject? receiverBodyObject;
     internal CallbackHooks receiverHooks;
 
     /// <summary>Triggers report overlaps instead of colliding.</summary>

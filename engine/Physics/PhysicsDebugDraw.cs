@@ -1,55 +1,43 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Rl = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace Sandbox.Engine.Physics;
 
 using Input = Sandbox.Engine.Input.Input;
 
-/// <summary>Wireframes of colliders (outline in the play plane) and joints, drawn in the window's 3D pass. F2 toggles.
+/// <summary>Wireframes of colliders (outline in the play plane) and joints, handed to a drawer as lines. F2 toggles.
 /// Colours: green awake, dark green asleep, blue kinematic, grey static, yellow trigger, red joints.</summary>
 internal sealed class PhysicsDebugDraw
 {
     private const int Segments = 20;
     private readonly PhysicsWorld world;
-    private RaylibRenderer? renderer;
-    private Action? drawAction;
+    private IPhysicsDebugDrawer drawer = null!;
     public bool enabled;
 
     public PhysicsDebugDraw(PhysicsWorld world) { this.world = world; }
 
-    /// <summary>Subscribes to the renderer once it exists and handles the toggle key. Window runs only.</summary>
+    /// <summary>Handles the toggle key. Window runs only.</summary>
     public void Tick()
     {
-        if (renderer == null)
-        {
-            renderer = EngineRuntime.Current.GetModule<RaylibRenderer>();
-            if (renderer != null) { drawAction = Draw; renderer.Draw3D += drawAction; }
-        }
         if (Input.GetKeyDown(Key.F2)) enabled = !enabled;
     }
 
-    public void Unhook()
-    {
-        if (renderer != null && drawAction != null) renderer.Draw3D -= drawAction;
-        renderer = null;
-    }
+    private static readonly Color Awake = Color.FromBytes(60, 230, 90), Asleep = Color.FromBytes(30, 110, 45), Kinematic = Color.FromBytes(70, 140, 255),
+        Static = Color.FromBytes(170, 170, 170), Trigger = Color.FromBytes(255, 220, 40), JointColor = Color.FromBytes(255, 60, 60);
 
-    private static readonly RlColor Awake = new(60, 230, 90, 255), Asleep = new(30, 110, 45, 255), Kinematic = new(70, 140, 255, 255),
-        Static = new(170, 170, 170, 255), Trigger = new(255, 220, 40, 255), JointColor = new(255, 60, 60, 255);
-
-    private void Draw()
+    /// <summary>Hands every collider outline and joint line to <paramref name="to"/> when the wireframes are on.</summary>
+    public void Draw(IPhysicsDebugDrawer to)
     {
         if (!enabled || world.Disposed) return;
+        drawer = to;
         var list = world.colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i].shape;
             if (s == null || !s.active || s.RigidBody == null) continue;
             var jb = s.RigidBody;
-            RlColor col = s.isTrigger ? Trigger
+            Color col = s.isTrigger ? Trigger
                 : s.isStaticHost || jb.MotionType == MotionType.Static ? Static
                 : jb.MotionType == MotionType.Kinematic ? Kinematic
                 : jb.IsActive ? Awake : Asleep;
@@ -62,9 +50,9 @@ internal sealed class PhysicsDebugDraw
             var other = j.connectedBody.IsAlive() ? j.connectedBody : null;
             var b = other != null ? other.transform.TransformPoint(j.connectedAnchor) : j.connectedAnchor;
             if (j is PointerJoint pj) a = pj.targetPosition;
-            else Rl.DrawLine3D(Front(j.transform.position), Front(a), JointColor);
-            Rl.DrawLine3D(Front(a), Front(b), JointColor);
-            if (other != null) Rl.DrawLine3D(Front(b), Front(other.transform.position), JointColor);
+            else drawer.DrawLine(Front(j.transform.position), Front(a), JointColor);
+            drawer.DrawLine(Front(a), Front(b), JointColor);
+            if (other != null) drawer.DrawLine(Front(b), Front(other.transform.position), JointColor);
             Cross(Front(a), 0.08f); Cross(Front(b), 0.08f);
         }
     }
@@ -72,14 +60,14 @@ internal sealed class PhysicsDebugDraw
     // Joint lines sit just in front of the 1 m deep shapes so the meshes do not hide them.
     private static Vector3 Front(Vector3 p) => new(p.X, p.Y, p.Z + 0.55f);
 
-    private static void Cross(Vector3 p, float r)
+    private void Cross(Vector3 p, float r)
     {
-        Rl.DrawLine3D(p - new Vector3(r, 0, 0), p + new Vector3(r, 0, 0), JointColor);
-        Rl.DrawLine3D(p - new Vector3(0, r, 0), p + new Vector3(0, r, 0), JointColor);
+        drawer.DrawLine(p - new Vector3(r, 0, 0), p + new Vector3(r, 0, 0), JointColor);
+        drawer.DrawLine(p - new Vector3(0, r, 0), p + new Vector3(0, r, 0), JointColor);
     }
 
     /// <summary>The shape's outline in the body's z plane, from its support points in the plane's directions.</summary>
-    private static void DrawOutline(ColliderShape s, RigidBody jb, RlColor col)
+    private void DrawOutline(ColliderShape s, RigidBody jb, Color col)
     {
         var q = jb.Orientation; var pos = jb.Position;
         // Draw on the shape's front face (toward the camera) so the meshes do not hide the outline.
@@ -94,12 +82,12 @@ internal sealed class PhysicsDebugDraw
             s.SupportMap(local, out var p);
             var w = PhysicsMath.ToV(JVector.Transform(p, q) + pos);
             w.Z = front;
-            if (k == 0) first = w; else Rl.DrawLine3D(prev, w, col);
+            if (k == 0) first = w; else drawer.DrawLine(prev, w, col);
             prev = w;
         }
-        Rl.DrawLine3D(prev, first, col);
+        drawer.DrawLine(prev, first, col);
         var c = PhysicsMath.ToV(JVector.Transform(s.offset, q) + pos); c.Z = front;
         var o = PhysicsMath.ToV(pos); o.Z = front;
-        Rl.DrawLine3D(c, o, col);
+        drawer.DrawLine(c, o, col);
     }
 }

@@ -262,15 +262,19 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Behaviour> scratchBehaviours = new();
 
-    /// <summary>Callbacks the behaviours on a collider's object and its body's object override (cached until components change).</summary>
+    /// <summary>Callbacks the behaviours on a collider's object and its body's object override (cached until either
+    /// object's component list changes).</summary>
     private CallbackHooks Hooks(Collider c)
     {
         if (c.IsDestroyed) return CallbackHooks.None;
         var go = c.gameObject;
         var rbGo = c.body != null && c.body.gameObject != go ? c.body.gameObject : null;
-        int stamp = go.AllComponents.Count * 7919 + (rbGo != null ? rbGo.AllComponents.Count * 31 + rbGo.InstanceId : 0);
-        if (stamp == c.receiverStamp) return c.receiverHooks;
-        c.receiverStamp = stamp;
+        int bodyVersion = rbGo?.ComponentVersion ?? -1;
+        if (go.ComponentVersion == c.receiverVersion && rbGo == c.receiverBodyObject && bodyVersion == c.receiverBodyVersion)
+            return c.receiverHooks;
+        c.receiverVersion = go.ComponentVersion;
+        c.receiverBodyObject = rbGo;
+        c.receiverBodyVersion = bodyVersion;
         scratchBehaviours.Clear();
         CallbackHooks all = CallbackHooks.None;
         Collect(go, ref all);

@@ -76,7 +76,8 @@ public sealed partial class PhysicsWorld : IEngineModule
         debugDraw.Tick();
     }
 
-    private void UnhookDebugDraw() => debugDraw?.Unhook();
+    /// <summary>Hands the collider and joint wireframes to <paramref name="drawer"/> when they are on.</summary>
+    public void DrawDebug(IPhysicsDebugDrawer drawer) => debugDraw?.Draw(drawer);
 
     public Vector3 Gravity
     {
@@ -121,7 +122,6 @@ public sealed partial class PhysicsWorld : IEngineModule
     {
         if (disposed) return;
         disposed = true;
-        UnhookDebugDraw();
         try { world.Dispose(); } catch (Exception e) { Log.Exception(e, "physics shutdown"); }
         if (Live == this) Live = null;
     }

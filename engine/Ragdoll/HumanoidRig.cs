@@ -11,6 +11,7 @@ namespace Sandbox.Engine.Ragdoll;
 public sealed class HumanoidRig : Behaviour
 {
     private static AnimatorController? sharedController;
+    private static Func<AnimatorController>? controllerFactory;
     private static readonly Dictionary<(int, int, int), Mesh> meshCache = new();
 
     public Transform model = null!;
@@ -24,8 +25,26 @@ public sealed class HumanoidRig : Behaviour
     public HumanoidProportions proportions = new();
     public HumanoidLook look = new();
 
-    /// <summary>The controller every human shares unless given its own.</summary>
-    public static AnimatorController SharedController => sharedController ??= HumanoidClips.CreateController();
+    /// <summary>The controller every human shares unless given its own: the registered clip set's, else one with no
+    /// states (the rig then holds its rest pose).</summary>
+    public static AnimatorController SharedController =>
+        sharedController ??= controllerFactory?.Invoke() ?? new AnimatorController { name = "Humanoid" };
+
+    /// <summary>Name of the state that stands a human up from lying on its back ("" when no clip set is registered).</summary>
+    public static string GetUpFromBackState { get; private set; } = "";
+    /// <summary>Name of the state that stands a human up from lying on its front.</summary>
+    public static string GetUpFromFrontState { get; private set; } = "";
+
+    /// <summary>Registers the clip set humans animate with: the shared controller (made on first use) and the names of
+    /// its two get-up states. The same set registered again changes nothing.</summary>
+    public static void RegisterClipSet(Func<AnimatorController> createController, string getUpFromBack, string getUpFromFront)
+    {
+        if (controllerFactory == createController && GetUpFromBackState == getUpFromBack && GetUpFromFrontState == getUpFromFront) return;
+        controllerFactory = createController;
+        GetUpFromBackState = getUpFromBack;
+        GetUpFromFrontState = getUpFromFront;
+        sharedController = null;
+    }
 
     /// <summary>An animated bone by name.</summary>
     public Transform? GetBone(string bone) => model.name == bone ? model : model.FindDeep(bone);

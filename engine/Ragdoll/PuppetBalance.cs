@@ -14,7 +14,7 @@ using Time = Sandbox.Engine.Time.Time;
 /// <see cref="knockOutDistance"/> from its pose (a drag). So at the human's pin weight 0.8, a threshold of 1
 /// falls to a hit of about 5 m/s while 0.8 stands up to about 6.8 m/s.</para>
 /// <para>Unpinned, the body falls with weak muscles; once the hips have rested for <see cref="getUpDelay"/>
-/// it plays "getup" (lying on its back) or "getup_front", ramps the pins back and is balanced again.</para>
+/// it plays the registered clip set's get-up state (from the back or from the front), ramps the pins back and is balanced again.</para>
 /// </summary>
 public sealed class PuppetBalance : Behaviour
 {
@@ -180,7 +180,7 @@ public sealed class PuppetBalance : Behaviour
         var chest = p.muscles.Count > 1 ? p.muscles[1].rigidbody : p.muscles[0].rigidbody;
         Vector3 front = Vector3.Transform(Vector3.UnitX, chest.rotation);
         lastGetUpFromBack = front.Y > 0f;
-        string clip = lastGetUpFromBack ? HumanoidClips.GetUp : HumanoidClips.GetUpFront;
+        string clip = lastGetUpFromBack ? HumanoidRig.GetUpFromBackState : HumanoidRig.GetUpFromFrontState;
         getUpLength = 1.5f;
         if (anim != null && anim.controller?.FindState(clip)?.clip is { } c)
         {
@@ -202,7 +202,7 @@ public sealed class PuppetBalance : Behaviour
         foreach (var m in p.muscles) if (!m.isDisconnected) m.pinState = MathF.Max(m.pinState, w);
         p.balanceWeight = w;
         var anim = p.animator;
-        bool clipDone = anim == null || !(anim.IsInState(HumanoidClips.GetUp) || anim.IsInState(HumanoidClips.GetUpFront)) || getUpTimer > getUpLength + 0.5f;
+        bool clipDone = anim == null || !(anim.IsInState(HumanoidRig.GetUpFromBackState) || anim.IsInState(HumanoidRig.GetUpFromFrontState)) || getUpTimer > getUpLength + 0.5f;
         if (clipDone && getUpTimer >= getUpPinRamp)
         {
             state = BalanceState.Balanced;

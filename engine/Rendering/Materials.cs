@@ -42,12 +42,4 @@ public static class Materials
         m.SetFloat(Shaders.EdgeWidth, 0.08f);
         return m;
     }
-
-    /// <summary>Dark red blood paint for <see cref="DecalPainter"/>.</summary>
-    public static Material BloodDecal()
-    {
-        var m = new Material(Shaders.Decal) { name = "blood decal", color = new Color(0.45f, 0.02f, 0.04f, 0.95f) };
-        m.SetFloat(Shaders.Softness, 0.35f);
-        return m;
-    }
 }

@@ -46,7 +46,7 @@ public static class DemoRenderScene
         foreach (var r in hero.GetComponentsInChildren<MeshRenderer>()) r.AddOutline(Materials.SelectionOutline());
 
         // Blood on the wounded one: a few hits painted into each part's own paint layer.
-        var blood = Materials.BloodDecal();
+        var blood = GameMaterials.BloodDecal();
         foreach (var r in hurt.GetComponentsInChildren<MeshRenderer>())
         {
             if (r.name is not ("Torso" or "Head" or "Arm R")) continue;

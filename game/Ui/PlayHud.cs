@@ -24,7 +24,12 @@ public static class PlayHud
     {
         Templates.Register(SpawnButtonAddress, SpawnButton, "ui");
         Templates.Register(HolderAddress, Holder, "ui");
+        PlayHudCommands.RegisterTemplates();
+        PlayHudPopups.RegisterTemplates();
     }
+
+    /// <summary>Tools, powers and builder blocks are listed by the tool panel, not by a tab of their own.</summary>
+    public static bool InToolPanel(TypeObject t) => t is TypeObject.tool or TypeObject.power or TypeObject.blockBuilder;
 
     public static UIGame Build(MapLook look, ConfigSO config)
     {
@@ -64,18 +69,8 @@ public static class PlayHud
         parked.gameObject.SetActive(false);
         play.adBlockHolder = parked.transform;
 
-        // The command area shares the panel with the grid.
-        var strip = UIFactory.Create("Commands", list.transform).Stretch();
-        play.controlHolder = strip.gameObject;
-        var sel = UIFactory.Label(strip.transform, "Selected", "Selected", 40, TextAnchor.MiddleCenter, Ink);
-        sel.fontStyle = FontStyle.Bold;
-        sel.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(360, 70), new Vector2(0, -20));
-        view.selectedTitle = sel;
-        var del = UIFactory.Button(strip.transform, "Delete", "Remove", UiIcon.Trash, view.DeleteSelected, Color.FromHex("#E8574A"), new Vector2(320, 110));
-        del.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -120));
-        var back = UIFactory.Button(strip.transform, "Back", "Catalogue", UiIcon.ArrowLeft, view.BackToGrid, Color.FromHex("#3E8EDE"), new Vector2(320, 110));
-        back.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -250));
-        strip.gameObject.SetActive(false);
+        // The command strip shares the panel with the grid.
+        PlayHudCommands.Build(list.transform, play, view, playRt.transform);
 
         // Tabs column, drawn over the panel as it slides under.
         var tabs = UIFactory.Panel(playRt.transform, "Tabs", Color.FromHex("#2B2D42E6"), 30, 0).rectTransform;
@@ -86,7 +81,7 @@ public static class PlayHud
         UIButtonTypeObject? first = null;
         foreach (var kind in config.itemDatas)
             {
-                if (kind.Value.Count == 0) continue;
+                if (kind.Value.Count == 0 || InToolPanel(kind.Key)) continue;
                 var tab = Tab(tabs.transform, kind.Key, kind.Value, view);
                 if (first == null && Spawnable(kind.Value)) first = tab;
             }
@@ -104,7 +99,7 @@ public static class PlayHud
         Edge(namePill.GetComponent<Image>()!);
         namePill.Place(new Vector2(0.5f, 1), new Vector2(520, 84), new Vector2(0, -24));
         namePill.GetComponent<Image>()!.raycastTarget = false;
-        var nameLabel = UIFactory.Label(namePill.transform, "Label", "Pick something to spawn", 38, TextAnchor.MiddleCenter, Ink);
+        var nameLabel = UIFactory.Label(namePill.transform, "Label", UIPlay.NothingPicked, 38, TextAnchor.MiddleCenter, Ink);
         nameLabel.fontStyle = FontStyle.Bold;
         nameLabel.rectTransform.Stretch(8);
         play.objectNameText = namePill.gameObject;
@@ -115,20 +110,31 @@ public static class PlayHud
         var hint = UIFactory.Label(hintPill.transform, "Label", "Tap to spawn  •  Drag to throw  •  Wheel to zoom", 28, TextAnchor.MiddleCenter, Color.White);
         hint.rectTransform.Stretch();
 
-        var cam = UIFactory.Button(playRt.transform, "Camera", "", UiIcon.Camera, () => CameraController.instance?.UnFollow(), Color.FromHex("#16A085"), new Vector2(110, 110));
-        cam.rectTransform.Place(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-160, -24));
+        var cam = PlayHudOptions.Option(playRt.transform, UIButtonOption.ButtonOptionType.CamFollow, "Free", UiIcon.Camera).GetComponent<RectTransform>()!;
+        cam.Place(new Vector2(1, 1), new Vector2(PlayHudOptions.Size, PlayHudOptions.Size), new Vector2(-160, -29));
+        cam.GetComponent<Image>()!.color = Color.FromHex("#16A085");
         cam.gameObject.SetActive(false);
         play.followCamBtn = cam.gameObject;
 
+        // The banner is drawn along the top edge; its placeholder keeps the scene from showing through at its sides.
         var banner = UIFactory.Create("Banner Placeholder", playRt.transform);
-        banner.anchorMin = new Vector2(0, 0); banner.anchorMax = new Vector2(1, 0); banner.pivot = new Vector2(0.5f, 0);
+        banner.anchorMin = new Vector2(0, 1); banner.anchorMax = new Vector2(1, 1); banner.pivot = new Vector2(0.5f, 1);
         banner.sizeDelta = new Vector2(0, 0);
+        var bannerBack = banner.gameObject.AddComponent<Image>();
+        bannerBack.color = Color.FromHex("#2B2D42"); bannerBack.raycastTarget = false;
         banner.gameObject.SetActive(false);
-        game.fakeBanners = new[] { banner.gameObject };
+        game.fakeBanners = new[] { banner };
 
+        var hideables = PlayHudOptions.Build(playRt.transform, play, out var optionColumn);
+        var toolPanel = PlayHudOptions.BuildToolPanel(playRt.transform, play);
         SettingsPanel.Build(canvas.transform, inPlay: true);
+        PlayHudPopups.Build(canvas.transform, game);
         view.canvas = canvas;
-        foreach (var top in new[] { namePill, cam.rectTransform, canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>() })
+        var gear = canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>();
+        hideables.AddRange(new[] { list.gameObject, tabs.gameObject, namePill.gameObject, hintPill.gameObject, toolPanel.transform.parent!.gameObject });
+        if (gear != null) hideables.Add(gear.gameObject);
+        play.uiCanHides = hideables.ToArray();
+        foreach (var top in new[] { namePill, cam, gear, optionColumn.GetComponent<RectTransform>(), toolPanel.GetComponent<RectTransform>() })
             if (top != null) view.topItems.Add((top, top.anchoredPosition));
         return game;
     }
@@ -188,18 +194,20 @@ public static class PlayHud
         label.rectTransform.anchorMin = new Vector2(0, 0); label.rectTransform.anchorMax = new Vector2(1, 0); label.rectTransform.pivot = new Vector2(0.5f, 0);
         label.rectTransform.sizeDelta = new Vector2(-8, 34); label.rectTransform.anchoredPosition = new Vector2(0, 4);
         label.resizeTextForBestFit = true; label.resizeTextMinSize = 14;
-        var lockRt = UIFactory.Create("Lock", rt.transform).Stretch();
+        // The lock shades only the picture, so the item's name below stays readable.
+        var lockRt = UIFactory.Create("Lock", rt.transform);
+        lockRt.anchorMin = new Vector2(0, 0.27f); lockRt.anchorMax = Vector2.One; lockRt.sizeDelta = Vector2.Zero;
         var shade = lockRt.gameObject.AddComponent<Image>();
         shade.color = new Color(0.17f, 0.18f, 0.26f, 0.55f); shade.cornerRadius = 20; shade.raycastTarget = false;
-        var badge = UIFactory.Create("Badge", lockRt.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(74, 74), new Vector2(0, 12));
+        var badge = UIFactory.Create("Badge", lockRt.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(56, 56), new Vector2(0, 12));
         var bimg = badge.gameObject.AddComponent<Image>();
-        bimg.color = Color.FromHex("#F2B134"); bimg.cornerRadius = 37; bimg.raycastTarget = false;
-        var lk = UIFactory.Create("Icon", badge.transform).Stretch(14).gameObject.AddComponent<Image>();
+        bimg.color = Color.FromHex("#F2B134"); bimg.cornerRadius = 28; bimg.raycastTarget = false;
+        var lk = UIFactory.Create("Icon", badge.transform).Stretch(11).gameObject.AddComponent<Image>();
         lk.sprite = Sprite.FromIcon(UiIcon.Lock); lk.color = Color.White; lk.raycastTarget = false;
-        var ad = UIFactory.Label(lockRt.transform, "Ad", "Watch ad", 20, TextAnchor.MiddleCenter, Color.White);
+        var ad = UIFactory.Label(lockRt.transform, "Ad", "Watch ad", 18, TextAnchor.MiddleCenter, Color.White);
         ad.fontStyle = FontStyle.Bold;
         ad.rectTransform.anchorMin = new Vector2(0, 0); ad.rectTransform.anchorMax = new Vector2(1, 0); ad.rectTransform.pivot = new Vector2(0.5f, 0);
-        ad.rectTransform.sizeDelta = new Vector2(0, 34); ad.rectTransform.anchoredPosition = new Vector2(0, 4);
+        ad.rectTransform.sizeDelta = new Vector2(0, 24); ad.rectTransform.anchoredPosition = new Vector2(0, 2);
         var b = rt.gameObject.AddComponent<UIButtonSpawnObject>();
         b.adsObj = lockRt.gameObject;
         var v = rt.gameObject.AddComponent<SpawnButtonView>();

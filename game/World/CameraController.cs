@@ -55,6 +55,7 @@ public class CameraController : Behaviour
         }
         else if (isFollowing) UnFollow();
         Zoom();
+        ReportZoom();
         PlaceShot();
     }
 
@@ -69,6 +70,16 @@ public class CameraController : Behaviour
     /// <summary>Camera distance from the play plane for a target depth (nearer as the zoom factor falls).</summary>
     public float ViewDistance(float targetZ) => nearDistance + depthScale * (zoomNearZ - targetZ);
 
+    private float lastWheelTime = -1f;
+
+    // One line per wheel gesture, once it has come to rest, rather than one per wheel step.
+    private void ReportZoom()
+    {
+        if (lastWheelTime < 0 || Time.unscaledTime - lastWheelTime < 0.3f) return;
+        lastWheelTime = -1f;
+        Log.Info($"zoom {defaultZ:0.00}");
+    }
+
     private void Zoom()
     {
         if (Input.touchCount < 2)
@@ -79,7 +90,7 @@ public class CameraController : Behaviour
             {
                 initialTouchDistance = wheelBaseDistance;
                 Pinch(wheelBaseDistance + wheel * Input.WheelPinchPixels);
-                Log.Info($"zoom {defaultZ:0.00}");
+                lastWheelTime = Time.unscaledTime;
             }
             return;
         }
@@ -149,13 +160,13 @@ public class CameraController : Behaviour
         isFollowing = false;
         UIPlay.instance?.ActiveCameraBtn(false);
         var f = virtualCamera?.Follow;
-        var entity = f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
+        var entity = followTrans.IsAlive() ? followTrans.GetComponent<ActionEntity>() : f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
         if (defaultTrans != null)
         {
             if (f.IsAlive() && f != FreeTarget) defaultTrans.position = new Vector3(f.position.X, f.position.Y, defaultTrans.position.Z);
             if (virtualCamera != null) virtualCamera.Follow = FreeTarget;
         }
-        UIControlAction.CheckAction(entity, followCamAsc);
+        UIControlAction.instance?.CheckAction(entity, followCamAsc);
     }
 
     /// <summary>The main camera's world position.</summary>

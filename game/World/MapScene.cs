@@ -23,6 +23,8 @@ public static class MapScene
         Floor(look);
         Backdrop(look);
         PointerSurface.Build();
+        // Things that follow the pointer (powers, block painting) sit on the play plane, wherever the pointer is.
+        rig.dragLayer = 1 << WorldLayers.PointerSurface;
         var effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
         effects.SetTemplates(EffectLibrary.Table());
         var play = Controls(rig, out var touch);
@@ -85,8 +87,16 @@ public static class MapScene
         ground.transform.position = new Vector3(0, -1, 0);
         var col = ground.AddComponent<BoxCollider>();
         col.size = new Vector3(2 * w + 40, 2, 4);
+        ground.AddComponent<Ground>();
         var model = ground.transform;
+        // The earth reaches far below the floor, in darker layers, so a zoomed-out view never looks under it.
         Cube(model, Hex(look.Soil), new Vector3(0, -2.2f, -5.5f), new Vector3(2 * w + 90, 4.5f, 29)).outlined = false;
+        for (int layer = 0; layer < 3; layer++)
+        {
+            float topY = -4.45f - layer * 14f;
+            Cube(model, Shade(Hex(look.Soil), 0.86f - layer * 0.1f), new Vector3(0, topY - 7f, -5.5f), new Vector3(2 * w + 90, 14f, 29)).outlined = false;
+            Cube(model, Shade(Hex(look.Soil), 0.72f - layer * 0.1f), new Vector3(0, topY - 0.15f, 9.01f), new Vector3(2 * w + 90, 0.3f, 0.02f)).outlined = false;
+        }
         var top = Shade(Hex(look.Top), 0.8f);
         Cube(model, top, new Vector3(0, 0.8f, -5.5f), new Vector3(2 * w + 90, 0.4f, 29.1f)).outlined = false;
         for (int i = 0; i < 4; i++)
@@ -157,6 +167,8 @@ public static class MapScene
         var pcGo = new GameObject("PlayController");
         var pc = pcGo.AddComponent<PlayController>();
         pc.characterLayer = WorldLayers.CharacterMask;
+        // A hover thruster holds over the floor and over anything that can be spawned.
+        pc.hoverLayer = (1 << WorldLayers.Ground) | WorldLayers.CharacterMask;
         var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
         pc.pointRb = pointer.AddComponent<Rigidbody>();
         pc.pointRb.isKinematic = true;

@@ -3,7 +3,7 @@ namespace Sandbox.Engine.Audio.Library;
 using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Short-hands the sound recipes are written with: hits, sweeps, noise bursts, echoes.</summary>
-internal static class SoundKit
+public static class SoundKit
 {
     /// <summary>A percussive sine (or other wave) with a pitch sweep.</summary>
     public static void Hit(float[] buf, SynthRandom rng, float start, float f0, float f1, float decay, float gain,

@@ -5,7 +5,7 @@ namespace Sandbox.Engine.Audio.Library;
 using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>
-/// Every sound the game uses, synthesised from a seed the first time it is asked for and cached.
+/// Every sound registered with it, synthesised from a seed the first time it is asked for and cached.
 /// Music is only made when first played (or preloaded). Safe to use from loading threads.
 /// </summary>
 public sealed class SoundLibrary
@@ -13,11 +13,9 @@ public sealed class SoundLibrary
     /// <summary>Seed of the game's own sounds.</summary>
     public const ulong DefaultSeed = 0x5EED_7015;
 
-    private static readonly Dictionary<string, SoundRecipe> recipes = SoundCatalog.All.ToDictionary(r => r.Id);
-    private static readonly Dictionary<string, string[]> groups = SoundCatalog.All
-        .Where(r => r.Id.Contains('.') && char.IsDigit(r.Id[^1]))
-        .GroupBy(r => r.Id[..r.Id.LastIndexOf('.')])
-        .ToDictionary(g => g.Key, g => g.Select(r => r.Id).OrderBy(x => x, StringComparer.Ordinal).ToArray());
+    // Registered recipes, replaced whole on registration so loading threads always read a consistent set.
+    private static volatile RecipeSet registered = RecipeSet.Empty;
+    private static readonly object registerLock = new();
     private readonly ConcurrentDictionary<string, Lazy<AudioClip>> cache = new();
     private readonly ConcurrentDictionary<string, AudioClip[]> variantCache = new();
 
@@ -30,17 +28,31 @@ public sealed class SoundLibrary
     /// <summary>The seed every sound is derived from (with its id).</summary>
     public ulong Seed { get; }
 
+    /// <summary>Adds sound recipes (the game's sounds). An id registered again keeps its first recipe, so registering
+    /// the same set twice changes nothing. Ids of the form "group.N" (N a digit) form variant groups.</summary>
+    public static void Register(IEnumerable<SoundRecipe> recipes)
+    {
+        lock (registerLock)
+        {
+            var all = new List<SoundRecipe>(registered.All);
+            var byId = new Dictionary<string, SoundRecipe>(registered.ById);
+            foreach (var r in recipes)
+                if (byId.TryAdd(r.Id, r)) all.Add(r);
+            if (all.Count != registered.All.Length) registered = new RecipeSet(all.ToArray(), byId);
+        }
+    }
+
     /// <summary>Every sound id, music included.</summary>
-    public static IReadOnlyList<string> Ids { get; } = SoundCatalog.All.Select(r => r.Id).ToArray();
+    public static IReadOnlyList<string> Ids => registered.Ids;
 
     /// <summary>True for an id the library knows.</summary>
-    public static bool Has(string id) => recipes.ContainsKey(id);
+    public static bool Has(string id) => registered.ById.ContainsKey(id);
 
     /// <summary>True for the music loops.</summary>
-    public static bool IsMusic(string id) => recipes.TryGetValue(id, out var r) && r.Music;
+    public static bool IsMusic(string id) => registered.ById.TryGetValue(id, out var r) && r.Music;
 
     /// <summary>True for sounds meant to play looping (music, beams, flames, weather, engines).</summary>
-    public static bool IsLoop(string id) => recipes.TryGetValue(id, out var r) && r.Loop;
+    public static bool IsLoop(string id) => registered.ById.TryGetValue(id, out var r) && r.Loop;
 
     /// <summary>The clip for an id, made on first use. Unknown ids throw.</summary>
     public AudioClip Get(string id)
@@ -50,7 +62,7 @@ public sealed class SoundLibrary
 
     private AudioClip GetSlow(string id)
     {
-        if (!recipes.TryGetValue(id, out var recipe)) throw new KeyNotFoundException($"no sound '{id}'");
+        if (!registered.ById.TryGetValue(id, out var recipe)) throw new KeyNotFoundException($"no sound '{id}'");
         return cache.GetOrAdd(id, _ => new Lazy<AudioClip>(() => Make(recipe))).Value;
     }
 
@@ -68,7 +80,7 @@ public sealed class SoundLibrary
     public IReadOnlyList<AudioClip> Variants(string group)
     {
         if (variantCache.TryGetValue(group, out var v)) return v;
-        if (!groups.TryGetValue(group, out var ids)) throw new KeyNotFoundException($"no sound group '{group}'");
+        if (!registered.Groups.TryGetValue(group, out var ids)) throw new KeyNotFoundException($"no sound group '{group}'");
         return variantCache.GetOrAdd(group, _ => ids.Select(Get).ToArray());
     }
 
@@ -82,12 +94,33 @@ public sealed class SoundLibrary
     /// <summary>Makes every sound now (music too when asked), e.g. behind a loading screen.</summary>
     public void Preload(bool includeMusic = false)
     {
-        foreach (var r in SoundCatalog.All) if (includeMusic || !r.Music) Get(r.Id);
+        foreach (var r in registered.All) if (includeMusic || !r.Music) Get(r.Id);
     }
 
     private AudioClip Make(SoundRecipe recipe)
     {
         var samples = recipe.Build(new SynthRandom(Seed ^ SynthRandom.Hash(recipe.Id)));
         return AudioClip.Create(recipe.Id, samples, Synth.SampleRate, 1, recipe.Loop);
+    }
+
+    private sealed class RecipeSet
+    {
+        public static readonly RecipeSet Empty = new(Array.Empty<SoundRecipe>(), new Dictionary<string, SoundRecipe>());
+
+        public readonly SoundRecipe[] All;
+        public readonly Dictionary<string, SoundRecipe> ById;
+        public readonly Dictionary<string, string[]> Groups;
+        public readonly string[] Ids;
+
+        public RecipeSet(SoundRecipe[] all, Dictionary<string, SoundRecipe> byId)
+        {
+            All = all;
+            ById = byId;
+            Ids = all.Select(r => r.Id).ToArray();
+            Groups = all
+                .Where(r => r.Id.Contains('.') && char.IsDigit(r.Id[^1]))
+                .GroupBy(r => r.Id[..r.Id.LastIndexOf('.')])
+                .ToDictionary(g => g.Key, g => g.Select(r => r.Id).OrderBy(x => x, StringComparer.Ordinal).ToArray());
+        }
     }
 }

@@ -2,14 +2,17 @@ using System.Numerics;
 
 namespace Sandbox.Engine.UI.Core;
 
-/// <summary>Builds common UI pieces in the game's look: canvases, rounded panels, labels, icon buttons, scroll lists.</summary>
+/// <summary>Builds common UI pieces in the theme's colours: canvases, rounded panels, labels, icon buttons, scroll lists.</summary>
 public static class UIFactory
 {
+    /// <summary>The running engine's theme (the default theme when none runs).</summary>
+    public static UITheme Theme => UIModule.Instance?.Theme ?? UITheme.Default;
+
     /// <summary>Panel fill used by default.</summary>
-    public static Color PanelColor = Color.FromHex("#F7F9FC");
-    public static Color ButtonColor = Color.FromHex("#3E8EDE");
-    public static Color TextColor = Color.FromHex("#2B2D42");
-    public static Color ButtonTextColor = Color.White;
+    public static Color PanelColor { get => Theme.panel; set => Theme.panel = value; }
+    public static Color ButtonColor { get => Theme.button; set => Theme.button = value; }
+    public static Color TextColor { get => Theme.text; set => Theme.text = value; }
+    public static Color ButtonTextColor { get => Theme.buttonText; set => Theme.buttonText = value; }
 
     /// <summary>A new UI object (with a rectangle transform) under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform? parent)

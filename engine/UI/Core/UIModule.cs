@@ -22,6 +22,9 @@ public sealed class UIModule : IEngineModule
 
     internal UIEventSystem Events { get; }
 
+    /// <summary>The colours this engine's interface is built with (a copy of the default theme).</summary>
+    public UITheme Theme { get; set; } = UITheme.Default.Clone();
+
     /// <summary>Glyph metrics used for text layout; the window swaps in the real font's.</summary>
     public ITextMeasurer Measurer { get; set; } = new ApproxTextMeasurer();
 

@@ -50,7 +50,7 @@ public sealed partial class PrimaryAdsManager
         AfterRealSeconds(AdClock.RetryDelay(interstitialRetryAttempt, RemoteConfigManager.interstitialAd_MinReloadFailedDelay, RemoteConfigManager.interstitialAd_MaxReloadFailedDelay), LoadInterstitial).Forget();
     }
 
-    private void OnInterstitialDisplayed(string unit, AdInfo info) => Report(false, "inters", unit, place, true, "");
+    private void OnInterstitialDisplayed(string unit, AdInfo info) => Report(false, "inters", unit, AdsPosition.positionInterstitial, true, "");
 
     private void RunInterstitialClosed()
     {
@@ -71,7 +71,7 @@ public sealed partial class PrimaryAdsManager
     private void OnInterstitialDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
     {
         RunInterstitialClosed();
-        Report(false, "inters", unit, place, false, e.ToString());
+        Report(false, "inters", unit, AdsPosition.positionInterstitial, false, e.ToString());
         doneAdsInterval = false;
         OpenGapAfter(RemoteConfigManager.interstitialAd_Interval).Forget();
         LoadInterstitial();

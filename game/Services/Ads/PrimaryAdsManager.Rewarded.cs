@@ -72,16 +72,17 @@ public sealed partial class PrimaryAdsManager
         }, cts.Token).Forget();
     }
 
-    private void OnRewardedDisplayed(string unit, AdInfo info) => Report(false, "reward", unit, place, true, "");
+    private void OnRewardedDisplayed(string unit, AdInfo info) => Report(false, "reward", unit, AdsPosition.positionRewarded, true, "");
 
     private void OnRewardedDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
     {
         rewardedAdsRequestState = RewardedAdsRequestState.None;
-        Report(false, "reward", unit, place, false, e.ToString());
+        Report(false, "reward", unit, AdsPosition.positionRewarded, false, e.ToString());
         LoadRewardedAd();
     }
 
-    private void OnRewardedReceivedReward(string unit, AdInfo info)
+    /// <summary>The reward report: the success callback runs once, a quarter second later, however many reports come.</summary>
+    internal void OnRewardedReceivedReward(string unit, AdInfo info)
     {
         AfterRealSeconds(0.25, () =>
         {

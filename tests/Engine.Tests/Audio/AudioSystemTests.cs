@@ -30,10 +30,11 @@ public class AudioSystemTests : EngineTestBase
     [Fact]
     public void Shared_player_plays_library_sounds_by_id()
     {
+        SoundLibrary.Register(new[] { new SoundRecipe("test.tick", _ => new float[4410]) });
         var clock = new ManualClock();
         AudioSystem.InitNull(clock);
-        AudioSystem.PlayOneShot(SoundIds.UiClick);
-        AudioSystem.PlayOneShot(SoundIds.UiClick);
+        AudioSystem.PlayOneShot("test.tick");
+        AudioSystem.PlayOneShot("test.tick");
         Assert.Equal(2, AudioSystem.Effects.oneShotsPlaying);
         clock.Advance(1);
         Assert.Equal(0, AudioSystem.Effects.oneShotsPlaying);

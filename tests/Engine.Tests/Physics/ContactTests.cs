@@ -43,6 +43,46 @@ public sealed class ContactTests : PhysicsTestBase
         Assert.True(boxProbe.stays > 10);
     }
 
+    /// <summary>Swaps one contact receiver for another in a single Update: the component count ends where it began.</summary>
+    private sealed class ReceiverSwap : Behaviour
+    {
+        public GameObject target = null!;
+        public ContactCounter? replacement;
+
+        protected internal override void Update()
+        {
+            if (replacement != null) return;
+            EngineObject.Destroy(target.GetComponent<ContactCounter>());
+            replacement = target.AddComponent<ContactCounter>();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_receiver_added_in_the_frame_another_is_destroyed_gets_callbacks(bool onBodyOfChildCollider)
+    {
+        Ground();
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        var target = rb.gameObject;
+        if (onBodyOfChildCollider)
+        {
+            EngineObject.DestroyImmediate(rb.GetComponent<BoxCollider>());
+            var child = new GameObject("Box part", rb.transform);
+            child.AddComponent<BoxCollider>();
+        }
+        var first = target.AddComponent<ContactCounter>();
+        Seconds(0.5);
+        Assert.True(first.stays > 0, "the first receiver never heard the ground");
+
+        var swap = new GameObject("Swap").AddComponent<ReceiverSwap>();
+        swap.target = target;
+        Seconds(0.5);
+        Assert.True(first.IsDestroyed);
+        Assert.NotNull(swap.replacement);
+        Assert.True(swap.replacement!.stays > 10, $"the new receiver got {swap.replacement.stays} stay callbacks");
+    }
+
     [Fact]
     public void LiftingOffRaisesExitOnce()
     {

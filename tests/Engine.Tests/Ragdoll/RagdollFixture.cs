@@ -16,6 +16,7 @@ public abstract class RagdollFixture : EngineTestBase
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(200, 1, 1);
+        RigClips.Register();
         rig = HumanoidRig.Build(null, Vector3.Zero);
         host.Step();
     }

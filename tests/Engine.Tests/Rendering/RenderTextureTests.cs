@@ -31,7 +31,7 @@ public class RenderTextureTests
         return (e0 >= 0 && e1 >= 0 && e2 >= 0) || (e0 <= 0 && e1 <= 0 && e2 <= 0);
     }
 
-    private static Material Blood() { var m = Materials.BloodDecal(); m.color = new Color(0.5f, 0f, 0f, 1f); m.SetFloat(Shaders.Softness, 0.05f); return m; }
+    private static Material Blood() { var m = new Material(Shaders.Decal) { name = "test decal" }; m.color = new Color(0.5f, 0f, 0f, 1f); m.SetFloat(Shaders.Softness, 0.05f); return m; }
 
     private static (int x, int y) Centre(List<(int x, int y)> texels) => ((int)texels.Average(p => p.x), (int)texels.Average(p => p.y));
 

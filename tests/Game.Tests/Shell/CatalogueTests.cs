@@ -51,6 +51,20 @@ public class CatalogueTests : ShellTestBase
         var e = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));
         Assert.Contains(file, e.Message);
         Assert.Contains(entry, e.Message);
+        Assert.DoesNotContain("System.", e.Message);
+        Assert.DoesNotContain(".NET", e.Message);
+    }
+
+    [Theory]
+    [InlineData("", "content/config/game.json: the file is empty")]
+    [InlineData("{\"maxSize\": \"big\"}", "content/config/game.json: entry maxSize (line 1): expected a number")]
+    [InlineData("{\"defaultMaps\": [{\"id\": 0, \"isUnlock\": \"yes\"}]}", "content/config/game.json: entry defaultMaps[0].isUnlock (line 1): expected true or false")]
+    [InlineData("{\"maxSise\": 3}", "content/config/game.json: entry maxSise (line 1): there is no field called 'maxSise'")]
+    public void A_broken_shipped_file_is_named_as_the_player_edits_it_and_explained_in_plain_words(string text, string message)
+    {
+        var path = Path.Combine(Paths.ContentDir, "config", "game.json");
+        var e = Assert.Throws<DataFileException>(() => ConfigLoader.ParseText<ConfigSO>(text, path));
+        Assert.Equal(message, e.Message);
     }
 
     [Fact]

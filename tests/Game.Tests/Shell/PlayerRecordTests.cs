@@ -107,4 +107,68 @@ public class PlayerRecordTests : ShellTestBase
         Assert.True(test());
         Assert.Equal(1, Prefs.GetInt(key));
     }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_writes_is_reported_once_on_screen_and_in_the_log_while_play_goes_on()
+    {
+        var blocker = Path.Combine(dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        Paths.DataDir = Path.Combine(blocker, "data"); // a folder under a file: every write fails, even for root
+        Prefs.Reset();
+        BuildManagers();
+        for (int i = 0; i < 120; i++) { Prefs.SetInt("SoundOn", i % 2); host.Step(); }
+        SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
+        Assert.True(SaveHealth.Failing);
+        Assert.Single(Lines(LogLevel.Error), l => l.StartsWith("cannot save"));
+        Assert.True(SaveManager.instance.userData.ItemUnlock(TypeObject.human, "Humans", 1)); // play keeps what it did
+        var notice = GameObject.FindObjectOfType<SaveProblemNotice>()!;
+        Assert.True(notice.Showing);
+        host.StepSeconds(notice.showSeconds + 0.5);
+        Assert.False(notice.Showing);
+
+        // Writable again: the next retry saves and says so.
+        Paths.DataDir = dataDir;
+        Prefs.FilePath = Path.Combine(dataDir, "prefs.json");
+        Prefs.SetInt("SoundOn", 1);
+        host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
+        Assert.False(SaveHealth.Failing);
+        Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_wrong_kind_of_value_in_the_record_resets_only_that_value_and_names_it()
+    {
+        BuildManagers();
+        var d = SaveManager.instance!.userData;
+        d.OnBuy(TypeObject.human, "Humans", 1);
+        d.OnUnlockMap(2);
+        var path = SaveFiles.PathOf(UserData.Key);
+        var text = File.ReadAllText(path);
+        // One hand edit: map 1's lock flag becomes text.
+        var node = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+        node["maps"]!["1"]!["isUnlock"] = "yes";
+        File.WriteAllText(path, node.ToJsonString());
+        log.Clear();
+
+        var loaded = SaveManager.instance.LoadUserData();
+        Assert.True(loaded.ItemUnlock(TypeObject.human, "Humans", 1)); // every entry that reads is kept
+        Assert.True(loaded.maps[2].isUnlock);
+        Assert.False(loaded.maps[1].isUnlock);                        // the broken one takes its default
+        Assert.Equal("B", loaded.maps[1].mapName);                    // and only that value
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("maps.1.isUnlock"));
+        Assert.Empty(Lines(LogLevel.Error));
+        Assert.True(File.Exists(path + ".bad"));
+    }
+
+    [Theory]
+    [InlineData("\"off\"", 1)]
+    [InlineData("0", 0)]
+    [InlineData("0.0", 0)]
+    public void A_preference_of_the_wrong_kind_reads_as_its_default_with_a_warning(string stored, int expected)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{ \"SoundOn\": " + stored + " }");
+        Prefs.Reset();
+        Assert.Equal(expected, Prefs.GetInt("SoundOn", 1));
+        Assert.Equal(stored.StartsWith('"'), Logged(LogLevel.Warning, "preference SoundOn"));
+    }
 }
