@@ -48,7 +48,7 @@ public class Tooler : Behaviour, ITooler
         if (IsRemoved || par == null) return;
         iDrag = par;
         parent = par.GetRigidbody()?.gameObject;
-        firstWrapper = par.GetObjector()?.op;
+        firstWrapper = WrapperOf(par);
         firstWrapper?.actionOnDelete.Add(RemoveHandler);
         InitLine(pos);
     }
@@ -121,7 +121,7 @@ public class Tooler : Behaviour, ITooler
             joint = AddJoint(parent, true);
             joint.connectedBody = secondBody;
             toDrag = second;
-            secondWrapper = second.GetObjector()?.op;
+            secondWrapper = WrapperOf(second);
             secondWrapper?.actionOnDelete.Add(RemoveHandler);
         }
         else
@@ -136,6 +136,22 @@ public class Tooler : Behaviour, ITooler
         joint.enableCollision = true;
         Log.Info($"tool {name} joined to {(toDrag != null ? "an object" : "a point")} at {p.X:0.00},{p.Y:0.00} ({distance:0.00} long)");
         return true;
+    }
+
+    /// <summary>The wrapper whose delete event removes the tool: the object's own, else the one above it.</summary>
+    private static ObjectorParent? WrapperOf(IDragable d)
+    {
+        var o = d.GetObjector();
+        if (o == null) return null;
+        return o.op.IsAlive() ? o.op : o.GetComponentInParent<ObjectorParent>();
+    }
+
+    /// <summary>True when a joined body is gone without its wrapper saying so; the link is then removed.</summary>
+    protected bool LostEnd()
+    {
+        if (parent.IsNullOrDestroyed()) return true;
+        var other = joint != null ? joint.connectedBody : null;
+        return joint.IsNullOrDestroyed() || (toDrag != null && other.IsNullOrDestroyed());
     }
 
     /// <summary>Adds this kind's joint to <paramref name="host"/>, set up for a link between two objects or to a fixed point.</summary>

@@ -42,6 +42,7 @@ public class ToolerChain : Tooler
     protected override void FixedUpdate()
     {
         if (!isActived || IsRemoved) return;
+        if (LostEnd()) { OnRemove(); return; }
         RopeSimulation.Simulate(ropeSegments, segmentLength, ropeSegLen, Flat(CacheTransform.position), FarEnd(), Time.fixedDeltaTime);
     }
 

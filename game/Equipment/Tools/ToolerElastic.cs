@@ -36,6 +36,7 @@ public class ToolerElastic : Tooler
     protected override void FixedUpdate()
     {
         if (!isActived || IsRemoved) return;
+        if (LostEnd()) { OnRemove(); return; }
         RopeSimulation.Simulate(ropeSegments, segmentLength, ropeSegLen, Flat(CacheTransform.position), FarEnd(), Time.fixedDeltaTime);
     }
 

@@ -37,6 +37,7 @@ public class ToolerWoodenBar : Tooler
     protected override void FixedUpdate()
     {
         if (!isActived || IsRemoved) return;
+        if (LostEnd()) { OnRemove(); return; }
         RopeSimulation.Straighten(ropeSegments, segmentLength, ropeSegLen, Flat(CacheTransform.position), FarEnd());
     }
 
