@@ -64,20 +64,27 @@ public class WeaponData : ItemData, IJsonOnDeserialized
         AttackAnimations ??= new();
     }
 
-    /// <summary>Starts the shot as a routine of the attacker (nothing without one).</summary>
+    /// <summary>Fires the shot at the end of this frame in the attacker's name (nothing without an attacker in play).</summary>
     public virtual void Launch(Objector? attacker, Transform? shootPoint)
     {
         if (!attacker.IsAlive() || shootPoint == null || !attacker.isActiveAndEnabled) return;
-        attacker.StartCoroutine(Shoot(attacker, shootPoint));
+        var pool = ProjectilePooling.Instance;
+        if (pool != null) pool.Clock.Queue(attacker, shootPoint, this);
+        else attacker.StartCoroutine(Shoot(attacker, shootPoint));
     }
 
-    /// <summary>Fires one projectile at the end of the frame from the shoot point along its right axis at the entry's projectile speed.</summary>
+    /// <summary>The shot as a routine: one projectile at the end of the frame.</summary>
     public virtual IEnumerator Shoot(Objector attacker, Transform shootPoint)
     {
         yield return WaitForEndOfFrame.Instance;
-        if (shootPoint.IsDestroyed) yield break;
+        if (!shootPoint.IsDestroyed) FireShot(attacker, shootPoint);
+    }
+
+    /// <summary>One projectile from the shoot point along its right axis at the entry's projectile speed, in the attacker's name.</summary>
+    public void FireShot(Objector attacker, Transform shootPoint)
+    {
         var p = ProjectilePooling.Instance?.Get(projectileId);
-        if (p == null) yield break;
+        if (p == null) return;
         var right = shootPoint.right;
         p.SetUp(shootPoint.position, attacker);
         p.Rotate(right);
