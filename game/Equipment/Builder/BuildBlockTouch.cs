@@ -4,7 +4,7 @@ using Sandbox.Engine;
 namespace Sandbox.Game.Equipment.Builder;
 
 /// <summary>The builder-mode touch control: while a block item is chosen, every frame the finger is down paints one block
-/// into the empty cell under it. It also switches the builder view (flat camera) on and off.</summary>
+/// into the empty cell under it.</summary>
 public class BuildBlockTouch : Behaviour, ITouchControl
 {
     public static BuildBlockTouch? instance;
@@ -16,35 +16,10 @@ public class BuildBlockTouch : Behaviour, ITouchControl
     public int characterLayer = ~0;
     /// <summary>Points below this height (the floor's top) paint nothing, so no block is buried in the ground.</summary>
     public float floorY = float.NegativeInfinity;
-    /// <summary>While true the builder view follows the catalogue: on while the block tab is open.</summary>
-    public bool followCatalogueTab = true;
-
-    private bool builderView;
     private readonly HashSet<string> missingReported = new();
-
-    /// <summary>The flat builder view is on.</summary>
-    public bool IsBuilderMode => builderView;
 
     protected override void Awake() => instance = this;
     protected override void OnDestroy() { if (instance == this) instance = null; }
-
-    protected override void Update()
-    {
-        if (!followCatalogueTab) return;
-        bool blocksOpen = UIPlay.instance?.selectedBtn?.type == TypeObject.blockBuilder;
-        if (blocksOpen != builderView) SetBuilderMode(blocksOpen);
-    }
-
-    /// <summary>Enters or leaves builder mode: the flat camera with its bounds, or the normal view.</summary>
-    public void SetBuilderMode(bool on)
-    {
-        builderView = on;
-        var cam = CameraController.instance;
-        if (cam == null) return;
-        if (on) cam.BuilderMode();
-        else cam.NormalMode();
-        Log.Info($"builder view {(on ? "on" : "off")} (size {Camera.main?.orthographicSize ?? 0:0.00})");
-    }
 
     private static Ray PointerRay(out bool ok)
     {

@@ -29,7 +29,6 @@ public class BuilderBlockTests : WorldFixture
         painter = new GameObject("painter").AddComponent<BuildBlockTouch>();
         painter.characterLayer = (1 << WorldLayers.Blocks) | (1 << WorldLayers.Props) | (1 << WorldLayers.PointerSurface);
         painter.floorY = 0;
-        painter.followCatalogueTab = false;
         touch.controls[2] = painter;
         touch.currentIndex = 2;
         var hud = new GameObject("hud").AddComponent<UIPlay>();
