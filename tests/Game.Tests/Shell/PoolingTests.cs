@@ -63,7 +63,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public void The_address_loaded_effect_pool_reuses_a_free_effect_and_keeps_its_label_load()
+    public async Task The_address_loaded_effect_pool_reuses_a_free_effect_and_keeps_its_label_load()
     {
         EffectLibrary.RegisterTemplates();
         var pool = new GameObject("effects").AddComponent<EffecterAddressable>();
@@ -73,13 +73,13 @@ public class PoolingTests : ShellTestBase
         Assert.Contains(pool.loadOP!, t => t.address == EffectLibrary.Address(EffectName.MeleeImpact));
         var first = pool.GetAsync(EffectName.MeleeImpact);
         host.StepFrames(2);
-        var e = first.Result!;
+        var e = (await first)!;
         Assert.Same(pool.transform, e.transform.parent);
         pool.pools[EffectName.MeleeImpact].Add(e);
         e.Hide();
         var again = pool.GetAsync(EffectName.MeleeImpact);
         host.StepFrames(2);
-        Assert.Same(e, again.Result);
+        Assert.Same(e, await again);
         EngineObject.Destroy(pool.gameObject);
         host.Step();
         Assert.Null(pool.loadOP);
