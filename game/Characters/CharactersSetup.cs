@@ -13,7 +13,8 @@ public static class CharactersSetup
         AttackAll.Listen();
         CombatDemoScene.Register();
         CharacterLayers.Apply();
-        try { HumanTemplate.RegisterAll(ConfigLoader.Load()); }
+        // Other subsystems register clip sets after this one, so the full checks wait for the boot scene's load.
+        try { HumanTemplate.RegisterAll(ConfigLoader.Load(subsystemChecks: false)); }
         catch (DataFileException) { } // the boot scene reports a broken configuration
     }
 
