@@ -9,7 +9,6 @@ public static class WeaponsSetup
     {
         ProjectileTemplates.Register();
         ArsenalTemplates.Register();
-        ThrowerClips.Register();
         WeaponsDemoScene.Register();
         try { RangedHumans.RegisterAll(ConfigLoader.Load()); }
         catch (DataFileException) { } // the boot scene reports a broken configuration

@@ -81,7 +81,8 @@ public sealed partial class PrimaryAdsManager
         LoadRewardedAd();
     }
 
-    private void OnRewardedReceivedReward(string unit, AdInfo info)
+    /// <summary>The reward report: the success callback runs once, a quarter second later, however many reports come.</summary>
+    internal void OnRewardedReceivedReward(string unit, AdInfo info)
     {
         AfterRealSeconds(0.25, () =>
         {

@@ -106,12 +106,7 @@ public sealed partial class SecondaryAdsManager
         if (ad != null && ad.CanShowAd())
         {
             RewardedAd_SucceededAction = succeeded;
-            ad.Show(() => Post(() =>
-            {
-                var a = RewardedAd_SucceededAction;
-                RewardedAd_SucceededAction = null;
-                a?.Invoke();
-            }));
+            ad.Show(OnRewardEarned);
             AdsEventManager.NotifyEventRewardedAdStateChanged(false);
             return;
         }
@@ -124,6 +119,14 @@ public sealed partial class SecondaryAdsManager
         if (rewardedAdsRequestState != RewardedAdsRequestState.Requested) LoadRewarded();
         AdsEventManager.NotifyEventRewardedAdsNotReadyCauseLoading();
     }
+
+    /// <summary>The SDK reports the reward (on its thread): the success callback runs once on the main loop, however many reports come.</summary>
+    internal void OnRewardEarned() => Post(() =>
+    {
+        var a = RewardedAd_SucceededAction;
+        RewardedAd_SucceededAction = null;
+        a?.Invoke();
+    });
 
     private void OnRewardedClosed()
     {

@@ -82,6 +82,7 @@ public class GunTests : WeaponsFixture
         hand.MovePosition(hand.position + new Vector3(1.5f, 0.7f, 0));
         host.StepFrames(3);
         Assert.True(Vector3.Distance(hand.transform.TransformPoint(new Vector3(x, y, 0)), gun.Trans.position) < 1e-3f);
+        Assert.Equal(1f, gun.shootPoint!.right.X, 3); // and points the way its holder faces
 
         var world = gun.Trans.position;
         holder.DropWeapon();
