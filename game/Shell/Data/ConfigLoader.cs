@@ -33,9 +33,7 @@ public static class ConfigLoader
     }
 
     /// <summary>Loads, merges and checks the configuration from the content folder.</summary>
-    /// <param name="subsystemChecks">Also run the checks subsystems added (off while subsystems are still registering,
-    /// when the data they check against is not all there yet).</param>
-    public static ConfigSO Load(string? contentDir = null, bool subsystemChecks = true)
+    public static ConfigSO Load(string? contentDir = null)
     {
         contentDir ??= Paths.ContentDir;
         var configPath = Path.Combine(contentDir, ConfigAddress + ".json");
@@ -58,7 +56,7 @@ public static class ConfigLoader
             foreach (var f in files) Merge(config, f.file, f.path, origin);
         }
         Check(config, configPath, origin);
-        if (subsystemChecks) lock (checks) foreach (var check in checks) check(config, contentDir, origin);
+        lock (checks) foreach (var check in checks) check(config, contentDir, origin);
         return config;
     }
 
