@@ -57,6 +57,9 @@ public class RepertoireFileTests : IDisposable
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"range\": -1 }", "actionList[0]", "range")]
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"rnage\": 2 }", "rnage", "")]
     [InlineData("{ \"$type\": \"ScientistNormalAttackSO\", \"hits\": [ {} ] }", "actionList[0]", "scientist")]
+    [InlineData("{ \"$type\": \"HumanAttackAnimSO\", \"atks\": [1, 4], \"coolDownTime\": 0.25, \"hits\": [ {} ] }", "actionList[0]", "\"atk4\" at 0.3 s")]
+    [InlineData("{ \"$type\": \"SpecialAttackAnimSO\", \"triggerName\": \"Walk\", \"coolDownTime\": 1, \"hits\": [ {} ] }", "actionList[0]", "no hit frame")]
+    [InlineData("{ \"$type\": \"HumanAttackAnimSO\", \"hits\": [ { \"listEffects\": [ { \"statusEffectName\": \"Burn\", \"duration\": 2, \"value\": 3 } ] } ] }", "actionList[0]", "timeDelay")]
     public void ABrokenRepertoireStopsTheLoadNamingTheFileAndTheEntry(string actions, string entry, string why)
     {
         var path = Write("broken", actions);
