@@ -94,8 +94,8 @@ public class HumanFightWindowTests
         Thread.Sleep(600);
         Shot(r, data, outDir, 3, "3-slammed");
 
-        // Back to the catalogue (the panel shows the picked-up fighter), then a shambler beside the red fighter: zombies always fight.
-        r.Click(236, 228 + dy, 160);
+        // Back to the catalogue with the strip's back arrow (the panel shows the picked-up fighter's commands), then a shambler beside the red fighter: zombies always fight.
+        r.Click(333, 147 + dy, 160);
         Thread.Sleep(600);
         Spawn(r, 148, 525 + dy, 640, 520, "spawned human_Zombies_0");
         Thread.Sleep(3000);
