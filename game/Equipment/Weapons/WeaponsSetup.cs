@@ -7,6 +7,7 @@ public static class WeaponsSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        ConfigLoader.AddCheck(WeaponCatalogueCheck.Check);
         ProjectileTemplates.Register();
         ArsenalTemplates.Register();
         WeaponsDemoScene.Register();

@@ -5,7 +5,7 @@ using Xunit;
 namespace Sandbox.App.Tests.Characters;
 
 /// <summary>Plays the humans in a window as a person would: a red and a green fighter from the catalogue on a map,
-/// standing, then fighting, until one lies limp.</summary>
+/// standing, slammed into the street, then fighting once the fight switch is on, until one lies limp.</summary>
 public class HumanFightWindowTests
 {
     private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-human-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
@@ -94,14 +94,12 @@ public class HumanFightWindowTests
         Thread.Sleep(600);
         Shot(r, data, outDir, 3, "3-slammed");
 
-        // Back to the catalogue with the strip's back arrow (the panel shows the picked-up fighter's commands), then a shambler beside the red fighter: zombies always fight.
-        r.Click(333, 147 + dy, 160);
-        Thread.Sleep(600);
-        Spawn(r, 148, 525 + dy, 640, 520, "spawned human_Zombies_0");
-        Thread.Sleep(3000);
+        // The fight switch among the option buttons on the right: everyone fights the other side.
+        r.Click(1228, 290 + dy, 160);
+        Thread.Sleep(2500);
         Shot(r, data, outDir, 4, "4-fighting");
         Assert.True(r.WaitFor(" died", 60_000), r.Output);
-        Thread.Sleep(250);
+        Thread.Sleep(1500);
         Shot(r, data, outDir, 5, "5-limp");
         Assert.DoesNotContain("Exception", r.Output);
         Assert.DoesNotContain("[error]", r.Output);

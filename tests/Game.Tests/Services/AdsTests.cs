@@ -275,4 +275,25 @@ public class AdsTests : ShellTestBase
         host.Step();
         Assert.NotNull(Net.Session);
     }
+
+    [Fact]
+    public void An_ad_slot_retries_after_its_back_off_and_a_load_in_between_drops_the_retry()
+    {
+        int loads = 0;
+        var slot = new AdSlot(() => loads++, () => 2, () => 8, () => true);
+        slot.Failed(); slot.Failed(); // 2^2 = 4 s
+        Assert.Equal(2, slot.retryAttempt);
+        host.StepSeconds(3.9);
+        Assert.Equal(0, loads);
+        host.StepSeconds(0.2);
+        Assert.Equal(1, loads);           // one retry: the second failure replaced the first's
+        slot.Failed(); slot.Failed();     // 2^4 clamps to 8 s
+        Assert.Equal(8, slot.RetryDelay);
+        slot.Load();
+        Assert.Equal(2, loads);
+        host.StepSeconds(9);
+        Assert.Equal(2, loads);           // the load dropped the pending retry
+        slot.Loaded();
+        Assert.Equal(0, slot.retryAttempt);
+    }
 }
