@@ -79,7 +79,7 @@ public class RepertoireFileTests : IDisposable
         Assert.Contains("tentacles", e.Message);
 
         // Booting checks the repertoires with the catalogue: a shipped content folder with a broken file refuses to start.
-        foreach (var sub in new[] { "config", "catalogue", "repertoires" })
+        foreach (var sub in new[] { "config", "catalogue", "repertoires", "weapons" })
         {
             Directory.CreateDirectory(Path.Combine(dir, sub));
             foreach (var f in Directory.GetFiles(Path.Combine(ShippedContent, sub)))
