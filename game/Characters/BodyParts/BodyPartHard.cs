@@ -39,9 +39,9 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
             if (part == null || part.objector == null) return;
             if (part.CanTakeDmg() && part.objector.IsAttacking) a += BodyPartHuman.StrikeBonus;
             if (other.name == BodyPartHuman.BoundingBoxName)
-                objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Plain());
+                objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full);
             else if (a > GameUtility.forceThreshHold)
-                part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Plain());
+                part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Full);
             else return;
         }
         else
