@@ -25,6 +25,7 @@ public sealed class HudContent
     public float rateFirstShow = 180f, rateInterval = 90f;
 
     private static HudContent? loaded;
+    private static bool registered;
 
     /// <summary>The loaded content (loaded on first use; a broken file logs its error once and leaves an empty book).</summary>
     public static HudContent Current
@@ -50,6 +51,7 @@ public sealed class HudContent
         var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
         if (!File.Exists(path)) throw new DataFileException(path, "file not found");
         HudContent? c;
+        if (!registered) { DataJson.RegisterAssembly(typeof(HudContent).Assembly); registered = true; }
         try
         {
             var o = new JsonSerializerOptions(DataJson.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };

@@ -131,7 +131,11 @@ public static class PlayHud
         PlayHudPopups.Build(canvas.transform, game);
         view.canvas = canvas;
         var gear = canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>();
-        hideables.AddRange(new[] { list.gameObject, tabs.gameObject, namePill.gameObject, hintPill.gameObject, toolPanel.transform.parent!.gameObject });
+        // The catalogue panel parks itself when slid out; hiding the interface hides a layer around it instead.
+        var catalogueLayer = UIFactory.Create("Catalogue Layer", playRt.transform).Stretch();
+        catalogueLayer.transform.SetSiblingIndex(list.transform.GetSiblingIndex());
+        list.transform.SetParent(catalogueLayer.transform, false);
+        hideables.AddRange(new[] { catalogueLayer.gameObject, tabs.gameObject, namePill.gameObject, hintPill.gameObject, toolPanel.transform.parent!.gameObject });
         if (gear != null) hideables.Add(gear.gameObject);
         play.uiCanHides = hideables.ToArray();
         foreach (var top in new[] { namePill, cam, gear, optionColumn.GetComponent<RectTransform>(), toolPanel.GetComponent<RectTransform>() })

@@ -46,6 +46,7 @@ public class PlayHudView : Behaviour
         {
             shownLabel = label;
             if (UiText.Get(h.objectNameText) != label) h.ShowNameObject(label);
+            Log.Info($"item label: {label}");
         }
         if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
         for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;

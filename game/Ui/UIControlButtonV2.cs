@@ -45,6 +45,7 @@ public class UIControlButtonV2 : IButtonHandler
     {
         var ae = UIControlAction.InPlay;
         if (ae == null || acs == null) return;
+        Log.Info($"command {acs.name} on {ae.name}");
         acs.Action(ae.gameObject, show ??= Show);
     }
 

@@ -125,7 +125,9 @@ public class CameraController : Behaviour
         if (scaleRange <= 0) scaleRange = MathF.Abs(maxZoom - minZoom);
         var p = defaultTrans.position;
         defaultTrans.position = new Vector3(p.X, p.Y, minZoom - scaleRange * defaultZ);
-        if (virtualCamera != null) virtualCamera.lens.orthographicSize = scaleRange * defaultZ / 1.5f;
+        // The builder view shows what the perspective view shows at the play plane, so switching keeps the framing.
+        if (virtualCamera != null)
+            virtualCamera.lens.orthographicSize = ViewDistance(defaultTrans.position.Z) * MathF.Tan(virtualCamera.lens.fieldOfView * 0.5f * Mathf.Deg2Rad);
     }
 
     /// <summary>True when the rig follows the free target (panning allowed).</summary>

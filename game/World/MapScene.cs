@@ -10,6 +10,11 @@ public static class MapScene
     /// <summary>Zoom factor a map opens with.</summary>
     public const float StartZoom = 0.42f;
 
+    private static readonly Dictionary<string, Action<PlayController, TouchController>> pieces = new();
+
+    /// <summary>Adds (or replaces) a subsystem's own part of every play scene, built after the play controls.</summary>
+    public static void AddPiece(string key, Action<PlayController, TouchController> build) => pieces[key] = build;
+
     public static void Build(Scene scene, MapLook look)
     {
         var config = WorldBoot.EnsureManagers();
@@ -22,8 +27,9 @@ public static class MapScene
         rig.dragLayer = 1 << WorldLayers.PointerSurface;
         var effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
         effects.SetTemplates(EffectLibrary.Table());
-        var play = Controls(rig);
+        var play = Controls(rig, out var touch);
         play.spawnFloorY = 0.6f;
+        foreach (var piece in pieces.Values) piece(play, touch);
         PlayHud.Build(look, config);
         Log.Info($"map {look.Id} ({look.Name}) ready");
     }
@@ -155,9 +161,9 @@ public static class MapScene
         return go.transform;
     }
 
-    private static PlayController Controls(CameraController rig)
+    private static PlayController Controls(CameraController rig, out TouchController touch)
     {
-        var touch = new GameObject("TouchController").AddComponent<TouchController>();
+        touch = new GameObject("TouchController").AddComponent<TouchController>();
         var pcGo = new GameObject("PlayController");
         var pc = pcGo.AddComponent<PlayController>();
         pc.characterLayer = WorldLayers.CharacterMask;

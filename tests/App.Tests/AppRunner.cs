@@ -64,10 +64,13 @@ public sealed class AppRunner : IDisposable
         }
     }
 
+    /// <summary>The executable <see cref="Start"/> runs (the built game unless a test runs a copy with its own content).</summary>
+    public string exePath = AppPath;
+
     /// <summary>Starts the game with arguments; output lines are collected.</summary>
     public void Start(params string[] args)
     {
-        var psi = new ProcessStartInfo(AppPath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(exePath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display != null) psi.Environment["DISPLAY"] = Display;
         else psi.Environment.Remove("DISPLAY");

@@ -31,7 +31,8 @@ public static class ThrusterTemplates
         var half = new Vector3(0.6f, 0.2f, 0.5f);
         var t = ExplosiveTemplates.Build<ThrusterHoverObjector>(parent, "Hover Thruster", HoverPad, go => { var b = go.AddComponent<BoxCollider>(); b.size = new Vector3(2 * half.X, 2 * half.Y, 1f); return b; }, 2f);
         t.type = TypeObject.mechanic;
-        t.force = 6000f;
+        // Just over its own weight within reach of the floor, so it settles at a hover height instead of leaping.
+        t.force = 1150f;
         t.halfSize = half;
         t.rb = t.Body;
         t.ps = Exhaust(t.transform, new Vector3(0, -0.24f, 0), "#D8F8FF", "#3BA8FF", 0.45f);

@@ -7,9 +7,9 @@ public static class WeaponsSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        ConfigLoader.AddCheck(WeaponCatalogueCheck.Check);
         ProjectileTemplates.Register();
         ArsenalTemplates.Register();
-        ThrowerClips.Register();
         WeaponsDemoScene.Register();
         try { RangedHumans.RegisterAll(ConfigLoader.Load()); }
         catch (DataFileException) { } // the boot scene reports a broken configuration

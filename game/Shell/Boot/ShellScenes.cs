@@ -27,6 +27,7 @@ public static class ShellScenes
             settings = GameControllerSettings.Load();
             bank = SoundBank.LoadChecked();
             AdSettings.Load();
+            AdTimings.Load();
             HudContent.Load();
         }
         catch (DataFileException e)

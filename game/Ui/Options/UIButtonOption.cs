@@ -45,6 +45,7 @@ public class UIButtonOption : IButtonHandler
     public void OnClick()
     {
         if (IsToggleType(optionType)) isActived = !isActived;
+        Log.Info(IsToggleType(optionType) ? $"option {optionType} {(isActived ? "on" : "off")}" : $"option {optionType}");
         var hud = UIPlay.instance;
         var gc = GameController.instance;
         switch (optionType)

@@ -15,6 +15,7 @@ public class UIClearScene : UIBase
     public void OnClickClear()
     {
         UIPlay.ResumeTime();
+        Log.Info("clear the map");
         SoundManager.Instance?.ClickBtnSound();
         var hud = UIPlay.instance;
         if (hud != null) hud.OnClearAll();

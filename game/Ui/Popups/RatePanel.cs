@@ -32,6 +32,7 @@ public class RatePanel : UIBase, IRatePrompt
         rateBtn?.SetActive(false);
         for (int i = 0; i < listActiveStars.Length; i++) listActiveStars[i]?.SetActive(false);
         base.Show();
+        Log.Info("rate prompt opens");
     }
 
     /// <summary>Star <paramref name="index"/> (1 to 5) chosen.</summary>
@@ -42,6 +43,7 @@ public class RatePanel : UIBase, IRatePrompt
         rateBtn?.SetActive(true);
         for (int i = 0; i < listActiveStars.Length; i++) listActiveStars[i]?.SetActive(i < index);
         currentRate = index;
+        Log.Info($"rated {index} stars");
         if (index < 4 || reviewStarted) return;
         reviewStarted = true;
         PrefInfo.SetRated();

@@ -26,6 +26,7 @@ public class UIShowAds : UIBase
         if (itemIcon != null) itemIcon.sprite = IconCache.Get(itemData.iconTexture);
         if (itemTitle != null) itemTitle.text = $"Unlock {itemData.title}?";
         Show();
+        Log.Info($"unlock popup offers {itemData.title}");
     }
 
     /// <summary>The watch button: a rewarded ad; only a watched one unlocks and closes.</summary>
@@ -39,6 +40,7 @@ public class UIShowAds : UIBase
         config.GetIndexItem(item, out var t, out var s, out var index);
         if (index == -1) return;
         SaveManager.instance?.userData?.OnBuy(t, s, index);
+        Log.Info($"unlocked {t}/{s}/{index} from the popup");
         var hud = UIPlay.instance;
         if (hud?.selectedBtn != null && hud.selectedBtn.type == t)
         {
@@ -58,6 +60,7 @@ public class UIShowAds : UIBase
     public override void Hide()
     {
         AdsUtility.SetTimeShowAds();
+        if (IsVisible()) Log.Info("unlock popup closes");
         base.Hide();
     }
 

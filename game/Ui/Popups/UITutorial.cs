@@ -64,6 +64,7 @@ public class UITutorial : UIBase, ITutorialPanel
         if (current < intructions.Length && intructionText != null) intructionText.text = intructions[current];
         if (current < triggers.Length) anim?.SetTrigger(triggers[current]);
         DotAt(current)?.Active();
+        Log.Info($"tutorial page {current + 1} of {totalTutorial}");
     }
 
     private UITutorialDot? DotAt(int i) => i >= 0 && i < dots.Count && dots[i].IsAlive() ? dots[i] : null;

@@ -28,17 +28,28 @@ public class ExplosivesPlayThroughTests
 
     private static int Count(AppRunner r, string text) => Regex.Matches(r.Output, Regex.Escape(text)).Count;
 
-    /// <summary>Selects a thing with one tap, then uses it with a second; a person taps again when a busy frame ate a press.</summary>
-    private static void Use(AppRunner r, int x, int y, string title)
+    /// <summary>Where the first command of the selected object's strip sits, and the tool panel's buttons.</summary>
+    private const int StripX = 170, StripY = 320, ToolsX = 1228, ToolsY = 372, PowersTabX = 1108, PowersTabY = 183, PowerRowY = 262;
+    private static readonly int[] PowerX = { 944, 1031, 1117 };
+
+    /// <summary>Selects a thing with a tap and presses the first command of its strip; a person tries again when a busy
+    /// frame ate a press.</summary>
+    private static void Command(AppRunner r, int x, int y, string title, string expect)
     {
-        for (int attempt = 0; attempt < 3 && !r.Output.Contains($"use {title}"); attempt++)
+        for (int attempt = 0; attempt < 3 && !r.Output.Contains(expect); attempt++)
         {
             r.Click(x, y, 160);
             Thread.Sleep(700);
-            r.Click(x, y, 160);
-            r.WaitFor($"use {title}", 3_000);
+            r.Click(StripX, StripY, 160);
+            r.WaitFor(expect, 3_000);
         }
-        Assert.Contains($"use {title}", r.Output);
+        Assert.Contains(expect, r.Output);
+    }
+
+    private static void ChoosePower(AppRunner r, int index, string title)
+    {
+        r.Click(PowerX[index], PowerRowY, 160);
+        Assert.True(r.WaitFor($"power {title} chosen", 3_000), r.Output);
     }
 
     [SkippableWindowFact]
@@ -59,27 +70,20 @@ public class ExplosivesPlayThroughTests
         Assert.True(r.WaitFor("explosives demo ready", 60_000), r.Output);
         Thread.Sleep(1500);
         Shot(r, data, outDir, "1-layout");
-        var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
-        int bannerHeight = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;
 
         // The thruster under a crate: on, and both rise.
         var (hx, hy) = At(r, "mechanic/thruster");
-        Use(r, hx, hy, "Thruster");
+        Command(r, hx, hy, "Thruster", "Thruster switched on");
         Thread.Sleep(1200);
         Shot(r, data, outDir, "2-thruster");
 
-        // The Powers tab, then fire over the human for a second. The HUD sits lower while an ad banner shows.
-        int dy = 0;
-        foreach (int tryDy in new[] { 0, bannerHeight, 0 })
-        {
-            dy = tryDy;
-            r.Click(52, 459 + dy, 160);
-            Thread.Sleep(900);
-            r.Click(148, 245 + dy, 160);
-            if (r.WaitFor("power Fire chosen", 2_000)) break;
-        }
-        Assert.Contains("power Fire chosen", r.Output);
-        var (px, py) = At(r, "human/red");
+        // The tool panel's Powers tab, then fire over the human for a second.
+        r.Click(ToolsX, ToolsY, 160);
+        Thread.Sleep(700);
+        r.Click(PowersTabX, PowersTabY, 160);
+        Thread.Sleep(700);
+        ChoosePower(r, 0, "Fire");
+        var (px, py) = At(r, "human/clerk");
         r.XDo($"mousemove {px} {py - 40}");
         Thread.Sleep(80);
         r.XDo("mousedown 1");
@@ -90,30 +94,28 @@ public class ExplosivesPlayThroughTests
         var strikes = Regex.Match(r.Output, @"power Fire released: (\d+) strikes");
         Assert.True(strikes.Success && int.Parse(strikes.Groups[1].Value) > 0, r.Output);
 
+        // Fire off again (its button once more), then the rightmost TNT of the chain goes off through its strip: the wave
+        // runs left through the crates, one charge after another.
+        r.Click(PowerX[0], PowerRowY, 160);
+        Thread.Sleep(600);
+        var (tx, ty) = At(r, "explosive/tnt", 3);
+        Command(r, tx, ty, "TNT Bundle", "blast TNT Bundle");
+        Thread.Sleep(250);
+        Shot(r, data, outDir, "4-wave");
+        for (int i = 0; i < 50 && Count(r, "blast TNT Bundle") < 4; i++) Thread.Sleep(100);
+        Assert.Equal(4, Count(r, "blast TNT Bundle"));
+        Thread.Sleep(1500);
+        Shot(r, data, outDir, "5-after-chain");
+
         // Lightning on the TNT barrel.
-        r.Click(233, 245 + dy, 160);
-        Assert.True(r.WaitFor("power Lightning chosen", 3_000), r.Output);
+        ChoosePower(r, 1, "Lightning");
         var (bx, by) = At(r, "explosive/tnt barrel");
         r.Click(bx, by, 160);
         Assert.True(r.WaitFor("lightning sets off TNT Barrel", 5_000), r.Output);
         Thread.Sleep(120);
-        Shot(r, data, outDir, "4-lightning");
+        Shot(r, data, outDir, "6-lightning");
         Thread.Sleep(1200);
-        Shot(r, data, outDir, "5-after-lightning");
-
-        // Lightning off again (the finger picks and drags once more), then the rightmost TNT of the chain: the wave runs
-        // left through the crates, one charge after another.
-        r.Click(233, 245 + dy, 160);
-        Thread.Sleep(600);
-        var (tx, ty) = At(r, "explosive/tnt", 3);
-        Use(r, tx, ty, "TNT Bundle");
-        Thread.Sleep(250);
-        Shot(r, data, outDir, "6-wave");
-        for (int i = 0; i < 50 && Count(r, "blast TNT Bundle") < 4; i++) Thread.Sleep(100);
-        Assert.Equal(4, Count(r, "blast TNT Bundle"));
-        Thread.Sleep(1500);
-        Shot(r, data, outDir, "7-after-chain");
-
+        Shot(r, data, outDir, "7-after-lightning");
         Assert.DoesNotContain("Exception", r.Output);
     }
 }

@@ -192,7 +192,8 @@ public class ExplosiveTests : EquipmentFixture
         go.AddComponent<BoxCollider>();
         go.AddComponent<DynamicObject>();
         host.StepFrames(2);
-        Assert.True(w.Body!.velocity.X > 1f);
+        // It walks at its speed factor squared.
+        Assert.Equal(w.movement * w.movement, w.Body!.velocity.X, 2);
         Assert.Equal(1f, w.modelObj!.transform.localEulerAngles.Y / 90f, 2);
         go.transform.position = new Vector3(w.Position.X + w.rangeActive, w.Position.Y, 0);
         host.StepFrames(1);

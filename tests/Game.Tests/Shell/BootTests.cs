@@ -74,6 +74,7 @@ public class BootTests : ShellTestBase
     [InlineData("config/game.json", "{ \"defaultMaps\": [ { \"id\": 3, \"mapName\": \"x\" } ] }", "defaultMaps[0]")]
     [InlineData("config/sound_bank.json", "{ \"clips\": [ { \"clip\": \"ui.click\", \"name\": \"noSuchSfx\" } ] }", "clips[0].name")]
     [InlineData("services/ad_settings.json", "{ \"maxBaner\": \"x\" }", "maxBaner")]
+    [InlineData("services/ad_timings.json", "{ \"secondRetryMax\": 1 }", "secondRetryMax")]
     public void A_broken_shipped_data_file_stops_the_start_with_the_file_and_entry_named(string file, string text, string entry)
     {
         var content = Path.Combine(dataDir, "content");

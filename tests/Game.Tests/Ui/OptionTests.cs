@@ -31,7 +31,9 @@ public class OptionTests : PlaySceneFixture
         Assert.DoesNotContain(hide.gameObject, hud.uiCanHides);
         Assert.Contains(hud.uiCanHides, g => g.GetComponentInChildren<UIButtonOption>(true)?.optionType == T.Pause);
         hide.Press();
+        host.StepFrames(2);
         Assert.All(hud.uiCanHides, g => Assert.False(g.activeSelf));
+        Assert.False(hud.spawnHolder!.activeInHierarchy);
         Assert.True(hide.gameObject.activeInHierarchy);
         hide.Press();
         Assert.All(hud.uiCanHides, g => Assert.True(g.activeSelf));

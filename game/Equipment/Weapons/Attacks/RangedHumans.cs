@@ -2,13 +2,12 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Weapons.Attacks;
 
-/// <summary>Human catalogue entries whose repertoire plays the thrower clips get the human template with the thrower controller.</summary>
+/// <summary>Human catalogue entries whose repertoire throws bolts bare-handed get the human template with the thrower controller.</summary>
 public static class RangedHumans
 {
     /// <summary>Registers (over the plain human template) every catalogue human whose repertoire throws.</summary>
     public static void RegisterAll(ConfigSO config)
     {
-        ThrowerClips.Register();
         if (!config.itemDatas.TryGetValue(TypeObject.human, out var groups)) return;
         foreach (var g in groups)
             foreach (var item in g.Value)
@@ -16,8 +15,15 @@ public static class RangedHumans
                     Templates.Register(h.name, parent => Build(h, parent), HumanTemplate.Label);
     }
 
-    /// <summary>Whether the human's repertoire plays the thrower clips.</summary>
-    public static bool IsThrower(HumanData h) => RepertoireLibrary.Has(h.repertoire) && RepertoireLibrary.Get(h.repertoire)?.clips == ThrowerClips.ClipSet;
+    /// <summary>Whether the human's repertoire holds a bare-handed ranged attack.</summary>
+    public static bool IsThrower(HumanData h)
+    {
+        if (!RepertoireLibrary.Has(h.repertoire)) return false;
+        var list = RepertoireLibrary.Get(h.repertoire)?.actionList;
+        if (list == null) return false;
+        foreach (var a in list) if (a is HumanRangeAttackSO) return true;
+        return false;
+    }
 
     /// <summary>A human with the thrower controller.</summary>
     public static GameObject Build(HumanData d, Transform? parent)

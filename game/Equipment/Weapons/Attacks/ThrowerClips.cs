@@ -2,20 +2,15 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Weapons.Attacks;
 
-/// <summary>The clip set of bolt-throwing humans: the humanoid set with its first three attacks replaced by throws. "atk1" pushes a bolt
-/// off both palms, "atk2" hurls one from each hand overhead, "atk3" flings one from the left hand. Each sends the hit event as the bolts leave.</summary>
+/// <summary>The controller of bolt-throwing humans: the humanoid clips with the first three attacks played as throws (the triggers stay
+/// the same, so their repertoires check against the humanoid set). "atk1" pushes a bolt off both palms, "atk2" hurls one from each hand
+/// overhead, "atk3" flings one from the left hand. Each sends the hit event as the bolts leave.</summary>
 public static class ThrowerClips
 {
-    /// <summary>Name of the clip set.</summary>
-    public const string ClipSet = "thrower";
-
     private static AnimatorController? controller;
 
     /// <summary>The controller the throwers share.</summary>
     public static AnimatorController Controller => controller ??= Build();
-
-    /// <summary>Makes the clip set known to the repertoire check.</summary>
-    public static void Register() => ClipSets.Register(ClipSet, Controller);
 
     private static AnimatorController Build()
     {
