@@ -33,7 +33,9 @@ public static class ConfigLoader
     }
 
     /// <summary>Loads, merges and checks the configuration from the content folder.</summary>
-    public static ConfigSO Load(string? contentDir = null)
+    /// <param name="subsystemChecks">Also run the checks subsystems added (off while subsystems are still registering,
+    /// when the data they check against is not all there yet).</param>
+    public static ConfigSO Load(string? contentDir = null, bool subsystemChecks = true)
     {
         contentDir ??= Paths.ContentDir;
         var configPath = Path.Combine(contentDir, ConfigAddress + ".json");
@@ -56,7 +58,7 @@ public static class ConfigLoader
             foreach (var f in files) Merge(config, f.file, f.path, origin);
         }
         Check(config, configPath, origin);
-        lock (checks) foreach (var check in checks) check(config, contentDir, origin);
+        if (subsystemChecks) lock (checks) foreach (var check in checks) check(config, contentDir, origin);
         return config;
     }
 
