@@ -13,9 +13,7 @@ public static class CharactersSetup
         AttackAll.Listen();
         CombatDemoScene.Register();
         CharacterLayers.Apply();
-        // Other subsystems register clip sets after this one, so the full checks wait for the boot scene's load.
-        try { HumanTemplate.RegisterAll(ConfigLoader.Load(subsystemChecks: false)); }
-        catch (DataFileException) { } // the boot scene reports a broken configuration
+        HumanTemplate.RegisterFromCatalogue();
     }
 
     // A broken repertoire file, or a human naming a repertoire that is not there, stops the start like a broken catalogue file.
