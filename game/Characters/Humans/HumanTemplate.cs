@@ -10,24 +10,6 @@ public static class HumanTemplate
     /// <summary>Label of human templates.</summary>
     public const string Label = "human";
 
-    /// <summary>Registers a template for every human entry of the catalogue files, read as they stand (the start-up load checks them
-    /// once every subsystem has registered what the checks need); a file that cannot be read is left to that load to report.</summary>
-    public static void RegisterFromCatalogue(string? contentDir = null)
-    {
-        var folder = Path.Combine(contentDir ?? Paths.ContentDir, ConfigLoader.CatalogueFolder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
-        {
-            CatalogueFile file;
-            try { file = ConfigLoader.Parse<CatalogueFile>(path); }
-            catch (DataFileException) { continue; }
-            var config = new ConfigSO { itemDatas = file.itemDatas ?? new() };
-            RegisterAll(config);
-        }
-    }
-
     /// <summary>Registers a template for every human catalogue entry.</summary>
     public static void RegisterAll(ConfigSO config)
     {

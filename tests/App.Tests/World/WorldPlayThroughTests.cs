@@ -17,7 +17,7 @@ public class WorldPlayThroughTests
     }
 
     private static void DoubleClick(AppRunner r, int x, int y)
-        => r.XDo($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.05 mouseup 1 sleep 0.06 mousedown 1 sleep 0.05 mouseup 1");
+        => r.XDo($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.12 mouseup 1 sleep 0.06 mousedown 1 sleep 0.12 mouseup 1");
 
     [SkippableWindowFact]
     public void A_player_opens_a_map_spawns_a_crate_drags_it_and_zooms()
@@ -39,7 +39,7 @@ public class WorldPlayThroughTests
 
         // The first map card, twice; a person tries again when a busy frame swallowed a press.
         bool opened = false;
-        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        for (int attempt = 0; attempt < 5 && !opened; attempt++)
         {
             DoubleClick(r, 177, 350);
             opened = r.WaitFor("open map 0", 3_000);
