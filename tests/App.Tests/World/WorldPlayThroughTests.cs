@@ -44,6 +44,12 @@ public class WorldPlayThroughTests
             DoubleClick(r, 177, 350);
             opened = r.WaitFor("open map 0", 3_000);
         }
+        // A frame slower than the double tap's window sees two single taps: the card is chosen, so Play opens it.
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            r.Click(640, 625, 160);
+            opened = r.WaitFor("open map 0", 3_000);
+        }
         Assert.True(opened, r.Output);
         Assert.True(r.WaitFor("map 0 (", 20_000), r.Output);
         Thread.Sleep(2500);                            // the loading overlay fades
@@ -52,13 +58,21 @@ public class WorldPlayThroughTests
         // The banner along the top pushes the HUD down by its height.
         var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
         int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;
-        r.Click(52, 155 + dy);                         // the People tab
+        r.Click(52, 155 + dy, 160);                    // the People tab
         Thread.Sleep(900);
-        r.Click(52, 231 + dy);                         // the Props tab
-        Thread.Sleep(900);
-        r.Click(148, 245 + dy);                        // the first prop: the wooden crate
-        Thread.Sleep(400);
-        r.Click(780, 470);                             // the floor, right of centre
+        // The Props tab and its first prop, the wooden crate (again when a busy frame swallowed a press).
+        for (int attempt = 0; attempt < 3 && !r.Output.Contains("item label: Wooden Crate"); attempt++)
+        {
+            r.Click(52, 231 + dy, 160);
+            Thread.Sleep(900);
+            r.Click(148, 245 + dy, 160);
+            r.WaitFor("item label: Wooden Crate", 2_000);
+        }
+        for (int attempt = 0; attempt < 3 && !r.Output.Contains("spawned builder_Boxes_0"); attempt++)
+        {
+            r.Click(780, 470, 160);                    // the floor, right of centre
+            r.WaitFor("spawned builder_Boxes_0", 3_000);
+        }
         Assert.True(r.WaitFor("spawned builder_Boxes_0", 10_000), r.Output);
         var m = Regex.Match(r.Output, @"spawned builder_Boxes_0 at (-?[\d.]+),(-?[\d.]+) \(screen (-?\d+),(-?\d+)\)");
         Assert.True(m.Success, r.Output);
