@@ -111,7 +111,7 @@ public sealed class BladesDemoControls : Behaviour
             var h = humans[i];
             if (h.IsNullOrDestroyed()) continue;
             h.DropWeapon();
-            StabRelease.Under(h.gameObject);
+            StabRelease.Under(h.op != null ? h.op.gameObject : h.gameObject);
             Destroy(h.op != null ? h.op.gameObject : h.gameObject);
         }
         humans.Clear();
