@@ -22,6 +22,7 @@ public class MeleeWeapon : Weapon, IStabber
     /// <summary>Seconds between release passes.</summary>
     public static float cleanInterval = 1f;
     private float timer;
+    private Vector3 preStepVelocity;
     /// <summary>The cutting colliders whose contacts with a stabbed collider are switched off.</summary>
     public Collider[] collisionColliders = Array.Empty<Collider>();
 
@@ -56,9 +57,23 @@ public class MeleeWeapon : Weapon, IStabber
             var p = collision.GetContact(i);
             if (p.thisCollider == null || p.thisCollider.name != GameUtility.SHARP) continue;
             var other = p.otherCollider ?? collision.collider;
-            if (other != null) OnSharpContact(other, collision.relativeVelocity);
+            if (other != null) OnSharpContact(other, ImpactVelocity(collision.relativeVelocity, other));
             return;
         }
+    }
+
+    // The contact reports velocities after the step has already pushed the bodies apart, which for a light body hides most of
+    // the impact; the blade's own velocity from before the step gives the speed it really came in with.
+    private Vector3 ImpactVelocity(Vector3 reported, Collider other)
+    {
+        var otherBody = other.attachedRigidbody;
+        var before = (otherBody != null ? otherBody.velocity : Vector3.Zero) - preStepVelocity;
+        return before.LengthSquared() > reported.LengthSquared() ? before : reported;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rb != null) preStepVelocity = rb.velocity;
     }
 
     /// <summary>The "Sharp" collider touched <paramref name="other"/> at relative velocity <paramref name="v"/>: stab and strike

@@ -23,4 +23,21 @@ public class StabThrowTests : BladesFixture
         Assert.Single(spear.joints);
         Assert.Contains(spear, dummy.GetComponent<Stabbale>()!.stabbers);
     }
+
+    [Fact]
+    public void ASpearThrownIntoAHumanSticksAndHangsFromIt()
+    {
+        var h = Fighter(0f, TeamName.red);
+        host.StepSeconds(1f);
+        var chest = Part(h, "Spine2_M");
+        var at = chest.transform.position;
+        var spear = Item<MeleeWeapon>("melee/spear", at + new Vector3(-2.4f, 0, 0));
+        host.Step();
+        Throw(spear, 0, 15f);
+        spear.rb!.useGravity = true;
+        Assert.True(host.StepUntil(spear.IsStabbing, 60), "the spear sticks");
+        host.StepSeconds(0.8f);
+        Assert.True(spear.IsStabbing(), "and stays in");
+        Assert.True(spear.tip!.position.Y > 0.4f, "hanging from the body, not lying on the floor");
+    }
 }
