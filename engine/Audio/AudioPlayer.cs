@@ -170,12 +170,20 @@ public sealed class AudioPlayer
         pendingTime = 0;
     }
 
-    /// <summary>Fires a clip over whatever is playing (shots, hits); many can overlap.</summary>
+    /// <summary>Largest volume scale of a one-shot: a little headroom so a caller can play a shot louder than the player's volume.</summary>
+    public const float MaxOneShotScale = 2f;
+
+    /// <summary>The voice volume the last one-shot started at (before group and master volume).</summary>
+    public float lastOneShotVolume { get; private set; }
+
+    /// <summary>Fires a clip over whatever is playing (shots, hits); many can overlap. The scale may exceed 1 up to <see cref="MaxOneShotScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
         var b = Backend;
-        float v = muteValue ? 0f : volumeValue * Math.Clamp(volumeScale, 0f, 1f);
+        float scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, MaxOneShotScale) : 0f;
+        float v = muteValue ? 0f : volumeValue * scale;
+        lastOneShotVolume = v;
         int id = b.Play(oneShot, v, pitchValue, panValue, false, 0f, group);
         if (id == 0) return;
         ref var slot = ref shots[nextShot];

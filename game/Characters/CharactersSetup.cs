@@ -7,5 +7,8 @@ public static class CharactersSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        CharacterLayers.Apply();
+        try { HumanTemplate.RegisterAll(ConfigLoader.Load()); }
+        catch (DataFileException) { } // the boot scene reports a broken configuration
     }
 }

@@ -21,7 +21,7 @@ public class Builder : Objector, IDragable
 
     public override void OnDead()
     {
-        Log.Error("builder destroy");
+        Log.Info("builder destroy");
         // The prop stays where it is, marked dead; a burst of splinters shows that it broke.
         EffectPooling.instance?.Get(EffectName.BlockDestroy).SetColor(DebrisColor).Active(Trans.position);
     }
@@ -95,7 +95,7 @@ public class Builder : Objector, IDragable
     }
 
     public bool CanDrag() => !IsLockDrag;
-    public void CacheVel() { cacheVel = PointerDrag.Velocity; Log.Error($"cache: {cacheVel}"); }
+    public void CacheVel() { cacheVel = PointerDrag.Velocity; Log.Info($"cache: {cacheVel}"); }
     public Rigidbody? GetRigidbody() => Body;
     void IDragable.AddForce(Vector3 force) => AddForce(force);
     public Objector? GetObjector() => this;

@@ -3,9 +3,8 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Props;
 
-/// <summary>One builder prop of the catalogue: where it is listed, how it looks, how heavy and tough it is.</summary>
-public sealed record PropDef(string Group, string Key, string Title, Action<Transform> Model, Vector3 Size, float Mass, int Hp,
-    float ForceToHit, bool Locked, string HitSound, bool Round = false)
+/// <summary>How one builder prop is built: its look, its size, its weight and whether it rolls.</summary>
+public sealed record PropDef(string Key, string Title, Action<Transform> Model, Vector3 Size, float Mass, bool Round = false)
 {
     /// <summary>The template address of the prop.</summary>
     public string Address => AddressOf(Key);

@@ -106,7 +106,7 @@ public static class HomeScreen
         var spots = new[] { (-5.6f, 0), (-4.1f, 7), (-2.7f, 16), (2.9f, 4), (4.3f, 10), (5.8f, 8) };
         foreach (var (x, which) in spots)
         {
-            var d = PropCatalogue.All[which];
+            var d = PropTemplates.All[which];
             var prop = new GameObject(d.Title);
             prop.transform.position = new Vector3(x, d.Size.Y / 2 * 0.7f, 10.5f);
             prop.transform.localScale = Vector3.One * 0.7f;

@@ -136,7 +136,7 @@ public class CameraController : Behaviour
 
     public void Follow(Transform t)
     {
-        Log.Error("follow: " + t.gameObject.name);
+        Log.Info("follow: " + t.gameObject.name);
         followTrans = t;
         isFollowing = true;
         UIPlay.instance?.ActiveCameraBtn(true);

@@ -78,6 +78,7 @@ public static class MapScene
         ground.transform.position = new Vector3(0, -1, 0);
         var col = ground.AddComponent<BoxCollider>();
         col.size = new Vector3(2 * w + 40, 2, 4);
+        ground.AddComponent<Ground>();
         var model = ground.transform;
         Cube(model, Hex(look.Soil), new Vector3(0, -2.2f, -5.5f), new Vector3(2 * w + 90, 4.5f, 29)).outlined = false;
         var top = Shade(Hex(look.Top), 0.8f);

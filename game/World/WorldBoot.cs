@@ -22,8 +22,9 @@ public static class WorldBoot
                 config = new ConfigSO();
             }
             ShellScenes.BuildManagers(config, settings);
+            // Boot starts the ad back end from the loading screen; a direct start skips that screen.
+            if (!PrimaryAdsManager.maxSdkStarted) PrimaryAdsManager.Instance.Initialize();
         }
-        AddProps(config);
         if (ObjectorPooling.instance.IsNullOrDestroyed())
         {
             var go = new GameObject("ObjectorPooling");
@@ -40,17 +41,7 @@ public static class WorldBoot
         return config;
     }
 
-    /// <summary>Adds the builder props to a catalogue that has none.</summary>
-    public static void AddProps(ConfigSO config)
-    {
-        if (config.itemDatas.TryGetValue(TypeObject.builder, out var g) && g.Count > 0) return;
-        config.itemDatas[TypeObject.builder] = PropCatalogue.Entries();
-        // A record loaded before the props joined the catalogue gets their unlock entries now.
-        var save = SaveManager.instance;
-        if (save.IsAlive() && save.isInit && save.userData != null) { save.userData.InitItemData(config); save.SaveUserData(); }
-    }
-
-    /// <summary>Points every catalogue address at its template: "prop/" + the entry's name for builder props, the icon address otherwise.</summary>
+    /// <summary>Points every catalogue address at its template, the address the entry's name gives.</summary>
     public static void InstallTemplates(ObjectorPooling pool, ConfigSO config)
     {
         foreach (var kind in config.itemDatas)
@@ -68,5 +59,5 @@ public static class WorldBoot
     }
 
     /// <summary>The template address of a catalogue entry.</summary>
-    public static string TemplateOf(ItemData? item) => item == null ? "" : item is BuilderData ? PropDef.AddressOf(item.name) : item.name;
+    public static string TemplateOf(ItemData? item) => item?.name ?? "";
 }

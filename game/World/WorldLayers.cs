@@ -7,6 +7,16 @@ public static class WorldLayers
     public const int Props = 8;
     public const int Pointer = 9;
     public const int Blocks = 10;
+    /// <summary>Walking root bodies of characters: they stand on the floor and are what characters look for.</summary>
+    public const int CharacterRoot = 11;
+    /// <summary>The physical parts of characters.</summary>
+    public const int BodyPart = 12;
+    /// <summary>Hard parts that came loose from their character.</summary>
+    public const int LoosePart = 13;
+    /// <summary>Shots in flight: they find what they hit by queries and collide with nothing.</summary>
+    public const int Projectile = 14;
+    /// <summary>The chest hit zones of characters (triggers); kept out of shot and pick queries.</summary>
+    public const int HitZone = 15;
     /// <summary>What the pointer's rays pick: spawned things.</summary>
-    public const int CharacterMask = (1 << Props) | (1 << Blocks);
+    public const int CharacterMask = (1 << Props) | (1 << Blocks) | (1 << BodyPart);
 }

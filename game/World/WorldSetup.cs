@@ -7,7 +7,7 @@ public static class WorldSetup
 {
     public static void Register(EngineRuntime runtime)
     {
-        PropCatalogue.RegisterTemplates();
+        PropTemplates.RegisterTemplates();
         EffectLibrary.RegisterTemplates();
         // Every map of the table gets its play scene; ids beyond the looks reuse them in turn.
         var ids = new SortedSet<int>();

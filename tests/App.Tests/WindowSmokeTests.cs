@@ -15,6 +15,17 @@ public class WindowSmokeTests
         Assert.Contains("exit after 300 frames", r.Output);
     }
 
+    [Fact]
+    public void Starting_straight_into_a_map_brings_up_the_ad_back_end_and_logs_no_error()
+    {
+        using var r = new AppRunner();
+        r.Start("--headless", "--frames", "600", "--scene", "Map 0", "--data-dir", TempDir(), "--log-stdout");
+        Assert.Equal(0, r.WaitExit());
+        Assert.Contains("MAX SDK Initialized", r.Output);
+        Assert.Contains("Max Rewarded Ads Loaded", r.Output);
+        Assert.DoesNotContain("[error]", r.Output);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]

@@ -26,8 +26,14 @@ public sealed class AdSession
     public float Remaining => Math.Max(0f, Duration - Elapsed);
     /// <summary>The ad has played to its end.</summary>
     public bool Finished => Elapsed >= Duration;
-    /// <summary>Whether the close button is shown (a rewarded ad can always be left, without its reward before the end).</summary>
-    public bool CanClose => Format == AdFormat.Rewarded || Elapsed >= CloseAfter || Finished;
+    /// <summary>Whether the close button is shown (a rewarded ad can always be left, without its reward before the end;
+    /// an app-open ad once its countdown is over).</summary>
+    public bool CanClose => Format switch
+    {
+        AdFormat.Rewarded => true,
+        AdFormat.AppOpen => Finished,
+        _ => Elapsed >= CloseAfter || Finished,
+    };
 
     /// <summary>Advances the countdown; a rewarded ad earns its reward once at the end.</summary>
     internal void Advance(float seconds)

@@ -157,9 +157,9 @@ public sealed class SimulatedAdNetwork : IEngineModule
         if (s != null)
         {
             s.Advance(Time.unscaledDeltaTime);
-            // App-open ads end with their countdown; with no viewer every ad plays to its end and closes.
+            // With no viewer every ad plays to its end and closes.
             bool noViewer = Settings.autoWatch && EngineRuntime.Current.Headless;
-            if (s.Finished && (noViewer || s.Format == AdFormat.AppOpen)) s.Close();
+            if (s.Finished && noViewer) s.Close();
             // In the window the close button is a UI button of the ad view (it calls Close).
         }
         if (BannerVisible && bannerPaid != null && Now >= nextBannerPaid)

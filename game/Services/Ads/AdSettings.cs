@@ -24,12 +24,29 @@ public sealed class AdSettings
         get
         {
             if (loaded != null) return loaded;
-            var path = Path.Combine(Paths.ContentDir, Address + ".json");
-            try { loaded = File.Exists(path) ? ConfigLoader.Parse<AdSettings>(path) : new AdSettings(); }
-            catch (DataFileException e) { Log.Error($"{e.Message}; ads have no settings"); loaded = new AdSettings(); }
-            var env = Environment.GetEnvironmentVariable(SdkKeyVariable);
-            if (!string.IsNullOrEmpty(env)) loaded.maxSdkKey = env;
+            try { loaded = Read(); }
+            catch (DataFileException e) { Log.Error($"{e.Message}; ads have no settings"); loaded = WithKeyOverride(new AdSettings()); }
             return loaded;
         }
+    }
+
+    /// <summary>Reads the settings file for the start of the game and keeps it; a malformed file throws naming the file and entry.</summary>
+    public static AdSettings Load(string? contentDir = null)
+    {
+        loaded = Read(contentDir);
+        return loaded;
+    }
+
+    private static AdSettings Read(string? contentDir = null)
+    {
+        var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
+        return WithKeyOverride(File.Exists(path) ? ConfigLoader.Parse<AdSettings>(path) : new AdSettings());
+    }
+
+    private static AdSettings WithKeyOverride(AdSettings s)
+    {
+        var env = Environment.GetEnvironmentVariable(SdkKeyVariable);
+        if (!string.IsNullOrEmpty(env)) s.maxSdkKey = env;
+        return s;
     }
 }

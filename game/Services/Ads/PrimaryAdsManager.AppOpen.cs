@@ -35,7 +35,7 @@ public sealed partial class PrimaryAdsManager
     {
         appOpenAdLoadTime = AdClock.UtcNow();
         Report(true, "appopen", unit, place, true, "");
-        Log.Warning("Max AppOpen Ads Loaded");
+        Log.Info("Max AppOpen Ads Loaded");
     }
 
     private void OnAppOpenLoadFailed(string unit, AdErrorInfo e)

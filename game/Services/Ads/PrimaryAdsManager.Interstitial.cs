@@ -40,7 +40,7 @@ public sealed partial class PrimaryAdsManager
     {
         interstitialRetryAttempt = 0;
         Report(true, "inters", unit, place, true, "");
-        Log.Warning("Max Interstitial Ads Loaded");
+        Log.Info("Max Interstitial Ads Loaded");
     }
 
     private void OnInterstitialLoadFailed(string unit, AdErrorInfo e)

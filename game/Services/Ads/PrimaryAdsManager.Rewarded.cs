@@ -51,7 +51,7 @@ public sealed partial class PrimaryAdsManager
 
     private void OnRewardedLoaded(string unit, AdInfo info)
     {
-        Log.Warning("Max Rewarded Ads Loaded");
+        Log.Info("Max Rewarded Ads Loaded");
         Report(true, "reward", unit, place, true, "");
         rewardedAdsRequestState = RewardedAdsRequestState.Succeeded;
         rewardedRetryAttempt = 0;

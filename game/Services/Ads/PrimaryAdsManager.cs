@@ -61,8 +61,8 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
     /// <summary>Starts the SDK once per run; the interstitial gap opens after the start delay.</summary>
     public void Initialize()
     {
-        if (isTurnOffAd) { Log.Error("Turn Off Ad"); return; }
-        if (maxSdkStarted) { Log.Error("error_max_sdk_already_started"); return; }
+        if (isTurnOffAd) { Log.Info("Turn Off Ad"); return; }
+        if (maxSdkStarted) { Log.Warning("error_max_sdk_already_started"); return; }
         Log.Info("MaX SDK start: " + Time.realtimeSinceStartup);
         startedFor = EngineRuntime.Current;
         Sdk.OnSdkInitializedEvent += OnSdkInitialized;

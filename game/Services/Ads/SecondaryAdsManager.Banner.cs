@@ -12,7 +12,7 @@ public sealed partial class SecondaryAdsManager
         bannerView = view;
         view.OnBannerAdLoaded += () => Post(() =>
         {
-            Log.Warning("Admob Banner Ad Loaded");
+            Log.Info("Admob Banner Ad Loaded");
             bannerRetryAttempt = 0;
             UpdateBannerAdVisibility();
         });
@@ -27,7 +27,7 @@ public sealed partial class SecondaryAdsManager
         float h = view.GetHeightInPixels();
         AdsEventManager.NotifyEventBannerResized(h);
         Log.Info("banner size: full width");
-        Log.Warning($"Banner Height: {Screen.width}/{Screen.height}/{h}");
+        Log.Info($"Banner Height: {Screen.width}/{Screen.height}/{h}");
     }
 
     /// <summary>Stores whether the game wants the banner and applies it.</summary>

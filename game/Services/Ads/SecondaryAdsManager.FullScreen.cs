@@ -18,7 +18,7 @@ public sealed partial class SecondaryAdsManager
             ad.OnAdImpressionRecorded += () => Post(AdsEventManager.NotifyEventInterstitialAdRecordImpression);
             ad.OnAdPaid += v => AdPaidEvent(v, interstitalAdsPosition, "interstitial_ad_unit", "interstitial");
             Interlocked.Exchange(ref interstitialAd, ad)?.Destroy();
-            Post(() => { interstitialRetryAttempt = 0; Log.Warning("Admob Interstitial Ad Loaded"); });
+            Post(() => { interstitialRetryAttempt = 0; Log.Info("Admob Interstitial Ad Loaded"); });
         });
     }
 
@@ -87,7 +87,7 @@ public sealed partial class SecondaryAdsManager
             Interlocked.Exchange(ref rewardedAd, ad)?.Destroy();
             Post(() =>
             {
-                Log.Warning("Admob Rewarded Ad Loaded");
+                Log.Info("Admob Rewarded Ad Loaded");
                 rewardedAdsRequestState = RewardedAdsRequestState.Succeeded;
                 rewardedRetryAttempt = 0;
                 AdsEventManager.NotifyEventRewardedAdStateChanged(true);

@@ -58,20 +58,24 @@ public sealed class AnalyticsManager : Behaviour
     public bool IsReady() => firebaseIsReady;
 
     /// <summary>Sends now when the gate is open (true), else keeps it for the gate's opening (false).</summary>
-    private bool Send(string name, params AnalyticsParameter[] parameters)
+    private bool Send(string name, params AnalyticsParameter[] parameters) => Post(name, parameters) == Delivery.Sent;
+
+    private enum Delivery { Sent, Queued, Dropped }
+
+    private Delivery Post(string name, AnalyticsParameter[] parameters)
     {
         lock (gate)
         {
             if (!firebaseIsReady)
             {
-                if (checkFailed) return false;
-                if (pending.Count < QueueLimit) pending.Enqueue((name, parameters));
-                else if (!overflowWarned) { overflowWarned = true; Log.Warning($"analytics not ready: more than {QueueLimit} events waiting, later ones dropped"); }
-                return false;
+                if (checkFailed) return Delivery.Dropped;
+                if (pending.Count < QueueLimit) { pending.Enqueue((name, parameters)); return Delivery.Queued; }
+                if (!overflowWarned) { overflowWarned = true; Log.Warning($"analytics not ready: more than {QueueLimit} events waiting, later ones dropped"); }
+                return Delivery.Dropped;
             }
         }
         service.LogEvent(name, parameters);
-        return true;
+        return Delivery.Sent;
     }
 
     private static AnalyticsParameter P(string n, string v) => new(n, v);
@@ -98,11 +102,11 @@ public sealed class AnalyticsManager : Behaviour
     public void LogEventAdsRevenue(string position, string ad_unit, string ad_network, string ad_format, double revenue, string currency)
         => Send("ad_paid", P("position", position), P("ad_unit", ad_unit), P("ad_format", ad_format), P("ad_network", ad_network), P("currency", currency), P("value", revenue));
 
-    /// <summary>"ad_impr", then a warning line position|format|revenue.</summary>
+    /// <summary>"ad_impr", then the line position|format|revenue, only for an event sent or kept for sending.</summary>
     public void LogEventAdsImpression(string position, string ad_format, double revenue, string currency)
     {
-        Send("ad_impr", P("position", position), P("ad_format", ad_format), P("currency", currency), P("value", revenue));
-        Log.Warning($"{position}|{ad_format}|{revenue}");
+        if (Post("ad_impr", new[] { P("position", position), P("ad_format", ad_format), P("currency", currency), P("value", revenue) }) != Delivery.Dropped)
+            Log.Info($"{position}|{ad_format}|{revenue}");
     }
 
     public void LogEventStageComplete(string name) => Send("stage_complete", P("name", name));

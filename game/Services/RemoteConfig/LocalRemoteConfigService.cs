@@ -58,11 +58,17 @@ public sealed class LocalRemoteConfigService
             Info.LastFetchStatus = LastFetchStatus.Success;
             Info.FetchTime = DateTime.UtcNow;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Info.LastFetchStatus = LastFetchStatus.Failure;
             Info.LastFetchFailureReason = FetchFailureReason.Invalid;
-            throw new IOException($"remote configuration server answer unreadable: {e.Message}", e);
+            string why = e switch
+            {
+                JsonException j => $"{DataWording.Where(j.Path)}{(j.LineNumber is long l ? $" (line {l + 1})" : "")}: {DataWording.Reason(j)}",
+                InvalidOperationException => "the file must hold one group of keys in { }",
+                _ => "the file cannot be read",
+            };
+            throw new IOException($"{DataWording.Shown(serverFile)}: {why}", e);
         }
     }
 

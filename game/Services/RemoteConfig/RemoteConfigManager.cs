@@ -127,6 +127,9 @@ public sealed class RemoteConfigManager : Behaviour
         else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
         else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
         var info = service!.Info;
+        // An unreachable server is an ordinary outcome; an answer that cannot be read is a fault in the file.
+        if (fetchTask.IsFaulted && info.LastFetchFailureReason == FetchFailureReason.Invalid)
+            Log.Warning($"remote configuration ignored: {fetchTask.Exception?.InnerException?.Message}");
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:
@@ -145,7 +148,7 @@ public sealed class RemoteConfigManager : Behaviour
                 OnFetchCompleted?.Invoke(false);
                 break;
         }
-        Log.Error($"is using admob: {isUsingAdmob}");
+        Log.Info($"is using admob: {isUsingAdmob}");
     }
 
     /// <summary>Applies the service's active values to the fields, then caches them.</summary>

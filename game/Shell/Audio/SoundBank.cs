@@ -16,9 +16,15 @@ public sealed class SoundBank
     /// <summary>The clip tables file, or the built-in tables (one error line) when it is unreadable.</summary>
     public static SoundBank Load()
     {
-        var path = Path.Combine(Paths.ContentDir, Address + ".json");
-        try { return File.Exists(path) ? ConfigLoader.Parse<SoundBank>(path) : Default(); }
+        try { return LoadChecked(); }
         catch (DataFileException e) { Log.Error($"{e.Message}; built-in clip tables used"); return Default(); }
+    }
+
+    /// <summary>The clip tables file (the built-in tables when there is none); a malformed file throws naming the file and entry.</summary>
+    public static SoundBank LoadChecked(string? contentDir = null)
+    {
+        var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
+        return File.Exists(path) ? ConfigLoader.Parse<SoundBank>(path) : Default();
     }
 
     /// <summary>The built-in clip tables.</summary>

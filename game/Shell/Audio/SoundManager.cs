@@ -132,7 +132,7 @@ public sealed class SoundManager : Behaviour
         if (!isMusicEnabled || musicPlayer == null) return;
         var clip = soundBank.GetClip(name);
         if (clip == null) return;
-        if (musicPlayer.clip == null) return;
+        // With no clip on the player there is no name to compare: only the volume and play step runs.
         SwitchTo(clip, vol, noFade, useTime);
     }
 

@@ -79,7 +79,7 @@ public sealed class GameLoader : Behaviour
         else
         {
             Prefs.SetInt(PrefInfo.FirstTimeOpen, 1);
-            Log.Error("First Open");
+            Log.Info("First Open");
             firstTimeOpen = true;
         }
         loadProgress = 0;

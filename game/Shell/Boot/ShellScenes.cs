@@ -20,29 +20,32 @@ public static class ShellScenes
     {
         ConfigSO config;
         GameControllerSettings settings;
+        SoundBank bank;
         try
         {
             config = ConfigLoader.Load();
             settings = GameControllerSettings.Load();
+            bank = SoundBank.LoadChecked();
+            AdSettings.Load();
         }
         catch (DataFileException e)
         {
             StartupErrorScreen.Show(e.Message);
             return;
         }
-        BuildManagers(config, settings);
+        BuildManagers(config, settings, bank);
         new GameObject("Game Initializing").AddComponent<GameInitilizing>();
     }
 
     /// <summary>Creates the persistent managers in dependency order (the game controller before the save manager).</summary>
-    public static void BuildManagers(ConfigSO config, GameControllerSettings? settings = null)
+    public static void BuildManagers(ConfigSO config, GameControllerSettings? settings = null, SoundBank? bank = null)
     {
         new GameObject(nameof(UpdateController)).AddComponent<UpdateController>();
         var gc = new GameObject(nameof(GameController)).AddComponent<GameController>();
         gc.config = config;
         if (settings != null) gc.Apply(settings);
         new GameObject(nameof(SaveManager)).AddComponent<SaveManager>().config = config;
-        SoundManager.Create();
+        SoundManager.Create(bank);
         var fb = new GameObject(nameof(AnalyticsManager));
         var rc = fb.AddComponent<RemoteConfigManager>();
         fb.AddComponent<AnalyticsManager>().remoteConfig = rc;

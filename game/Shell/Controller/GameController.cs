@@ -110,20 +110,20 @@ public sealed class GameController : Behaviour
     public void Hide()
     {
         isHide = true;
-        Log.Error("Hide");
+        Log.Info("Hide");
         foreach (var c in canvas) if (c.IsAlive()) c.enabled = false;
     }
 
     public void Show()
     {
         isHide = false;
-        Log.Error("Show");
+        Log.Info("Show");
         foreach (var c in canvas) if (c.IsAlive()) c.enabled = true;
     }
 
     public void Toggle()
     {
-        Log.Error("tOGGLE");
+        Log.Info("tOGGLE");
         if (isHide) Show(); else Hide();
     }
 

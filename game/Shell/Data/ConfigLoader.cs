@@ -62,41 +62,36 @@ public static class ConfigLoader
     /// <summary>Reads one data file strictly.</summary>
     public static T Parse<T>(string path) where T : class
     {
-        if (!File.Exists(path)) throw new DataFileException(path, "file not found");
+        if (!File.Exists(path)) throw new DataFileException(DataWording.Shown(path), "file not found");
         string text;
         try { text = File.ReadAllText(path); }
-        catch (Exception e) { throw new DataFileException(path, $"cannot read: {e.Message}", e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new DataFileException(DataWording.Shown(path), "the file cannot be read", e); }
         return ParseText<T>(text, path);
     }
 
     /// <summary>Reads data text strictly; <paramref name="path"/> names it in errors.</summary>
     public static T ParseText<T>(string text, string path) where T : class
     {
+        var shown = DataWording.Shown(path);
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Strict) ?? throw new DataFileException(path, "empty file");
+            return JsonSerializer.Deserialize<T>(text, Strict) ?? throw new DataFileException(shown, "the file holds no data");
         }
         catch (JsonException e)
         {
-            var entry = string.IsNullOrEmpty(e.Path) ? "the file" : "entry " + e.Path.TrimStart('$', '.');
+            var reason = DataWording.Reason(e);
+            if (reason == DataWording.Empty) throw new DataFileException(shown, reason, e);
             var line = e.LineNumber is long l ? $" (line {l + 1})" : "";
-            throw new DataFileException(path, $"{entry}{line}: {Short(e.Message)}", e);
+            throw new DataFileException(shown, $"{DataWording.Where(e.Path)}{line}: {reason}", e);
         }
         catch (NotSupportedException e)
         {
             // The entry's position is only in the message: "... Path: $.a.b[0] | LineNumber: 6 | ...".
             var m = System.Text.RegularExpressions.Regex.Match(e.Message, @"Path: \$\.?(\S+) \| LineNumber: (\d+)");
             var where = m.Success ? $"entry {m.Groups[1].Value} (line {int.Parse(m.Groups[2].Value) + 1}): " : "";
-            var why = e.Message.Contains("abstract", StringComparison.Ordinal) ? "needs a \"$type\" naming its data class" : Short(e.Message);
-            throw new DataFileException(path, where + why, e);
+            var why = e.Message.Contains("abstract", StringComparison.Ordinal) ? "needs a \"$type\" naming its data class" : "this kind of value cannot be read here";
+            throw new DataFileException(shown, where + why, e);
         }
-    }
-
-    private static string Short(string message)
-    {
-        // System.Text.Json appends "Path: ... | LineNumber: ..." which the entry text already says.
-        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
     }
 
     private static void Merge(ConfigSO config, CatalogueFile file, string path, Dictionary<ItemData, string> origin)
@@ -104,11 +99,11 @@ public static class ConfigLoader
         if (file.itemDatas == null) return;
         foreach (var kind in file.itemDatas)
         {
-            if (kind.Value == null) throw new DataFileException(path, $"entry itemDatas.{kind.Key}: no groups");
+            if (kind.Value == null) throw new DataFileException(DataWording.Shown(path), $"entry itemDatas.{kind.Key}: no groups");
             if (!config.itemDatas.TryGetValue(kind.Key, out var groups)) config.itemDatas[kind.Key] = groups = new();
             foreach (var g in kind.Value)
             {
-                if (g.Value == null) throw new DataFileException(path, $"entry itemDatas.{kind.Key}.{g.Key}: no list");
+                if (g.Value == null) throw new DataFileException(DataWording.Shown(path), $"entry itemDatas.{kind.Key}.{g.Key}: no list");
                 if (!groups.TryGetValue(g.Key, out var list)) groups[g.Key] = list = new();
                 foreach (var e in g.Value)
                 {
@@ -122,7 +117,7 @@ public static class ConfigLoader
     /// <summary>Checks the merged configuration; names the file and entry of the first fault.</summary>
     public static void Check(ConfigSO c, string configPath, IReadOnlyDictionary<ItemData, string>? origin = null)
     {
-        void Fail(string entry, string why) => throw new DataFileException(configPath, $"entry {entry}: {why}");
+        void Fail(string entry, string why) => throw new DataFileException(DataWording.Shown(configPath), $"entry {entry}: {why}");
         void Positive(string entry, float v) { if (!float.IsFinite(v) || v <= 0) Fail(entry, $"must be a positive number, got {v}"); }
         void NonNegative(string entry, float v) { if (!float.IsFinite(v) || v < 0) Fail(entry, $"must be zero or more, got {v}"); }
 
@@ -151,7 +146,7 @@ public static class ConfigLoader
                 {
                     var e = g.Value[i];
                     string where = $"itemDatas.{kind.Key}.{g.Key}[{i}]";
-                    string file = e != null && origin != null && origin.TryGetValue(e, out var f) ? f : configPath;
+                    string file = DataWording.Shown(e != null && origin != null && origin.TryGetValue(e, out var f) ? f : configPath);
                     if (string.IsNullOrWhiteSpace(g.Key)) throw new DataFileException(file, $"entry itemDatas.{kind.Key}: empty group name");
                     if (e == null) throw new DataFileException(file, $"entry {where}: missing entry");
                     if (e.type != kind.Key) throw new DataFileException(file, $"entry {where} ({e.name}): type {e.type} listed under {kind.Key}");

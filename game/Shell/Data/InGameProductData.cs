@@ -59,12 +59,13 @@ public class InGameProductData : BaseProductData
         return ok;
     }
 
-    /// <summary>Affordability in one currency.</summary>
+    /// <summary>Affordability in one currency; a currency the prices do not list counts as a balance of 0.</summary>
     public bool CanBuy(string currencyId)
     {
         if (pricesOption == PricesOption.Requisite) return CanBuy();
         if (canBuyOnlyOnce && IsBought()) return false;
-        return Balance(currencyId) >= price.amount;
+        int have = currencyId != null && Prices.ContainsKey(currencyId) ? Balance(currencyId) : 0;
+        return have >= price.amount;
     }
 
     public string GetPriceText(string currencyId) => "N/A";

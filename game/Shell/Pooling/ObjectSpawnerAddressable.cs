@@ -6,6 +6,8 @@ namespace Sandbox.Game.Shell.Pooling;
 public sealed class ObjectSpawnerAddressable : AddressablePooling<GameObject>
 {
     public static ObjectSpawnerAddressable? Instance;
+    /// <summary>The handle of a completed label load (the templates it found), or null until one completes.</summary>
+    public object? loadOP;
 
     protected override void Start() => Instance = this;
 
@@ -24,11 +26,16 @@ public sealed class ObjectSpawnerAddressable : AddressablePooling<GameObject>
     }
 
     /// <summary>Records a completed label load.</summary>
-    public void ObjectSpawner_Completed(object handle) => Log.Info("DONE LOADING");
+    public void ObjectSpawner_Completed(object handle)
+    {
+        loadOP = handle;
+        Log.Info("DONE LOADING");
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        loadOP = null;
         base.OnDestroy();
     }
 }

@@ -34,7 +34,9 @@ public class AnalyticsTests : ShellTestBase
         fb.LogEvent("Open_Game");
         host.StepFrames(3);
         fb.LogEvent("later");
+        fb.LogEventAdsImpression("home", "banner", 0.01, "usd");
         Assert.Empty(AnalyticsLines());
+        Assert.False(Logged(LogLevel.Info, "home|banner|"));
         Assert.Single(Lines(LogLevel.Error).Where(l => l == "Could not resolve all Firebase dependencies: UnavailableMissing"));
     }
 

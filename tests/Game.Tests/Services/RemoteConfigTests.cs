@@ -27,7 +27,7 @@ public class RemoteConfigTests : ShellTestBase
         Assert.False(Prefs.HasKey("interstitialAd_Interval"));
         Assert.True(Logged(LogLevel.Info, "Fetch encountered an error."));
         Assert.True(Logged(LogLevel.Info, "Fetch failed for unknown reason"));
-        Assert.True(Logged(LogLevel.Error, "is using admob: 0"));
+        Assert.True(Logged(LogLevel.Info, "is using admob: 0"));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class RemoteConfigTests : ShellTestBase
         // Next run: the built-in values until the cache is read, then the cache, even when the fetch fails.
         RemoteConfigManager.ResetToBuiltIn();
         Assert.Equal(40f, RemoteConfigManager.interstitialAd_Interval);
-        Start(null).service!.GetValue("interstitialAd_Interval").DoubleValue.Equals(25.0);
+        Assert.Equal(25.0, Start(null).service!.GetValue("interstitialAd_Interval").DoubleValue);
         Assert.Equal(25f, RemoteConfigManager.interstitialAd_Interval);
         Assert.Equal(1, RemoteConfigManager.isUsingAdmob);
     }
@@ -74,5 +74,16 @@ public class RemoteConfigTests : ShellTestBase
         rc.Initialize();
         host.StepFrames(5);
         Assert.Single(Lines(LogLevel.Info).Where(l => l == "Fetching data..."));
+    }
+
+    [Theory]
+    [InlineData("{ \"interstitialAd_Interval\": 25 ", "a bracket is opened and never closed")]
+    [InlineData("[1, 2]", "the file must hold one group of keys in { }")]
+    public void A_broken_server_file_is_ignored_with_the_file_and_reason_named(string text, string reason)
+    {
+        Start(text);
+        Assert.Equal(40f, RemoteConfigManager.interstitialAd_Interval);
+        Assert.True(Logged(LogLevel.Info, "Fetch encountered an error."));
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("server.json: ") && l.Contains(reason));
     }
 }

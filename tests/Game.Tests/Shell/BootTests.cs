@@ -28,7 +28,7 @@ public class BootTests : ShellTestBase
     {
         Boot();
         Assert.True(RunToHome());
-        Assert.True(Logged(LogLevel.Error, "First Open"));
+        Assert.True(Logged(LogLevel.Info, "First Open"));
         Assert.Equal(1, Prefs.GetInt("FirstTimeOpen"));
         Assert.DoesNotContain(trace, t => t.stage == "phase 1" && t.bar != 0);
         var p2 = trace.Where(t => t.stage == "phase 2").ToList();
@@ -51,7 +51,7 @@ public class BootTests : ShellTestBase
         Boot();
         AdsEventManager.OnAppOpenAdReadyToShow += () => readyEvents++;
         Assert.True(RunToHome());
-        Assert.False(Logged(LogLevel.Error, "First Open"));
+        Assert.False(Logged(LogLevel.Info, "First Open"));
         Assert.Equal(1, readyEvents);
         var names = EventNames();
         Assert.True(names.IndexOf("ad_show") < names.IndexOf("Open_Game"));
@@ -70,8 +70,11 @@ public class BootTests : ShellTestBase
         Assert.True(Time.time >= 7f);
     }
 
-    [Fact]
-    public void A_broken_configuration_stops_the_start_with_the_file_named()
+    [Theory]
+    [InlineData("config/game.json", "{ \"defaultMaps\": [ { \"id\": 3, \"mapName\": \"x\" } ] }", "defaultMaps[0]")]
+    [InlineData("config/sound_bank.json", "{ \"clips\": [ { \"clip\": \"ui.click\", \"name\": \"noSuchSfx\" } ] }", "clips[0].name")]
+    [InlineData("services/ad_settings.json", "{ \"maxBaner\": \"x\" }", "maxBaner")]
+    public void A_broken_shipped_data_file_stops_the_start_with_the_file_and_entry_named(string file, string text, string entry)
     {
         var content = Path.Combine(dataDir, "content");
         foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
@@ -80,12 +83,12 @@ public class BootTests : ShellTestBase
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(f, to);
         }
-        File.WriteAllText(Path.Combine(content, "config", "game.json"), "{ \"defaultMaps\": [ { \"id\": 3, \"mapName\": \"x\" } ] }");
+        File.WriteAllText(Path.Combine(content, file), text);
         Paths.ContentDir = content;
         Boot();
         host.StepFrames(30);
-        Assert.Contains("game.json", StartupErrorScreen.Message);
-        Assert.True(Logged(LogLevel.Error, "defaultMaps[0]"));
+        Assert.StartsWith("content/" + file, StartupErrorScreen.Message);
+        Assert.True(Logged(LogLevel.Error, entry));
         Assert.Null(GameController.instance);
         Assert.NotEqual(GameUtility.LOAD_SCENE, SceneManager.GetActiveScene().name);
     }

@@ -51,6 +51,20 @@ public class CatalogueTests : ShellTestBase
         var e = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));
         Assert.Contains(file, e.Message);
         Assert.Contains(entry, e.Message);
+        Assert.DoesNotContain("System.", e.Message);
+        Assert.DoesNotContain(".NET", e.Message);
+    }
+
+    [Theory]
+    [InlineData("", "content/config/game.json: the file is empty")]
+    [InlineData("{\"maxSize\": \"big\"}", "content/config/game.json: entry maxSize (line 1): expected a number")]
+    [InlineData("{\"defaultMaps\": [{\"id\": 0, \"isUnlock\": \"yes\"}]}", "content/config/game.json: entry defaultMaps[0].isUnlock (line 1): expected true or false")]
+    [InlineData("{\"maxSise\": 3}", "content/config/game.json: entry maxSise (line 1): there is no field called 'maxSise'")]
+    public void A_broken_shipped_file_is_named_as_the_player_edits_it_and_explained_in_plain_words(string text, string message)
+    {
+        var path = Path.Combine(Paths.ContentDir, "config", "game.json");
+        var e = Assert.Throws<DataFileException>(() => ConfigLoader.ParseText<ConfigSO>(text, path));
+        Assert.Equal(message, e.Message);
     }
 
     [Fact]
@@ -105,5 +119,17 @@ public class CatalogueTests : ShellTestBase
         var called = false;
         locked.Buy((ok, msg) => { called = true; Assert.False(ok); Assert.Equal("Cannot buy item.", msg); });
         Assert.True(called);
+    }
+
+    [Theory]
+    [InlineData("coin", 5, true)]    // a listed currency with enough balance
+    [InlineData("coin", 4, false)]   // a listed currency short of the price
+    [InlineData("gem", 50, false)]   // a currency the prices do not list counts 0, whatever the balance
+    public void Affordability_in_one_currency_counts_only_the_currencies_the_prices_list(string currency, int balance, bool affordable)
+    {
+        BuildManagers();
+        SaveManager.instance.userData.Currencies[currency] = new InGameCurrencySetting { id = currency, startAmount = balance };
+        var product = new InGameProductData { price = new InGameCurrency { id = "coin", amount = 5 } };
+        Assert.Equal(affordable, product.CanBuy(currency));
     }
 }

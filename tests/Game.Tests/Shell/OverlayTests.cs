@@ -12,7 +12,7 @@ public class OverlayTests : ShellTestBase
     private static AdNetworkSettings WatchedAds()
     {
         var s = AdNetworkSettings.Fast();
-        s.autoWatch = false; s.interstitialSeconds = 4f; s.rewardedSeconds = 4f; s.closeButtonAfterSeconds = 1f;
+        s.autoWatch = false; s.interstitialSeconds = 4f; s.rewardedSeconds = 4f; s.appOpenSeconds = 3f; s.closeButtonAfterSeconds = 1f;
         return s;
     }
 
@@ -87,6 +87,25 @@ public class OverlayTests : ShellTestBase
         Assert.Equal(0, hudClicks);
         Press(new Vector2(640, 360));
         Assert.Equal(1, hudClicks);
+    }
+
+    [Fact]
+    public void An_app_open_ad_offers_its_close_button_after_its_countdown_and_stays_until_closed()
+    {
+        var net = SimulatedAdNetwork.Current;
+        int closed = 0;
+        net.Show(AdFormat.AppOpen, "open", () => { }, _ => { }, null, () => closed++);
+        var close = AdLayout.CloseButton(1280, 720);
+        var centre = new Vector2(close.x + close.w / 2, close.y + close.h / 2);
+        host.StepSeconds(net.Settings.closeButtonAfterSeconds + 0.1);
+        Assert.NotEqual("Close", UI.Raycast(centre)?.name);
+        host.StepSeconds(net.Settings.appOpenSeconds + 1);
+        Assert.NotNull(net.Session);
+        Assert.Equal("Close", UI.Raycast(centre)?.name);
+        Press(centre);
+        host.Step();
+        Assert.Null(net.Session);
+        Assert.Equal(1, closed);
     }
 
     [Fact]

@@ -61,4 +61,27 @@ public class PoolingTests : ShellTestBase
         Assert.NotSame(a.Result, b.Result);
         Assert.Equal(2, made);
     }
+
+    [Fact]
+    public void The_address_loaded_effect_pool_reuses_a_free_effect_and_keeps_its_label_load()
+    {
+        EffectLibrary.RegisterTemplates();
+        var pool = new GameObject("effects").AddComponent<EffecterAddressable>();
+        pool.label = "effect";
+        host.StepFrames(3);
+        Assert.NotNull(pool.loadOP);
+        Assert.Contains(pool.loadOP!, t => t.address == EffectLibrary.Address(EffectName.MeleeImpact));
+        var first = pool.GetAsync(EffectName.MeleeImpact);
+        host.StepFrames(2);
+        var e = first.Result!;
+        Assert.Same(pool.transform, e.transform.parent);
+        pool.pools[EffectName.MeleeImpact].Add(e);
+        e.Hide();
+        var again = pool.GetAsync(EffectName.MeleeImpact);
+        host.StepFrames(2);
+        Assert.Same(e, again.Result);
+        EngineObject.Destroy(pool.gameObject);
+        host.Step();
+        Assert.Null(pool.loadOP);
+    }
 }

@@ -58,4 +58,46 @@ public class SoundTests : ShellTestBase
         item.destroyClips.Add("break.glass");
         Assert.Equal("break.glass", item.GetDestroyClip()!.name);
     }
+
+    [Fact]
+    public void A_delayed_effect_plays_after_its_delay_and_louder_even_from_full_volume()
+    {
+        var sm = SoundManager.Create(SoundBank.Default());
+        host.Step();
+        var clip = sm.soundBank.GetClip(SFX.clickSFX);
+        sm.PlaySFX(clip, 1f, 0f);
+        float now = sm.sfxPlayer!.Player.lastOneShotVolume;
+        sm.PlaySFX(clip, 1f, 0.2f);
+        Assert.Equal(now, sm.sfxPlayer.Player.lastOneShotVolume);
+        host.StepSeconds(0.3f);
+        Assert.Equal(now * 1.15f, sm.sfxPlayer.Player.lastOneShotVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f * 0.5f * 0.8f)] // found by the first one-shot: the source's volume is recorded as the default
+    [InlineData(true, 0.5f * 0.8f)]         // found by the first-frame auto-play: the default stays 1
+    public void An_object_sound_scales_by_the_default_volume_its_source_was_found_with(bool autoPlay, float expected)
+    {
+        SoundManager.Create(SoundBank.Default());
+        var thing = new GameObject("thing");
+        var source = thing.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.volume = 0.5f;
+        source.clip = AudioClip.Create("tone", new float[4800], 48000);
+        var handler = thing.AddComponent<SoundHandler>();
+        handler.autoPlay = autoPlay;
+        host.Step();
+        handler.PlaySFX(source.clip, 0.8f);
+        Assert.Equal(expected, source.Player.lastOneShotVolume, 3);
+    }
+
+    [Fact]
+    public void A_music_change_by_name_on_a_player_without_a_clip_still_sets_the_volume()
+    {
+        var sm = SoundManager.Create(SoundBank.Default());
+        host.Step();
+        sm.musicPlayer!.clip = null;
+        sm.ChangeMusic(SFX.clickSFX, 0.3f, false, false);
+        Assert.Equal(0.3f, sm.musicPlayer.volume, 3);
+    }
 }

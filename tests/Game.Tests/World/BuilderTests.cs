@@ -18,10 +18,9 @@ public class BuilderTests : WorldFixture
     [Fact]
     public void APropThatBreaksStaysInPlaceMarkedDead()
     {
-        Managers();
-        PropCatalogue.RegisterTemplates();
+        Managers().config = ConfigLoader.Load();
+        PropTemplates.RegisterTemplates();
         var pool = ObjectorPooling.instance!;
-        WorldBoot.AddProps(GameController.instance!.config);
         WorldBoot.InstallTemplates(pool, GameController.instance!.config);
         var entry = (BuilderData)GameController.instance.config.itemDatas[TypeObject.builder]["Boxes"][0];
         var root = pool.Get(0, TypeObject.builder, "Boxes")!;
@@ -40,24 +39,26 @@ public class BuilderTests : WorldFixture
     }
 
     [Fact]
-    public void TheCatalogueHasEnoughPropsInGroupsWithSomeLockedAndEveryOneBuilds()
+    public void ThePropsComeFromTheCatalogueFilesAndEveryEntryFindsATemplateThatBuilds()
     {
         Managers();
-        PropCatalogue.RegisterTemplates();
-        var groups = PropCatalogue.Entries();
+        PropTemplates.RegisterTemplates();
+        var groups = ConfigLoader.Load().itemDatas[TypeObject.builder];
         Assert.True(groups.Count >= 3);
         var all = groups.Values.SelectMany(g => g).Cast<BuilderData>().ToList();
         Assert.True(all.Count >= 12);
         Assert.Contains(all, e => e.isLock);
-        Assert.All(all, e => Assert.True(e.forceToHit > 0));
-        foreach (var d in PropCatalogue.All)
+        Assert.All(all, e => Assert.True(e.forceToHit > 0 && e.stat.hp > 0 && e.destroyClips.Count > 0));
+        foreach (var e in all)
         {
-            var go = Templates.Get(d.Address)!.Instantiate();
+            var go = Templates.Get(WorldBoot.TemplateOf(e))!.Instantiate();
             var b = go.GetComponentInChildren<Builder>(true)!;
             Assert.NotNull(b.Body);
             Assert.NotNull(b.modelObj!.GetComponentInChildren<MeshRenderer>(true));
             Assert.Same(go.GetComponent<ObjectorParent>(), b.op);
         }
+        // No template is left without its catalogue entry.
+        Assert.Equal(PropTemplates.All.Select(d => d.Address).OrderBy(a => a), all.Select(e => e.name).OrderBy(a => a));
         Assert.Equal(0, Errors);
     }
 }

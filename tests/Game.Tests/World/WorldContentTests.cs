@@ -42,7 +42,7 @@ public class WorldContentTests : WorldFixture
         Assert.NotNull(UIGame.instance);
         Assert.NotNull(UIPlay.instance);
         Assert.NotNull(UIPlay.instance!.selectedBtn);
-        Assert.Equal(TypeObject.builder, UIPlay.instance.selectedBtn!.type);
+        Assert.Equal(TypeObject.human, UIPlay.instance.selectedBtn!.type);
         Assert.NotNull(GameController.instance);
         Assert.NotNull(SaveManager.instance);
         Assert.NotNull(PlayController.instance!.pointJoint);

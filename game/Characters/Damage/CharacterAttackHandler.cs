@@ -1,0 +1,46 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Characters.Damage;
+
+/// <summary>Sits on an attacking object: the one path by which any hit of one owner reaches another.</summary>
+public sealed class CharacterAttackHandler : Behaviour
+{
+    public delegate void OnAttack();
+
+    /// <summary>The attacker; taken from this object when unset.</summary>
+    public Objector? character;
+    /// <summary>Raised at the start of every attack.</summary>
+    public event OnAttack? onAttack;
+
+    /// <summary>
+    /// Deals a hit to <paramref name="target"/>: applies the hit's effects, turns its percentage of the attacker's attack value
+    /// into hit points (scaled down by fire resistance for fire hits), takes them from the target and from the struck body part.
+    /// Without a hit it is a full 100 % hit. A hit that adds up to nothing or less deals no damage (it never heals).
+    /// </summary>
+    public void Attack(Objector target, GameObject affectedObj, Vector3 hitPos, ComboHit? hit, AttackElement attackElement = AttackElement.none, int bonusDmg = 0)
+    {
+        if (target.IsNullOrDestroyed()) return;
+        if (character.IsNullOrDestroyed()) character = GetComponent<Objector>();
+        var part = affectedObj.IsAlive() ? affectedObj.GetComponent<BodyPart>() : null;
+        onAttack?.Invoke();
+        int damage = 100;
+        if (hit != null)
+        {
+            damage = hit.damage;
+            var effects = hit.listEffects;
+            if (effects.Count > 0)
+            {
+                var handler = CharacterExtension.GetEffectHandler(target);
+                for (int i = 0; i < effects.Count; i++) effects[i].Apply(handler, character, affectedObj);
+            }
+        }
+        int total = damage + bonusDmg;
+        if (total <= 0) return;
+        int atk = character != null ? character.stat.atk : 0;
+        int a = DamageCalculator.NormalAttack(atk, 0, 0, out _);
+        int dmg = DamageCalculator.HitDamage(total, a, attackElement, target.stat.fireResistance);
+        target.ApplyDamage(dmg, hitPos);
+        if (part != null) part.OnGetDmg(dmg);
+    }
+}
