@@ -3,12 +3,21 @@ using System.Text.Json.Nodes;
 
 namespace Sandbox.Engine.Data;
 
-/// <summary>The preference store: integers, floats and texts by key, kept in prefs.json in the data folder.</summary>
+/// <summary>The running engine's preference store: integers, floats and texts by key, kept in prefs.json in the data
+/// folder and written off the frame thread.</summary>
 public static class Prefs
 {
-    private static Dictionary<string, JsonNode?>? values;
-    private static bool dirty;
-    private static string? filePath;
+    private sealed class State
+    {
+        public Dictionary<string, JsonNode?>? values;
+        public bool dirty;
+        public string? filePath;
+    }
+
+    private static State S => EngineRuntime.StateOf<State>();
+    private static Dictionary<string, JsonNode?>? values { get => S.values; set => S.values = value; }
+    private static bool dirty { get => S.dirty; set => S.dirty = value; }
+    private static string? filePath { get => S.filePath; set => S.filePath = value; }
 
     /// <summary>The file behind the store (data folder/prefs.json unless set).</summary>
     public static string FilePath { get => filePath ?? Path.Combine(Paths.DataDir, "prefs.json"); set { filePath = value; values = null; } }
@@ -19,10 +28,11 @@ public static class Prefs
     {
         var d = new Dictionary<string, JsonNode?>();
         var path = FilePath;
-        if (!File.Exists(path)) return d;
+        bool queued = FileWriteQueue.TryGetPending(path, out var text);
+        if (!queued && !File.Exists(path)) return d;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            var node = JsonNode.Parse(queued ? text : File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
             foreach (var kv in node) d[kv.Key] = kv.Value?.DeepClone();
         }
         catch (Exception e)
@@ -70,16 +80,20 @@ public static class Prefs
     public static void DeleteKey(string key) { if (Values.Remove(key)) dirty = true; }
     public static void DeleteAll() { Values.Clear(); dirty = true; }
 
-    /// <summary>Writes the store if anything changed (atomically). Called at the end of every frame and at exit.</summary>
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>Queues the store to be written (atomically, off the frame thread) if anything changed. Called at the
+    /// end of every frame and when the engine is disposed, which also waits for the write.</summary>
     public static void Save()
     {
-        if (!dirty || values == null) return;
+        var s = S;
+        if (!s.dirty || s.values == null) return;
         try
         {
             var o = new JsonObject();
-            foreach (var kv in values) o[kv.Key] = kv.Value?.DeepClone();
-            AtomicFile.WriteAllText(FilePath, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            dirty = false;
+            foreach (var kv in s.values) o[kv.Key] = kv.Value?.DeepClone();
+            FileWriteQueue.Write(FilePath, o.ToJsonString(Indented));
+            s.dirty = false;
         }
         catch (Exception e)
         {
@@ -88,5 +102,5 @@ public static class Prefs
     }
 
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { values = null; dirty = false; filePath = null; }
+    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; }
 }

@@ -15,14 +15,15 @@ public static partial class SaveFiles
         return Path.Combine(Paths.DataDir, key + ".json");
     }
 
-    public static bool Exists(string key) => File.Exists(PathOf(key));
+    public static bool Exists(string key) { var p = PathOf(key); return FileWriteQueue.TryGetPending(p, out _) || File.Exists(p); }
 
-    /// <summary>Writes the record whole; returns false (and logs) if it could not be written.</summary>
+    /// <summary>Queues the record to be written whole, off the frame thread; returns false (and logs) if it could not
+    /// be turned into text. A failed disk write is logged when it happens.</summary>
     public static bool Save<T>(string key, T value)
     {
         try
         {
-            AtomicFile.WriteAllText(PathOf(key), DataJson.Serialize(value));
+            FileWriteQueue.Write(PathOf(key), DataJson.Serialize(value));
             return true;
         }
         catch (Exception e)
@@ -36,10 +37,11 @@ public static partial class SaveFiles
     public static T Load<T>(string key, T defaultValue)
     {
         var path = PathOf(key);
-        if (!File.Exists(path)) return defaultValue;
+        bool queued = FileWriteQueue.TryGetPending(path, out var text);
+        if (!queued && !File.Exists(path)) return defaultValue;
         try
         {
-            var v = DataJson.Deserialize<T>(File.ReadAllText(path));
+            var v = DataJson.Deserialize<T>(queued ? text : File.ReadAllText(path));
             if (v == null) throw new System.Text.Json.JsonException("empty record");
             return v;
         }
@@ -51,5 +53,5 @@ public static partial class SaveFiles
         }
     }
 
-    public static void Delete(string key) { var p = PathOf(key); if (File.Exists(p)) File.Delete(p); }
+    public static void Delete(string key) { var p = PathOf(key); FileWriteQueue.Cancel(p); if (File.Exists(p)) File.Delete(p); }
 }

@@ -64,6 +64,7 @@ public class PlayerRecordTests : ShellTestBase
         var loaded = SaveManager.instance.LoadUserData();
         Assert.True(loaded.ItemUnlock(TypeObject.human, "Humans", 1));
 
+        FileWriteQueue.Flush(); // the record's write lands before the file is broken behind its back
         File.WriteAllText(SaveFiles.PathOf(UserData.Key), "{ \"items\": [ broken");
         log.Clear();
         var fresh = SaveManager.instance.LoadUserData();
