@@ -144,6 +144,7 @@ public sealed class EngineRuntime : IDisposable
         MainThread.Drain();
         FlushDestroys();
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].EndOfFrame();
+        FileWriteQueue.ReportOutcomes();
         Prefs.Save();
     }
 
@@ -180,6 +181,7 @@ public sealed class EngineRuntime : IDisposable
         modules.Clear();
         Prefs.Save();
         FileWriteQueue.Flush();
+        FileWriteQueue.ReportOutcomes();
         foreach (var st in states)
         {
             if (st is not IDisposable d) continue;

@@ -83,24 +83,21 @@ public static class Prefs
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>Queues the store to be written (atomically, off the frame thread) if anything changed. Called at the
-    /// end of every frame and when the engine is disposed, which also waits for the write.</summary>
+    /// end of every frame and when the engine is disposed, which also waits for the write. While the data folder takes
+    /// no writes it is tried again at a bounded rate, and a failed write leaves the store to be written again.</summary>
     public static void Save()
     {
         var s = S;
-        if (!s.dirty || s.values == null) return;
-        try
-        {
-            var o = new JsonObject();
-            foreach (var kv in s.values) o[kv.Key] = kv.Value?.DeepClone();
-            FileWriteQueue.Write(FilePath, o.ToJsonString(Indented));
-            s.dirty = false;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"cannot write preferences {FilePath}: {e.Message}");
-        }
+        if (!s.dirty || s.values == null || !SaveHealth.ShouldTry) return;
+        var o = new JsonObject();
+        foreach (var kv in s.values) o[kv.Key] = kv.Value?.DeepClone();
+        s.dirty = false;
+        FileWriteQueue.Write(FilePath, o.ToJsonString(Indented), "preferences", WriteAgainIfFailed(s));
     }
 
+    // Its own method so that the closure is only made when something is written, not on every frame's call.
+    private static Action<bool> WriteAgainIfFailed(State s) => ok => { if (!ok) s.dirty = true; };
+
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; }
+    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; SaveHealth.Reset(); }
 }

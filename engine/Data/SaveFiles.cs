@@ -18,12 +18,12 @@ public static partial class SaveFiles
     public static bool Exists(string key) { var p = PathOf(key); return FileWriteQueue.TryGetPending(p, out _) || File.Exists(p); }
 
     /// <summary>Queues the record to be written whole, off the frame thread; returns false (and logs) if it could not
-    /// be turned into text. A failed disk write is logged when it happens.</summary>
+    /// be turned into text. A failed disk write is reported to <see cref="SaveHealth"/> on the frame thread.</summary>
     public static bool Save<T>(string key, T value)
     {
         try
         {
-            FileWriteQueue.Write(PathOf(key), DataJson.Serialize(value));
+            FileWriteQueue.Write(PathOf(key), DataJson.Serialize(value), key);
             return true;
         }
         catch (Exception e)

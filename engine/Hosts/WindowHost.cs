@@ -9,6 +9,9 @@ using Time = Sandbox.Engine.Time.Time;
 public sealed class WindowHost : GameHost
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+    /// <summary>The smallest window the interface still fits in.</summary>
+    public const int MinWidth = 960, MinHeight = 540;
+    private int windowedWidth, windowedHeight;
 
     public RaylibRenderer Renderer { get; }
 
@@ -23,6 +26,7 @@ public sealed class WindowHost : GameHost
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | WindowMsaa.Hint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Runtime = new EngineRuntime(new RealClock(), new RaylibInput(), headless: false, options.Seed);
         Screen.width = Rl.GetScreenWidth(); Screen.height = Rl.GetScreenHeight();
@@ -60,7 +64,27 @@ public sealed class WindowHost : GameHost
     protected override void AfterFrame()
     {
         Application.ReportFocus(Rl.IsWindowFocused());
-        if (Input.GetKeyDown(Key.F11)) Rl.ToggleFullscreen();
+        if (Input.GetKeyDown(Key.F11)) ToggleFullscreen();
+    }
+
+    /// <summary>Fullscreen at the monitor's own size, and back to the window's last size: the toggle alone keeps the
+    /// window's size, so the interface would stay laid out for it.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Rl.IsWindowFullscreen())
+        {
+            windowedWidth = Rl.GetScreenWidth(); windowedHeight = Rl.GetScreenHeight();
+            int m = Rl.GetCurrentMonitor();
+            int w = Rl.GetMonitorWidth(m), h = Rl.GetMonitorHeight(m);
+            if (w > 0 && h > 0) Rl.SetWindowSize(w, h);
+            Rl.ToggleFullscreen();
+        }
+        else
+        {
+            Rl.ToggleFullscreen();
+            if (windowedWidth > 0 && windowedHeight > 0) Rl.SetWindowSize(Math.Max(MinWidth, windowedWidth), Math.Max(MinHeight, windowedHeight));
+        }
+        Log.Info($"window {(Rl.IsWindowFullscreen() ? "fullscreen" : "windowed")} {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
     }
 
     protected override void BeforeLastFrame()

@@ -27,11 +27,11 @@ public class MapItemUI : Behaviour
 
     public bool IsLocked => lockObj.IsAlive() && lockObj.activeSelf;
 
-    /// <summary>A tap on the card: chooses it unless locked.</summary>
+    /// <summary>A tap on the card: chooses it, or offers a locked map's unlock as its watch-ad button does.</summary>
     public void OnClick()
     {
         SoundManager.Instance?.ClickBtnSound();
-        if (IsLocked) return;
+        if (IsLocked) { if (!UIMenu.LoadRunning) ClickReward(); return; }
         UIHomeScene.instance?.menu?.Select(this);
     }
 

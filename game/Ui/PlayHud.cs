@@ -71,10 +71,11 @@ public static class PlayHud
         sel.fontStyle = FontStyle.Bold;
         sel.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(360, 70), new Vector2(0, -20));
         view.selectedTitle = sel;
-        var del = UIFactory.Button(strip.transform, "Delete", "Remove", UiIcon.Trash, view.DeleteSelected, Color.FromHex("#E8574A"), new Vector2(320, 110));
-        del.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -120));
+        // Remove sits below the first catalogue card's place, so a tap meant for that card cannot remove the object.
         var back = UIFactory.Button(strip.transform, "Back", "Catalogue", UiIcon.ArrowLeft, view.BackToGrid, Color.FromHex("#3E8EDE"), new Vector2(320, 110));
-        back.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -250));
+        back.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -120));
+        var del = UIFactory.Button(strip.transform, "Delete", "Remove", UiIcon.Trash, view.DeleteSelected, Color.FromHex("#E8574A"), new Vector2(320, 110));
+        del.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -300));
         strip.gameObject.SetActive(false);
 
         // Tabs column, drawn over the panel as it slides under.
@@ -104,7 +105,7 @@ public static class PlayHud
         Edge(namePill.GetComponent<Image>()!);
         namePill.Place(new Vector2(0.5f, 1), new Vector2(520, 84), new Vector2(0, -24));
         namePill.GetComponent<Image>()!.raycastTarget = false;
-        var nameLabel = UIFactory.Label(namePill.transform, "Label", "Pick something to spawn", 38, TextAnchor.MiddleCenter, Ink);
+        var nameLabel = UIFactory.Label(namePill.transform, "Label", UIPlay.NothingPicked, 38, TextAnchor.MiddleCenter, Ink);
         nameLabel.fontStyle = FontStyle.Bold;
         nameLabel.rectTransform.Stretch(8);
         play.objectNameText = namePill.gameObject;
@@ -188,18 +189,20 @@ public static class PlayHud
         label.rectTransform.anchorMin = new Vector2(0, 0); label.rectTransform.anchorMax = new Vector2(1, 0); label.rectTransform.pivot = new Vector2(0.5f, 0);
         label.rectTransform.sizeDelta = new Vector2(-8, 34); label.rectTransform.anchoredPosition = new Vector2(0, 4);
         label.resizeTextForBestFit = true; label.resizeTextMinSize = 14;
-        var lockRt = UIFactory.Create("Lock", rt.transform).Stretch();
+        // The lock shades only the picture, so the item's name below stays readable.
+        var lockRt = UIFactory.Create("Lock", rt.transform);
+        lockRt.anchorMin = new Vector2(0, 0.27f); lockRt.anchorMax = Vector2.One; lockRt.sizeDelta = Vector2.Zero;
         var shade = lockRt.gameObject.AddComponent<Image>();
         shade.color = new Color(0.17f, 0.18f, 0.26f, 0.55f); shade.cornerRadius = 20; shade.raycastTarget = false;
-        var badge = UIFactory.Create("Badge", lockRt.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(74, 74), new Vector2(0, 12));
+        var badge = UIFactory.Create("Badge", lockRt.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(56, 56), new Vector2(0, 12));
         var bimg = badge.gameObject.AddComponent<Image>();
-        bimg.color = Color.FromHex("#F2B134"); bimg.cornerRadius = 37; bimg.raycastTarget = false;
-        var lk = UIFactory.Create("Icon", badge.transform).Stretch(14).gameObject.AddComponent<Image>();
+        bimg.color = Color.FromHex("#F2B134"); bimg.cornerRadius = 28; bimg.raycastTarget = false;
+        var lk = UIFactory.Create("Icon", badge.transform).Stretch(11).gameObject.AddComponent<Image>();
         lk.sprite = Sprite.FromIcon(UiIcon.Lock); lk.color = Color.White; lk.raycastTarget = false;
-        var ad = UIFactory.Label(lockRt.transform, "Ad", "Watch ad", 20, TextAnchor.MiddleCenter, Color.White);
+        var ad = UIFactory.Label(lockRt.transform, "Ad", "Watch ad", 18, TextAnchor.MiddleCenter, Color.White);
         ad.fontStyle = FontStyle.Bold;
         ad.rectTransform.anchorMin = new Vector2(0, 0); ad.rectTransform.anchorMax = new Vector2(1, 0); ad.rectTransform.pivot = new Vector2(0.5f, 0);
-        ad.rectTransform.sizeDelta = new Vector2(0, 34); ad.rectTransform.anchoredPosition = new Vector2(0, 4);
+        ad.rectTransform.sizeDelta = new Vector2(0, 24); ad.rectTransform.anchoredPosition = new Vector2(0, 2);
         var b = rt.gameObject.AddComponent<UIButtonSpawnObject>();
         b.adsObj = lockRt.gameObject;
         var v = rt.gameObject.AddComponent<SpawnButtonView>();

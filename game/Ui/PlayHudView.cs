@@ -16,6 +16,7 @@ public class PlayHudView : Behaviour
     public readonly List<(RectTransform rt, Vector2 pos)> topItems = new();
     public Text? categoryTitle, selectedTitle;
     public readonly List<(UIButtonTypeObject tab, Image image)> tabs = new();
+    private string? shownLabel;
     private static readonly Color TabIdle = Color.FromHex("#5C6B7A"), TabOn = Color.FromHex("#F2B134");
 
     protected override void LateUpdate()
@@ -29,6 +30,9 @@ public class PlayHudView : Behaviour
         {
             listRect.anchoredPosition = new Vector2(baseListPos.X + h.listPos.X, baseList.pos.Y - banner / 2);
             listRect.sizeDelta = new Vector2(baseList.size.X, baseList.size.Y - banner);
+            // Slid all the way out, the panel would still peek out left of the tabs: it is put away instead.
+            bool parked = !h.isScrolling && h.listPos.X <= -h.scrollX;
+            if (listRect.gameObject.activeSelf == parked) listRect.gameObject.SetActive(!parked);
         }
         if (tabsRect != null)
         {
@@ -36,6 +40,13 @@ public class PlayHudView : Behaviour
             tabsRect.sizeDelta = new Vector2(baseTabs.size.X, baseTabs.size.Y - banner);
         }
         for (int i = 0; i < topItems.Count; i++) topItems[i].rt.anchoredPosition = topItems[i].pos - new Vector2(0, banner);
+        // The label always says what a tap on the floor does.
+        var label = h.SpawnLabel;
+        if (!ReferenceEquals(label, shownLabel))
+        {
+            shownLabel = label;
+            if (UiText.Get(h.objectNameText) != label) h.ShowNameObject(label);
+        }
         if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
         for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;
         if (categoryTitle != null && h.selectedBtn != null) SetText(categoryTitle, PlayHud.CategoryName(h.selectedBtn.type));

@@ -11,6 +11,8 @@ public static class SettingsPanel
         var popups = UIFactory.Create("Settings Layer", canvas).Stretch();
         var overlay = UIFactory.Overlay(popups.transform, "Settings");
         var setting = overlay.gameObject.AddComponent<UISetting>();
+        setting.closeOnBack = true;
+        overlay.gameObject.AddComponent<BackdropClose>().target = setting;
         var panel = UIFactory.Panel(overlay.transform, "Panel").rectTransform;
         panel.Place(new Vector2(0.5f, 0.5f), new Vector2(640, inPlay ? 600 : 470));
         var title = UIFactory.Label(panel.transform, "Title", "Settings", 52, TextAnchor.MiddleCenter);

@@ -8,6 +8,8 @@ public class UIBase : Behaviour
     public GameObject? root;
     public bool hideOnAwake;
     public bool moveToLastSiblingOnShow;
+    /// <summary>The back key (Esc) closes this panel while it is open.</summary>
+    public bool closeOnBack;
     public readonly List<Action> onShow = new();
     public readonly List<Action> onHide = new();
     private bool isAwaken;
@@ -49,6 +51,7 @@ public class UIBase : Behaviour
         Raise(onShow);
         if (moveToLastSiblingOnShow) root!.transform.SetAsLastSibling();
         if (UIExtension != null) UIExtension.Show(); else root!.SetActive(true);
+        if (closeOnBack) BackKey.Opened(this);
     }
 
     public virtual void Hide()
@@ -57,6 +60,7 @@ public class UIBase : Behaviour
         ValidateRoot();
         Raise(onHide);
         if (UIExtension != null) UIExtension.Hide(); else root!.SetActive(false);
+        BackKey.Closed(this);
     }
 
     /// <summary>The root's own active flag.</summary>

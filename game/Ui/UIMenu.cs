@@ -29,7 +29,33 @@ public class UIMenu : UIBase
                 if (kv.Value == null || kv.Value.isHide) continue;
                 GetItem()?.SetUp(kv.Value);
             }
-        if (selectedItem == null && items.Count > 0 && items[0].gameObject.activeSelf) Select(items[0]);
+        if (selectedItem == null) Choose(DefaultCard());
+    }
+
+    /// <summary>The map opened last in this run (-1 before any).</summary>
+    public static int lastMapId = -1;
+
+    /// <summary>The card to choose on showing: the map played last, else the first unlocked map, else the first card.</summary>
+    private MapItemUI? DefaultCard()
+    {
+        MapItemUI? first = null, firstOpen = null;
+        foreach (var i in items)
+        {
+            if (!i.IsAlive() || !i.gameObject.activeSelf) continue;
+            if (i.id == lastMapId && !i.IsLocked) return i;
+            first ??= i;
+            if (firstOpen == null && !i.IsLocked) firstOpen = i;
+        }
+        return firstOpen ?? first;
+    }
+
+    // Showing happens while the scene switch that brought the chooser up is still finishing, so this skips Select's load check.
+    private void Choose(MapItemUI? m)
+    {
+        if (m == null) return;
+        selectedItem?.Deselect();
+        selectedItem = m;
+        m.OnSelect();
     }
 
     public override void Hide()
@@ -89,6 +115,7 @@ public class UIMenu : UIBase
         var loader = Loader.Instance;
         if (loader == null) { Log.Error("no scene loader"); return; }
         Log.Info($"open map {m.id}");
+        lastMapId = m.id;
         loader.LoadScene(MapData.SceneName(m.id), () => AdsUtility.SetBannerVisibility(true)).Forget();
     }
 

@@ -8,6 +8,8 @@ namespace Sandbox.Game.Ui;
 public partial class UIPlay : UIBase
 {
     public static UIPlay? instance;
+    /// <summary>The item label's text while a tap spawns nothing.</summary>
+    public const string NothingPicked = "Pick something to spawn";
     public Template? buttonSpawnObjTemp;
     public Template? buttonHolderTemp;
     public GameObject? controlButtonParent;
@@ -139,6 +141,9 @@ public partial class UIPlay : UIBase
 
     /// <summary>The command area is showing.</summary>
     public bool IsControlling() => controlHolder.IsAlive() && controlHolder.activeSelf;
+
+    /// <summary>What the item label must say now: the item a tap spawns, or that nothing is picked.</summary>
+    public string SpawnLabel => selectedSpawnBtn.IsAlive() && selectedSpawnBtn!.itemData != null ? selectedSpawnBtn.itemData.title : NothingPicked;
 
     /// <summary>Writes the chosen item's title into the name label (re-shown so its pop plays again).</summary>
     public void ShowNameObject(string objectName)

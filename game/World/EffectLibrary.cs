@@ -126,7 +126,8 @@ public static class EffectLibrary
         return go;
     }
 
-    private static void Apply(ParticleSystem ps, EffectRecipe r)
+    /// <summary>Sets a particle system up from a recipe layer.</summary>
+    public static void Apply(ParticleSystem ps, EffectRecipe r)
     {
         ps.playOnAwake = false;
         ps.startColor = Color.FromHex(r.A); ps.startColorAlt = Color.FromHex(r.B);

@@ -17,6 +17,9 @@ public static class MapScene
         var rig = CameraRig(look);
         Floor(look);
         Backdrop(look);
+        PointerSurface.Build();
+        // Things that follow the pointer (powers, block painting) sit on the play plane, wherever the pointer is.
+        rig.dragLayer = 1 << WorldLayers.PointerSurface;
         var effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
         effects.SetTemplates(EffectLibrary.Table());
         var play = Controls(rig);
@@ -151,6 +154,8 @@ public static class MapScene
         var pcGo = new GameObject("PlayController");
         var pc = pcGo.AddComponent<PlayController>();
         pc.characterLayer = WorldLayers.CharacterMask;
+        // A hover thruster holds over the floor and over anything that can be spawned.
+        pc.hoverLayer = (1 << WorldLayers.Ground) | WorldLayers.CharacterMask;
         var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
         pc.pointRb = pointer.AddComponent<Rigidbody>();
         pc.pointRb.isKinematic = true;

@@ -24,6 +24,8 @@ public partial class Objector : Behaviour
     public bool isLockDrag;
     public bool isAttacking;
     public ItemData? objectData;
+    /// <summary>Counts the set-ups of this object, so work queued for one spawn can tell it was spawned again since.</summary>
+    public int spawnCount;
     public int currentFace = 1;
     private SoundHandler? soundHandler;
     private Coroutine? sizeRoutine, colorRoutine;
@@ -53,12 +55,16 @@ public partial class Objector : Behaviour
 
     public virtual int TotalDmg => stat.atk;
 
+    /// <summary>True when the object cannot be made whole again and must be destroyed rather than returned to the pool.</summary>
+    public virtual bool DeleteOnRecall => false;
+
     public virtual void SetId(int id) => this.id = id;
 
     /// <summary>Copies the item's stats and fills hit points, then activates.</summary>
     public virtual void SetUp(ItemData itemData)
     {
         objectData = itemData;
+        spawnCount++;
         stat = new ObjectStat(itemData.stat);
         isAttacking = false;
         isDead = false;

@@ -61,6 +61,7 @@ public class ObjectorPooling : Behaviour
     {
         if (o.IsNullOrDestroyed()) return;
         var obj = o.objector;
+        if (obj != null && obj.DeleteOnRecall) { obj.Deactive(); Delete(o); return; }
         if (obj != null) { obj.Deactive(); obj.ResetForReuse(); }
         o.RaiseDelete();
         o.gameObject.SetActive(false);

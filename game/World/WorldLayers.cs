@@ -7,6 +7,8 @@ public static class WorldLayers
     public const int Props = 8;
     public const int Pointer = 9;
     public const int Blocks = 10;
+    /// <summary>The surface behind the play plane that pointer rays hit in empty space; it collides with nothing.</summary>
+    public const int PointerSurface = 30;
     /// <summary>Walking root bodies of characters: they stand on the floor and are what characters look for.</summary>
     public const int CharacterRoot = 11;
     /// <summary>The physical parts of characters.</summary>

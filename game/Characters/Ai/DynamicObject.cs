@@ -45,6 +45,26 @@ public class DynamicObject : Objector
     /// <summary>Distance on x within which the character stops walking toward its target.</summary>
     public float RangeAttack => (holderSO?.minRangeTarget ?? 1f) + (weapon?.Range ?? 0f);
 
+    /// <summary>The mode of the character's active ragdoll (kinematic: rigidly on the animation), found below its wrapper;
+    /// characters without one stay active.</summary>
+    public virtual PuppetMode RagdollMode
+    {
+        get => Ragdoll?.mode ?? PuppetMode.Active;
+        set { var r = Ragdoll; if (r != null) r.mode = value; }
+    }
+
+    private Puppet? ragdoll;
+
+    private Puppet? Ragdoll
+    {
+        get
+        {
+            if (ragdoll.IsAlive()) return ragdoll;
+            var parent = Trans.parent;
+            return ragdoll = parent != null ? parent.GetComponentInChildren<Puppet>(true) : GetComponentInChildren<Puppet>(true);
+        }
+    }
+
     /// <summary>Own attack plus the held weapon's.</summary>
     public override int TotalDmg => stat.atk + (weapon?.Atk ?? 0);
 

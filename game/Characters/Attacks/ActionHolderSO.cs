@@ -5,7 +5,7 @@ namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>A character's attack repertoire: the attacks it knows, its search radius, and which attack it uses at a distance.
 /// The authored asset is a template; each character runs its own clone made by <see cref="InitNew"/>.</summary>
-[DataType("Repertoire")]
+[DataType("ActionHolderSO")]
 public class ActionHolderSO : DataAsset
 {
     /// <summary>Longest reach any repertoire may claim.</summary>
@@ -17,6 +17,8 @@ public class ActionHolderSO : DataAsset
     public float maxRange;
     /// <summary>Authored; never read.</summary>
     public float atkSpeedRate = 1f;
+    /// <summary>The clip set of the characters that use this repertoire (their animator's triggers).</summary>
+    public string clips = ClipSets.Humanoid;
     /// <summary>In a clone, the longest attack reach: the character walks until its target is this close (plus its weapon's reach).</summary>
     [JsonIgnore] public float minRangeTarget = 2f;
     /// <summary>An attack is running.</summary>
@@ -81,6 +83,7 @@ public class ActionHolderSO : DataAsset
     public virtual void Clone(ActionHolderSO template, DynamicObject character)
     {
         name = template.name;
+        clips = template.clips;
         canActions = new List<ActionSO>();
         if (template.maxRange != 0) maxRange = template.maxRange;
         actionList = new List<ActionSO>(template.actionList.Count);

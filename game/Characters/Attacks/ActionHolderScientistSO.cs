@@ -3,7 +3,7 @@ using Sandbox.Engine;
 namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>The scientist's repertoire: the same picks as the base, sorting from one candidate and rolling the chance whenever there is an alternative.</summary>
-[DataType("ScientistRepertoire")]
+[DataType("ActionHolderScientistSO")]
 public class ActionHolderScientistSO : ActionHolderSO
 {
     public override List<ActionSO> GetListAttackCanUse(float distance)

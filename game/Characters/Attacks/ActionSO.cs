@@ -6,7 +6,7 @@ namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>One attack of a repertoire: reach, priority, chance, cooldown and hits. The authored asset is a template;
 /// each character runs its own copy made by <see cref="InitNew"/>.</summary>
-[DataType("Action")]
+[DataType("ActionSO")]
 public class ActionSO : DataAsset
 {
     /// <summary>Authored number; copied, never read.</summary>
@@ -19,6 +19,8 @@ public class ActionSO : DataAsset
     public float range = 5f;
     /// <summary>Seconds: how long the attack waits before it ends (and the pause before it may be used again).</summary>
     public float coolDownTime;
+    /// <summary>The hits the attack deals (shared with the template).</summary>
+    public List<ComboHit> hits = new();
 
     /// <summary>This copy is running.</summary>
     [JsonIgnore] public bool isActivating;
@@ -46,6 +48,49 @@ public class ActionSO : DataAsset
         range = template.range;
         coolDownTime = template.coolDownTime;
         id = template.id;
+        hits = new List<ComboHit>(template.hits);
+    }
+
+    /// <summary>What is wrong with the authored values for a character with these clips, or null when they are sound.</summary>
+    public virtual string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
+    {
+        if (GetType() == typeof(ActionSO)) return "needs a \"$type\" naming its attack kind";
+        if (!float.IsFinite(range) || range < 0) return $"range {range} is not a distance of 0 or more";
+        if (!float.IsFinite(coolDownTime) || coolDownTime < 0) return $"coolDownTime {coolDownTime} is not a time of 0 or more";
+        if (!float.IsFinite(rateAttack) || rateAttack < 0 || rateAttack > 100) return $"rateAttack {rateAttack} is not a percentage (0 to 100)";
+        if (hits == null) return "hits is missing";
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            if (h == null) return $"hits[{i}] is empty";
+            if (h.damage < 0) return $"hits[{i}].damage {h.damage} would heal: use 0 or more";
+            if (h.listEffects == null) return $"hits[{i}].listEffects is missing";
+            for (int j = 0; j < h.listEffects.Count; j++)
+            {
+                var e = h.listEffects[j];
+                string at = $"hits[{i}].listEffects[{j}]";
+                if (e == null) return at + " is empty";
+                if (!float.IsFinite(e.duration) || e.duration < 0) return $"{at}.duration {e.duration} is not a time of 0 or more";
+                if (!float.IsFinite(e.value) || e.value < 0) return $"{at}.value {e.value} is not an amount of 0 or more";
+                bool ticks = e.statusEffectName == BattleEffectType.Burn || e.statusEffectName == BattleEffectType.Poison;
+                if (ticks && (!float.IsFinite(e.timeDelay) || e.timeDelay <= 0)) return $"{at}.timeDelay {e.timeDelay} must be above 0 for ticking damage";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The problem of a trigger the character's clips lack, or null.</summary>
+    protected static string? MissingClip(IReadOnlySet<string> clips, string trigger, string field) =>
+        clips.Contains(trigger) ? null : $"{field} names the clip \"{trigger}\", which the character's clips lack";
+
+    private WaitForSeconds? wait;
+    private float waitFor = float.NaN;
+
+    /// <summary>A wait of that many seconds of game time, reused while the length stays the same.</summary>
+    protected WaitForSeconds Wait(float seconds)
+    {
+        if (wait == null || waitFor != seconds) { wait = new WaitForSeconds(seconds); waitFor = seconds; }
+        return wait;
     }
 
     /// <summary>Usable now: not already running.</summary>

@@ -122,7 +122,8 @@ public sealed partial class CharacterEffectHandler : Behaviour
     private IEnumerator TickRoutine(Objector? attacker, float duration, float interval, int dmg, bool burn)
     {
         float start = Time.timeSinceLevelLoad;
-        var wait = new WaitForSeconds(interval);
+        // A tick interval of 0 would tick every frame: at least one physics step between ticks.
+        var wait = new WaitForSeconds(MathF.Max(interval, Time.fixedDeltaTime));
         while (Time.timeSinceLevelLoad - start <= duration)
         {
             // A paused world takes no ticks.

@@ -79,6 +79,8 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         ResetWholeBody();
         base.SetUp(itemData);
+        // Limb points follow the hit points just copied from the item.
+        for (int i = 0; i < humanParts.Count; i++) humanParts[i].ResetForSpawn();
         var rig = RagdollRig;
         if (rig != null)
         {
@@ -227,6 +229,9 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         }
     }
 
+    /// <summary>A dead or dismembered body cannot be made whole: it is destroyed instead of going back to the pool.</summary>
+    public override bool DeleteOnRecall => isDead || IsDismembered;
+
     /// <summary>Template step: binds parts and handles to this human, applies the bone table, links joints, and leaves the ragdoll frozen.</summary>
     public virtual void ValidateTemplate()
     {
@@ -264,7 +269,6 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     // A whole human coming back from the pool: full limbs, no fire, no poison, its own colours.
     private void ResetWholeBody()
     {
-        for (int i = 0; i < humanParts.Count; i++) humanParts[i].ResetForSpawn();
         if (effectHandler is CharacterEffectHandler fx && fx.IsAlive()) fx.ResetForReuse();
         for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
         dcbp = 0;

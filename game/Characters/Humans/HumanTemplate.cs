@@ -65,6 +65,7 @@ public static class HumanTemplate
         human.bodyHolders = rig.bodyHolders;
         human.handTrans = rig.GetBody("Wrist_R")?.transform;
         human.leftHandTrans = rig.GetBody("Wrist_L")?.transform;
+        human.holderSO = RepertoireLibrary.Get(d.repertoire);
         go.AddComponent<CharacterAnimator>();
         go.AddComponent<CharacterMovement>();
         go.AddComponent<AudioSource>().playOnAwake = false;
@@ -86,7 +87,9 @@ public static class HumanTemplate
             var body = rig.GetBody(piece.part);
             if (body == null) continue;
             var go = new GameObject("Outfit " + i, body.transform);
-            go.transform.localPosition = piece.offset;
+            // Limbs are drawn in front of or behind the torso: the piece sits at its part's drawn depth.
+            var look = body.transform.Find(piece.part + " Look");
+            go.transform.localPosition = piece.offset + new Vector3(0, 0, look != null ? look.localPosition.Z : 0);
             go.transform.localRotation = Mathf.Euler(0, 0, piece.tilt);
             var mesh = piece.shape switch
             {

@@ -7,5 +7,10 @@ public static class ExplosivesSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        ExplosiveTemplates.Register();
+        ThrusterTemplates.Register();
+        PowerIcons.Register();
+        ExplosivesDemoScene.Register();
+        SceneManager.sceneLoaded += ExplosivesPlay.OnSceneLoaded;
     }
 }

@@ -7,5 +7,7 @@ public static class WeaponsSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        ProjectileTemplates.Register();
+        ArsenalTemplates.Register();
     }
 }

@@ -52,6 +52,10 @@ public static class ShellScenes
         var loader = new GameObject(nameof(Loader));
         loader.AddComponent<Loader>();
         loader.AddComponent<LoaderOverlayView>();
+        BackKey.Create();
+        var notice = new GameObject("Save Problem Notice");
+        notice.AddComponent<SaveProblemNotice>();
+        EngineObject.DontDestroyOnLoad(notice);
         var ads = new GameObject("Ad Screen");
         ads.AddComponent<AdScreenView>();
         EngineObject.DontDestroyOnLoad(ads);

@@ -12,5 +12,7 @@ public static class ShellStatics
         AdsUtility.hudBannerHook = null;
         RemoteConfigManager.ResetToBuiltIn();
         StartupErrorScreen.Clear();
+        BackKey.Reset();
+        UIMenu.lastMapId = -1;
     }
 }

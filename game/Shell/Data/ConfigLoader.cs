@@ -56,7 +56,18 @@ public static class ConfigLoader
             foreach (var f in files) Merge(config, f.file, f.path, origin);
         }
         Check(config, configPath, origin);
+        lock (checks) foreach (var check in checks) check(config, contentDir, origin);
         return config;
+    }
+
+    private static readonly List<Action<ConfigSO, string, IReadOnlyDictionary<ItemData, string>>> checks = new();
+
+    /// <summary>Adds a check run on every load after the configuration's own (data files of a subsystem that the
+    /// catalogue refers to), given the content folder and the file each entry came from; it throws a
+    /// <see cref="DataFileException"/> to stop the start. Adding the same check twice keeps one.</summary>
+    public static void AddCheck(Action<ConfigSO, string, IReadOnlyDictionary<ItemData, string>> check)
+    {
+        lock (checks) if (!checks.Contains(check)) checks.Add(check);
     }
 
     /// <summary>Reads one data file strictly.</summary>
@@ -153,6 +164,7 @@ public static class ConfigLoader
                     if (e.stat == null) throw new DataFileException(file, $"entry {where} ({e.name}): no stat record");
                     if (e.stat.hp < 0 || !float.IsFinite(e.stat.movementSpeed) || !float.IsFinite(e.stat.projectileSpeed) || !float.IsFinite(e.stat.reloadTime))
                         throw new DataFileException(file, $"entry {where} ({e.name}): bad stat values");
+                    if (PowerDataSO.CheckEntry(e) is string bad) throw new DataFileException(file, $"entry {where} ({e.name}): {bad}");
                     e.destroyClips ??= new();
                     e.prices ??= new();
                     e.price ??= new();

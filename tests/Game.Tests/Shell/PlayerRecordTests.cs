@@ -108,4 +108,40 @@ public class PlayerRecordTests : ShellTestBase
         Assert.True(test());
         Assert.Equal(1, Prefs.GetInt(key));
     }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_writes_is_reported_once_on_screen_and_in_the_log_while_play_goes_on()
+    {
+        var blocker = Path.Combine(dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        Paths.DataDir = Path.Combine(blocker, "data"); // a folder under a file: every write fails, even for root
+        Prefs.Reset();
+        BuildManagers();
+        for (int i = 0; i < 120; i++) { Prefs.SetInt("SoundOn", i % 2); host.Step(); }
+        SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
+        WritesReported();
+        Assert.True(SaveHealth.Failing);
+        Assert.Single(Lines(LogLevel.Error), l => l.StartsWith("cannot save"));
+        Assert.True(SaveManager.instance.userData.ItemUnlock(TypeObject.human, "Humans", 1)); // play keeps what it did
+        var notice = GameObject.FindObjectOfType<SaveProblemNotice>()!;
+        Assert.True(notice.Showing);
+        host.StepSeconds(notice.showSeconds + 0.5);
+        Assert.False(notice.Showing);
+
+        // Writable again: the next retry saves and says so.
+        Paths.DataDir = dataDir;
+        Prefs.FilePath = Path.Combine(dataDir, "prefs.json");
+        Prefs.SetInt("SoundOn", 1);
+        host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
+        WritesReported();
+        Assert.False(SaveHealth.Failing);
+        Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
+    }
+
+    // Writes go to disk off the frame thread and are reported at the end of a frame: wait for them, then run one.
+    private void WritesReported()
+    {
+        FileWriteQueue.Flush();
+        host.Step();
+    }
 }

@@ -168,4 +168,49 @@ public class HudTests : WorldFixture
         Assert.Same(IconCache.Default, IconCache.Get("icon/nowhere"));
         Assert.Equal(1, logged.Count(l => l.text.Contains("icon/nowhere")));
     }
+
+    [Theory]
+    [InlineData(false)] // a category tab: its grid opens
+    [InlineData(true)]  // the slide tab: the grid slides out
+    public void ATapThatSetsOffAnInterstitialIsCarriedOutWhenTheAdCloses(bool slideTab)
+    {
+        var net = AdNetworkSettings.Fast();
+        net.autoWatch = false; net.interstitialSeconds = 1f; net.closeButtonAfterSeconds = 0.5f;
+        SimulatedAdNetwork.Use(net);
+        AdSettings.Use(new AdSettings { maxSdkKey = new string('k', 86), maxInterstitial = "i", maxRewarded = "r", maxBanner = "b", maxAppOpen = "o" });
+        RemoteConfigManager.waitAdsStartDelay = 0.1f;
+        var ads = PrimaryAdsManager.Instance;
+        ads.Initialize();
+        Assert.True(host.StepUntil(() => ads.isInitialized && ads.IsInterstitialLoaded() && ads.doneAdsInterval, 300));
+        var other = new GameObject("tab other").AddComponent<UIButtonTypeObject>();
+        other.type = TypeObject.human;
+        host.Step();
+        (slideTab ? slide : other).Press();
+        host.Step();
+        var session = SimulatedAdNetwork.Current.Session;
+        Assert.NotNull(session);
+        Assert.Same(props, hud.selectedBtn); // nothing happens under the ad
+        host.StepSeconds(1.1);
+        Assert.True(session!.Close());
+        host.StepFrames(40);
+        if (slideTab) Assert.Equal(-428f, hud.listPos.X);
+        else Assert.Same(other, hud.selectedBtn);
+    }
+
+    [Theory]
+    [InlineData("card again")]
+    [InlineData("back to the catalogue")]
+    public void TheItemLabelSaysNothingIsPickedOnceATapNoLongerSpawns(string how)
+    {
+        hud.gameObject.AddComponent<PlayHudView>().hud = hud;
+        var crate = hud.activedItems[0];
+        crate.Press();
+        host.Step();
+        Assert.Equal("Crate", UiText.Get(hud.objectNameText));
+        if (how == "card again") crate.Press();
+        else hud.SetUpSpawnObjectUI(props);
+        host.Step();
+        Assert.Null(hud.selectedSpawnBtn);
+        Assert.Equal(UIPlay.NothingPicked, UiText.Get(hud.objectNameText));
+    }
 }

@@ -11,6 +11,7 @@ public class MapChooserTests : WorldFixture
     public MapChooserTests()
     {
         Managers();
+        UIMenu.lastMapId = -1;
         new GameObject("loader").AddComponent<Loader>();
         var maps = SaveManager.instance!.userData.maps;
         maps[0] = new MapData { id = 0, isUnlock = true, mapName = "Street" };
@@ -85,5 +86,33 @@ public class MapChooserTests : WorldFixture
         Assert.Same(Card(0), menu.selectedItem);
         UIHomeScene.instance.ClickPlay();
         Assert.Equal(1, logged.Count(l => l.text.StartsWith("open map")));
+    }
+
+    [Fact]
+    public void ATapOnALockedCardOffersItsUnlockAndChoosesItOnceUnlocked()
+    {
+        GameController.instance!.isTest = true; // the rewarded ad pays at once
+        host.StepFrames(30);
+        Card(2).OnClick();
+        Assert.False(Card(2).IsLocked);
+        Assert.True(SaveManager.instance!.userData.maps[2].isUnlock);
+        Assert.Same(Card(2), menu.selectedItem);
+        Assert.False(Opened(2));
+    }
+
+    [Fact]
+    public void BackFromAMapTheMapPlayedLastIsChosenEvenWhileTheSwitchFinishes()
+    {
+        host.StepFrames(30);
+        Card(1).OnClick(); host.StepFrames(5);
+        UIHomeScene.instance!.ClickPlay();
+        Assert.True(Opened(1));
+        // The chooser of the next home screen comes up while the loader still runs.
+        Assert.True(Loader.Instance!.IsLoading);
+        menu.Hide();
+        menu.selectedItem = null;
+        menu.Show();
+        Assert.Same(Card(1), menu.selectedItem);
+        Assert.True(Card(1).isSelected);
     }
 }

@@ -1,0 +1,56 @@
+using System.Collections;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Characters.Attacks;
+
+/// <summary>A named special move whose right hand lands a sphere strike at the clip's hit frame.</summary>
+[DataType("SpecialAttackAnimSO")]
+public class SpecialAttackAnimSO : ActionSO
+{
+    /// <summary>Radius of the strike sphere at the hand.</summary>
+    public float radius = 0.5f;
+    /// <summary>The clip's trigger.</summary>
+    public string triggerName = "";
+    /// <summary>What the strike can hit (0: the body-part layer).</summary>
+    public int hitLayer = MeleeStrike.BodyPartLayer;
+    /// <summary>The character running this copy.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public DynamicObject? objector;
+    private Action? checkAttack;
+
+    public override ActionSO InitNew(DynamicObject character)
+    {
+        var a = new SpecialAttackAnimSO();
+        a.Clone(this);
+        a.radius = radius;
+        a.triggerName = triggerName;
+        a.hitLayer = hitLayer;
+        return a;
+    }
+
+    public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
+    {
+        var p = base.Problem(holder, clips);
+        if (p != null) return p;
+        if (hits.Count == 0) return "hits is empty: a strike needs the hit it deals";
+        if (!(radius > 0) || !float.IsFinite(radius)) return $"radius {radius} is not a size above 0";
+        if (string.IsNullOrEmpty(triggerName)) return "triggerName is missing";
+        return MissingClip(clips, triggerName, "triggerName");
+    }
+
+    public override IEnumerator DoAction(DynamicObject character)
+    {
+        objector = character;
+        character.OnStop(false);
+        character.CacheCharacterAnimator?.Attack(triggerName, checkAttack ??= CheckAttack);
+        yield return Wait(coolDownTime);
+        EndAttack(character);
+    }
+
+    /// <summary>The hit-frame strike at the right hand.</summary>
+    public void CheckAttack()
+    {
+        var c = objector;
+        if (c == null || hits.Count == 0) return;
+        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, MeleeStrike.Mask(hitLayer), hits[0]);
+    }
+}

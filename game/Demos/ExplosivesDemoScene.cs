@@ -1,0 +1,62 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Demos;
+
+/// <summary>"Explosives Demo": a street map laid out with a chain of TNT among crates, a thruster under a crate, a TNT
+/// barrel, a mine, a timed bomb, a walking bomb and a hover thruster. Tap a thing to select it and tap it again to use it;
+/// the Powers tab turns the finger into fire, lightning or acid.</summary>
+public static class ExplosivesDemoScene
+{
+    public const string Name = "Explosives Demo";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        MapScene.Build(scene, MapLook.For(0));
+        new GameObject("Explosives Demo").AddComponent<ExplosivesDemoLayout>();
+    }
+}
+
+/// <summary>Spawns the demo's things through the object pool on the first frame, as the catalogue would.</summary>
+public sealed class ExplosivesDemoLayout : Behaviour
+{
+    /// <summary>What the demo spawns: catalogue entry name and where.</summary>
+    public static readonly (string item, Vector3 at)[] Layout =
+    {
+        ("explosive/tnt", new(-5f, 0.6f, 0)), ("prop/crate", new(-4f, 0.6f, 0)), ("explosive/tnt", new(-3f, 0.6f, 0)),
+        ("prop/crate", new(-2f, 0.6f, 0)), ("explosive/tnt", new(-1f, 0.6f, 0)), ("prop/crate", new(0f, 0.6f, 0)),
+        ("explosive/tnt", new(1f, 0.6f, 0)), ("prop/crate", new(-4f, 1.7f, 0)), ("prop/crate", new(0f, 1.7f, 0)),
+        ("mechanic/thruster", new(3.5f, 0.6f, 0)), ("prop/crate", new(3.5f, 1.8f, 0)),
+        ("explosive/tnt barrel", new(6f, 0.7f, 0)), ("human/red", new(9f, 0.6f, 0)),
+        ("explosive/mine", new(11f, 0.3f, 0)), ("explosive/timed bomb", new(12.5f, 0.5f, 0)),
+        ("mechanic/hover thruster", new(14f, 0.4f, 0)), ("explosive/walking bomb", new(-9f, 0.7f, 0)),
+    };
+
+    protected override void Start()
+    {
+        var config = GameController.instance?.config;
+        var pool = ObjectorPooling.instance;
+        if (config == null || pool == null) { Log.Error("explosives demo: no catalogue or pool"); return; }
+        foreach (var (item, at) in Layout) Spawn(config, pool, item, at);
+        Log.Info("explosives demo ready");
+    }
+
+    /// <summary>Spawns one catalogue entry by name; a missing entry is logged and skipped.</summary>
+    public static ObjectorParent? Spawn(ConfigSO config, ObjectorPooling pool, string item, Vector3 at)
+    {
+        foreach (var kind in config.itemDatas)
+            foreach (var g in kind.Value)
+                for (int i = 0; i < g.Value.Count; i++)
+                {
+                    var e = g.Value[i];
+                    if (e.name != item) continue;
+                    var root = pool.Get(i, kind.Key, g.Key);
+                    root?.OnSpawn(at, e, i);
+                    return root;
+                }
+        Log.Warning($"explosives demo: no catalogue entry '{item}'");
+        return null;
+    }
+}

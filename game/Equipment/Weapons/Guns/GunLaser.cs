@@ -1,0 +1,140 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Weapons.Guns;
+
+/// <summary>The laser gun: a beam that grows from the muzzle until it meets something and then hits it every frame.</summary>
+public class GunLaser : Gun
+{
+    /// <summary>Authored; the laser does not read them.</summary>
+    public Vector3 center, rect;
+    /// <summary>Authored; the laser does not read it.</summary>
+    public float offSetX;
+    private float distance = 1f;
+    /// <summary>Seconds of the current burst.</summary>
+    public float timerCheck;
+    /// <summary>Growth of the beam in units per second while it hits nothing.</summary>
+    public float laserSpeed = 5f;
+    private EffecterLaser? laserEffect;
+    private static readonly RaycastHit[] hits = new RaycastHit[16];
+
+    /// <summary>The current length of the beam.</summary>
+    public float Distance => distance;
+    /// <summary>The beam, when one is showing.</summary>
+    public EffecterLaser? Beam => laserEffect;
+    /// <summary>Where the beam ended on the last frame.</summary>
+    public Vector3 BeamEnd { get; private set; }
+
+    /// <summary>Clearing the flag hides the beam first.</summary>
+    public override bool IsAttacking
+    {
+        get => isAttacking;
+        set
+        {
+            if (isAttacking && !value) HideEffect();
+            isAttacking = value;
+        }
+    }
+
+    public override void SetUp(ItemData itemData)
+    {
+        base.SetUp(itemData);
+        if (itemData is WeaponGunLaserSO d) laserSpeed = d.laserSpeed;
+        distance = 1f;
+    }
+
+    /// <summary>Starts or restarts a burst; an existing beam goes on unchanged.</summary>
+    public override void Attack()
+    {
+        timerCheck = 0;
+        var clip = weaponData?.attackClip;
+        if (clip != null) CacheSoundHanler?.PlaySFX(SoundBank.Resolve(clip), 0.8f);
+        IsAttacking = true;
+        if (laserEffect.IsAlive() && laserEffect.gameObject.activeSelf) return;
+        laserEffect = null;
+        var sp = shootPoint ?? Trans;
+        if (EffectPooling.instance?.Get(EffectName.LaserEffect) is not EffecterLaser beam) return;
+        beam.SetParentNew(sp);
+        beam.transform.localPosition = Vector3.Zero;
+        beam.Active();
+        laserEffect = beam;
+        BeamEnd = sp.position + sp.right * distance;
+        beam.Set(BeamEnd);
+    }
+
+    protected override void Tick()
+    {
+        if (!IsAttacking || isDead || weaponData == null) return;
+        var sp = shootPoint ?? Trans;
+        var from = sp.position;
+        var right = sp.right;
+        int mask = GameController.instance != null ? GameController.instance.projectileHitLayer : Physics.AllLayers;
+        int n = distance > 0 ? Physics.RaycastNonAlloc(new Ray(from, right), hits, distance, mask, QueryTriggerInteraction.Ignore) : 0;
+        int best = -1;
+        float bestD = float.PositiveInfinity;
+        for (int i = 0; i < n; i++)
+        {
+            var c = hits[i].collider;
+            if (c == null || hits[i].distance >= bestD) continue;
+            var t = WeaponStrike.TargetOf(c);
+            if (t != null && (ReferenceEquals(t, this) || ReferenceEquals(t, owner))) continue;
+            best = i; bestD = hits[i].distance;
+        }
+        Vector3 end;
+        if (best >= 0)
+        {
+            var h = hits[best];
+            end = h.point;
+            var target = WeaponStrike.TargetOf(h.collider!);
+            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData);
+        }
+        else
+        {
+            distance += laserSpeed * Time.deltaTime;
+            end = from + right * distance;
+        }
+        for (int i = 0; i < n; i++) hits[i] = default;
+        BeamEnd = end;
+        if (laserEffect.IsAlive()) laserEffect.Set(end);
+        timerCheck += Time.deltaTime;
+        if (owner != null && !owner.isAutoAttack && timerCheck > weaponData.attackTime) IsAttacking = false;
+    }
+
+    /// <summary>Ends a running burst.</summary>
+    public void EndAttack() { if (IsAttacking) IsAttacking = false; }
+
+    /// <summary>Takes the beam back to the effect pool; its length resets when its holder has no target.</summary>
+    public void HideEffect()
+    {
+        var e = laserEffect;
+        if (e == null) return;
+        if (owner != null && owner.target == null) distance = 1f;
+        laserEffect = null;
+        if (!e.IsAlive()) return;
+        var pool = EffectPooling.instance;
+        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
+        e.Hide();
+    }
+
+    /// <summary>Flips automatic fire: on starts a burst, off ends it and hides the beam.</summary>
+    public override void AutoShootToggle()
+    {
+        isAutoShooting = !isAutoShooting;
+        if (isAutoShooting) Attack();
+        else { IsAttacking = false; HideEffect(); }
+    }
+
+    /// <summary>A dropped laser stops its beam.</summary>
+    public override void OnDropped()
+    {
+        base.OnDropped();
+        IsAttacking = false;
+    }
+
+    public override void Deactive()
+    {
+        EndAttack();
+        HideEffect();
+        base.Deactive();
+    }
+}

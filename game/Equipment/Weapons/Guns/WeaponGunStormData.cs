@@ -1,0 +1,18 @@
+using System.Collections;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Weapons.Guns;
+
+/// <summary>Catalogue entry of a storm gun; on a plain gun its shot only shows the gale.</summary>
+[DataType("WeaponGunStormData")]
+public class WeaponGunStormData : WeaponData
+{
+    /// <summary>Starts the gale only while the gun is not already bursting.</summary>
+    public override void Launch(Objector? attacker, Transform? shootPoint)
+    {
+        if (attacker == null || attacker.IsAttacking) return;
+        base.Launch(attacker, shootPoint);
+    }
+
+    public override IEnumerator Shoot(Objector attacker, Transform shootPoint) => BeamShots.Burst(attacker, shootPoint, EffectName.StormThrow, "Storm: ");
+}

@@ -1,0 +1,51 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Weapons.Projectiles;
+
+/// <summary>The projectile data file: one entry per template, in pool order (an entry's position is its projectile id).</summary>
+public sealed class ProjectileTable
+{
+    /// <summary>Content address of the file.</summary>
+    public const string Address = "weapons/projectiles";
+    /// <summary>The pool index the scientist's laser shot always uses.</summary>
+    public const int ScientistShot = 5;
+
+    /// <summary>The entries by projectile id.</summary>
+    public List<ProjectileDataSO> projectiles = new();
+
+    private static ProjectileTable? loaded;
+    private static string? loadedFrom;
+
+    /// <summary>The table of the current content folder (read once); throws <see cref="DataFileException"/> naming the file and entry.</summary>
+    public static ProjectileTable Current
+    {
+        get
+        {
+            var path = Path.Combine(Paths.ContentDir, Address + ".json");
+            if (loaded != null && loadedFrom == path) return loaded;
+            var t = ConfigLoader.Parse<ProjectileTable>(path);
+            t.Check(path);
+            loaded = t; loadedFrom = path;
+            return t;
+        }
+    }
+
+    /// <summary>Number of projectile templates.</summary>
+    public int Count => projectiles.Count;
+
+    /// <summary>Checks the entries; the fixed scientist shot must exist.</summary>
+    public void Check(string path)
+    {
+        if (projectiles == null || projectiles.Count <= ScientistShot)
+            throw new DataFileException(path, $"entry projectiles: needs at least {ScientistShot + 1} entries (index {ScientistShot} is the scientist's shot)");
+        for (int i = 0; i < projectiles.Count; i++)
+        {
+            var p = projectiles[i];
+            if (p == null) throw new DataFileException(path, $"entry projectiles[{i}]: missing entry");
+            if (!float.IsFinite(p.lifetime) || p.lifetime <= 0) throw new DataFileException(path, $"entry projectiles[{i}] ({p.name}): lifetime must be a positive number of seconds");
+            if (!float.IsFinite(p.size) || p.size <= 0) throw new DataFileException(path, $"entry projectiles[{i}] ({p.name}): size must be positive");
+            if (!ProjectileModels.Knows(p.look)) throw new DataFileException(path, $"entry projectiles[{i}] ({p.name}): unknown look '{p.look}'");
+            if (!Enum.IsDefined(p.muzzleEffect) || !Enum.IsDefined(p.hitEffect)) throw new DataFileException(path, $"entry projectiles[{i}] ({p.name}): unknown effect");
+        }
+    }
+}
