@@ -6,7 +6,7 @@ namespace Sandbox.Game.Ui;
 public class UIControlAction : UIBase
 {
     /// <summary>The selected object's command list, or null.</summary>
-    public static ActionEntity? currentActionEntity;
+    public static ActionEntity? currentActionEntity { get => Singletons.Get<ActionEntity>(); set => Singletons.Set(value); }
 
     /// <summary>Makes an object the controlled one.</summary>
     public static void SetActionEntity(ActionEntity? entity) => currentActionEntity = entity;
