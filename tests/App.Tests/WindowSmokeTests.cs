@@ -55,7 +55,7 @@ public class WindowSmokeTests
         r.StartDisplay();
         var shot = Path.Combine(AppRunner.OutputFolder("smoke"), "demo.png");
         File.Delete(shot);
-        r.Start("--scene", "Demo", "--frames", "600", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        r.Start("--scene", "Demo", "--frames", "400", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
         Assert.True(r.WaitFor("starting in scene"), r.Output);
         Assert.True(r.ClickUntilLogged(640, 360, "pointer up at 640,360"), r.Output);
         Assert.Equal(0, r.WaitExit());
