@@ -6,7 +6,8 @@ namespace Sandbox.Bench;
 
 /// <summary>Physics step cost: N ragdoll-like figures (11 bodies, 10 limited joints with muscle drives) plus 100 loose
 /// boxes on a ground, median ms per 1/50 s step over 600 steps after settling, single- and multithreaded, and bytes
-/// allocated per step. Args: optional list of N (default 10 50 100 200).</summary>
+/// allocated per step; then the same scene straight on Jitter2, and our step's cost as a ratio to it, with the mean ms
+/// the library's own step takes inside ours. Args: optional list of N (default 10 50 100 200).</summary>
 public static class PhysicsBench
 {
     private const float Step = 1f / 50f;
@@ -20,17 +21,40 @@ public static class PhysicsBench
         foreach (bool sleep in new[] { false, true })
         {
             Console.WriteLine(sleep ? "resting bodies may sleep (the game's setting):" : "every body kept awake (worst case):");
-            Console.WriteLine("    N  bodies  joints   single ms (p95)    multi ms (p95)   bytes/step single  multi");
+            Console.WriteLine("    N  bodies  joints   single ms (p95)    multi ms (p95)   bytes/step single  multi   Jitter2 alone single  multi   ours/Jitter2 single  multi   library share of ours single  multi");
             foreach (int n in counts)
             {
-                var (s, s95, sb, bodies, joints) = Measure(n, false, sleep);
-                var (m, m95, mb, _, _) = Measure(n, true, sleep);
-                Console.WriteLine($"{n,5} {bodies,7} {joints,7} {s,11:0.00} ({s95,5:0.00}) {m,11:0.00} ({m95,5:0.00}) {sb,15:0} {mb,8:0}");
+                var (s, s95, sb, bodies, joints, sLib) = Measure(n, false, sleep);
+                var (m, m95, mb, _, _, mLib) = Measure(n, true, sleep);
+                double ps = MeasurePlain(n, false, sleep), pm = MeasurePlain(n, true, sleep);
+                Console.WriteLine($"{n,5} {bodies,7} {joints,7} {s,11:0.00} ({s95,5:0.00}) {m,11:0.00} ({m95,5:0.00}) {sb,15:0} {mb,8:0} {ps,17:0.00} {pm,6:0.00} {s / ps,16:0.00}x {m / pm,5:0.00}x {sLib,24:0.00} {mLib,6:0.00}");
             }
         }
     }
 
-    private static (double median, double p95, double bytes, int bodies, int joints) Measure(int ragdolls, bool multi, bool sleep)
+    /// <summary>Median ms per step of the same scene built and stepped straight on Jitter2.</summary>
+    private static double MeasurePlain(int ragdolls, bool multi, bool sleep) => MeasurePlain(ragdolls, multi, sleep, out _);
+
+    private static double MeasurePlain(int ragdolls, bool multi, bool sleep, out int awake)
+    {
+        int substeps = int.TryParse(Environment.GetEnvironmentVariable("PHYSICS_BENCH_SUBSTEPS"), out var ss) ? ss : 2;
+        using var scene = new PlainJitterScene(ragdolls, substeps, sleep);
+        for (int i = 0; i < Settle; i++) scene.world.Step(Step, multi);
+        var times = new double[Measured];
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Measured; i++)
+        {
+            long t0 = sw.ElapsedTicks;
+            scene.world.Step(Step, multi);
+            times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
+        }
+        Array.Sort(times);
+        awake = 0;
+        foreach (var b in scene.world.RigidBodies) if (b.IsActive && b.MotionType == Jitter2.Dynamics.MotionType.Dynamic) awake++;
+        return times[Measured / 2];
+    }
+
+    private static (double median, double p95, double bytes, int bodies, int joints, double library) Measure(int ragdolls, bool multi, bool sleep)
     {
         using var host = new HeadlessHost();
         Log.Console = null;
@@ -59,12 +83,19 @@ public static class PhysicsBench
             if (stages.Length < lt.Length) stages = new double[lt.Length];
             for (int k = 0; k < lt.Length; k++) stages[k] += lt[k];
         }
+        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_AWAKE") == "1")
+        {
+            int awake = 0;
+            foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
+            MeasurePlain(ragdolls, multi, sleep, out int plainAwake);
+            Console.WriteLine($"      (awake after the run: ours {awake}, Jitter2 alone {plainAwake})");
+        }
         if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1") { Console.WriteLine($"      (library share: {solver / Measured:0.00} ms of {times.Average():0.00} ms mean; stages {string.Join(" ", stages.Select(x => (x / Measured).ToString("0.00")))})"); }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
         Array.Sort(times);
         int bodies = GameObject.FindObjectsOfType<Rigidbody>().Length;
         int joints = GameObject.FindObjectsOfType<ConfigurableJoint>().Length;
-        return (times[Measured / 2], times[(int)(Measured * 0.95)], bytes / (double)Measured, bodies, joints);
+        return (times[Measured / 2], times[(int)(Measured * 0.95)], bytes / (double)Measured, bodies, joints, solver / Measured);
     }
 
     private static void Build(int ragdolls)

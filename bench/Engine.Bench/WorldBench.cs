@@ -6,7 +6,8 @@ using Sandbox.Game;
 namespace Sandbox.Bench;
 
 /// <summary>A map with many spawned props settling on the floor: frame time and allocation per frame (logic and physics;
-/// drawing too with "window" on a display), then the HUD's own per-frame cost with the catalogue grid open.</summary>
+/// drawing too with "window" on a display), then the HUD's own per-frame cost with the catalogue grid open. With "tools" it
+/// measures the joining tools and builder blocks instead (see <see cref="WorldToolsCase"/>).</summary>
 public static class WorldBench
 {
     public static void Run(string[] args)
@@ -24,6 +25,7 @@ public static class WorldBench
         foreach (var a in args)
             if (a.StartsWith("hide:")) foreach (var name in a[5..].Split(',')) GameObject.Find(name)?.SetActive(false);
 
+        if (args.Contains("tools")) { WorldToolsCase.Run(host, window ? "logic + physics + draw" : "logic + physics, headless"); return; }
         Console.WriteLine($"mesh renderers {MeshRenderer.All.Count}, particle systems {ParticleSystem.All.Count}");
         var pool = ObjectorPooling.instance!;
         var props = GameController.instance!.config.itemDatas[TypeObject.builder];
@@ -50,7 +52,7 @@ public static class WorldBench
 
     private static void Steps(GameHost host, int n) { for (int i = 0; i < n; i++) host.Step(); }
 
-    private static void Measure(GameHost host, string title, int frames, Action step)
+    internal static void Measure(GameHost host, string title, int frames, Action step)
     {
         var times = new double[frames];
         var sw = Stopwatch.StartNew();

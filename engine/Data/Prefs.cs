@@ -12,6 +12,7 @@ public static class Prefs
         public Dictionary<string, JsonNode?>? values;
         public bool dirty;
         public string? filePath;
+        public readonly HashSet<string> warned = new();
     }
 
     private static State S => EngineRuntime.StateOf<State>();
@@ -48,23 +49,39 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        if (Values.TryGetValue(key, out var n) && n is JsonValue v)
+        if (!Values.TryGetValue(key, out var n)) return defaultValue;
+        if (n is JsonValue v)
         {
             if (v.TryGetValue<int>(out var i)) return i;
             if (v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
         }
-        return defaultValue;
+        return WrongKind(key, n, "a whole number", defaultValue);
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d)) return (float)d;
-        return defaultValue;
+        if (!Values.TryGetValue(key, out var n)) return defaultValue;
+        if (n is JsonValue v)
+        {
+            if (v.TryGetValue<double>(out var d) && double.IsFinite(d)) return (float)d;
+            if (v.TryGetValue<int>(out var i)) return i;
+        }
+        return WrongKind(key, n, "a number", defaultValue);
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
-        if (Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        if (!Values.TryGetValue(key, out var n)) return defaultValue;
+        if (n is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        return WrongKind(key, n, "text", defaultValue);
+    }
+
+    private static HashSet<string> warned => S.warned;
+
+    // A stored value of another kind (a hand edit, an older version) reads as the default, with one warning per key.
+    private static T WrongKind<T>(string key, JsonNode? stored, string kind, T defaultValue)
+    {
+        if (warned.Add(key)) Log.Warning($"preference {key}: {stored?.ToJsonString() ?? "null"} is not {kind}; using {defaultValue}");
         return defaultValue;
     }
 
@@ -99,5 +116,5 @@ public static class Prefs
     private static Action<bool> WriteAgainIfFailed(State s) => ok => { if (!ok) s.dirty = true; };
 
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; SaveHealth.Reset(); }
+    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; s.warned.Clear(); SaveHealth.Reset(); }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Sandbox.Engine.Data;
@@ -51,6 +52,39 @@ public static partial class SaveFiles
             Log.Error($"save {key} is unreadable ({e.Message}); kept as {bad} and a fresh one used");
             return defaultValue;
         }
+    }
+
+    /// <summary>Reads the record keeping every value that reads: a value of the wrong kind is dropped (its default is
+    /// used) and named in the log, and the file as found is kept as .bad. A file that is not well-formed is kept as
+    /// .bad and the default used, as <see cref="Load{T}"/> does.</summary>
+    public static T LoadLenient<T>(string key, T defaultValue) where T : class
+    {
+        var path = PathOf(key);
+        bool queued = FileWriteQueue.TryGetPending(path, out var text);
+        if (!queued && !File.Exists(path)) return defaultValue;
+        try { if (!queued) text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"save {key} cannot be read ({e.Message}); a fresh one used");
+            return defaultValue;
+        }
+        try
+        {
+            var v = DataJson.Deserialize<T>(text);
+            if (v != null) return v;
+        }
+        catch (JsonException) { }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { }
+        var dropped = new List<string>();
+        var repaired = LenientJson.Read<T>(text, dropped);
+        var bad = AtomicFile.Quarantine(path);
+        if (repaired == null)
+        {
+            Log.Error($"save {key} is unreadable; kept as {bad} and a fresh one used");
+            return defaultValue;
+        }
+        Log.Warning($"save {key}: {dropped.Count} value(s) could not be read and were reset: {string.Join(", ", dropped)}; the file as found is kept as {bad}");
+        return repaired;
     }
 
     public static void Delete(string key) { var p = PathOf(key); FileWriteQueue.Cancel(p); if (File.Exists(p)) File.Delete(p); }

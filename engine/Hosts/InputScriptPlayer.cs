@@ -13,13 +13,13 @@ using UI = Sandbox.Engine.UI.Core.UI;
 /// with exit code 3. Waits are on the game's state, never on the clock alone, and each is bounded.
 /// <list type="bullet">
 /// <item>click NAME / double-click NAME: press the interface element named NAME (or "Parent/NAME"; "NAME#K" picks the
-/// K-th of several, counted from 0 in reading order) once it is shown and nothing covers its centre</item>
+/// K-th of several, counted from 0 in reading order) once it is shown nothing covers its centre and it has stopped moving</item>
 /// <item>click-at X Y / double-click-at X Y: press at a window point</item>
 /// <item>drag-at X0 Y0 X1 Y1 [FRAMES]: press, move over FRAMES frames, release</item>
 /// <item>wheel-at X Y STEPS: wheel steps (positive zooms in)</item>
 /// <item>move-at X Y: move the pointer</item>
 /// <item>key NAME: tap a key (as named by <see cref="Key"/>)</item>
-/// <item>wait-element NAME: until the element is shown and pressable</item>
+/// <item>wait-element NAME: until the element is shown, pressable and at rest</item>
 /// <item>wait-log TEXT: until the log has held a line with TEXT once more than the earlier waits for TEXT saw</item>
 /// <item>wait-log-count N TEXT: until the log has held N lines with TEXT</item>
 /// <item>wait-frames N; timeout SECONDS (bound of the following waits); quit [CODE]</item>
@@ -222,14 +222,22 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
         }
     }
 
-    // Waits until the element is shown, laid out and the topmost thing at its centre, then runs the action there.
+    /// <summary>Frames an element must stay in one place before it is pressed (so a sliding panel has come to rest).</summary>
+    public const int SteadyFrames = 3;
+
+    // Waits until the element is shown, laid out, the topmost thing at its centre and at rest, then runs the action there.
     private IEnumerable<bool> WithElement(string name, Func<Vector2, IEnumerable<bool>> action)
     {
         if (name.Length == 0) throw new FormatException("an element name is needed");
-        Vector2 at;
-        while (!TryFindElement(name, out at))
+        Vector2 at = default, last = new(float.NaN);
+        int steady = 0;
+        while (true)
         {
-            CheckTimeout($"pressable element '{name}'");
+            if (TryFindElement(name, out at) && Vector2.DistanceSquared(at, last) < 0.25f) steady++;
+            else steady = 0;
+            last = at;
+            if (steady >= SteadyFrames) break;
+            CheckTimeout($"pressable element '{name}' at rest");
             yield return true;
         }
         foreach (var step in action(at)) yield return step;

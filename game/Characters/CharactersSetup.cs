@@ -13,8 +13,7 @@ public static class CharactersSetup
         AttackAll.Listen();
         CombatDemoScene.Register();
         CharacterLayers.Apply();
-        try { HumanTemplate.RegisterAll(ConfigLoader.Load()); }
-        catch (DataFileException) { } // the boot scene reports a broken configuration
+        HumanTemplate.RegisterFromCatalogue();
     }
 
     // A broken repertoire file, or a human naming a repertoire that is not there, stops the start like a broken catalogue file.

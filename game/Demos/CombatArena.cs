@@ -76,20 +76,34 @@ public static class CombatArena
         new GameObject("Screenshots").AddComponent<ScreenshotKey>();
     }
 
-    /// <summary>Spawns <paramref name="perTeam"/> red humans on the left and as many green ones on the right, <paramref name="spacing"/> apart,
-    /// auto-attack on; returns them in spawn order.</summary>
-    public static List<HumanObjector> Teams(int perTeam, float spacing = 1.3f, float gap = 3f)
+    /// <summary>Spawns <paramref name="perTeam"/> red humans and as many green ones, auto-attack on, in groups of <paramref name="perGroup"/>
+    /// a side (all in one group when 0): in each group the reds stand left of the greens, <paramref name="gap"/> from its middle and
+    /// <paramref name="spacing"/> apart. Returns them in spawn order.</summary>
+    public static List<HumanObjector> Teams(int perTeam, float spacing = 1.3f, float gap = 3f, int perGroup = 0)
     {
+        if (perGroup <= 0 || perGroup > perTeam) perGroup = perTeam;
+        int groups = (perTeam + perGroup - 1) / perGroup;
+        float groupWidth = 2 * (gap + (perGroup - 1) * spacing) + 4f;
         var list = new List<HumanObjector>(perTeam * 2);
         var holder = new GameObject("Fighters").transform;
         for (int i = 0; i < perTeam; i++)
         {
-            var red = Spawn(holder, TeamName.red, i, new Vector3(-gap - i * spacing, FloorTop, 0));
+            int g = i / perGroup, k = i % perGroup;
+            float mid = (g - (groups - 1) * 0.5f) * groupWidth;
+            var red = Spawn(holder, TeamName.red, i, new Vector3(mid - gap - k * spacing, FloorTop, 0));
             if (red != null) list.Add(red);
-            var green = Spawn(holder, TeamName.green, i, new Vector3(gap + i * spacing, FloorTop, 0));
+            var green = Spawn(holder, TeamName.green, i, new Vector3(mid + gap + k * spacing, FloorTop, 0));
             if (green != null) list.Add(green);
         }
         return list;
+    }
+
+    /// <summary>Half the width of the floor <see cref="Teams"/> needs.</summary>
+    public static float HalfWidth(int perTeam, float spacing, float gap, int perGroup)
+    {
+        if (perGroup <= 0 || perGroup > perTeam) perGroup = perTeam;
+        int groups = (perTeam + perGroup - 1) / perGroup;
+        return groups * (2 * (gap + (perGroup - 1) * spacing) + 4f) * 0.5f + 2f;
     }
 
     /// <summary>One fighter of a team, the i-th of its line-up.</summary>
@@ -109,7 +123,7 @@ public static class CombatArena
             shirt = Color.FromHex(shirts[i % shirts.Length]),
             skin = Color.FromHex(Skins[(i * 5 + (team == TeamName.red ? 0 : 3)) % Skins.Length]),
             pants = Color.FromHex(i % 2 == 0 ? "#3A3F58" : "#5A4632"),
-            stat = new ObjectStat { atk = 5, hp = 500, movementSpeed = 2.2f + (i % 3) * 0.15f },
+            stat = new ObjectStat { atk = 6, hp = 200, movementSpeed = 2.2f + (i % 3) * 0.15f },
             build = new HumanBuild { height = height, width = width },
             destroyClips = new List<string> { "death.thud" },
         };

@@ -20,11 +20,11 @@ public sealed class CombatDemoControls : Behaviour
         if (cam != null)
         {
             var p = cam.ScreenToPlanePoint(Input.mousePosition, 0f);
-            if (Input.GetKeyDown(Key.B)) Burn(Nearest(p));
-            if (Input.GetKeyDown(Key.P)) Poison(Nearest(p));
-            if (Input.GetKeyDown(Key.G)) Nearest(p)?.ChangeSize(1.5f);
-            if (Input.GetKeyDown(Key.K)) Nearest(p)?.Dead();
-            if (Input.GetKeyDown(Key.T)) TearArm(Nearest(p));
+            if (Input.GetKeyDown(Key.B)) Burn(Told("burn", Nearest(p)));
+            if (Input.GetKeyDown(Key.P)) Poison(Told("poison", Nearest(p)));
+            if (Input.GetKeyDown(Key.G)) Told("grow", Nearest(p))?.ChangeSize(1.5f);
+            if (Input.GetKeyDown(Key.K)) Told("kill", Nearest(p))?.Dead();
+            if (Input.GetKeyDown(Key.T)) TearArm(Told("tear arm", Nearest(p)));
         }
         ShowScore();
     }
@@ -42,6 +42,12 @@ public sealed class CombatDemoControls : Behaviour
             if (d < bestD) { bestD = d; best = f; }
         }
         return best;
+    }
+
+    private static HumanObjector? Told(string what, HumanObjector? f)
+    {
+        if (f != null) Log.Info($"combat demo: {what} {f.teamName} fighter at x {f.Position.X:0.0}");
+        return f;
     }
 
     private static Vector3 Chest(HumanObjector f) => f.Position + new Vector3(0, 1.1f, 0);

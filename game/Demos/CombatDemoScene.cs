@@ -8,21 +8,21 @@ public static class CombatDemoScene
 {
     public const string Name = "Combat Demo";
     /// <summary>Fighters per team.</summary>
-    public const int PerTeam = 4;
+    public const int PerTeam = 3;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
     {
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.SetPositionAndRotation(new Vector3(0, 1.5f, 8f), Mathf.Euler(5, 180, 0));
+        camGo.transform.SetPositionAndRotation(new Vector3(0, 1.4f, 7.2f), Mathf.Euler(5, 180, 0));
         var cam = camGo.AddComponent<Camera>();
         cam.backgroundColor = Color.FromHex("#A8D8F0");
         var sky = new GameObject("Sky").AddComponent<SkyGradient>();
         sky.top = Color.FromHex("#6FB7E8"); sky.horizon = Color.FromHex("#D8EEF7"); sky.bottom = Color.FromHex("#B5DDA0");
 
         CombatArena.Stage(8f);
-        var fighters = CombatArena.Teams(PerTeam, spacing: 1.5f, gap: 2.5f);
+        var fighters = CombatArena.Teams(PerTeam, spacing: 2.2f, gap: 2.5f);
         var controls = new GameObject("Combat Controls").AddComponent<CombatDemoControls>();
         controls.fighters = fighters;
 

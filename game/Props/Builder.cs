@@ -3,15 +3,21 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Props;
 
-/// <summary>A spawnable prop: dragged through the pointer joint, hurt by hard impacts.</summary>
-public class Builder : Objector, IDragable
+/// <summary>A spawnable prop: dragged through the pointer joint, hurt by hard impacts; blades can stick in it.</summary>
+public class Builder : Objector, IDragable, IStabbale
 {
     public BuilderData? builderData;
+    /// <summary>The blades stuck in the prop.</summary>
+    public List<IStabber> stabbers = new();
     public Rigidbody? rb;
     public bool isDragging;
     public Vector3 cacheVel;
 
-    protected override void Start() => rb ??= GetComponent<Rigidbody>();
+    protected override void Start()
+    {
+        rb ??= GetComponent<Rigidbody>();
+        stabbers = new List<IStabber>();
+    }
 
     public override void SetUp(ItemData itemData)
     {
@@ -100,4 +106,8 @@ public class Builder : Objector, IDragable
     void IDragable.AddForce(Vector3 force) => AddForce(force);
     public Objector? GetObjector() => this;
     public ActionEntity? GetActionEntity() => Body?.GetComponent<ActionEntity>();
+
+    public void OnStabberEnter(IStabber stabber) { if (!stabbers.Contains(stabber)) stabbers.Add(stabber); }
+    public void OnStabberExit(IStabber stabber) => stabbers.Remove(stabber);
+    public List<Collider> GetListCols() => colliders;
 }

@@ -23,6 +23,10 @@ public static class PropKit
     public static MeshRenderer Orb(Transform model, Color c, Vector3 pos, float diameter, float metal = 0f)
         => Part(model, Ball, c, pos, new Vector3(diameter), default, metal);
 
+    /// <summary>A part with a mesh of its own, scaled by <paramref name="scale"/>.</summary>
+    public static MeshRenderer Shaped(Transform model, Mesh mesh, Color c, Vector3 pos, Vector3 scale, Vector3 euler = default, float metal = 0f)
+        => Part(model, mesh, c, pos, scale, euler, metal);
+
     private static MeshRenderer Part(Transform model, Mesh mesh, Color c, Vector3 pos, Vector3 scale, Vector3 euler, float metal)
     {
         var go = new GameObject("part", model);

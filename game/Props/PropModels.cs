@@ -40,11 +40,42 @@ public static class PropModels
         Tube(m, Hex("#5C6170"), new Vector3(0, 0, 0.03f), 0.22f, 0.5f, new Vector3(90, 0, 0), 0.5f);
     }
 
+    private static Mesh? ballPanel;
+
+    /// <summary>One sixth of a unit-diameter sphere, pole to pole: a beach ball's panel.</summary>
+    private static Mesh BallPanel => ballPanel ??= BuildBallPanel();
+
+    private static Mesh BuildBallPanel()
+    {
+        const int rings = 10, segments = 4;
+        const float r = 0.5f, span = MathF.PI / 3f;
+        var b = new MeshBuilder.Builder();
+        Vector3 P(int ring, int seg)
+        {
+            float lat = MathF.PI * ring / rings - MathF.PI / 2, lon = span * seg / segments;
+            return new Vector3(r * MathF.Cos(lat) * MathF.Cos(lon), r * MathF.Sin(lat), r * MathF.Cos(lat) * MathF.Sin(lon));
+        }
+        for (int i = 0; i < rings; i++)
+            for (int j = 0; j < segments; j++)
+            {
+                Vector3 a = P(i, j), c = P(i + 1, j), d = P(i + 1, j + 1), e = P(i, j + 1);
+                var outward = (a + c + d + e) / 4;
+                if (i == 0) b.Quad(a, c, d, d, outward);
+                else if (i == rings - 1) b.Quad(a, c, e, e, outward);
+                else b.Quad(a, c, d, e, outward);
+            }
+        return b.ToMesh("beach ball panel");
+    }
+
+    /// <summary>Six coloured panels from pole to pole with white caps, tilted so the stripes read from the side.</summary>
     public static void BeachBall(Transform m)
     {
-        Orb(m, Hex("#FFFFFF"), Vector3.Zero, 1.0f);
-        string[] bands = { "#E8574A", "#F2B134", "#4A90D9" };
-        for (int i = 0; i < 3; i++) Cube(m, Hex(bands[i]), Vector3.Zero, new Vector3(0.2f, 1.005f, 1.005f), new Vector3(0, i * 60, 0));
+        string[] panels = { "#E8574A", "#FFFFFF", "#F2B134", "#4A90D9", "#FFFFFF", "#2ECC71" };
+        var tilt = new GameObject("tilt", m).transform;
+        tilt.localEulerAngles = new Vector3(18, 0, 24);
+        for (int i = 0; i < panels.Length; i++) Shaped(tilt, BallPanel, Hex(panels[i]), Vector3.Zero, Vector3.One, new Vector3(0, i * 60, 0));
+        Orb(tilt, Hex("#FFFFFF"), new Vector3(0, 0.47f, 0), 0.2f);
+        Orb(tilt, Hex("#FFFFFF"), new Vector3(0, -0.47f, 0), 0.2f);
     }
 
     public static void Football(Transform m)

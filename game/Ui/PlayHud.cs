@@ -24,7 +24,12 @@ public static class PlayHud
     {
         Templates.Register(SpawnButtonAddress, SpawnButton, "ui");
         Templates.Register(HolderAddress, Holder, "ui");
+        PlayHudCommands.RegisterTemplates();
+        PlayHudPopups.RegisterTemplates();
     }
+
+    /// <summary>Tools, powers and builder blocks are listed by the tool panel, not by a tab of their own.</summary>
+    public static bool InToolPanel(TypeObject t) => t is TypeObject.tool or TypeObject.power or TypeObject.blockBuilder;
 
     public static UIGame Build(MapLook look, ConfigSO config)
     {
@@ -64,19 +69,8 @@ public static class PlayHud
         parked.gameObject.SetActive(false);
         play.adBlockHolder = parked.transform;
 
-        // The command area shares the panel with the grid.
-        var strip = UIFactory.Create("Commands", list.transform).Stretch();
-        play.controlHolder = strip.gameObject;
-        var sel = UIFactory.Label(strip.transform, "Selected", "Selected", 40, TextAnchor.MiddleCenter, Ink);
-        sel.fontStyle = FontStyle.Bold;
-        sel.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(360, 70), new Vector2(0, -20));
-        view.selectedTitle = sel;
-        // Remove sits below the first catalogue card's place, so a tap meant for that card cannot remove the object.
-        var back = UIFactory.Button(strip.transform, "Back", "Catalogue", UiIcon.ArrowLeft, view.BackToGrid, Color.FromHex("#3E8EDE"), new Vector2(320, 110));
-        back.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -120));
-        var del = UIFactory.Button(strip.transform, "Delete", "Remove", UiIcon.Trash, view.DeleteSelected, Color.FromHex("#E8574A"), new Vector2(320, 110));
-        del.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(320, 110), new Vector2(0, -300));
-        strip.gameObject.SetActive(false);
+        // The command strip shares the panel with the grid.
+        PlayHudCommands.Build(list.transform, play, view, playRt.transform);
 
         // Tabs column, drawn over the panel as it slides under.
         var tabs = UIFactory.Panel(playRt.transform, "Tabs", Color.FromHex("#2B2D42E6"), 30, 0).rectTransform;
@@ -87,7 +81,7 @@ public static class PlayHud
         UIButtonTypeObject? first = null;
         foreach (var kind in config.itemDatas)
             {
-                if (kind.Value.Count == 0) continue;
+                if (kind.Value.Count == 0 || InToolPanel(kind.Key)) continue;
                 var tab = Tab(tabs.transform, kind.Key, kind.Value, view);
                 if (first == null && Spawnable(kind.Value)) first = tab;
             }
@@ -116,20 +110,35 @@ public static class PlayHud
         var hint = UIFactory.Label(hintPill.transform, "Label", "Tap to spawn  •  Drag to throw  •  Wheel to zoom", 28, TextAnchor.MiddleCenter, Color.White);
         hint.rectTransform.Stretch();
 
-        var cam = UIFactory.Button(playRt.transform, "Camera", "", UiIcon.Camera, () => CameraController.instance?.UnFollow(), Color.FromHex("#16A085"), new Vector2(110, 110));
-        cam.rectTransform.Place(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-160, -24));
+        var cam = PlayHudOptions.Option(playRt.transform, UIButtonOption.ButtonOptionType.CamFollow, "Free", UiIcon.Camera).GetComponent<RectTransform>()!;
+        cam.Place(new Vector2(1, 1), new Vector2(PlayHudOptions.Size, PlayHudOptions.Size), new Vector2(-160, -29));
+        cam.GetComponent<Image>()!.color = Color.FromHex("#16A085");
         cam.gameObject.SetActive(false);
         play.followCamBtn = cam.gameObject;
 
+        // The banner is drawn along the top edge; its placeholder keeps the scene from showing through at its sides.
         var banner = UIFactory.Create("Banner Placeholder", playRt.transform);
-        banner.anchorMin = new Vector2(0, 0); banner.anchorMax = new Vector2(1, 0); banner.pivot = new Vector2(0.5f, 0);
+        banner.anchorMin = new Vector2(0, 1); banner.anchorMax = new Vector2(1, 1); banner.pivot = new Vector2(0.5f, 1);
         banner.sizeDelta = new Vector2(0, 0);
+        var bannerBack = banner.gameObject.AddComponent<Image>();
+        bannerBack.color = Color.FromHex("#2B2D42"); bannerBack.raycastTarget = false;
         banner.gameObject.SetActive(false);
-        game.fakeBanners = new[] { banner.gameObject };
+        game.fakeBanners = new[] { banner };
 
+        var hideables = PlayHudOptions.Build(playRt.transform, play, out var optionColumn);
+        var toolPanel = PlayHudOptions.BuildToolPanel(playRt.transform, play);
         SettingsPanel.Build(canvas.transform, inPlay: true);
+        PlayHudPopups.Build(canvas.transform, game);
         view.canvas = canvas;
-        foreach (var top in new[] { namePill, cam.rectTransform, canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>() })
+        var gear = canvas.transform.Find("Settings Button")?.GetComponent<RectTransform>();
+        // The catalogue panel parks itself when slid out; hiding the interface hides a layer around it instead.
+        var catalogueLayer = UIFactory.Create("Catalogue Layer", playRt.transform).Stretch();
+        catalogueLayer.transform.SetSiblingIndex(list.transform.GetSiblingIndex());
+        list.transform.SetParent(catalogueLayer.transform, false);
+        hideables.AddRange(new[] { catalogueLayer.gameObject, tabs.gameObject, namePill.gameObject, hintPill.gameObject, toolPanel.transform.parent!.gameObject });
+        if (gear != null) hideables.Add(gear.gameObject);
+        play.uiCanHides = hideables.ToArray();
+        foreach (var top in new[] { namePill, cam, gear, optionColumn.GetComponent<RectTransform>(), toolPanel.GetComponent<RectTransform>() })
             if (top != null) view.topItems.Add((top, top.anchoredPosition));
         return game;
     }

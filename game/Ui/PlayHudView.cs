@@ -46,6 +46,7 @@ public class PlayHudView : Behaviour
         {
             shownLabel = label;
             if (UiText.Get(h.objectNameText) != label) h.ShowNameObject(label);
+            Log.Info($"item label: {label}");
         }
         if (arrow != null) arrow.transform.localEulerAngles = new Vector3(0, 0, h.arrowAngle);
         for (int i = 0; i < tabs.Count; i++) tabs[i].image.color = tabs[i].tab.isSelected ? TabOn : TabIdle;
@@ -53,7 +54,7 @@ public class PlayHudView : Behaviour
         for (int i = 0; i < h.holderItems.Count; i++) SizeRow(h.holderItems[i]);
         if (selectedTitle != null && h.IsControlling())
         {
-            var o = UIControlAction.CurrentObjector;
+            var o = UIControlAction.Current;
             SetText(selectedTitle, o?.objectData?.title ?? "Selected");
         }
     }
@@ -69,20 +70,6 @@ public class PlayHudView : Behaviour
         var le = row.GetComponent<LayoutElement>();
         float h = ((n + 2) / 3) * 148f;
         if (le != null && le.preferredHeight != h) le.preferredHeight = h;
-    }
-
-    /// <summary>Removes the selected object from play and returns to the grid.</summary>
-    public void DeleteSelected()
-    {
-        var o = UIControlAction.CurrentObjector;
-        UIControlAction.SetActionEntity(null);
-        if (o != null)
-        {
-            o.CancelOutline();
-            var root = o.op ?? o.GetComponentInParent<ObjectorParent>();
-            if (root != null) ObjectorPooling.instance?.ReCall(root);
-        }
-        BackToGrid();
     }
 
     /// <summary>Shows the catalogue grid again.</summary>

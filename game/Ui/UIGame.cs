@@ -12,9 +12,8 @@ public class UIGame : UIBase
     public UIBase? uiShowAds;
     public ITutorialPanel? uiTutorial;
     public IRatePrompt? uiRate;
-    /// <summary>Placeholder strips where the banner is drawn: their objects and sizes.</summary>
-    public GameObject[] fakeBanners = Array.Empty<GameObject>();
-    public Vector2[] fakeBannerSizes = Array.Empty<Vector2>();
+    /// <summary>Placeholder strips where the banner is drawn.</summary>
+    public RectTransform[] fakeBanners = Array.Empty<RectTransform>();
     public bool isNotHaveLockItem;
     public float ShowAdsPopupInterval = 60f;
     /// <summary>Called each frame for the unlock popup's check.</summary>
@@ -38,15 +37,21 @@ public class UIGame : UIBase
 
     protected override void Update() => popupCheck?.Invoke();
 
-    /// <summary>Shows or hides the banner placeholders, sized to the banner height.</summary>
+    /// <summary>Shows or hides the banner placeholders; shown, each takes the banner's height (window pixels) and keeps its width.</summary>
     public void OnFakeBanner(bool flag)
     {
-        if (fakeBannerSizes.Length != fakeBanners.Length) Array.Resize(ref fakeBannerSizes, fakeBanners.Length);
-        float h = AdsUtility.GetBannerHeightInPixels(out _);
+        float h = flag ? AdsUtility.GetBannerHeightInPixels(out _) : 0f;
         for (int i = 0; i < fakeBanners.Length; i++)
         {
-            if (flag) fakeBannerSizes[i] = new Vector2(fakeBannerSizes[i].X, h);
-            fakeBanners[i]?.SetActive(flag);
+            var strip = fakeBanners[i];
+            if (strip.IsNullOrDestroyed()) continue;
+            if (flag)
+            {
+                var canvas = strip.GetComponentInParent<Canvas>();
+                float scale = canvas != null && canvas.scaleFactor > 0 ? canvas.scaleFactor : 1f;
+                strip.sizeDelta = new Vector2(strip.sizeDelta.X, h / scale);
+            }
+            strip.gameObject.SetActive(flag);
         }
     }
 }

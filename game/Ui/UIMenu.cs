@@ -56,6 +56,7 @@ public class UIMenu : UIBase
         selectedItem?.Deselect();
         selectedItem = m;
         m.OnSelect();
+        Log.Info($"chosen map {m.id}");
     }
 
     public override void Hide()
@@ -100,6 +101,7 @@ public class UIMenu : UIBase
         selectedItem = m;
         m.OnSelect();
         timer = Time.time;
+        Log.Info($"chosen map {m.id}");
     }
 
     /// <summary>Opens the chosen map (the Play button); a locked map is never opened.</summary>

@@ -44,6 +44,7 @@ public partial class UIPlay : UIBase
     public override void Show()
     {
         if (instance.IsNullOrDestroyed()) instance = this;
+        AdoptControlPanel();
         base.Show();
         if (defaultSelectedBtn != null) SetUpSpawnObjectUI(defaultSelectedBtn);
     }
@@ -78,7 +79,7 @@ public partial class UIPlay : UIBase
     {
         spawnHolder?.SetActive(true);
         controlHolder?.SetActive(false);
-        UIControlAction.CurrentObjector?.CancelOutline();
+        UIControlAction.Current?.CancelOutline();
         activedItems.Clear();
         selectedSpawnBtn?.OnDeselected();
         var config = GameController.instance?.config;
@@ -154,15 +155,6 @@ public partial class UIPlay : UIBase
         objectNameText.SetActive(true);
     }
 
-    /// <summary>Shows the selected object's command area and outlines the object.</summary>
-    public void Control(ActionEntity entity)
-    {
-        spawnHolder?.SetActive(false);
-        controlHolder?.SetActive(true);
-        var o = entity.GetComponent<Objector>() ?? entity.GetComponentInParent<Objector>();
-        o?.Outline();
-    }
-
     /// <summary>Shows or hides the camera-release button.</summary>
     public void ActiveCameraBtn(bool active) => followCamBtn?.SetActive(active);
 
@@ -185,16 +177,32 @@ public partial class UIPlay : UIBase
     public void SetBanner(bool isActive)
     {
         float h = isActive ? AdsUtility.GetBannerHeightInPixels(out _) : 0f;
+        if (!float.IsFinite(h) || h < 0) h = 0;
         spawnHolderSize = new Vector2(spawnHolderSize.X, spawnMaxHeigh - h);
         typeHolderSize = new Vector2(typeHolderSize.X, typeMaxHeigh - h);
         spawnHolderPos = new Vector2(0, -h / 2f);
     }
 
+    private readonly List<VerticalLayoutGroup> relaidHolders = new();
+
+    /// <summary>Takes the grid's content out for a moment and lays every shown group out again after a tab change.</summary>
     private IEnumerator Relayout()
     {
-        // Real time: a paused game must not leave the grid half laid out.
+        // Real time: a paused game must not leave the grid hidden until it runs again.
         yield return new WaitForSecondsRealtime(0.04f);
+        relaidHolders.Clear();
+        foreach (var h in holderItems)
+        {
+            if (!h.IsAlive() || !h.activeSelf) continue;
+            var v = h.GetComponent<VerticalLayoutGroup>();
+            if (v != null && v.enabled) { v.enabled = false; relaidHolders.Add(v); }
+        }
+        var content = contentTrans.IsAlive() ? contentTrans!.gameObject : null;
+        content?.SetActive(false);
         yield return new WaitForSecondsRealtime(0.1f);
+        foreach (var v in relaidHolders) if (v.IsAlive()) v.enabled = true;
+        relaidHolders.Clear();
+        if (content.IsAlive()) content!.SetActive(true);
         relayoutCount++;
     }
 

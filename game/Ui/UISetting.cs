@@ -17,8 +17,8 @@ public class UISetting : UIBase
 
     protected override void OnCreate() { base.OnCreate(); InitData(); }
 
-    public override void Show() { InitData(); base.Show(); }
-    public override void Hide() { base.Hide(); SoundManager.Instance?.ClickBtnSound(); }
+    public override void Show() { InitData(); base.Show(); Log.Info("settings open"); }
+    public override void Hide() { base.Hide(); SoundManager.Instance?.ClickBtnSound(); Log.Info("settings closed"); }
 
     /// <summary>Reads both switches from the preferences and shows them.</summary>
     public void InitData()

@@ -55,6 +55,7 @@ public class CameraController : Behaviour
         }
         else if (isFollowing) UnFollow();
         Zoom();
+        ReportZoom();
         PlaceShot();
     }
 
@@ -69,6 +70,16 @@ public class CameraController : Behaviour
     /// <summary>Camera distance from the play plane for a target depth (nearer as the zoom factor falls).</summary>
     public float ViewDistance(float targetZ) => nearDistance + depthScale * (zoomNearZ - targetZ);
 
+    private float lastWheelTime = -1f;
+
+    // One line per wheel gesture, once it has come to rest, rather than one per wheel step.
+    private void ReportZoom()
+    {
+        if (lastWheelTime < 0 || Time.unscaledTime - lastWheelTime < 0.3f) return;
+        lastWheelTime = -1f;
+        Log.Info($"zoom {defaultZ:0.00}");
+    }
+
     private void Zoom()
     {
         if (Input.touchCount < 2)
@@ -79,7 +90,7 @@ public class CameraController : Behaviour
             {
                 initialTouchDistance = wheelBaseDistance;
                 Pinch(wheelBaseDistance + wheel * Input.WheelPinchPixels);
-                Log.Info($"zoom {defaultZ:0.00}");
+                lastWheelTime = Time.unscaledTime;
             }
             return;
         }
@@ -114,7 +125,9 @@ public class CameraController : Behaviour
         if (scaleRange <= 0) scaleRange = MathF.Abs(maxZoom - minZoom);
         var p = defaultTrans.position;
         defaultTrans.position = new Vector3(p.X, p.Y, minZoom - scaleRange * defaultZ);
-        if (virtualCamera != null) virtualCamera.lens.orthographicSize = scaleRange * defaultZ / 1.5f;
+        // The builder view shows what the perspective view shows at the play plane, so switching keeps the framing.
+        if (virtualCamera != null)
+            virtualCamera.lens.orthographicSize = ViewDistance(defaultTrans.position.Z) * MathF.Tan(virtualCamera.lens.fieldOfView * 0.5f * Mathf.Deg2Rad);
     }
 
     /// <summary>True when the rig follows the free target (panning allowed).</summary>
@@ -147,13 +160,13 @@ public class CameraController : Behaviour
         isFollowing = false;
         UIPlay.instance?.ActiveCameraBtn(false);
         var f = virtualCamera?.Follow;
-        var entity = f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
+        var entity = followTrans.IsAlive() ? followTrans.GetComponent<ActionEntity>() : f.IsAlive() ? f.GetComponent<ActionEntity>() : null;
         if (defaultTrans != null)
         {
             if (f.IsAlive() && f != FreeTarget) defaultTrans.position = new Vector3(f.position.X, f.position.Y, defaultTrans.position.Z);
             if (virtualCamera != null) virtualCamera.Follow = FreeTarget;
         }
-        UIControlAction.CheckAction(entity, followCamAsc);
+        UIControlAction.instance?.CheckAction(entity, followCamAsc);
     }
 
     /// <summary>The main camera's world position.</summary>

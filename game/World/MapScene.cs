@@ -10,6 +10,11 @@ public static class MapScene
     /// <summary>Zoom factor a map opens with.</summary>
     public const float StartZoom = 0.42f;
 
+    private static readonly Dictionary<string, Action<PlayController, TouchController>> pieces = new();
+
+    /// <summary>Adds (or replaces) a subsystem's own part of every play scene, built after the play controls.</summary>
+    public static void AddPiece(string key, Action<PlayController, TouchController> build) => pieces[key] = build;
+
     public static void Build(Scene scene, MapLook look)
     {
         var config = WorldBoot.EnsureManagers();
@@ -22,8 +27,9 @@ public static class MapScene
         rig.dragLayer = 1 << WorldLayers.PointerSurface;
         var effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
         effects.SetTemplates(EffectLibrary.Table());
-        var play = Controls(rig);
+        var play = Controls(rig, out var touch);
         play.spawnFloorY = 0.6f;
+        foreach (var piece in pieces.Values) piece(play, touch);
         PlayHud.Build(look, config);
         Log.Info($"map {look.Id} ({look.Name}) ready");
     }
@@ -83,7 +89,14 @@ public static class MapScene
         col.size = new Vector3(2 * w + 40, 2, 4);
         ground.AddComponent<Ground>();
         var model = ground.transform;
+        // The earth reaches far below the floor, in darker layers, so a zoomed-out view never looks under it.
         Cube(model, Hex(look.Soil), new Vector3(0, -2.2f, -5.5f), new Vector3(2 * w + 90, 4.5f, 29)).outlined = false;
+        for (int layer = 0; layer < 3; layer++)
+        {
+            float topY = -4.45f - layer * 14f;
+            Cube(model, Shade(Hex(look.Soil), 0.86f - layer * 0.1f), new Vector3(0, topY - 7f, -5.5f), new Vector3(2 * w + 90, 14f, 29)).outlined = false;
+            Cube(model, Shade(Hex(look.Soil), 0.72f - layer * 0.1f), new Vector3(0, topY - 0.15f, 9.01f), new Vector3(2 * w + 90, 0.3f, 0.02f)).outlined = false;
+        }
         var top = Shade(Hex(look.Top), 0.8f);
         Cube(model, top, new Vector3(0, 0.8f, -5.5f), new Vector3(2 * w + 90, 0.4f, 29.1f)).outlined = false;
         for (int i = 0; i < 4; i++)
@@ -148,9 +161,9 @@ public static class MapScene
         return go.transform;
     }
 
-    private static PlayController Controls(CameraController rig)
+    private static PlayController Controls(CameraController rig, out TouchController touch)
     {
-        var touch = new GameObject("TouchController").AddComponent<TouchController>();
+        touch = new GameObject("TouchController").AddComponent<TouchController>();
         var pcGo = new GameObject("PlayController");
         var pc = pcGo.AddComponent<PlayController>();
         pc.characterLayer = WorldLayers.CharacterMask;

@@ -90,7 +90,7 @@ public partial class Objector : Behaviour
     {
         var entity = GetComponent<ActionEntity>();
         if (entity != null)
-            for (int i = 0; i < entity.actions.Count; i++) entity.actions[i].Deactive(gameObject);
+            for (int i = 0; i < entity.actions.Length; i++) entity.actions[i].Deactive(gameObject);
         Trans.localPosition = Vector3.Zero;
         gameObject.SetActive(false);
     }

@@ -43,6 +43,15 @@ public partial class PlayController
         t.SetUp(currentDrag, spawnPos);
     }
 
+    /// <summary>Ends the placement of a tool that was removed before it was connected (its first object left play).</summary>
+    public void EndToolPlacement(ITooler tool)
+    {
+        if (!isSpawningTool || !ReferenceEquals(t, tool)) return;
+        t = null;
+        isSpawningTool = false;
+        currentDrag = null;
+    }
+
     /// <summary>Opens the rate prompt on its timer (first after 180 s in the scene, then every 90 s at the most).</summary>
     public void CheckRate()
     {

@@ -147,10 +147,11 @@ public partial class PlayController : Behaviour, ITouchControl
         offset = owner != null ? Vector3.Transform(mPos, Quaternion.Inverse(owner.Trans.rotation)) / Safe(owner.Trans.lossyScale) : mPos;
         var entity = drag.GetActionEntity();
         var hud = UIPlay.instance;
-        if (entity != null && (UIControlAction.currentActionEntity.IsNullOrDestroyed() || UIControlAction.currentActionEntity != entity || hud == null || !hud.IsControlling()))
+        var current = UIControlAction.instance?.currentActionEntity;
+        if (entity != null && (current.IsNullOrDestroyed() || current != entity || hud == null || !hud.IsControlling()))
         {
-            UIControlAction.CurrentObjector?.CancelOutline();
-            UIControlAction.SetActionEntity(entity);
+            UIControlAction.Current?.CancelOutline();
+            UIControlAction.instance?.SetActionEntity(entity);
             hud?.Control(entity);
             SoundManager.Instance?.PlaySFX(SFX.selectSFX, 1f, 0f);
         }

@@ -79,6 +79,9 @@ public sealed class AppRunner : IDisposable
         throw new InvalidOperationException($"no virtual display after {DisplayAttempts} tries: {lastError}");
     }
 
+    /// <summary>The executable <see cref="Start"/> runs (the built game unless a test runs a copy with its own content).</summary>
+    public string exePath = AppPath;
+
     /// <summary>Starts the game with arguments; output lines are collected.</summary>
     public void Start(params string[] args) => Launch(false, args);
 
@@ -107,7 +110,7 @@ public sealed class AppRunner : IDisposable
 
     private void Launch(bool scripted, string[] args)
     {
-        var psi = new ProcessStartInfo(AppPath) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = scripted, UseShellExecute = false };
+        var psi = new ProcessStartInfo(exePath) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = scripted, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display != null) psi.Environment["DISPLAY"] = Display;
         else psi.Environment.Remove("DISPLAY");
@@ -190,6 +193,24 @@ public sealed class AppRunner : IDisposable
             }
         }
         return false;
+    }
+
+    /// <summary>Press, move in steps and release, with xdotool.</summary>
+    public void Drag(int x0, int y0, int x1, int y1, int steps = 10)
+    {
+        XDo($"mousemove {x0} {y0}");
+        Thread.Sleep(50);
+        XDo("mousedown 1");
+        Thread.Sleep(HoldMs);
+        for (int i = 1; i <= steps; i++) { XDo($"mousemove {x0 + (x1 - x0) * i / steps} {y0 + (y1 - y0) * i / steps}"); Thread.Sleep(30); }
+        XDo("mouseup 1");
+    }
+
+    /// <summary>Mouse-wheel steps with xdotool (button 4 = up, 5 = down).</summary>
+    public void Wheel(int x, int y, int steps)
+    {
+        XDo($"mousemove {x} {y}");
+        for (int i = 0; i < Math.Abs(steps); i++) { XDo($"click {(steps > 0 ? 4 : 5)}"); Thread.Sleep(30); }
     }
 
     /// <summary>A folder for screenshots and logs the tests leave behind for people to look at.</summary>

@@ -33,7 +33,6 @@ public class DynamicObject : Objector
     public bool isRotating;
 
     private Vector3 turnTarget;
-    private Collider[] overlap = new Collider[64];
     private readonly List<MeshRenderer> rendererScratch = new();
     private bool dissolving;
 
@@ -141,30 +140,71 @@ public class DynamicObject : Objector
         OnStop(true);
     }
 
-    /// <summary>Finds the nearest living enemy within the repertoire's search radius.</summary>
+    // Every character in play, so a search walks the characters instead of every collider near it.
+    private static readonly List<DynamicObject> inPlay = new();
+    private int playIndex = -1;
+    private Collider[]? ownColliders;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (playIndex >= 0) return;
+        playIndex = inPlay.Count;
+        inPlay.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        LeavePlay();
+    }
+
+    private void LeavePlay()
+    {
+        int i = playIndex;
+        if (i < 0) return;
+        playIndex = -1;
+        if (i >= inPlay.Count || !ReferenceEquals(inPlay[i], this)) { inPlay.Remove(this); return; }
+        int last = inPlay.Count - 1;
+        if (i != last) { inPlay[i] = inPlay[last]; inPlay[i].playIndex = i; }
+        inPlay.RemoveAt(last);
+    }
+
+    /// <summary>Whether one of the colliders on the character's own object lies on the mask and reaches into the sphere.</summary>
+    public bool ReachesInto(Vector3 center, float radius, int mask)
+    {
+        var cols = ownColliders ??= GetComponents<Collider>();
+        float r2 = radius * radius;
+        for (int i = 0; i < cols.Length; i++)
+        {
+            var c = cols[i];
+            if (c.IsDestroyed || !c.enabled || (mask & (1 << c.gameObject.layer)) == 0) continue;
+            var b = c.bounds;
+            var d = Vector3.Max(Vector3.Zero, Vector3.Abs(center - b.center) - b.extents);
+            if (d.LengthSquared() <= r2) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Finds the nearest living enemy whose own collider on the target layers reaches into the search radius.</summary>
     public override void LookTarget()
     {
         float radius = holderSO?.maxRange ?? 0f;
         int mask = GameController.instance != null ? GameController.instance.targetLayer : Physics.AllLayers;
         var origin = Trans.position;
-        int n = Physics.OverlapSphereNonAlloc(origin, radius, overlap, mask);
-        while (n == overlap.Length)
-        {
-            overlap = new Collider[overlap.Length * 2];
-            n = Physics.OverlapSphereNonAlloc(origin, radius, overlap, mask);
-        }
         DynamicObject? best = null;
         float bestD = float.PositiveInfinity;
-        for (int i = 0; i < n; i++)
+        for (int i = inPlay.Count - 1; i >= 0; i--)
         {
-            var col = overlap[i];
-            overlap[i] = null!;
-            if (col == null) continue;
-            var d = col.gameObject.GetComponent<DynamicObject>();
-            if (d == null || ReferenceEquals(d, this) || d.isDead) continue;
-            if (!TeamRules.IsEnemy(teamName, d.teamName)) continue;
-            float dist = Vector3.Distance(origin, d.Trans.position);
-            if (dist < bestD) { bestD = dist; best = d; }
+            var d = inPlay[i];
+            if (d.IsDestroyed) { d.LeavePlay(); continue; }
+            if (ReferenceEquals(d, this) || d.isDead || !TeamRules.IsEnemy(teamName, d.teamName)) continue;
+            var p = d.Trans.position;
+            if (MathF.Abs(p.X - origin.X) > radius + 2f || !d.gameObject.activeInHierarchy) continue;
+            float dist = Vector3.Distance(origin, p);
+            if (dist >= bestD || !d.ReachesInto(origin, radius, mask)) continue;
+            bestD = dist;
+            best = d;
         }
         target = best;
     }

@@ -79,6 +79,15 @@ public class ActionSO : DataAsset
         return null;
     }
 
+    /// <summary>The problem of a strike that could never land: a clip without a hit frame, or one whose hit frame comes after the attack has ended.</summary>
+    protected string? StrikeProblem(ActionHolderSO holder, string trigger, string field, float ends)
+    {
+        var hit = ClipSets.HitTime(holder.clips, trigger);
+        if (hit == null) return $"{field}: the clip \"{trigger}\" has no hit frame, so the strike never lands";
+        if (ends < hit.Value) return $"coolDownTime {ends} ends before the hit frame of \"{trigger}\" at {hit.Value} s, so the strike never lands";
+        return null;
+    }
+
     /// <summary>The problem of a trigger the character's clips lack, or null.</summary>
     protected static string? MissingClip(IReadOnlySet<string> clips, string trigger, string field) =>
         clips.Contains(trigger) ? null : $"{field} names the clip \"{trigger}\", which the character's clips lack";

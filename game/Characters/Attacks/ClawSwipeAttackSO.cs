@@ -28,7 +28,8 @@ public class ClawSwipeAttackSO : ActionSO
         if (p != null) return p;
         if (hits.Count == 0) return "hits is empty: a swipe needs the hit it deals";
         if (!(radius > 0) || !float.IsFinite(radius)) return $"radius {radius} is not a size above 0";
-        return MissingClip(clips, "atk", "the right swipe") ?? MissingClip(clips, "atk1", "the left swipe");
+        return MissingClip(clips, "atk", "the right swipe") ?? MissingClip(clips, "atk1", "the left swipe")
+            ?? StrikeProblem(holder, "atk", "the right swipe", coolDownTime) ?? StrikeProblem(holder, "atk1", "the left swipe", coolDownTime);
     }
 
     public override IEnumerator DoAction(DynamicObject character)

@@ -37,10 +37,12 @@ public class HumanAttackAnimSO : ActionSO
         if (p != null) return p;
         if (hits.Count == 0) return "hits is empty: a swing needs the hit it deals";
         if (!(radius > 0) || !float.IsFinite(radius)) return $"radius {radius} is not a size above 0";
-        if (atks == null || atks.Length == 0) return MissingClip(clips, "atk", "the default trigger");
+        if (atks == null || atks.Length == 0)
+            return MissingClip(clips, "atk", "the default trigger") ?? StrikeProblem(holder, "atk", "the default trigger", coolDownTime);
         for (int i = 0; i < atks.Length; i++)
         {
-            var m = MissingClip(clips, MeleeStrike.AtkName(atks[i]), $"atks[{i}]");
+            var trigger = MeleeStrike.AtkName(atks[i]);
+            var m = MissingClip(clips, trigger, $"atks[{i}]") ?? StrikeProblem(holder, trigger, $"atks[{i}]", coolDownTime);
             if (m != null) return m;
         }
         return null;

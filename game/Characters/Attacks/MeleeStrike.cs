@@ -11,6 +11,9 @@ public static class MeleeStrike
 
     [ThreadStatic] private static Collider[]? buffer;
 
+    /// <summary>Blows dealt by sphere strikes since start-up (for benchmarks and diagnostics).</summary>
+    public static long Blows { get; private set; }
+
     /// <summary>The mask an attack's hit layer stands for.</summary>
     public static int Mask(int hitLayer)
     {
@@ -47,6 +50,7 @@ public static class MeleeStrike
             EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(point);
             blows++;
         }
+        Blows += blows;
         return blows;
     }
 

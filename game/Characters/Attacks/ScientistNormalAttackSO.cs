@@ -32,7 +32,7 @@ public class ScientistNormalAttackSO : ActionSO
         if (holder is not ActionHolderScientistSO) return "belongs in a scientist repertoire (\"$type\": \"ActionHolderScientistSO\")";
         if (hits.Count == 0) return "hits is empty: a swing needs the hit it deals";
         if (!(radius > 0) || !float.IsFinite(radius)) return $"radius {radius} is not a size above 0";
-        return MissingClip(clips, "atk", "the swing");
+        return MissingClip(clips, "atk", "the swing") ?? StrikeProblem(holder, "atk", "the swing", coolDownTime);
     }
 
     public override IEnumerator DoAction(DynamicObject character)

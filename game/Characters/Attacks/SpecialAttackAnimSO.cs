@@ -34,7 +34,7 @@ public class SpecialAttackAnimSO : ActionSO
         if (hits.Count == 0) return "hits is empty: a strike needs the hit it deals";
         if (!(radius > 0) || !float.IsFinite(radius)) return $"radius {radius} is not a size above 0";
         if (string.IsNullOrEmpty(triggerName)) return "triggerName is missing";
-        return MissingClip(clips, triggerName, "triggerName");
+        return MissingClip(clips, triggerName, "triggerName") ?? StrikeProblem(holder, triggerName, "triggerName", coolDownTime);
     }
 
     public override IEnumerator DoAction(DynamicObject character)

@@ -179,6 +179,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
 
     public override void OnDead()
     {
+        Log.Info($"{objectData?.name ?? name} died");
         base.OnDead();
         var rig = RagdollRig;
         if (rig != null) rig.state = PuppetState.Dead;
@@ -255,7 +256,9 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         humanParts.Clear();
         humanParts.AddRange(rig.GetComponentsInChildren<BodyPartHuman>(true));
         looks.Clear();
-        looks.AddRange(rig.GetComponentsInChildren<MeshRenderer>(true));
+        // Eyes and mouth keep their colours under a tint, so a poisoned face still reads as a face.
+        foreach (var r in rig.GetComponentsInChildren<MeshRenderer>(true))
+            if (r.name is not ("Eye" or "Mouth")) looks.Add(r);
         lookColors = new Color[looks.Count];
         for (int i = 0; i < looks.Count; i++) lookColors[i] = looks[i].material.color;
     }

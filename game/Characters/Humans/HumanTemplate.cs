@@ -10,12 +10,30 @@ public static class HumanTemplate
     /// <summary>Label of human templates.</summary>
     public const string Label = "human";
 
+    /// <summary>Registers a template for every human entry of the catalogue files, read as they stand (the start-up load checks them
+    /// once every subsystem has registered what the checks need); a file that cannot be read is left to that load to report.</summary>
+    public static void RegisterFromCatalogue(string? contentDir = null)
+    {
+        var folder = Path.Combine(contentDir ?? Paths.ContentDir, ConfigLoader.CatalogueFolder);
+        if (!Directory.Exists(folder)) return;
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var path in files)
+        {
+            CatalogueFile file;
+            try { file = ConfigLoader.Parse<CatalogueFile>(path); }
+            catch (DataFileException) { continue; }
+            var config = new ConfigSO { itemDatas = file.itemDatas ?? new() };
+            RegisterAll(config);
+        }
+    }
+
     /// <summary>Registers a template for every human catalogue entry.</summary>
     public static void RegisterAll(ConfigSO config)
     {
         if (!config.itemDatas.TryGetValue(TypeObject.human, out var groups)) return;
         foreach (var g in groups)
-            foreach (var item in g.Value)
+            foreach (var item in g.Value ?? new())
             {
                 if (item == null || string.IsNullOrEmpty(item.name)) continue;
                 var data = item as HumanData ?? FromPlain(item);
@@ -48,6 +66,12 @@ public static class HumanTemplate
         col.center = new Vector3(0, col.height * 0.5f, 0);
         col.direction = 1;
         rig.puppet.characterRoot = go.transform;
+        // Fighters stand up to a clash of fists; a hard blow or a fling still knocks them over.
+        rig.balance.collisionResistance = 20f;
+        // A fist, forearm or shin stopped by what it strikes is not a drag: only the body's own pull knocks it over.
+        foreach (var m in rig.puppet.muscles)
+            if (m.name.StartsWith("Wrist", StringComparison.Ordinal) || m.name.StartsWith("Elbow", StringComparison.Ordinal) || m.name.StartsWith("Knee", StringComparison.Ordinal))
+                m.pullKnocksOut = false;
 
         HumanObjector human = d.kind switch
         {

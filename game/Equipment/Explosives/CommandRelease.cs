@@ -12,7 +12,7 @@ public static class CommandRelease
     /// <summary>Whether the strip controls this object's commands.</summary>
     public static bool IsControlled(Objector o)
     {
-        var e = UIControlAction.currentActionEntity;
+        var e = UIControlAction.instance?.currentActionEntity;
         if (!e.IsAlive()) return false;
         return e.gameObject == o.gameObject || e.GetComponentInParent<Objector>() == o;
     }
@@ -26,9 +26,7 @@ public static class CommandRelease
     private static void DefaultHide(Objector o)
     {
         o.CancelOutline();
-        UIControlAction.SetActionEntity(null);
-        var hud = UIPlay.instance;
-        if (hud != null && hud.IsControlling() && hud.selectedBtn != null) hud.SetUpSpawnObjectUI(hud.selectedBtn);
-        else if (hud?.controlHolder != null) hud.controlHolder.SetActive(false);
+        // The panel releases the object and, while the strip shows, brings the catalogue back.
+        UIControlAction.instance?.Hide();
     }
 }

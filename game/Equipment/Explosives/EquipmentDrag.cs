@@ -3,37 +3,20 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Explosives;
 
-/// <summary>Drag of an explosive or thruster through the pointer joint. A quick tap on the object while it is already
-/// selected runs its command (sets it off or switches it), so things can be used before any command buttons exist.</summary>
+/// <summary>Drag of an explosive or thruster through the pointer joint; a blast's push sets its velocity.</summary>
 public class EquipmentDrag : Behaviour, IDragable
 {
     public Objector? objector;
     public Rigidbody? rb;
     public bool isDragging;
-    /// <summary>Longest press, in real seconds, that still counts as a tap.</summary>
-    public float tapTime = 0.35f;
-    /// <summary>Farthest the pointer may move, in pixels, during a tap.</summary>
-    public float tapSlop = 10f;
-    private bool selectedBefore, pressed;
-    private float pressAt;
-    private Vector2 pressPos;
 
     public void SetUp(Objector o) { objector = o; rb = GetComponent<Rigidbody>(); }
 
     private Rigidbody? Body => rb.IsAlive() ? rb : rb = GetComponent<Rigidbody>();
 
-    protected override void LateUpdate()
-    {
-        // Read at the next press, which selects the object before the drag starts.
-        selectedBefore = objector != null && CommandRelease.IsControlled(objector);
-    }
-
     public void StartDrag()
     {
         isDragging = true;
-        pressed = true;
-        pressAt = (float)Time.realtimeSinceStartup;
-        pressPos = Input.PrimaryPosition;
         PointerDrag.Connect(Body);
         objector?.StartDrag();
     }
@@ -52,23 +35,10 @@ public class EquipmentDrag : Behaviour, IDragable
 
     public void EndDrag()
     {
-        bool wasPress = pressed;
-        pressed = false;
         if (!isDragging) return;
         isDragging = false;
         DragRules.ZeroZ(Body);
         objector?.EndDrag();
-        if (wasPress && selectedBefore && IsTap()) Use();
-    }
-
-    private bool IsTap() => (float)Time.realtimeSinceStartup - pressAt <= tapTime && Vector2.Distance(Input.PrimaryPosition, pressPos) <= tapSlop;
-
-    /// <summary>Runs the object's command: an explosive goes off, a thruster switches.</summary>
-    public void Use()
-    {
-        if (objector == null || !objector.gameObject.activeInHierarchy) return;
-        Log.Info($"use {objector.objectData?.title ?? objector.name}");
-        objector.Attack();
     }
 
     public bool CanDrag() => objector != null && !objector.IsLockDrag;

@@ -23,7 +23,7 @@ public class ExplosiveRobotObjector : ExplosiveObjector
     public override Vector3 RightRotate => new(0, 90, 0);
 
     private CharacterMovement? Movement => characterMovement.IsAlive() ? characterMovement : characterMovement = GetComponent<CharacterMovement>();
-    private CharacterAnimator? Animator => characterAnimator.IsAlive() ? characterAnimator : characterAnimator = GetComponent<CharacterAnimator>();
+    private CharacterAnimator? Anim => characterAnimator.IsAlive() ? characterAnimator : characterAnimator = GetComponent<CharacterAnimator>();
 
     public override void SetUp(ItemData itemData)
     {
@@ -79,7 +79,7 @@ public class ExplosiveRobotObjector : ExplosiveObjector
         if (target == null)
         {
             Movement?.OnStop();
-            Animator?.Idle(GameUtility.ANIM_IDLE);
+            Anim?.Idle(GameUtility.ANIM_IDLE);
             return;
         }
         var to = target.Position - Position;
@@ -92,6 +92,6 @@ public class ExplosiveRobotObjector : ExplosiveObjector
         var u = Vector3.Normalize(to);
         Rotate(u);
         Movement?.Move(u * movement * movement);
-        Animator?.Walk();
+        Anim?.Walk();
     }
 }

@@ -44,7 +44,9 @@ public class Power : Behaviour, ITouchControl, IPowerControl
         p.Deactive();
         var touch = TouchController.instance;
         if (touch != null) touch.controls[1] = p;
-        if (UIPlay.instance != null) UIPlay.instance.powerControl = p;
+        // The play interface publishes itself only when first shown; its scene root knows it from the start.
+        var hud = UIGame.instance?.uiPlay ?? UIPlay.instance;
+        if (hud != null) hud.powerControl = p;
         return p;
     }
 
@@ -65,6 +67,7 @@ public class Power : Behaviour, ITouchControl, IPowerControl
         type = data.powerType;
         if (objector != null) objector.stat = data.stat;
         isDeactive = false;
+        Log.Info($"power {data.title} chosen");
     }
 
     /// <summary>Hides the current effect and stops acting.</summary>
@@ -95,6 +98,7 @@ public class Power : Behaviour, ITouchControl, IPowerControl
     {
         if (PlayController.IsPointerOverUIObject()) return;
         Place();
+        pressed = true;
         var pos = Trans.position;
         powerData?.Tap(pos);
         prevPos = pos;
@@ -109,5 +113,17 @@ public class Power : Behaviour, ITouchControl, IPowerControl
         prevPos = pos;
     }
 
-    public virtual void OnRelease() => powerData?.Up(Trans.position);
+    public virtual void OnRelease()
+    {
+        powerData?.Up(Trans.position);
+        if (powerData != null && (pressed || strikes > 0)) Log.Info($"power {powerData.title} released: {strikes} strikes");
+        strikes = 0;
+        pressed = false;
+    }
+
+    private int strikes;
+    private bool pressed;
+
+    /// <summary>Counts the strikes of the running hold (reported at the release).</summary>
+    public void CountStrikes(int n) => strikes += n;
 }

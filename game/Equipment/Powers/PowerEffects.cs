@@ -42,7 +42,7 @@ public static class PowerEffects
             {
                 e = go.AddComponent<Effecter>();
                 var spray = new GameObject("spray", go.transform);
-                spray.transform.localEulerAngles = new Vector3(-90, 0, 0);
+                spray.transform.localEulerAngles = new Vector3(90, 0, 0);
                 e.par = Layer(spray, new EffectRecipe("#B8F25A", "#4FA82A", 0, new MinMax(2.5f, 4f), new MinMax(0.12f, 0.26f), new MinMax(0.35f, 0.6f))
                     { Shape = ParticleShape.Cone, Cone = 35, Rate = 70, Loop = true, Duration = 1f, Gravity = 1.1f, Drag = 1f, Grow = new(0.6f, 1.1f, 0.3f, 0.4f) });
                 e.layers.Add(Layer(new GameObject("fumes", go.transform), new EffectRecipe("#D8FF9A", "#7FC23A", 0, new MinMax(0.2f, 0.6f), new MinMax(0.3f, 0.5f), new MinMax(0.6f, 1f))
@@ -54,7 +54,7 @@ public static class PowerEffects
             {
                 e = go.AddComponent<Effecter>();
                 var flame = new GameObject("flame", go.transform);
-                flame.transform.localEulerAngles = new Vector3(-90, 0, 0);
+                flame.transform.localEulerAngles = new Vector3(90, 0, 0);
                 e.par = Layer(flame, new EffectRecipe("#FFE27A", "#FF4A1A", 0, new MinMax(1.6f, 3f), new MinMax(0.3f, 0.6f), new MinMax(0.3f, 0.55f))
                     { Shape = ParticleShape.Cone, Cone = 22, Rate = 80, Loop = true, Duration = 1f, Gravity = -0.2f, Drag = 1.5f, Radius = 0.35f, Grow = new(0.5f, 1.2f, 0.1f, 0.35f), Additive = true });
                 e.layers.Add(Layer(new GameObject("smoke", go.transform), new EffectRecipe("#6B6561", "#3E3A38", 0, new MinMax(0.6f, 1.2f), new MinMax(0.3f, 0.5f), new MinMax(0.8f, 1.2f))

@@ -43,7 +43,7 @@ public class PowerLightningData : PowerDataSO
         }
         var o = drag.GetObjector();
         var explosive = o as ExplosiveObjector ?? o?.GetComponent<ExplosiveObjector>();
-        if (explosive != null) { explosive.OnExplode(); return; }
+        if (explosive != null) { Log.Info($"lightning sets off {explosive.objectData?.title ?? explosive.name}"); explosive.OnExplode(); return; }
         var dir = colPos - pos;
         drag.AddForce((dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : Vector3.UnitY) * force);
     }

@@ -27,6 +27,7 @@ public static class PowerStrike
             struck++;
         }
         found.Clear();
+        power.CountStrikes(struck);
         return struck;
     }
 

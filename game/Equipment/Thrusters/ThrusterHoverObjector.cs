@@ -43,6 +43,7 @@ public class ThrusterHoverObjector : Objector
     {
         isAttacking = !isAttacking;
         if (isAttacking) ps?.Play(); else ps?.Stop();
+        Log.Info($"{objectData?.title ?? name} switched {(isAttacking ? "on" : "off")}");
     }
 
     protected override void FixedUpdate()

@@ -26,6 +26,7 @@ public class ThrusterObjector : Objector
     {
         isAttacking = !isAttacking;
         if (isAttacking) ps?.Play(); else ps?.Stop();
+        Log.Info($"{objectData?.title ?? name} switched {(isAttacking ? "on" : "off")}");
     }
 
     protected override void FixedUpdate()

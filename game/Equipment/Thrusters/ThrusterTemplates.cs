@@ -19,7 +19,7 @@ public static class ThrusterTemplates
     {
         var t = ExplosiveTemplates.Build<ThrusterObjector>(parent, "Thruster", Rocket, go => { var b = go.AddComponent<BoxCollider>(); b.size = new Vector3(0.6f, 1.1f, 1f); return b; }, 2f);
         t.type = TypeObject.mechanic;
-        t.force = 2600f;
+        t.force = 6000f;
         t.rb = t.Body;
         t.ps = Exhaust(t.transform, new Vector3(0, -0.62f, 0), "#FFE27A", "#FF6A1A", 0.18f);
         t.audioSource = Loop(t.gameObject);
@@ -31,7 +31,8 @@ public static class ThrusterTemplates
         var half = new Vector3(0.6f, 0.2f, 0.5f);
         var t = ExplosiveTemplates.Build<ThrusterHoverObjector>(parent, "Hover Thruster", HoverPad, go => { var b = go.AddComponent<BoxCollider>(); b.size = new Vector3(2 * half.X, 2 * half.Y, 1f); return b; }, 2f);
         t.type = TypeObject.mechanic;
-        t.force = 2600f;
+        // Just over its own weight within reach of the floor, so it settles at a hover height instead of leaping.
+        t.force = 1150f;
         t.halfSize = half;
         t.rb = t.Body;
         t.ps = Exhaust(t.transform, new Vector3(0, -0.24f, 0), "#D8F8FF", "#3BA8FF", 0.45f);
@@ -60,7 +61,7 @@ public static class ThrusterTemplates
     {
         var go = new GameObject("exhaust", body);
         go.transform.localPosition = at;
-        go.transform.localEulerAngles = new Vector3(90, 0, 0);
+        go.transform.localEulerAngles = new Vector3(-90, 0, 0);
         var ps = go.AddComponent<ParticleSystem>();
         EffectLibrary.Apply(ps, new EffectRecipe(a, b, 0, new MinMax(3f, 5f), new MinMax(0.18f, 0.34f), new MinMax(0.15f, 0.3f))
             { Shape = ParticleShape.Cone, Cone = 12, Rate = 70, Loop = true, Duration = 1f, Drag = 1.5f, Radius = radius, Additive = true, Grow = new(0.7f, 1.1f, 0.1f, 0.3f) });

@@ -7,5 +7,9 @@ public static class ToolsSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        ToolTemplates.RegisterTemplates();
+        BlockTemplates.RegisterTemplates();
+        PlayController.toolSource = ToolPooling.GetTool;
+        MapScene.AddPiece("tools", ToolsScene.Build);
     }
 }

@@ -30,6 +30,17 @@ public class Gun : Weapon
         }
     }
 
+    /// <summary>A held gun sits in the hand but stays level along its holder's facing: a ragdoll's arm only roughly follows
+    /// the aim clips, and the muzzle must point where the holder looks.</summary>
+    protected override void LateUpdate()
+    {
+        var o = owner;
+        if (!isUsing || o == null) return;
+        Trans.rotation = o.currentFace < 0 ? LeftLevel : Quaternion.Identity;
+    }
+
+    private static readonly Quaternion LeftLevel = Mathf.Euler(0, 180, 0);
+
     /// <summary>The sound, then one shot of the entry's routine.</summary>
     public override void Attack()
     {

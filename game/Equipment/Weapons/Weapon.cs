@@ -42,6 +42,8 @@ public class Weapon : Objector, IDragable, IHeldWeapon
         owner = null;
         isDragging = false;
         isActived = false;
+        rb ??= GetComponent<Rigidbody>();
+        if (rb != null && !rb.enabled) rb.enabled = true;
     }
 
     /// <summary>Plays the attack sound.</summary>
@@ -67,7 +69,8 @@ public class Weapon : Objector, IDragable, IHeldWeapon
         owner = ho;
         if (rb != null) rb.velocity = Vector3.Zero;
         ActiveCollision(false);
-        if (rb != null) rb.isKinematic = true;
+        // Kinematic, and out of the simulation while in the hand, so the hand's transform alone carries it.
+        if (rb != null) { rb.isKinematic = true; rb.enabled = false; }
         bool left = weaponData?.isLeftHand ?? false;
         var hand = left ? ho.leftHandTrans : ho.handTrans;
         Trans.SetParent(hand ?? ho.Trans, false);
@@ -83,7 +86,7 @@ public class Weapon : Objector, IDragable, IHeldWeapon
     {
         Release();
         ActiveCollision(true);
-        if (rb != null) rb.isKinematic = false;
+        if (rb != null) { rb.enabled = true; rb.isKinematic = false; }
     }
 
     /// <summary>The part of a drop every weapon shares: back under the wrapper, not in use, no owner.</summary>

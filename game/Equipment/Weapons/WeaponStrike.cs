@@ -14,15 +14,14 @@ public static class WeaponStrike
         return drag is DragableBase d && d.objector != null ? d.objector : drag.GetObjector();
     }
 
-    /// <summary>A full hit (100 % of the attacker's attack, no status effects) of the attacker on the target.</summary>
-    public static void Full(Objector attacker, Objector target, GameObject affected, Vector3 point) => Deal(attacker, target, point, 100);
+    /// <summary>The hit projectiles and simple beams deal: 100 % of the attacker's attack, no status effects.</summary>
+    public static readonly ComboHit FullHit = ComboHit.Plain();
 
-    /// <summary>The hit of a weapon entry on the target.</summary>
-    public static void Hit(Objector attacker, Objector target, GameObject affected, Vector3 point, WeaponData? data) => Deal(attacker, target, point, 100);
+    /// <summary>A full hit of the attacker on the target.</summary>
+    public static void Full(Objector attacker, Objector target, GameObject affected, Vector3 point)
+        => attacker.GetAttackHandler().Attack(target, affected, point, FullHit, AttackElement.none, 0);
 
-    private static void Deal(Objector attacker, Objector target, Vector3 point, int percent)
-    {
-        if (target.isGod || target.isDead) return;
-        target.ApplyDamage(attacker.TotalDmg * percent / 100, point);
-    }
+    /// <summary>The hit of a weapon entry (a full hit when it has none) of the attacker on the target.</summary>
+    public static void Hit(Objector attacker, Objector target, GameObject affected, Vector3 point, WeaponData? data)
+        => attacker.GetAttackHandler().Attack(target, affected, point, data?.hit ?? FullHit, AttackElement.none, 0);
 }

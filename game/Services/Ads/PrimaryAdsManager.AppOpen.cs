@@ -13,7 +13,7 @@ public sealed partial class PrimaryAdsManager
         ev.OnAdHiddenEvent += OnAppOpenHidden;
         ev.OnAdLoadedEvent += OnAppOpenLoaded;
         ev.OnAdLoadFailedEvent += OnAppOpenLoadFailed;
-        LoadAppOpen();
+        AppOpenSlot.Load();
     }
 
     private void LoadAppOpen() => Sdk.LoadAppOpenAd(ad_id_appopen);
@@ -40,9 +40,8 @@ public sealed partial class PrimaryAdsManager
 
     private void OnAppOpenLoadFailed(string unit, AdErrorInfo e)
     {
-        appOpenRetryAttemp++;
         Report(true, "appopen", unit, place, false, e.ToString());
-        AfterRealSeconds(AdClock.RetryDelay(appOpenRetryAttemp, RemoteConfigManager.interstitialAd_MinReloadFailedDelay, RemoteConfigManager.interstitialAd_MaxReloadFailedDelay), LoadAppOpen).Forget();
+        AppOpenSlot.Failed();
     }
 
     private void OnAppOpenDisplayed(string unit, AdInfo info)
@@ -54,7 +53,7 @@ public sealed partial class PrimaryAdsManager
 
     private void OnAppOpenDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
     {
-        LoadAppOpen();
+        AppOpenSlot.Load();
         Report(false, "appopen", unit, place, false, e.ToString());
         AdsEventManager.NotifyEventAppOpenAdClosed();
     }
@@ -64,7 +63,7 @@ public sealed partial class PrimaryAdsManager
         blockAppOpenAd++;
         UnlockAppOpenLater().Forget();
         isShowingAppOpenAds = false;
-        LoadAppOpen();
+        AppOpenSlot.Load();
         UpdateBannerAdVisibility();
         AdsEventManager.NotifyEventAppOpenAdClosed();
     }

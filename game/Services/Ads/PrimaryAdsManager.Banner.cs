@@ -12,7 +12,7 @@ public sealed partial class PrimaryAdsManager
         ev.OnAdRevenuePaidEvent += (_, info) => ImpressionSuccessEvent(info, "banner", "gameplay_bottom");
         ev.OnAdLoadedEvent += (unit, _) => Report(true, "banner", unit, place, true, "");
         ev.OnAdLoadFailedEvent += (unit, e) => Report(true, "banner", unit, place, false, e.ToString());
-        AfterRealSeconds(0.5, CreateBanner).Forget();
+        AfterRealSeconds(AdTimings.Current.bannerCreate, CreateBanner).Forget();
         bannerHeight = Dp2Px(Sdk.GetAdaptiveBannerHeight(-1));
         AdsEventManager.NotifyEventBannerResized(bannerHeight);
     }

@@ -14,7 +14,7 @@ public sealed partial class PrimaryAdsManager
         ev.OnAdDisplayedEvent += OnInterstitialDisplayed;
         ev.OnAdClickedEvent += (_, _) => { };
         ev.OnAdRevenuePaidEvent += OnInterstitialRevenuePaid;
-        AfterRealSeconds(1, LoadInterstitial).Forget();
+        AfterRealSeconds(AdTimings.Current.firstInterstitialLoad, InterstitialSlot.Load).Forget();
     }
 
     private void LoadInterstitial() => Sdk.LoadInterstitial(ad_id_interstitial);
@@ -38,19 +38,18 @@ public sealed partial class PrimaryAdsManager
 
     private void OnInterstitialLoaded(string unit, AdInfo info)
     {
-        interstitialRetryAttempt = 0;
+        InterstitialSlot.Loaded();
         Report(true, "inters", unit, place, true, "");
         Log.Info("Max Interstitial Ads Loaded");
     }
 
     private void OnInterstitialLoadFailed(string unit, AdErrorInfo e)
     {
-        interstitialRetryAttempt++;
         Report(true, "inters", unit, place, false, e.ToString());
-        AfterRealSeconds(AdClock.RetryDelay(interstitialRetryAttempt, RemoteConfigManager.interstitialAd_MinReloadFailedDelay, RemoteConfigManager.interstitialAd_MaxReloadFailedDelay), LoadInterstitial).Forget();
+        InterstitialSlot.Failed();
     }
 
-    private void OnInterstitialDisplayed(string unit, AdInfo info) => Report(false, "inters", unit, place, true, "");
+    private void OnInterstitialDisplayed(string unit, AdInfo info) => Report(false, "inters", unit, AdsPosition.positionInterstitial, true, "");
 
     private void RunInterstitialClosed()
     {
@@ -62,7 +61,7 @@ public sealed partial class PrimaryAdsManager
     private void OnInterstitialHidden(string unit, AdInfo info)
     {
         RunInterstitialClosed();
-        LoadInterstitial();
+        InterstitialSlot.Load();
         doneAdsInterval = false;
         OpenGapAfter(RemoteConfigManager.interstitialAd_Interval).Forget();
         UnlockAppOpenLater().Forget();
@@ -71,10 +70,10 @@ public sealed partial class PrimaryAdsManager
     private void OnInterstitialDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
     {
         RunInterstitialClosed();
-        Report(false, "inters", unit, place, false, e.ToString());
+        Report(false, "inters", unit, AdsPosition.positionInterstitial, false, e.ToString());
         doneAdsInterval = false;
         OpenGapAfter(RemoteConfigManager.interstitialAd_Interval).Forget();
-        LoadInterstitial();
+        InterstitialSlot.Load();
     }
 
     private void OnInterstitialRevenuePaid(string unit, AdInfo info)

@@ -15,7 +15,7 @@ public sealed partial class PrimaryAdsManager
         ev.OnAdHiddenEvent += OnRewardedHidden;
         ev.OnAdReceivedRewardEvent += OnRewardedReceivedReward;
         ev.OnAdRevenuePaidEvent += OnRewardedRevenuePaid;
-        LoadRewardedAd();
+        RewardedSlot.Load();
     }
 
     private void LoadRewardedAd()
@@ -43,9 +43,8 @@ public sealed partial class PrimaryAdsManager
             AdsEventManager.NotifyEventRewardedAdsNotReadyCauseInternetNotReachable();
             return;
         }
-        loadRewardedAdsDelayRoutine?.Cancel();
-        loadRewardedAdsDelayRoutine = null;
-        if (rewardedAdsRequestState != RewardedAdsRequestState.Requested) LoadRewardedAd();
+        RewardedSlot.StopRetry();
+        if (rewardedAdsRequestState != RewardedAdsRequestState.Requested) RewardedSlot.Load();
         AdsEventManager.NotifyEventRewardedAdsNotReadyCauseLoading();
     }
 
@@ -54,36 +53,30 @@ public sealed partial class PrimaryAdsManager
         Log.Info("Max Rewarded Ads Loaded");
         Report(true, "reward", unit, place, true, "");
         rewardedAdsRequestState = RewardedAdsRequestState.Succeeded;
-        rewardedRetryAttempt = 0;
+        RewardedSlot.Loaded();
         AdsEventManager.NotifyEventRewardedAdStateChanged(true);
     }
 
     private void OnRewardedLoadFailed(string unit, AdErrorInfo e)
     {
         rewardedAdsRequestState = RewardedAdsRequestState.Failed;
-        rewardedRetryAttempt++;
         Report(true, "reward", unit, place, false, e.ToString());
-        var cts = new CancellationTokenSource();
-        loadRewardedAdsDelayRoutine = cts;
-        AfterRealSeconds(AdClock.RetryDelay(rewardedRetryAttempt, RemoteConfigManager.rewardedAd_MinReloadFailedDelay, RemoteConfigManager.rewardedAd_MaxReloadFailedDelay), () =>
-        {
-            if (loadRewardedAdsDelayRoutine == cts) loadRewardedAdsDelayRoutine = null;
-            LoadRewardedAd();
-        }, cts.Token).Forget();
+        RewardedSlot.Failed();
     }
 
-    private void OnRewardedDisplayed(string unit, AdInfo info) => Report(false, "reward", unit, place, true, "");
+    private void OnRewardedDisplayed(string unit, AdInfo info) => Report(false, "reward", unit, AdsPosition.positionRewarded, true, "");
 
     private void OnRewardedDisplayFailed(string unit, AdErrorInfo e, AdInfo info)
     {
         rewardedAdsRequestState = RewardedAdsRequestState.None;
-        Report(false, "reward", unit, place, false, e.ToString());
-        LoadRewardedAd();
+        Report(false, "reward", unit, AdsPosition.positionRewarded, false, e.ToString());
+        RewardedSlot.Load();
     }
 
-    private void OnRewardedReceivedReward(string unit, AdInfo info)
+    /// <summary>The reward report: the success callback runs once, a quarter second later, however many reports come.</summary>
+    internal void OnRewardedReceivedReward(string unit, AdInfo info)
     {
-        AfterRealSeconds(0.25, () =>
+        AfterRealSeconds(AdTimings.Current.rewardPayout, () =>
         {
             var a = RewardedAd_SucceededAction;
             RewardedAd_SucceededAction = null;
@@ -94,7 +87,7 @@ public sealed partial class PrimaryAdsManager
     private void OnRewardedHidden(string unit, AdInfo info)
     {
         rewardedAdsRequestState = RewardedAdsRequestState.None;
-        LoadRewardedAd();
+        RewardedSlot.Load();
         doneAdsInterval = false;
         OpenGapAfter(RemoteConfigManager.interstitialAdRewarded_Interval).Forget();
         UnlockAppOpenLater().Forget();

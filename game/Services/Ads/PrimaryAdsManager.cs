@@ -28,7 +28,16 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
     public Action? RewardedAd_SucceededAction;
     /// <summary>The interstitial gap is open.</summary>
     public bool doneAdsInterval;
-    public int interstitialRetryAttempt, rewardedRetryAttempt;
+    private AdSlot? interstitialSlot, rewardedSlot, appOpenSlot;
+    private AdSlot InterstitialSlot => interstitialSlot ??= new AdSlot(LoadInterstitial,
+        () => RemoteConfigManager.interstitialAd_MinReloadFailedDelay, () => RemoteConfigManager.interstitialAd_MaxReloadFailedDelay, () => !IsDestroyed);
+    private AdSlot RewardedSlot => rewardedSlot ??= new AdSlot(LoadRewardedAd,
+        () => RemoteConfigManager.rewardedAd_MinReloadFailedDelay, () => RemoteConfigManager.rewardedAd_MaxReloadFailedDelay, () => !IsDestroyed);
+    // App-open retries use the interstitial bounds.
+    private AdSlot AppOpenSlot => appOpenSlot ??= new AdSlot(LoadAppOpen,
+        () => RemoteConfigManager.interstitialAd_MinReloadFailedDelay, () => RemoteConfigManager.interstitialAd_MaxReloadFailedDelay, () => !IsDestroyed);
+    public int interstitialRetryAttempt { get => InterstitialSlot.retryAttempt; set => InterstitialSlot.retryAttempt = value; }
+    public int rewardedRetryAttempt { get => RewardedSlot.retryAttempt; set => RewardedSlot.retryAttempt = value; }
     public bool isInitialized;
     public string place = "";
     public bool isShowingBanner;
@@ -37,10 +46,10 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
     /// <summary>App-open lock counter; app-open ads show only at exactly 0.</summary>
     public int blockAppOpenAd;
     public DateTime appOpenAdLoadTime;
-    public int appOpenRetryAttemp;
+    public int appOpenRetryAttemp { get => AppOpenSlot.retryAttempt; set => AppOpenSlot.retryAttempt = value; }
     public float timeShowAds;
     /// <summary>The pending rewarded load retry, or null.</summary>
-    public CancellationTokenSource? loadRewardedAdsDelayRoutine;
+    public CancellationTokenSource? loadRewardedAdsDelayRoutine => rewardedSlot?.PendingRetry;
     public RewardedAdsRequestState rewardedAdsRequestState;
 
     public bool Initialized => isInitialized;
@@ -100,10 +109,10 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
         if (!IsDestroyed) action();
     }
 
-    /// <summary>Lowers the app-open lock 5 s of game time from now.</summary>
+    /// <summary>Lowers the app-open lock some game seconds from now.</summary>
     private async Task UnlockAppOpenLater()
     {
-        await Tasks.Delay(5000);
+        await Tasks.Delay(Ms(AdTimings.Current.appOpenUnlock));
         blockAppOpenAd--;
     }
 
@@ -141,6 +150,8 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        loadRewardedAdsDelayRoutine?.Cancel();
+        interstitialSlot?.StopRetry();
+        rewardedSlot?.StopRetry();
+        appOpenSlot?.StopRetry();
     }
 }

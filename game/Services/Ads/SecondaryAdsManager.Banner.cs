@@ -6,20 +6,19 @@ public sealed partial class SecondaryAdsManager
 {
     private void LoadBanner()
     {
-        StopPendingLoad(AdFormat.Banner);
+        BannerSlot.StopRetry();
         bannerView?.Destroy();
         var view = Sdk.CreateBannerView(ad_id_adaptive_banner);
         bannerView = view;
         view.OnBannerAdLoaded += () => Post(() =>
         {
             Log.Info("Admob Banner Ad Loaded");
-            bannerRetryAttempt = 0;
+            BannerSlot.Loaded();
             UpdateBannerAdVisibility();
         });
         view.OnBannerAdLoadFailed += e => Post(() =>
         {
-            bannerRetryAttempt++;
-            DelayedLoad(AdFormat.Banner, bannerRetryAttempt, LoadBanner);
+            BannerSlot.Failed();
             Log.Info("banner failed:" + e.Message);
         });
         view.OnAdPaid += v => AdPaidEvent(v, "gameplay_bottom", "banner_ad_unit", "banner");

@@ -6,19 +6,19 @@ public sealed partial class SecondaryAdsManager
 {
     private void LoadInterstitial()
     {
-        StopPendingLoad(AdFormat.Interstitial);
+        InterstitialSlot.StopRetry();
         Interlocked.Exchange(ref interstitialAd, null)?.Destroy();
         Sdk.LoadInterstitialAd(ad_id_interstitial, (ad, error) =>
         {
             // SDK thread: store the ad and subscribe its events, then post the loaded step.
-            if (ad == null) { Post(() => { interstitialRetryAttempt++; DelayedLoad(AdFormat.Interstitial, interstitialRetryAttempt, LoadInterstitial); }); return; }
+            if (ad == null) { Post(InterstitialSlot.Failed); return; }
             ad.OnAdFullScreenContentOpened += () => { RaiseLock(); Post(() => UnlockAppOpenLater().Forget()); };
             ad.OnAdFullScreenContentClosed += () => { RaiseLock(); Post(OnInterstitialClosed); };
             ad.OnAdFullScreenContentFailed += _ => Post(OnInterstitialFailed);
             ad.OnAdImpressionRecorded += () => Post(AdsEventManager.NotifyEventInterstitialAdRecordImpression);
             ad.OnAdPaid += v => AdPaidEvent(v, interstitalAdsPosition, "interstitial_ad_unit", "interstitial");
             Interlocked.Exchange(ref interstitialAd, ad)?.Destroy();
-            Post(() => { interstitialRetryAttempt = 0; Log.Info("Admob Interstitial Ad Loaded"); });
+            Post(() => { InterstitialSlot.Loaded(); Log.Info("Admob Interstitial Ad Loaded"); });
         });
     }
 
@@ -49,7 +49,7 @@ public sealed partial class SecondaryAdsManager
     {
         RunInterstitialClosed();
         UnlockAppOpenLater().Forget();
-        LoadInterstitial();
+        InterstitialSlot.Load();
         doneAdInterval = false;
         OpenGapAfter(GapSeconds).Forget();
     }
@@ -57,14 +57,14 @@ public sealed partial class SecondaryAdsManager
     private void OnInterstitialFailed()
     {
         RunInterstitialClosed();
-        LoadInterstitial();
+        InterstitialSlot.Load();
         doneAdInterval = false;
         OpenGapAfter(GapSeconds).Forget();
     }
 
     private void LoadRewarded()
     {
-        StopPendingLoad(AdFormat.Rewarded);
+        RewardedSlot.StopRetry();
         Interlocked.Exchange(ref rewardedAd, null)?.Destroy();
         rewardedAdsRequestState = RewardedAdsRequestState.Requested;
         Sdk.LoadRewardedAd(ad_id_rewarded, (ad, error) =>
@@ -74,13 +74,12 @@ public sealed partial class SecondaryAdsManager
                 Post(() =>
                 {
                     rewardedAdsRequestState = RewardedAdsRequestState.Failed;
-                    rewardedRetryAttempt++;
-                    DelayedLoad(AdFormat.Rewarded, rewardedRetryAttempt, LoadRewarded);
+                    RewardedSlot.Failed();
                 });
                 return;
             }
             ad.OnAdFullScreenContentClosed += () => { RaiseLock(); Post(OnRewardedClosed); };
-            ad.OnAdFullScreenContentFailed += _ => Post(() => { rewardedAdsRequestState = RewardedAdsRequestState.None; LoadRewarded(); });
+            ad.OnAdFullScreenContentFailed += _ => Post(() => { rewardedAdsRequestState = RewardedAdsRequestState.None; RewardedSlot.Load(); });
             // Raised straight from the SDK thread.
             ad.OnAdImpressionRecorded += AdsEventManager.NotifyEventRewardedAdRecordImpression;
             ad.OnAdPaid += v => AdPaidEvent(v, rewardedAdsPosition, "rewarded_ad_unit", "rewarded");
@@ -89,7 +88,7 @@ public sealed partial class SecondaryAdsManager
             {
                 Log.Info("Admob Rewarded Ad Loaded");
                 rewardedAdsRequestState = RewardedAdsRequestState.Succeeded;
-                rewardedRetryAttempt = 0;
+                RewardedSlot.Loaded();
                 AdsEventManager.NotifyEventRewardedAdStateChanged(true);
             });
         });
@@ -106,12 +105,7 @@ public sealed partial class SecondaryAdsManager
         if (ad != null && ad.CanShowAd())
         {
             RewardedAd_SucceededAction = succeeded;
-            ad.Show(() => Post(() =>
-            {
-                var a = RewardedAd_SucceededAction;
-                RewardedAd_SucceededAction = null;
-                a?.Invoke();
-            }));
+            ad.Show(OnRewardEarned);
             AdsEventManager.NotifyEventRewardedAdStateChanged(false);
             return;
         }
@@ -120,16 +114,24 @@ public sealed partial class SecondaryAdsManager
             AdsEventManager.NotifyEventRewardedAdsNotReadyCauseInternetNotReachable();
             return;
         }
-        StopPendingLoad(AdFormat.Rewarded);
-        if (rewardedAdsRequestState != RewardedAdsRequestState.Requested) LoadRewarded();
+        RewardedSlot.StopRetry();
+        if (rewardedAdsRequestState != RewardedAdsRequestState.Requested) RewardedSlot.Load();
         AdsEventManager.NotifyEventRewardedAdsNotReadyCauseLoading();
     }
+
+    /// <summary>The SDK reports the reward (on its thread): the success callback runs once on the main loop, however many reports come.</summary>
+    internal void OnRewardEarned() => Post(() =>
+    {
+        var a = RewardedAd_SucceededAction;
+        RewardedAd_SucceededAction = null;
+        a?.Invoke();
+    });
 
     private void OnRewardedClosed()
     {
         rewardedAdsRequestState = RewardedAdsRequestState.None;
         Interlocked.Exchange(ref rewardedAd, null)?.Destroy();
-        LoadRewarded();
+        RewardedSlot.Load();
         doneAdInterval = false;
         OpenGapAfter(GapSeconds).Forget();
         UnlockAppOpenLater().Forget();
@@ -137,16 +139,16 @@ public sealed partial class SecondaryAdsManager
 
     private void LoadAppOpen()
     {
-        StopPendingLoad(AdFormat.AppOpen);
+        AppOpenSlot.StopRetry();
         Sdk.LoadAppOpenAd(ad_id_openapp, (ad, error) => Post(() =>
         {
-            if (ad == null) { appOpenRetryAttemp++; DelayedLoad(AdFormat.AppOpen, appOpenRetryAttemp, LoadAppOpen); return; }
+            if (ad == null) { AppOpenSlot.Failed(); return; }
             ad.OnAdFullScreenContentOpened += () => Post(() => { isShowingAppOpenAds = true; UpdateBannerAdVisibility(); });
             ad.OnAdFullScreenContentClosed += () => { RaiseLock(); Post(OnAppOpenClosed); };
             ad.OnAdFullScreenContentFailed += _ => Post(() =>
             {
                 Interlocked.Exchange(ref appOpenAd, null)?.Destroy();
-                LoadAppOpen();
+                AppOpenSlot.Load();
                 AdsEventManager.NotifyEventAppOpenAdClosed();
             });
             ad.OnAdPaid += v => AdPaidEvent(v, AdsPosition.none, "app_open_unit", "app_open");
@@ -170,7 +172,7 @@ public sealed partial class SecondaryAdsManager
     {
         Interlocked.Exchange(ref appOpenAd, null)?.Destroy();
         isShowingAppOpenAds = false;
-        LoadAppOpen();
+        AppOpenSlot.Load();
         UnlockAppOpenLater().Forget();
         UpdateBannerAdVisibility();
         AdsEventManager.NotifyEventAppOpenAdClosed();

@@ -7,8 +7,11 @@ namespace Sandbox.Game.Services.Ads;
 /// and post everything else to the main loop.</summary>
 public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsManager>
 {
-    /// <summary>Retry bounds and gaps of this back end (fixed).</summary>
-    public const double RetryMin = 2, RetryMax = 128, GapSeconds = 30, StartDelaySeconds = 15;
+    /// <summary>Retry bounds and gaps of this back end (fixed, from the ad timings file).</summary>
+    public static double RetryMin => AdTimings.Current.secondRetryMin;
+    public static double RetryMax => AdTimings.Current.secondRetryMax;
+    public static double GapSeconds => AdTimings.Current.secondGap;
+    public static double StartDelaySeconds => AdTimings.Current.secondStartDelay;
 
     // The running engine's SDK, closed when that engine ends.
     private sealed class SdkSlot : IDisposable
@@ -43,7 +46,16 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
     public Action? InterstitialAd_CloseAction;
     public Action? RewardedAd_SucceededAction;
     public bool doneAdInterval;
-    public int bannerRetryAttempt, interstitialRetryAttempt, rewardedRetryAttempt, appOpenRetryAttemp;
+    private AdSlot? bannerSlot, interstitialSlot, rewardedSlot, appOpenSlot;
+    private AdSlot Slot(ref AdSlot? slot, Action load) => slot ??= new AdSlot(load, () => RetryMin, () => RetryMax, () => !IsDestroyed);
+    private AdSlot BannerSlot => Slot(ref bannerSlot, LoadBanner);
+    private AdSlot InterstitialSlot => Slot(ref interstitialSlot, LoadInterstitial);
+    private AdSlot RewardedSlot => Slot(ref rewardedSlot, LoadRewarded);
+    private AdSlot AppOpenSlot => Slot(ref appOpenSlot, LoadAppOpen);
+    public int bannerRetryAttempt { get => BannerSlot.retryAttempt; set => BannerSlot.retryAttempt = value; }
+    public int interstitialRetryAttempt { get => InterstitialSlot.retryAttempt; set => InterstitialSlot.retryAttempt = value; }
+    public int rewardedRetryAttempt { get => RewardedSlot.retryAttempt; set => RewardedSlot.retryAttempt = value; }
+    public int appOpenRetryAttemp { get => AppOpenSlot.retryAttempt; set => AppOpenSlot.retryAttempt = value; }
     private int blockAppOpenAdValue;
     public bool isShowingBannerAd = true;
     public DateTime appOpenAdLoadTime;
@@ -52,7 +64,6 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
     public string place = "";
     public bool isShowingAppOpenAds;
     public RewardedAdsRequestState rewardedAdsRequestState;
-    private readonly CancellationTokenSource?[] pendingLoads = new CancellationTokenSource?[4];
 
     /// <summary>App-open lock counter (written from the SDK thread too, so always atomically).</summary>
     public int blockAppOpenAd => Volatile.Read(ref blockAppOpenAdValue);
@@ -69,10 +80,10 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
         {
             isInitialized = true;
             Log.Info("Admob SDK initialized: " + Time.realtimeSinceStartup);
-            LoadBanner();
-            LoadAppOpen();
-            LoadInterstitial();
-            LoadRewarded();
+            BannerSlot.Load();
+            AppOpenSlot.Load();
+            InterstitialSlot.Load();
+            RewardedSlot.Load();
             bannerRetryAttempt = interstitialRetryAttempt = rewardedRetryAttempt = appOpenRetryAttemp = 0;
             doneAdInterval = false;
             OpenGapAfter(StartDelaySeconds).Forget();
@@ -86,7 +97,7 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
 
     private async Task UnlockAppOpenLater()
     {
-        await Tasks.Delay(5000);
+        await Tasks.Delay((int)(AdTimings.Current.appOpenUnlock * 1000));
         Interlocked.Decrement(ref blockAppOpenAdValue);
     }
 
@@ -94,28 +105,6 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
     {
         await Tasks.Delay((int)(seconds * 1000), ignoreTimeScale: true);
         doneAdInterval = true;
-    }
-
-    /// <summary>Starts the format's delayed load (replacing a pending one).</summary>
-    private void DelayedLoad(AdFormat format, int attempts, Action load)
-    {
-        StopPendingLoad(format);
-        var cts = new CancellationTokenSource();
-        pendingLoads[(int)format] = cts;
-        Wait().Forget();
-        async Task Wait()
-        {
-            try { await Tasks.Delay((int)(AdClock.RetryDelay(attempts, RetryMin, RetryMax) * 1000), ignoreTimeScale: true, cts.Token); }
-            catch (OperationCanceledException) { return; }
-            if (pendingLoads[(int)format] == cts) pendingLoads[(int)format] = null;
-            if (!IsDestroyed) load();
-        }
-    }
-
-    private void StopPendingLoad(AdFormat format)
-    {
-        pendingLoads[(int)format]?.Cancel();
-        pendingLoads[(int)format] = null;
     }
 
     /// <summary>Revenue report of a paid impression: "ad_paid", then attribution (runs on the SDK thread).</summary>
@@ -151,7 +140,7 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        for (int i = 0; i < pendingLoads.Length; i++) pendingLoads[i]?.Cancel();
+        bannerSlot?.StopRetry(); interstitialSlot?.StopRetry(); rewardedSlot?.StopRetry(); appOpenSlot?.StopRetry();
         Interlocked.Exchange(ref interstitialAd, null)?.Destroy();
         bannerView?.Destroy();
         bannerView = null;

@@ -27,6 +27,8 @@ public static class ShellScenes
             settings = GameControllerSettings.Load();
             bank = SoundBank.LoadChecked();
             AdSettings.Load();
+            AdTimings.Load();
+            HudContent.Load();
         }
         catch (DataFileException e)
         {
@@ -34,6 +36,9 @@ public static class ShellScenes
             return;
         }
         BuildManagers(config, settings, bank);
+        // The loading screen's look from the very first frame, while the loading scene itself loads.
+        BootCamera();
+        new GameObject("Boot Screen").AddComponent<LoadingScreenView>();
         new GameObject("Game Initializing").AddComponent<GameInitilizing>();
     }
 
@@ -61,11 +66,16 @@ public static class ShellScenes
         EngineObject.DontDestroyOnLoad(ads);
     }
 
-    private static void BuildLoading(Scene scene)
+    private static void BootCamera()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.SetPositionAndRotation(new Vector3(0, 3, 14), Mathf.Euler(8, 180, 0));
         cam.AddComponent<Camera>().backgroundColor = Color.FromHex("#5BB8F5");
+    }
+
+    private static void BuildLoading(Scene scene)
+    {
+        BootCamera();
         var go = new GameObject("Loading Screen");
         var loader = go.AddComponent<GameLoader>();
         go.AddComponent<LoadingScreenView>().loader = loader;

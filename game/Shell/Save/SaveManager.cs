@@ -36,10 +36,11 @@ public sealed class SaveManager : Behaviour
         SaveUserData();
     }
 
-    /// <summary>The stored record, or a fresh one when none is stored (a corrupt one is kept aside as .bad).</summary>
+    /// <summary>The stored record, or a fresh one when none is stored. A value of the wrong kind resets only that value;
+    /// a file that cannot be read at all gives a fresh record. Either way the file as found is kept aside as .bad.</summary>
     public UserData LoadUserData()
     {
-        var d = SaveFiles.Load<UserData?>(UserData.Key, null);
+        var d = SaveFiles.LoadLenient<UserData?>(UserData.Key, null);
         if (d == null) return new UserData();
         d.Currencies ??= new();
         d.maps ??= new();

@@ -9,6 +9,8 @@ public sealed class LoadingScreenView : Behaviour
 {
     public GameLoader? loader;
     public string title = "Ragdoll Sandbox";
+    /// <summary>The caption under the bar before the loader animates it.</summary>
+    public const string LoadingCaption = "Loading";
 
     private Image? fill;
     private Text? label, percent, titleText;
@@ -150,7 +152,8 @@ public sealed class LoadingScreenView : Behaviour
         float f = alive ? Math.Clamp(loader!.progressImg, 0f, 1f) : 0f;
         if (fill != null) fill.fillAmount = f;
         if (percent != null) percent.text = ShellUi.Percent(f);
-        if (label != null) label.text = alive ? loader!.text : "";
+        // Before the loader's label animation starts (and on the boot scene, which has no loader) the caption is the base text.
+        if (label != null) label.text = alive && loader!.text.Length > 0 ? loader.text : loader.IsAlive() ? loader!.loadingText : LoadingCaption;
         if (titleText != null && !ReferenceEquals(titleText.text, title)) titleText.text = title;
     }
 }

@@ -19,8 +19,8 @@ public class HumanCatalogueTests : WorldFixture
     public void EveryCatalogueHumanHasATemplateAndAPictureOfItself()
     {
         Paths.ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        GameSetup.Register(host.Runtime);
         var config = ConfigLoader.Load();
-        HumanTemplate.RegisterAll(config);
         var humans = config.itemDatas[TypeObject.human];
         Assert.True(humans.Count >= 4, "humans come in several groups");
         var outDir = OutDir();
@@ -30,6 +30,7 @@ public class HumanCatalogueTests : WorldFixture
             {
                 Assert.IsType<HumanData>(item);
                 Assert.Equal(item.name, item.iconTexture);
+                Assert.True(Templates.Exists(item.name), item.name);
                 var tex = ThumbnailRenderer.Get(item.iconTexture, 128);
                 var px = tex.RawData;
                 int opaque = 0;

@@ -15,7 +15,8 @@ public abstract class HumanFixture : WorldFixture
     {
         var w = EngineRuntime.Current.GetModule<PhysicsWorld>();
         if (w != null) w.Multithreaded = false;
-        CharacterLayers.Apply();
+        // Everything the game registers (clip sets of every subsystem's repertoires, layers, templates), as a launch does.
+        GameSetup.Register(host.Runtime);
         gc = Managers();
         gc.config = new ConfigSO();
         gc.targetLayer = CharacterLayers.TargetMask;

@@ -57,6 +57,9 @@ public class RepertoireFileTests : IDisposable
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"range\": -1 }", "actionList[0]", "range")]
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"rnage\": 2 }", "rnage", "")]
     [InlineData("{ \"$type\": \"ScientistNormalAttackSO\", \"hits\": [ {} ] }", "actionList[0]", "scientist")]
+    [InlineData("{ \"$type\": \"HumanAttackAnimSO\", \"atks\": [1, 4], \"coolDownTime\": 0.25, \"hits\": [ {} ] }", "actionList[0]", "\"atk4\" at 0.3 s")]
+    [InlineData("{ \"$type\": \"SpecialAttackAnimSO\", \"triggerName\": \"Walk\", \"coolDownTime\": 1, \"hits\": [ {} ] }", "actionList[0]", "no hit frame")]
+    [InlineData("{ \"$type\": \"HumanAttackAnimSO\", \"hits\": [ { \"listEffects\": [ { \"statusEffectName\": \"Burn\", \"duration\": 2, \"value\": 3 } ] } ] }", "actionList[0]", "timeDelay")]
     public void ABrokenRepertoireStopsTheLoadNamingTheFileAndTheEntry(string actions, string entry, string why)
     {
         var path = Write("broken", actions);
@@ -76,7 +79,7 @@ public class RepertoireFileTests : IDisposable
         Assert.Contains("tentacles", e.Message);
 
         // Booting checks the repertoires with the catalogue: a shipped content folder with a broken file refuses to start.
-        foreach (var sub in new[] { "config", "catalogue", "repertoires" })
+        foreach (var sub in Directory.GetDirectories(ShippedContent).Select(Path.GetFileName).OfType<string>())
         {
             Directory.CreateDirectory(Path.Combine(dir, sub));
             foreach (var f in Directory.GetFiles(Path.Combine(ShippedContent, sub)))

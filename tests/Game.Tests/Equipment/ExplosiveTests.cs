@@ -136,12 +136,13 @@ public class ExplosiveTests : EquipmentFixture
     public void ABlastedExplosiveLetsGoOfTheCommandStrip()
     {
         var t = Spawn<ExplosiveTimerObjector>(2, Vector3.Zero);
-        UIControlAction.SetActionEntity(t.GetComponent<ActionEntity>());
+        var panel = new GameObject("strip").AddComponent<UIControlAction>();
+        panel.SetActionEntity(t.GetComponent<ActionEntity>());
         t.countTime = 0.1f;
         t.Attack();
-        Assert.NotNull(UIControlAction.currentActionEntity);
+        Assert.NotNull(panel.currentActionEntity);
         host.StepSeconds(0.2);
-        Assert.Null(UIControlAction.currentActionEntity);
+        Assert.Null(panel.currentActionEntity);
     }
 
     [Fact]
@@ -191,7 +192,8 @@ public class ExplosiveTests : EquipmentFixture
         go.AddComponent<BoxCollider>();
         go.AddComponent<DynamicObject>();
         host.StepFrames(2);
-        Assert.True(w.Body!.velocity.X > 1f);
+        // It walks at its speed factor squared.
+        Assert.Equal(w.movement * w.movement, w.Body!.velocity.X, 2);
         Assert.Equal(1f, w.modelObj!.transform.localEulerAngles.Y / 90f, 2);
         go.transform.position = new Vector3(w.Position.X + w.rangeActive, w.Position.Y, 0);
         host.StepFrames(1);

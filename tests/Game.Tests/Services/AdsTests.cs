@@ -205,4 +205,95 @@ public class AdsTests : ShellTestBase
         Assert.Equal(0, second.blockAppOpenAd);
         Assert.Contains(AnalyticsLines(), l => l.Contains("\"ad_paid\"") && l.Contains("\"rewarded_ad_unit\""));
     }
+
+    [Fact]
+    public void Each_ad_show_report_carries_the_placement_it_was_shown_for()
+    {
+        StartDefault(startDelay: 0.1f);
+        AdsUtility.SetPlace("loading_scene");
+        host.StepSeconds(0.2);
+        AdsUtility.ShowInterstitialAds("game", null);
+        Assert.True(host.StepUntil(() => Net.Session == null && EventNames().Contains("ad_show"), 300));
+        Assert.True(host.StepUntil(() => PrimaryAdsManager.Instance.IsRewardedReady(), 300));
+        AdsUtility.ShowRewardedAds("home", null);
+        Assert.True(host.StepUntil(() => Net.Session == null && EventNames().Count(e => e == "ad_show") == 2, 300));
+        var shows = AnalyticsLines().Where(l => l.Contains("\"ad_show\"")).ToArray();
+        Assert.Contains("\"position\":\"game\"", shows[0]);
+        Assert.Contains("\"position\":\"home\"", shows[1]);
+    }
+
+    private SecondaryAdsManager StartSecond()
+    {
+        BuildManagers();
+        RemoteConfigManager.isUsingAdmob = 1;
+        var second = SecondaryAdsManager.Instance;
+        PrimaryAdsManager.Instance.Initialize();
+        Assert.True(host.StepUntil(() => second.isInitialized && second.IsRewardedReady() && second.InterstitialAd != null, 300));
+        return second;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_reward_reports_for_one_ad_pay_out_once(bool secondBackEnd)
+    {
+        int paid = 0;
+        if (secondBackEnd)
+        {
+            var m = StartSecond();
+            m.RewardedAd_SucceededAction = () => paid++;
+            m.OnRewardEarned();
+            m.OnRewardEarned();
+        }
+        else
+        {
+            var m = StartDefault();
+            m.RewardedAd_SucceededAction = () => paid++;
+            var info = new AdInfo("max-reward", "sim", 0.01);
+            m.OnRewardedReceivedReward("max-reward", info);
+            m.OnRewardedReceivedReward("max-reward", info);
+        }
+        host.StepSeconds(0.5);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void The_second_back_end_keeps_30_seconds_between_interstitials()
+    {
+        var m = StartSecond();
+        host.StepSeconds(SecondaryAdsManager.StartDelaySeconds + 0.5);
+        int closed = 0;
+        m.ShowInterstitialAd("game", () => closed++);
+        Assert.Equal(0, closed);
+        Assert.True(host.StepUntil(() => closed == 1 && m.InterstitialAd != null && Net.Session == null, 600));
+        host.StepSeconds(SecondaryAdsManager.GapSeconds - 2);
+        m.ShowInterstitialAd("game", () => closed++);
+        Assert.Equal(2, closed); // inside the gap: no ad, the caller goes on at once
+        Assert.Null(Net.Session);
+        host.StepSeconds(3);
+        m.ShowInterstitialAd("game", () => closed++);
+        host.Step();
+        Assert.NotNull(Net.Session);
+    }
+
+    [Fact]
+    public void An_ad_slot_retries_after_its_back_off_and_a_load_in_between_drops_the_retry()
+    {
+        int loads = 0;
+        var slot = new AdSlot(() => loads++, () => 2, () => 8, () => true);
+        slot.Failed(); slot.Failed(); // 2^2 = 4 s
+        Assert.Equal(2, slot.retryAttempt);
+        host.StepSeconds(3.9);
+        Assert.Equal(0, loads);
+        host.StepSeconds(0.2);
+        Assert.Equal(1, loads);           // one retry: the second failure replaced the first's
+        slot.Failed(); slot.Failed();     // 2^4 clamps to 8 s
+        Assert.Equal(8, slot.RetryDelay);
+        slot.Load();
+        Assert.Equal(2, loads);
+        host.StepSeconds(9);
+        Assert.Equal(2, loads);           // the load dropped the pending retry
+        slot.Loaded();
+        Assert.Equal(0, slot.retryAttempt);
+    }
 }

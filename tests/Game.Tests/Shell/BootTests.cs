@@ -74,6 +74,7 @@ public class BootTests : ShellTestBase
     [InlineData("config/game.json", "{ \"defaultMaps\": [ { \"id\": 3, \"mapName\": \"x\" } ] }", "defaultMaps[0]")]
     [InlineData("config/sound_bank.json", "{ \"clips\": [ { \"clip\": \"ui.click\", \"name\": \"noSuchSfx\" } ] }", "clips[0].name")]
     [InlineData("services/ad_settings.json", "{ \"maxBaner\": \"x\" }", "maxBaner")]
+    [InlineData("services/ad_timings.json", "{ \"secondRetryMax\": 1 }", "secondRetryMax")]
     public void A_broken_shipped_data_file_stops_the_start_with_the_file_and_entry_named(string file, string text, string entry)
     {
         var content = Path.Combine(dataDir, "content");
@@ -101,5 +102,18 @@ public class BootTests : ShellTestBase
         host.StepUntil(() => { var l = CurrentLoader(); if (l != null && (seen.Count == 0 || seen[^1] != l.text)) seen.Add(l.text); return seen.Count >= 8; }, 300);
         var cycle = seen.SkipWhile(s => s != "Loading").Take(7).ToArray();
         Assert.Equal(new[] { "Loading", "Loading.", "Loading..", "Loading...", "Loading..", "Loading.", "Loading" }, cycle);
+    }
+
+    [Fact]
+    public void The_loading_screen_shows_from_the_first_frame_with_its_caption_at_0_percent()
+    {
+        Boot();
+        host.Step();
+        var view = GameObject.FindObjectOfType<LoadingScreenView>();
+        Assert.NotNull(view);
+        Assert.NotNull(Camera.main);
+        var texts = view!.GetComponentsInChildren<Text>(true);
+        Assert.Contains(texts, t => t.text == "0%");
+        Assert.Contains(texts, t => t.text.StartsWith(LoadingScreenView.LoadingCaption));
     }
 }

@@ -144,4 +144,42 @@ public class PlayerRecordTests : ShellTestBase
         FileWriteQueue.Flush();
         host.Step();
     }
+
+    [Fact]
+    public void A_wrong_kind_of_value_in_the_record_resets_only_that_value_and_names_it()
+    {
+        BuildManagers();
+        var d = SaveManager.instance!.userData;
+        d.OnBuy(TypeObject.human, "Humans", 1);
+        d.OnUnlockMap(2);
+        var path = SaveFiles.PathOf(UserData.Key);
+        FileWriteQueue.Flush(); // the record on disk, to edit by hand
+        var text = File.ReadAllText(path);
+        // One hand edit: map 1's lock flag becomes text.
+        var node = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+        node["maps"]!["1"]!["isUnlock"] = "yes";
+        File.WriteAllText(path, node.ToJsonString());
+        log.Clear();
+
+        var loaded = SaveManager.instance.LoadUserData();
+        Assert.True(loaded.ItemUnlock(TypeObject.human, "Humans", 1)); // every entry that reads is kept
+        Assert.True(loaded.maps[2].isUnlock);
+        Assert.False(loaded.maps[1].isUnlock);                        // the broken one takes its default
+        Assert.Equal("B", loaded.maps[1].mapName);                    // and only that value
+        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("maps.1.isUnlock"));
+        Assert.Empty(Lines(LogLevel.Error));
+        Assert.True(File.Exists(path + ".bad"));
+    }
+
+    [Theory]
+    [InlineData("\"off\"", 1)]
+    [InlineData("0", 0)]
+    [InlineData("0.0", 0)]
+    public void A_preference_of_the_wrong_kind_reads_as_its_default_with_a_warning(string stored, int expected)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{ \"SoundOn\": " + stored + " }");
+        Prefs.Reset();
+        Assert.Equal(expected, Prefs.GetInt("SoundOn", 1));
+        Assert.Equal(stored.StartsWith('"'), Logged(LogLevel.Warning, "preference SoundOn"));
+    }
 }

@@ -213,4 +213,35 @@ public class HudTests : WorldFixture
         Assert.Null(hud.selectedSpawnBtn);
         Assert.Equal(UIPlay.NothingPicked, UiText.Get(hud.objectNameText));
     }
+
+    [Fact]
+    public void PressingTheShownTabWhileTheCommandStripShowsBringsTheGridBack()
+    {
+        host.StepFrames(40);
+        var box = new GameObject("box");
+        var entity = box.AddComponent<ActionEntity>();
+        hud.Control(entity);
+        Assert.True(hud.IsControlling());
+        props.Press();
+        Assert.False(hud.IsControlling());
+        Assert.True(hud.spawnHolder!.activeSelf);
+        Assert.Same(props, hud.selectedBtn);
+    }
+
+    [Fact]
+    public void TheFirstPlaySceneShowsTheSpawnTutorialOnceAndRemembersIt()
+    {
+        var tut = new TutorialProbe();
+        var first = new GameObject("game").AddComponent<UIGame>();
+        first.uiTutorial = tut;
+        host.Step();
+        Assert.Equal(new[] { 0 }, tut.shown);
+        Assert.Equal(1, Prefs.GetInt("SpawnTut"));
+        var second = new GameObject("game 2").AddComponent<UIGame>();
+        second.uiTutorial = tut;
+        host.Step();
+        Assert.Single(tut.shown);
+    }
+
+    private sealed class TutorialProbe : ITutorialPanel { public readonly List<int> shown = new(); public void Show(int i) => shown.Add(i); }
 }

@@ -79,6 +79,7 @@ public class BeamGunTests : WeaponsFixture
         var gun = Spawn<GunFlameThrow>("gun/flamethrower", new Vector3(0, 3, 0));
         var holder = Holder(new Vector3(0, 2, 0));
         holder.OnClaim(gun);
+        host.Step(); // held guns settle level along the holder's facing
         var holderPart = Target(gun.BoxCenter + new Vector3(-0.5f, 0, 0), new Vector3(0.3f, 0.3f, 1));
         holderPart.GetComponent<DragableObjSpecial>()!.objector = holder;
         var a = Target(gun.BoxCenter, new Vector3(0.3f, 0.3f, 1));

@@ -48,9 +48,9 @@ public class GunTests : WeaponsFixture
         gun.Attack();
         Assert.Equal(0, Flying); // the shot waits for the end of the frame
         host.Step();
-        var shot = ProjectilePooling.instance!.pools[0].Single(p => p.gameObject.activeSelf);
+        var shot = ProjectilePooling.instance!.pools[0].Single(p => !p.isDeactive);
         Assert.Same(gun, shot.attacker);
-        var v = shot.rb!.velocity;
+        var v = shot.Velocity;
         Assert.Equal(-gun.weaponData!.stat.projectileSpeed, v.X, 3);
         Assert.Equal(0, v.Y, 3);
         Assert.InRange(shot.Position.X, muzzle.X - 45f / 60 - 0.05f, muzzle.X + 0.01f);
@@ -76,6 +76,13 @@ public class GunTests : WeaponsFixture
         Assert.All(gun.cols, c => Assert.False(c.enabled));
         Assert.True(gun.isUsing);
         Assert.Same(holder, gun.owner);
+
+        // The held gun goes where the hand goes.
+        var hand = gun.Trans.parent!.GetComponent<Rigidbody>()!;
+        hand.MovePosition(hand.position + new Vector3(1.5f, 0.7f, 0));
+        host.StepFrames(3);
+        Assert.True(Vector3.Distance(hand.transform.TransformPoint(new Vector3(x, y, 0)), gun.Trans.position) < 1e-3f);
+        Assert.Equal(1f, gun.shootPoint!.right.X, 3); // and points the way its holder faces
 
         var world = gun.Trans.position;
         holder.DropWeapon();

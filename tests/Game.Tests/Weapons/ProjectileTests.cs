@@ -79,7 +79,8 @@ public class ProjectileTests : WeaponsFixture
         SceneManager.LoadScene("weapons empty");
         host.StepFrames(2);
         Assert.True(flying.isDeactive);
-        Assert.False(flying.gameObject.activeSelf);
+        Assert.DoesNotContain(flying, UpdateController.instance!.listUpdates);
+        Assert.All(flying.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.enabled));
         Assert.Same(pool, ProjectilePooling.Instance);
         Assert.Equal(size, pool.Count);
     }

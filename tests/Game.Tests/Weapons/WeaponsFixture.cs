@@ -47,7 +47,7 @@ public abstract class WeaponsFixture : WorldFixture
         return (T)root.objector!;
     }
 
-    /// <summary>A still character with both hands, under its own pool wrapper.</summary>
+    /// <summary>A still character with both hands (kinematic bodies, as a ragdoll's wrists are), under its own pool wrapper.</summary>
     protected static DynamicObject Holder(Vector3 at)
     {
         var root = new GameObject("holder root");
@@ -60,6 +60,12 @@ public abstract class WeaponsFixture : WorldFixture
         right.transform.localPosition = new Vector3(0.4f, 1.2f, 0);
         var left = new GameObject("left hand", go.transform);
         left.transform.localPosition = new Vector3(-0.4f, 1.2f, 0);
+        foreach (var hand in new[] { right, left })
+        {
+            var rb = hand.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+        }
         d.handTrans = right.transform;
         d.leftHandTrans = left.transform;
         d.SetUp(new ObjectData { title = "holder", type = TypeObject.human, stat = new ObjectStat { hp = 100, atk = 10 } });

@@ -84,4 +84,21 @@ public class CameraTests : WorldFixture
         var t = ParallaxLayer.Target(new Vector3(0, 0, -30), new Vector3(10, 4, 15), new Vector3(1, 0.5f, 0));
         Assert.Equal(new Vector3(10, 2, -30), t);
     }
+
+    [Fact]
+    public void AParallaxLayerEasesTowardItsTargetByFourTenthsPerCameraUpdate()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var layer = new GameObject("layer").AddComponent<ParallaxLayer>();
+        layer.transform.position = new Vector3(0, 0, -30);
+        layer.multi = new Vector3(25, 10, 0);
+        host.Step();
+        cam.transform.position = new Vector3(10, 4, 15);
+        var target = ParallaxLayer.Target(new Vector3(0, 0, -30), cam.transform.position, layer.multi * Time.fixedDeltaTime);
+        layer.ChangePos(cam);
+        Assert.Equal(Vector3.Lerp(new Vector3(0, 0, -30), target, 0.4f), layer.transform.position);
+        var once = layer.transform.position;
+        layer.ChangePos(cam);
+        Assert.Equal(Vector3.Lerp(once, target, 0.4f), layer.transform.position);
+    }
 }

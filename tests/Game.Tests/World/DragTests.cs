@@ -81,5 +81,12 @@ public class DragTests : WorldFixture
         d.OnDrag(new Vector3(0, 2, 0), Vector3.Zero);
         Assert.Equal(new Vector3(0, 10, 0), pc.pointRb.velocity);
         Assert.Equal(new Vector3(0, 10, 0), d.cacheVel);
+        pc.currentDrag = d;
+        pc.OnRelease();
+        Assert.Null(pc.pointJoint.connectedBody);
+        Assert.Null(pc.currentDrag);
+        Assert.False(d.isDragging);
+        d.OnDrag(new Vector3(0, 8, 0), Vector3.Zero); // a late move after the release pulls nothing
+        Assert.Equal(new Vector3(0, 10, 0), d.cacheVel);
     }
 }

@@ -32,6 +32,8 @@ public class PlayControlTests : WorldFixture
         cam.defaultTrans = new GameObject("target").transform;
         hud = new GameObject("hud").AddComponent<UIPlay>();
         UIPlay.instance = hud;
+        hud.controlHolder = new GameObject("strip", hud.transform);
+        hud.controlHolder.AddComponent<UIControlAction>();
         var tab = new GameObject("tab").AddComponent<UIButtonTypeObject>();
         tab.type = TypeObject.builder;
         hud.selectedBtn = tab;
@@ -94,13 +96,28 @@ public class PlayControlTests : WorldFixture
         var rb = box.Body!;
         host.StepFrames(20);
         Press(Centre);
-        Assert.Same(box.GetComponent<ActionEntity>(), UIControlAction.currentActionEntity);
+        Assert.Same(box.GetComponent<ActionEntity>(), UIControlAction.instance!.currentActionEntity);
         Assert.True(box.isOutline);
         Move(Centre + new Vector2(200, 0));
         Assert.True(rb.velocity.X > 5f);
         Assert.Equal(0f, rb.velocity.Z);
         Release(Centre + new Vector2(200, 0));
         Assert.Equal(0, Spawned);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APressTakesTheNearestObjectUnderTheFingerWhicheverCameFirst(bool nearFirst)
+    {
+        Objector near, far;
+        if (nearFirst) { near = BoxAt(new Vector3(0, 0, 2)); far = BoxAt(new Vector3(0, 0, -3)); }
+        else { far = BoxAt(new Vector3(0, 0, -3)); near = BoxAt(new Vector3(0, 0, 2)); }
+        host.StepFrames(5);
+        Press(Centre);
+        Assert.Same(near.GetComponent<ActionEntity>(), UIControlAction.instance?.currentActionEntity);
+        Release(Centre);
+        Assert.NotSame(far.GetComponent<ActionEntity>(), UIControlAction.instance?.currentActionEntity);
     }
 
     [Fact]

@@ -22,7 +22,6 @@ public abstract class WorldFixture : IDisposable
         Log.Written += capture;
         host = new HeadlessHost();
         host.Start();
-        UIControlAction.currentActionEntity = null;
     }
 
     protected int Errors => logged.Count(l => l.level == LogLevel.Error);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Numerics;
 using Sandbox.Engine;
@@ -8,8 +7,8 @@ namespace Sandbox.Game.Equipment.Weapons.Attacks;
 
 /// <summary>A ranged attack of a human: with a weapon in hand it uses the weapon; bare-handed it plays one of its throw clips,
 /// charges a glow in its hands and, at the clip's hit frame, throws one bolt from the left hand or one from each hand.</summary>
-[DataType("HumanRangeAttack")]
-public class HumanRangeAttackSO : ActionSO, IJsonOnDeserialized
+[DataType("HumanRangeAttackSO")]
+public class HumanRangeAttackSO : ActionSO
 {
     /// <summary>The clip number that throws from the left hand only.</summary>
     public const int OneHanded = 3;
@@ -25,7 +24,7 @@ public class HumanRangeAttackSO : ActionSO, IJsonOnDeserialized
     /// <summary>The glow in the hands while the throw winds up.</summary>
     public EffectName chargeEffectName = EffectName.PlasmaMuzzle;
     /// <summary>The human running this copy.</summary>
-    [JsonIgnore] public DynamicObject? ho;
+    [JsonIgnore] public HumanObjector? ho;
     /// <summary>Clip number of the running attack.</summary>
     [JsonIgnore] public int currentID;
     private Action? shoot;
@@ -44,24 +43,25 @@ public class HumanRangeAttackSO : ActionSO, IJsonOnDeserialized
 
     public override IEnumerator DoAction(DynamicObject character)
     {
-        ho = character;
+        ho = character as HumanObjector;
+        if (ho == null) { EndAttack(character); yield break; }
         character.OnStop(false);
         character.IsAttacking = true;
         var weapon = character.weapon;
         if (weapon != null)
         {
             character.Attack();
-            yield return new WaitForSeconds(weapon.AttackTime);
+            yield return Wait(weapon.AttackTime);
         }
         else if (atkID != null && atkID.Length > 0)
         {
             int i = (EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared).Next(atkID.Length);
             currentID = atkID[i];
-            character.CacheCharacterAnimator?.Attack(AttackTrigger(currentID), shoot ??= Shoot);
+            character.CacheCharacterAnimator?.Attack(MeleeStrike.AtkName(currentID), shoot ??= Shoot);
             Charge(character.leftHandTrans);
             if (currentID != OneHanded) Charge(character.handTrans);
             float wait = timeAttack != null && i < timeAttack.Length ? timeAttack[i] : 0f;
-            yield return new WaitForSeconds(wait + coolDownTime);
+            yield return Wait(wait + coolDownTime);
         }
         character.IsAttacking = false;
         EndAttack(character);
@@ -97,23 +97,24 @@ public class HumanRangeAttackSO : ActionSO, IJsonOnDeserialized
         if (q != null) { q.SetUp(right.position + new Vector3(3 * f, 0, 0), h); q.Launch(velocity); }
     }
 
-    private static readonly Dictionary<int, string> triggers = new();
-
-    /// <summary>"atk" followed by the clip number (made once per number).</summary>
-    public static string AttackTrigger(int id)
+    /// <summary>Refuses an attack without clips, with a clip its repertoire cannot play, with fewer clip times than clips,
+    /// or with a bolt that is not a projectile template.</summary>
+    public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
-        if (!triggers.TryGetValue(id, out var t)) triggers[id] = t = "atk" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return t;
-    }
-
-    /// <summary>Refuses an attack without clips, with fewer clip times than clips, or with a bolt that is not a projectile template.</summary>
-    public void OnDeserialized()
-    {
-        if (atkID == null || atkID.Length == 0) throw new JsonException($"{name}: atkID needs at least one clip number");
-        if (timeAttack == null || timeAttack.Length < atkID.Length) throw new JsonException($"{name}: timeAttack needs one time per entry of atkID");
-        foreach (var t in timeAttack) if (!float.IsFinite(t) || t < 0) throw new JsonException($"{name}: timeAttack holds {t}");
+        var p = base.Problem(holder, clips);
+        if (p != null) return p;
+        if (atkID == null || atkID.Length == 0) return "atkID is empty: the throw needs at least one clip";
+        if (timeAttack == null || timeAttack.Length < atkID.Length) return "timeAttack needs one time for each entry of atkID";
+        for (int i = 0; i < atkID.Length; i++)
+        {
+            if (!float.IsFinite(timeAttack[i]) || timeAttack[i] < 0) return $"timeAttack[{i}] {timeAttack[i]} is not a time of 0 or more";
+            var m = MissingClip(clips, MeleeStrike.AtkName(atkID[i]), $"atkID[{i}]");
+            if (m != null) return m;
+        }
+        if (!float.IsFinite(projectSpeed) || projectSpeed <= 0) return $"projectSpeed {projectSpeed} must be a positive speed";
         int count = ProjectileTable.Current.Count;
-        if (projectileID < 0 || projectileID >= count) throw new JsonException($"{name}: projectileID {projectileID} is not a projectile template (0..{count - 1})");
-        if (!float.IsFinite(projectSpeed) || projectSpeed <= 0) throw new JsonException($"{name}: projectSpeed must be positive");
+        if (projectileID < 0 || projectileID >= count) return $"projectileID {projectileID} is not a projectile template (0 to {count - 1})";
+        if (!Enum.IsDefined(chargeEffectName)) return $"chargeEffectName {(int)chargeEffectName} is not an effect";
+        return null;
     }
 }

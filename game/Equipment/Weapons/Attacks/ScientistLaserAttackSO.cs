@@ -6,7 +6,7 @@ using Sandbox.Engine;
 namespace Sandbox.Game.Equipment.Weapons.Attacks;
 
 /// <summary>The scientist's laser: one aimed shot from its laser point at the target's chest height, at the clip's hit frame.</summary>
-[DataType("ScientistLaserAttack")]
+[DataType("ScientistLaserAttackSO")]
 public class ScientistLaserAttackSO : ActionSO
 {
     /// <summary>Seconds the attack lasts.</summary>
@@ -31,8 +31,18 @@ public class ScientistLaserAttackSO : ActionSO
         so = character;
         character.OnStop(false);
         character.CacheCharacterAnimator?.Attack("atklaser", laser ??= Laser);
-        yield return new WaitForSeconds(timeAttack);
+        yield return Wait(timeAttack);
         EndAttack(character);
+    }
+
+    /// <summary>Refuses a negative time or speed, or a repertoire whose clips have no laser clip.</summary>
+    public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
+    {
+        var p = base.Problem(holder, clips);
+        if (p != null) return p;
+        if (!float.IsFinite(timeAttack) || timeAttack < 0) return $"timeAttack {timeAttack} is not a time of 0 or more";
+        if (!float.IsFinite(laserSpeed) || laserSpeed <= 0) return $"laserSpeed {laserSpeed} must be a positive speed";
+        return MissingClip(clips, "atklaser", "the laser clip");
     }
 
     /// <summary>The hit frame: a shot of the fixed scientist template aimed one unit above the target.</summary>

@@ -14,8 +14,8 @@ public class WeaponGunLaserSO : WeaponData
     /// <summary>Starts the ray only while the gun is not already bursting.</summary>
     public override void Launch(Objector? attacker, Transform? shootPoint)
     {
-        if (attacker == null || attacker.IsAttacking) return;
-        base.Launch(attacker, shootPoint);
+        if (!attacker.IsAlive() || attacker.IsAttacking || shootPoint == null || !attacker.isActiveAndEnabled) return;
+        attacker.StartCoroutine(Shoot(attacker, shootPoint));
     }
 
     /// <summary>A ray from the muzzle that grows from 1 until it meets something draggable, which the attacker then hits every frame.</summary>

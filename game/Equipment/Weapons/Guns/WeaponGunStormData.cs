@@ -10,8 +10,8 @@ public class WeaponGunStormData : WeaponData
     /// <summary>Starts the gale only while the gun is not already bursting.</summary>
     public override void Launch(Objector? attacker, Transform? shootPoint)
     {
-        if (attacker == null || attacker.IsAttacking) return;
-        base.Launch(attacker, shootPoint);
+        if (!attacker.IsAlive() || attacker.IsAttacking || shootPoint == null || !attacker.isActiveAndEnabled) return;
+        attacker.StartCoroutine(Shoot(attacker, shootPoint));
     }
 
     public override IEnumerator Shoot(Objector attacker, Transform shootPoint) => BeamShots.Burst(attacker, shootPoint, EffectName.StormThrow, "Storm: ");

@@ -3,8 +3,8 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
-/// <summary>A pooled shot: flies by its body's velocity and is hit-tested once a frame by the dispatcher, from where it was
-/// over the frame's travel and a short look ahead, so fast shots never pass through a thin limb.</summary>
+/// <summary>A pooled shot: flies at its velocity (its own body's, when the template gives it one) and is hit-tested once a frame
+/// by the dispatcher, from where it was over the frame's travel and a short look ahead, so fast shots never pass through a thin limb.</summary>
 public class Projectile : Behaviour, IUpdatable
 {
     /// <summary>How far ahead of the projectile a frame's test looks.</summary>
@@ -23,24 +23,40 @@ public class Projectile : Behaviour, IUpdatable
     /// <summary>Pool index of its template.</summary>
     public int projectileId;
 
-    private Vector3 previous, forward = Vector3.UnitX;
+    private Vector3 previous, forward = Vector3.UnitX, velocity;
     private float launchedAt;
+    private MeshRenderer[] looks = Array.Empty<MeshRenderer>();
     private static readonly RaycastHit[] hits = new RaycastHit[16];
 
     protected override void Awake()
     {
         rb ??= GetComponent<Rigidbody>();
         trans ??= transform;
+        looks = GetComponentsInChildren<MeshRenderer>(true);
     }
 
-    protected override void OnEnable() => UpdateController.Instance.RegisterUpdater(this, UpdateController.UpdateMode.Auto, UpdateController.UpdateMode.Always);
+    // Only a shot in flight is hit-tested.
+    protected override void OnEnable() { if (!isDeactive) Register(); }
 
-    protected override void OnDisable() { if (UpdateController.instance.IsAlive()) UpdateController.instance.DeregisterUpdate(this); }
+    protected override void OnDisable() => Deregister();
+
+    private void Register() => UpdateController.Instance.RegisterUpdater(this, UpdateController.UpdateMode.Auto, UpdateController.UpdateMode.Always);
+
+    private void Deregister() { if (UpdateController.instance.IsAlive()) UpdateController.instance.DeregisterUpdate(this); }
+
+    // A free projectile stays in the scene with its look switched off: handing it out again then costs no activation of its objects.
+    private void Show(bool on)
+    {
+        for (int i = 0; i < looks.Length; i++) if (looks[i].IsAlive()) looks[i].enabled = on;
+    }
 
     /// <summary>Where the projectile is now.</summary>
     public Vector3 Position => rb != null ? rb.position : Trans.position;
 
     private Transform Trans => trans ??= transform;
+
+    /// <summary>The velocity it flies at.</summary>
+    public Vector3 Velocity => rb != null ? rb.velocity : velocity;
 
     /// <summary>Places it at (from.x, from.y, 0), still, in the attacker's name, and shows it.</summary>
     public virtual void SetUp(Vector3 from, Objector? attacker)
@@ -48,6 +64,7 @@ public class Projectile : Behaviour, IUpdatable
         this.attacker = attacker;
         var p = new Vector3(from.X, from.Y, 0);
         Trans.position = p;
+        velocity = Vector3.Zero;
         if (rb != null) { rb.velocity = Vector3.Zero; rb.position = p; }
         previous = p;
         launchedAt = Time.time;
@@ -71,25 +88,38 @@ public class Projectile : Behaviour, IUpdatable
         var dir = velocity.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(velocity);
         Rotate(dir);
         EffectPooling.instance?.Get(projectileData.muzzleEffect).Active(Position, velocity);
-        if (rb != null) rb.velocity = new Vector3(velocity.X, velocity.Y, 0);
+        this.velocity = new Vector3(velocity.X, velocity.Y, 0);
+        if (rb != null) rb.velocity = this.velocity;
     }
 
-    /// <summary>Out of the pool and flying.</summary>
+    /// <summary>Out of the pool: shown and hit-tested.</summary>
     public virtual void Active()
     {
         isDeactive = false;
-        gameObject.SetActive(true);
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
+        Show(true);
+        Register();
     }
 
-    /// <summary>Back to the pool (once).</summary>
+    /// <summary>Back to the pool (once): hidden, still, no longer tested.</summary>
     public virtual void Deactive()
     {
         if (isDeactive) return;
         isDeactive = true;
         ProjectilePooling.instance?.ReCall(this);
+        velocity = Vector3.Zero;
         if (rb != null) rb.velocity = Vector3.Zero;
         attacker = null;
-        gameObject.SetActive(false);
+        Show(false);
+        Deregister();
+    }
+
+    /// <summary>Parks a new instance in the pool, hidden.</summary>
+    public void Park()
+    {
+        isDeactive = true;
+        Show(false);
+        Deregister();
     }
 
     /// <summary>The frame's hit test: the first collider on the hit layer between the last position and a short way ahead of this one,
@@ -97,6 +127,7 @@ public class Projectile : Behaviour, IUpdatable
     public virtual void BatchUpdate()
     {
         if (isDeactive || !gameObject.activeInHierarchy) return;
+        if (rb == null) Trans.position += velocity * Time.deltaTime;
         var now = Position;
         var travel = now - previous;
         float len = travel.Length();

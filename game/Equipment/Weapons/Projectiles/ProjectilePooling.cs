@@ -3,7 +3,8 @@ using Sandbox.Engine;
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>The one persistent pool of projectiles for the whole run. A projectile id is an index into the template list;
-/// three instances of each are made up front, more on demand, none ever destroyed. Shots in flight come back at a scene change.</summary>
+/// three instances of each are made up front, more on demand, none ever destroyed. A free instance is one not in flight; it waits
+/// hidden. Shots in flight come back at a scene change.</summary>
 public class ProjectilePooling : Behaviour
 {
     /// <summary>Instances made per template at start-up.</summary>
@@ -17,6 +18,21 @@ public class ProjectilePooling : Behaviour
     /// <summary>Where instances live; the pool's own transform when none is set.</summary>
     public Transform? holder;
     private readonly HashSet<int> reported = new();
+    private ShotClock? clock;
+    private EngineRuntime? clockRuntime;
+
+    /// <summary>The end-of-frame hook that fires the frame's shots.</summary>
+    public ShotClock Clock
+    {
+        get
+        {
+            if (clock != null) return clock;
+            clock = new ShotClock();
+            clockRuntime = EngineRuntime.Current;
+            clockRuntime.AddModule(clock);
+            return clock;
+        }
+    }
 
     /// <summary>The live pool, made with the registered templates when there is none yet.</summary>
     public static ProjectilePooling? Instance
@@ -44,6 +60,8 @@ public class ProjectilePooling : Behaviour
     protected override void OnDestroy()
     {
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
+        if (clock != null) clockRuntime?.RemoveModule(clock);
+        clock = null;
         if (instance == this) instance = null;
     }
 
@@ -58,8 +76,7 @@ public class ProjectilePooling : Behaviour
             {
                 var p = Make(k);
                 if (p == null) break;
-                p.gameObject.SetActive(false);
-                p.isDeactive = true;
+                p.Park();
                 list.Add(p);
             }
             pools[k] = list;
@@ -79,14 +96,14 @@ public class ProjectilePooling : Behaviour
         {
             var p = list[i];
             if (p.IsNullOrDestroyed()) { list.RemoveAt(i--); continue; }
-            if (!p.gameObject.activeInHierarchy) return p;
+            if (p.isDeactive) return p;
         }
         var made = Make(id);
         if (made != null) list.Add(made);
         return made;
     }
 
-    /// <summary>Nothing to do: a free projectile is one whose object is inactive.</summary>
+    /// <summary>Nothing to do: a free projectile is one not in flight.</summary>
     public void ReCall(Projectile projectile) { }
 
     /// <summary>Sends every projectile in flight back.</summary>
@@ -94,7 +111,7 @@ public class ProjectilePooling : Behaviour
     {
         foreach (var list in pools.Values)
             for (int i = 0; i < list.Count; i++)
-                if (list[i].IsAlive() && list[i].gameObject.activeSelf) list[i].Deactive();
+                if (list[i].IsAlive() && !list[i].isDeactive) list[i].Deactive();
     }
 
     /// <summary>Instances the pool holds, in flight or free.</summary>
@@ -109,7 +126,7 @@ public class ProjectilePooling : Behaviour
         get
         {
             int n = 0;
-            foreach (var l in pools.Values) for (int i = 0; i < l.Count; i++) if (l[i].IsAlive() && l[i].gameObject.activeSelf) n++;
+            foreach (var l in pools.Values) for (int i = 0; i < l.Count; i++) if (l[i].IsAlive() && !l[i].isDeactive) n++;
             return n;
         }
     }

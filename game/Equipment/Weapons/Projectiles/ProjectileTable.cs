@@ -17,17 +17,17 @@ public sealed class ProjectileTable
     private static string? loadedFrom;
 
     /// <summary>The table of the current content folder (read once); throws <see cref="DataFileException"/> naming the file and entry.</summary>
-    public static ProjectileTable Current
+    public static ProjectileTable Current => For(Paths.ContentDir);
+
+    /// <summary>The table of a content folder (read once while it stays the same); throws <see cref="DataFileException"/>.</summary>
+    public static ProjectileTable For(string contentDir)
     {
-        get
-        {
-            var path = Path.Combine(Paths.ContentDir, Address + ".json");
-            if (loaded != null && loadedFrom == path) return loaded;
-            var t = ConfigLoader.Parse<ProjectileTable>(path);
-            t.Check(path);
-            loaded = t; loadedFrom = path;
-            return t;
-        }
+        var path = Path.Combine(contentDir, Address + ".json");
+        if (loaded != null && loadedFrom == path) return loaded;
+        var t = ConfigLoader.Parse<ProjectileTable>(path);
+        t.Check(path);
+        loaded = t; loadedFrom = path;
+        return t;
     }
 
     /// <summary>Number of projectile templates.</summary>

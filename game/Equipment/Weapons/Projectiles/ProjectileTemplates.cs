@@ -35,13 +35,9 @@ public static class ProjectileTemplates
 
     private static GameObject Build(ProjectileDataSO data, int id, Transform? parent)
     {
-        var go = new GameObject("Projectile " + id + " " + data.name, parent);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.useGravity = false;
-        rb.mass = 0.05f;
-        rb.constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        // No rigid body: a shot moves itself and meets things through its frame's sweep, so a burst of fire adds nothing to the physics.
+        var go = new GameObject("Projectile " + id + " " + data.name, parent) { layer = WorldLayers.Projectile };
         Projectile p = data.gunBullet ? go.AddComponent<GunBullet>() : go.AddComponent<ProjectileBullet>();
-        p.rb = rb;
         p.trans = go.transform;
         p.projectileData = data;
         p.projectileId = id;

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Sandbox.Engine;
+
+namespace Sandbox.Bench;
+
+/// <summary>Two teams of active-ragdoll humans fighting with their repertoires (AI, attacks, puppets, physics, body-part
+/// contacts, blood), headless: median and p95 frame time and bytes allocated per frame, for 100 and 200 humans.</summary>
+public static class CombatBench
+{
+    public static void Run(string[] args)
+    {
+        var counts = new List<int>();
+        foreach (var a in args) if (int.TryParse(a, out var n) && n > 1) counts.Add(n);
+        if (counts.Count == 0) counts.AddRange(new[] { 100, 200 });
+        bool single = args.Contains("single");
+        foreach (var count in counts) One(count, single, args.Contains("still"), args);
+    }
+
+    // "still": the same humans standing with their AI off, to tell the fight's own cost from the ragdolls'.
+    private static void One(int count, bool single, bool still, string[] args)
+    {
+        Log.Console = null;
+        using var host = new HeadlessHost();
+        GameSetup.Register(host.Runtime);
+        Time.fixedDeltaTime = 1f / 60f;
+        var world = EngineRuntime.Current.GetModule<PhysicsWorld>()!;
+        world.Multithreaded = !single;
+        int perTeam = count / 2;
+        List<HumanObjector>? fighters = null;
+        SceneManager.Register("combat-bench", _ =>
+        {
+            // Small groups a few metres apart, so each fight is local as it would be on a crowded map.
+            CombatArena.Stage(CombatArena.HalfWidth(perTeam, 1.6f, 1.5f, 3));
+            fighters = CombatArena.Teams(perTeam, spacing: 1.6f, gap: 1.5f, perGroup: 3);
+            if (still) foreach (var f in fighters) f.AutoAttack(false);
+            // "noblood": without the blood painters, to tell their share.
+            if (args.Contains("noblood")) foreach (var f in fighters) { var b = f.GetComponent<BloodDecal>(); if (b != null) EngineObject.DestroyImmediate(b); f.bloodDecal = null; }
+        });
+        SceneManager.LoadScene("combat-bench");
+        host.StepFrames(120);
+        const int frames = 600;
+        var times = new double[frames];
+        var solver = new double[frames];
+        long stepsBefore = world.StepCount;
+        long blowsBefore = MeleeStrike.Blows;
+        using var sampler = args.Contains("allocs") ? new AllocationSampler() : null;
+        sampler?.Begin();
+        var sw = Stopwatch.StartNew();
+        long before = GC.GetTotalAllocatedBytes(true);
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = sw.ElapsedTicks;
+            host.Step();
+            times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
+            solver[i] = world.LastSolverMs;
+        }
+        long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        sampler?.End();
+        long steps = Math.Max(1, world.StepCount - stepsBefore);
+        int alive = 0, attacking = 0;
+        foreach (var f in fighters!) { if (!f.isDead) alive++; if (f.holderSO is { isActivating: true }) attacking++; }
+        Array.Sort(times);
+        Array.Sort(solver);
+        double total = 0; foreach (var t in times) total += t;
+        Console.WriteLine($"combat: {count} humans in two teams, {(single ? "single-threaded" : "multithreaded")}{(still ? ", standing still" : "")}, {frames} frames, {steps} physics steps of 1/60 s");
+        Console.WriteLine($"  frame: median {times[frames / 2]:0.00} ms   p95 {times[(int)(frames * 0.95)]:0.00} ms   mean {total / frames:0.00} ms");
+        Console.WriteLine($"  of which the physics library's step: median {solver[frames / 2]:0.00} ms");
+        Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads)");
+        sampler?.Print();
+        // The AI's own share: one search and one decision for every fighter, as a frame runs them.
+        var ai = Stopwatch.StartNew();
+        for (int r = 0; r < 20; r++) foreach (var f in fighters!) if (!f.isDead && f.holderSO is { isActivating: false }) { f.LookTarget(); f.holderSO.GetListAttackCanUse(5); }
+        Console.WriteLine($"  AI search and choice for all fighters: {ai.Elapsed.TotalMilliseconds / 20:0.00} ms per frame");
+        Console.WriteLine($"  blows struck {MeleeStrike.Blows - blowsBefore}, alive at the end {alive}/{fighters.Count}, attacking {attacking}");
+    }
+}

@@ -1,0 +1,18 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Ui.Commands;
+
+/// <summary>Takes the object out of play (a broken human is destroyed, anything else goes back to the pool) and releases it.</summary>
+[DataType("ActionDelete")]
+public class ActionDelete : ActionControlSO
+{
+    public override void Action(GameObject go, Action? callback)
+    {
+        var parent = go.IsAlive() ? go.transform.parent : null;
+        var op = parent != null ? parent.GetComponent<ObjectorParent>() : null;
+        if (op == null) return;
+        RemoveRule.Remove(op);
+        callback?.Invoke();
+        UIControlAction.instance?.Hide();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Characters;
+
+public class HumanContactTests : HumanFixture
+{
+    [Fact]
+    public void TheControllerMasksAreTheCharacterLayers()
+    {
+        var s = GameControllerSettings.Load();
+        Assert.Equal(CharacterLayers.TargetMask, s.targetLayer);
+        Assert.Equal(CharacterLayers.BodyPartMask, s.bodyPartLayer);
+        Assert.Equal(CharacterLayers.ProjectileHitMask, s.projectileHitLayer);
+        Assert.Equal(CharacterLayers.BodyPartMask | (1 << WorldLayers.LoosePart), s.stabberLayer);
+    }
+
+    [Fact]
+    public void ShotsPassTheChestZoneAndHitTheBodyAndTheSearchFindsOnlyWalkingRoots()
+    {
+        var h = Spawn(0);
+        host.StepSeconds(1);
+        var chest = Part(h, "Spine2_M").transform.position + new Vector3(0, 0.2f, 0);
+        Assert.True(Physics.Raycast(chest + new Vector3(5, 0, 0), new Vector3(-1, 0, 0), out var hit, 20, CharacterLayers.ProjectileHitMask));
+        Assert.NotEqual(BodyPartHuman.BoundingBoxName, hit.collider!.name);
+        Assert.NotNull(hit.collider.GetComponent<BodyPartHuman>());
+        var found = Physics.OverlapSphere(h.Position, 3, CharacterLayers.TargetMask);
+        Assert.Single(found);
+        Assert.Same(h, found[0].GetComponent<HumanObjector>());
+        // The walking root stands on the floor and passes through bodies.
+        Assert.True(Physics.GetIgnoreLayerCollision(WorldLayers.CharacterRoot, WorldLayers.BodyPart));
+        Assert.False(Physics.GetIgnoreLayerCollision(WorldLayers.CharacterRoot, WorldLayers.Ground));
+        Assert.True(Physics.GetIgnoreLayerCollision(WorldLayers.Projectile, WorldLayers.BodyPart));
+    }
+
+    [Fact]
+    public void ReachingIntoAnotherCharactersChestZoneIsOneFullHitPerEntry()
+    {
+        var b = Spawn(6);
+        host.StepSeconds(1);
+        var box = b.bodyHolders!.FindDeep(BodyPartHuman.BoundingBoxName)!;
+        var owner = new GameObject("reacher").AddComponent<Objector>();
+        owner.SetUp(Item(100, 10, TypeObject.human));
+        var fist = new GameObject("Wrist_R") { layer = WorldLayers.BodyPart, tag = GameUtility.BODYPART_TAG };
+        fist.transform.position = box.position + new Vector3(0, 4, 0);
+        var rb = fist.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var col = fist.AddComponent<SphereCollider>();
+        col.radius = 0.05f;
+        foreach (var c in b.colliders) Physics.IgnoreCollision(col, c);
+        fist.AddComponent<BodyPartHuman>().SetUp(owner);
+        host.StepFrames(2);
+        rb.position = box.position;
+        host.StepFrames(10);
+        Assert.Equal(90, b.currentHp);
+        Assert.Equal(100, owner.currentHp);
+        rb.position = box.position + new Vector3(0, 4, 0);
+        host.StepFrames(3);
+        rb.position = box.position;
+        host.StepFrames(3);
+        Assert.Equal(80, b.currentHp);
+    }
+
+    [Fact]
+    public void AHardLandingHurtsTheBodyAndSplashesTheFloorWhileASoftOneDoesNot()
+    {
+        var h = Spawn(0);
+        host.StepSeconds(1);
+        int splashes() => EffectPooling.instance!.pools.TryGetValue(EffectName.BloodDecalEffectBig, out var l) ? l.Count(e => e.IsUsing()) : 0;
+        foreach (var rb in h.Bodies) rb.velocity = new Vector3(0, -3, 0);
+        host.StepSeconds(0.5);
+        Assert.Equal(100, h.currentHp);
+        Assert.Equal(0, splashes());
+        // Lying down, so the torso lands and not only the feet.
+        h.BalanceBehaviour!.canGetUp = false;
+        h.BalanceBehaviour.LoseBalance();
+        host.StepSeconds(2);
+        foreach (var rb in h.Bodies) rb.position += new Vector3(0, 40, 0);
+        host.StepFrames(1);
+        host.StepUntil(() => h.Bodies[0].position.Y < 1f, 600);
+        host.StepFrames(6);
+        Assert.True(h.currentHp < 100, "a fall from 40 m hurts");
+        Assert.True(splashes() >= 1, "a fall from 40 m splashes the floor");
+    }
+
+    [Fact]
+    public void ASprinterHoldsItsPoseFirmerWhileDraggedAndFirmlyAfter()
+    {
+        var s = Spawn(0, Kind(HumanKinds.Sprinter));
+        Assert.IsType<SprinterObjector>(s);
+        var drag = Part(s, "Spine2_M").GetComponent<DragableObj>()!;
+        drag.StartDrag();
+        Assert.Equal(SprinterObjector.DragPin, s.RagdollRig!.pinWeight);
+        drag.EndDrag();
+        Assert.Equal(SprinterObjector.ReleasedPin, s.RagdollRig.pinWeight);
+    }
+
+    [Fact]
+    public void APlushBrawlerHasPlainPartsAndAlwaysJabs()
+    {
+        var p = Spawn(0, Kind(HumanKinds.Plush));
+        Assert.IsType<PlushBrawlerObjector>(p);
+        var chest = p.bodyHolders!.FindDeep("Spine2_M")!;
+        Assert.NotNull(chest.GetComponent<BodyPart>());
+        Assert.Null(chest.GetComponent<BodyPartHuman>());
+        Assert.Equal(p.defaultPinWeight, p.RagdollRig!.pinWeight);
+        host.StepSeconds(1);
+        var names = new HashSet<string?>();
+        for (int i = 0; i < 6; i++) { p.Attack(); host.StepFrames(1); names.Add(p.CacheCharacterAnimator!.CacheAnimator!.currentStateName); host.StepSeconds(1.2); }
+        names.Remove("Idle");
+        Assert.Equal(new HashSet<string?> { "atk1" }, names);
+    }
+
+    private HumanData Kind(string kind)
+    {
+        var d = Data();
+        d.kind = kind;
+        Templates.Register(Address, parent => HumanTemplate.Build(d, parent), HumanTemplate.Label);
+        return d;
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Ui;
+
+public class CommandTests : PlaySceneFixture
+{
+    [Theory]
+    [InlineData("builder")]
+    [InlineData("human")]
+    [InlineData("gun")]
+    [InlineData("melee")]
+    [InlineData("explosive")]
+    [InlineData("mechanic")]
+    public void ASelectedObjectShowsItsKindsCommandsInOrderFromPooledButtons(string kind)
+    {
+        var keys = HudContent.Current.lists[kind].ToArray();
+        Assert.Contains("delete", keys);
+        var o = Spawn(kind);
+        Select(o);
+        Assert.True(hud.IsControlling());
+        if (kind != "human") Assert.True(o.isOutline);
+        var shown = hud.controlBtns.Where(b => b.gameObject.activeSelf).OrderBy(b => b.transform.GetSiblingIndex()).Select(b => b.acs!.name).ToArray();
+        Assert.Equal(keys, shown);
+        Assert.Equal(HudContent.Current.Command(keys[0])!.actionName, shown.Length > 0 ? Strip(keys[0]).nameText!.text : "");
+        int made = hud.controlBtns.Count;
+        Select(o);
+        Assert.Equal(made, hud.controlBtns.Count);
+    }
+
+    [Theory]
+    [InlineData("lock", "builder")]
+    [InlineData("lock", "human")]
+    [InlineData("follow", "builder")]
+    [InlineData("follow", "human")]
+    [InlineData("auto", "human")]
+    [InlineData("walk", "human")]
+    [InlineData("dance", "human")]
+    [InlineData("lock", "gun")]
+    [InlineData("autofire", "gun")]
+    [InlineData("follow", "explosive")]
+    [InlineData("switch", "mechanic")]
+    public void AToggleCommandLightsItsButtonAndAPressAgainSwitchesItOff(string key, string kind)
+    {
+        var o = Spawn(kind);
+        Select(o);
+        var cmd = HudContent.Current.Command(key)!;
+        var button = Strip(key);
+        Assert.False(cmd.IsToggle(o.gameObject));
+        Assert.Equal(UIControlButtonV2.NormalColor, button.bg!.color);
+        button.OnClick();
+        Assert.True(cmd.IsToggle(o.gameObject));
+        Assert.Equal(HudContent.Current.Background(cmd.selectedSprite, Color.Clear), button.bg.color);
+        button.OnClick();
+        Assert.False(cmd.IsToggle(o.gameObject));
+        Assert.Equal(HudContent.Current.Background(cmd.bg, Color.Clear), button.bg.color);
+    }
+
+    [Theory]
+    [InlineData("builder")]
+    [InlineData("human")]
+    [InlineData("gun")]
+    [InlineData("mechanic")]
+    public void TurnFacesTheOtherWayAndLockPinsTheBody(string kind)
+    {
+        var o = Spawn(kind);
+        Select(o);
+        Strip("turn").OnClick();
+        Assert.Equal(-1, o.currentFace);
+        host.StepFrames(30);
+        Strip("turn").OnClick();
+        Assert.Equal(1, o.currentFace);
+        Strip("lock").OnClick();
+        Assert.True(o.IsLockDrag);
+        if (kind != "human") Assert.True(o.Body!.isKinematic);
+    }
+
+    [Fact]
+    public void TheTeamCommandCyclesAndShowsTheTeamsFlag()
+    {
+        var c = Fighter();
+        c.teamName = TeamName.red;
+        Select(c);
+        var seen = new List<TeamName>();
+        for (int i = 0; i < 5; i++) { Strip("team").OnClick(); seen.Add(c.teamName); }
+        Assert.Equal(new[] { TeamName.yellow, TeamName.green, TeamName.none, TeamName.red, TeamName.yellow }, seen);
+        Assert.Same(UiSprites.Get(gc.flags[(int)TeamName.yellow]), Strip("team").icon!.sprite);
+        c.teamName = TeamName.zombie;
+        Strip("team").OnClick();
+        Assert.Equal(TeamName.none, c.teamName);
+    }
+
+    [Fact]
+    public void DancingSwitchesOffTheOtherModesButTheirButtonsKeepTheirLookUntilTheStripIsRebuilt()
+    {
+        var c = Fighter();
+        Select(c);
+        Strip("auto").OnClick();
+        Strip("lock").OnClick();
+        var autoLit = Strip("auto").bg!.color;
+        Strip("dance").OnClick();
+        Assert.True(c.isDancing);
+        Assert.False(c.isAutoAttack);
+        Assert.False(c.IsLockDrag);
+        Assert.Equal(autoLit, Strip("auto").bg!.color);
+        Select(c);
+        Assert.Equal(UIControlButtonV2.NormalColor, Strip("auto").bg!.color);
+    }
+
+    [Theory]
+    [InlineData("builder", false, false, false)]
+    [InlineData("gun", false, false, false)]
+    [InlineData("explosive", false, false, false)]
+    [InlineData("human", false, false, false)]
+    [InlineData("human", true, false, true)]
+    [InlineData("human", false, true, true)]
+    public void DeleteThroughTheStripRecallsAWholeObjectAndDestroysABrokenHuman(string kind, bool dead, bool dismembered, bool destroyed)
+    {
+        var o = Spawn(kind);
+        var root = o.op ?? o.GetComponentInParent<ObjectorParent>()!;
+        Select(o);
+        if (dead) o.Dead();
+        if (dismembered) o.isDisconnected = true;
+        var lockButton = Strip("lock");
+        Strip("delete").OnClick();
+        host.Step();
+        Assert.Null(panel.currentActionEntity);
+        Assert.False(panel.IsActived());
+        Assert.False(hud.IsControlling());
+        Assert.Equal(destroyed, root.IsNullOrDestroyed());
+        if (!destroyed) Assert.False(root.gameObject.activeSelf);
+        lockButton.OnClick();
+        if (!destroyed) Assert.False(o.IsLockDrag);
+    }
+
+    [Fact]
+    public void TheControlledObjectIsReleasedWhenItLeavesPlayAnyOtherWay()
+    {
+        var crate = Crate();
+        Select(crate);
+        var turn = Strip("turn");
+        pool.ReCall(crate.op);
+        Assert.Null(panel.currentActionEntity);
+        turn.OnClick();
+        var again = Crate();
+        Assert.Same(crate, again);
+        Assert.Equal(1, again.currentFace);
+    }
+
+    [Fact]
+    public void FollowingMovesToTheObjectPressedAndEndsWhenTheFollowedPropIsRecalled()
+    {
+        var cam = CameraController.instance!;
+        var a = Crate(-2);
+        var b = Crate(2);
+        Select(a);
+        Strip("follow").OnClick();
+        Assert.Same(a.transform, cam.followTrans);
+        Select(b);
+        Strip("follow").OnClick();
+        Assert.True(cam.isFollowing);
+        Assert.Same(b.transform, cam.followTrans);
+        Assert.True(hud.followCamBtn!.activeSelf);
+        Strip("follow").OnClick();
+        Assert.False(cam.isFollowing);
+        Assert.False(hud.followCamBtn.activeSelf);
+        Select(a);
+        Strip("follow").OnClick();
+        pool.ReCall(a.op);
+        Assert.False(cam.isFollowing);
+    }
+
+    [Fact]
+    public void ARecalledObjectComesBackWithEveryModeOff()
+    {
+        var c = Fighter();
+        Select(c);
+        Strip("walk").OnClick();
+        Strip("lock").OnClick();
+        Assert.True(c.isMoveStraight);
+        pool.ReCall(c.op);
+        var again = Fighter();
+        Assert.Same(c, again);
+        Assert.False(again.isMoveStraight);
+        Assert.False(again.IsLockDrag);
+    }
+
+    [Fact]
+    public void AFloatingPanelWithMoreCommandsThanLayoutsLogsAndStaysAsItWas()
+    {
+        var crate = Crate();
+        panel.SetUp(crate.GetComponent<ActionEntity>()!);
+        Assert.True(Logged("loi roi jkasjdskajdksadjsa: "));
+        Assert.Empty(panel.items);
+    }
+}
+
+public class CharacterCommandTests : PlaySceneFixture
+{
+    [Fact]
+    public void APersonClaimsTheNearestGunUsesItAndDropsIt()
+    {
+        var gun = (Weapon)Spawn(TypeObject.gun, 1.5f);
+        var c = Fighter();
+        Select(c);
+        var arm = Strip("arm");
+        Assert.Equal("Claim", arm.nameText!.text);
+        arm.OnClick();
+        Assert.Same(gun, c.weapon);
+        Assert.Equal("Use", arm.nameText.text);
+        Assert.Same(UiSprites.Get("icon/Gun"), arm.icon!.sprite);
+        Strip("drop").OnClick();
+        Assert.Null(c.weapon);
+        Assert.False(gun.isUsing);
+    }
+
+    [Fact]
+    public void SittingPlaysTheSitClipAndThePressAgainStandsUp()
+    {
+        var c = Fighter();
+        Select(c);
+        var sit = HudContent.Current.Command("sit")!;
+        Strip("sit").OnClick();
+        host.StepFrames(20);
+        Assert.True(sit.IsToggle(c.gameObject));
+        var look = Strip("sit").bg!.color;
+        Strip("sit").OnClick();
+        host.StepFrames(20);
+        Assert.False(sit.IsToggle(c.gameObject));
+        Assert.Equal(look, Strip("sit").bg!.color);
+    }
+
+    [Fact]
+    public void PunchPlaysAnAttackAndASwitchedOnExplosiveGoesOff()
+    {
+        var c = Fighter();
+        Select(c);
+        Strip("punch").OnClick();
+        host.StepFrames(3);
+        Assert.StartsWith("atk", c.CacheCharacterAnimator!.CacheAnimator!.currentStateName);
+        var bomb = Spawn(TypeObject.explosive, 6);
+        var root = bomb.GetComponentInParent<ObjectorParent>()!;
+        Select(bomb);
+        Strip("detonate").OnClick();
+        host.StepFrames(5);
+        Assert.Null(panel.currentActionEntity);
+        Assert.False(root.IsAlive() && root.gameObject.activeSelf);
+    }
+}
