@@ -57,7 +57,7 @@ public static partial class SaveFiles
     /// <summary>Reads the record keeping every value that reads: a value of the wrong kind is dropped (its default is
     /// used) and named in the log, and the file as found is kept as .bad. A file that is not well-formed is kept as
     /// .bad and the default used, as <see cref="Load{T}"/> does.</summary>
-    public static T LoadLenient<T>(string key, T defaultValue) where T : class
+    public static T? LoadLenient<T>(string key, T? defaultValue) where T : class
     {
         var path = PathOf(key);
         bool queued = FileWriteQueue.TryGetPending(path, out var text);

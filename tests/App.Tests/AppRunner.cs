@@ -195,6 +195,15 @@ public sealed class AppRunner : IDisposable
         return false;
     }
 
+    /// <summary>From the home screen of a fresh install, opens the first map (chosen from the start) with its Play
+    /// button, pressing again when a press went unseen, and waits until the map is up.</summary>
+    public void OpenFirstMap()
+    {
+        Assert.True(WaitFor("home screen ready", 60_000), Output);
+        Assert.True(ClickUntilLogged(640, 624, "open map 0"), Output);
+        Assert.True(WaitFor("map 0 (", 30_000), Output);
+    }
+
     /// <summary>Press, move in steps and release, with xdotool.</summary>
     public void Drag(int x0, int y0, int x1, int y1, int steps = 10)
     {

@@ -40,7 +40,7 @@ public sealed class SaveManager : Behaviour
     /// a file that cannot be read at all gives a fresh record. Either way the file as found is kept aside as .bad.</summary>
     public UserData LoadUserData()
     {
-        var d = SaveFiles.LoadLenient<UserData?>(UserData.Key, null);
+        var d = SaveFiles.LoadLenient<UserData>(UserData.Key, null);
         if (d == null) return new UserData();
         d.Currencies ??= new();
         d.maps ??= new();

@@ -20,8 +20,6 @@ public class ToolWindowTests
         File.Copy(Path.Combine(dataDir, $"screenshot-{shots}.png"), Path.Combine(outDir, name + ".png"), true);
     }
 
-    private static void DoubleClick(AppRunner r, int x, int y)
-        => r.XDo($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.05 mouseup 1 sleep 0.06 mousedown 1 sleep 0.05 mouseup 1");
 
     /// <summary>A press held long enough to be seen, moved in steps, then released.</summary>
     private static void Stroke(AppRunner r, (int x, int y) from, (int x, int y) to, int steps = 10, int stepMs = 40)
@@ -78,16 +76,7 @@ public class ToolWindowTests
 
     private void Play(AppRunner r, string data, string outDir)
     {
-        Assert.True(r.WaitFor("home screen ready", 60_000), r.Output);
-        Thread.Sleep(1500);
-        bool opened = false;
-        for (int attempt = 0; attempt < 5 && !opened; attempt++)
-        {
-            DoubleClick(r, 177, 350);
-            opened = r.WaitFor("open map 0", 3_000);
-        }
-        Assert.True(opened, r.Output);
-        Assert.True(r.WaitFor("map 0 (", 20_000), r.Output);
+        r.OpenFirstMap();
         Thread.Sleep(2500);
         var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
         int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;

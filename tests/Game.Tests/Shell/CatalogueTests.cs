@@ -128,7 +128,7 @@ public class CatalogueTests : ShellTestBase
     public void Affordability_in_one_currency_counts_only_the_currencies_the_prices_list(string currency, int balance, bool affordable)
     {
         BuildManagers();
-        SaveManager.instance.userData.Currencies[currency] = new InGameCurrencySetting { id = currency, startAmount = balance };
+        SaveManager.instance!.userData.Currencies[currency] = new InGameCurrencySetting { id = currency, startAmount = balance };
         var product = new InGameProductData { price = new InGameCurrency { id = "coin", amount = 5 } };
         Assert.Equal(affordable, product.CanBuy(currency));
     }
