@@ -140,6 +140,15 @@ public static class PlayHud
         play.uiCanHides = hideables.ToArray();
         foreach (var top in new[] { namePill, cam, gear, optionColumn.GetComponent<RectTransform>(), toolPanel.GetComponent<RectTransform>() })
             if (top != null) view.topItems.Add((top, top.anchoredPosition));
+        // Every other button pinned to the top edge moves down with them when the banner shows.
+        for (int i = 0; i < playRt.transform.childCount; i++)
+        {
+            var rt = playRt.transform.GetChild(i).GetComponent<RectTransform>();
+            if (rt == null || rt == banner || rt.anchorMin.Y < 1 || rt.anchorMax.Y < 1 || rt.anchorMin.X != rt.anchorMax.X) continue;
+            bool listed = false;
+            foreach (var t in view.topItems) if (t.rt == rt) { listed = true; break; }
+            if (!listed) view.topItems.Add((rt, rt.anchoredPosition));
+        }
         return game;
     }
 

@@ -46,7 +46,8 @@ public static class PlayHudCommands
 
         var panel = strip.gameObject.AddComponent<UIControlAction>();
         UIControlAction.instance = panel;
-        panel.onHide.Add(view.BackToGrid);
+        // Released while the strip shows: the catalogue comes back (a grid already showing is left as it is).
+        panel.onHide.Add(() => { if (play.IsControlling()) view.BackToGrid(); });
         panel.temp = Templates.Get(FloatingButtonAddress);
         var floating = UIFactory.Create("Floating Commands", overlayParent);
         floating.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10));

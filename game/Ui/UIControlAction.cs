@@ -42,8 +42,7 @@ public class UIControlAction : UIBase
         ae.Resolve();
         Unwatch();
         currentActionEntity = ae;
-        var parent = ae.transform.parent;
-        watched = parent != null ? parent.GetComponent<ObjectorParent>() : null;
+        watched = RemoveRule.WrapperOf(ae.gameObject);
         if (watched != null)
         {
             var entity = ae;

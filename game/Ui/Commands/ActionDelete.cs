@@ -8,8 +8,7 @@ public class ActionDelete : ActionControlSO
 {
     public override void Action(GameObject go, Action? callback)
     {
-        var parent = go.IsAlive() ? go.transform.parent : null;
-        var op = parent != null ? parent.GetComponent<ObjectorParent>() : null;
+        var op = RemoveRule.WrapperOf(go);
         if (op == null) return;
         RemoveRule.Remove(op);
         callback?.Invoke();

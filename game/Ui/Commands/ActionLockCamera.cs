@@ -16,8 +16,7 @@ public class ActionLockCamera : ActionControlSO
         {
             var t = go.transform;
             cam.Follow(t);
-            var op = t.parent != null ? t.parent.GetComponent<ObjectorParent>() : null;
-            op?.actionOnDelete.Add(() =>
+            RemoveRule.WrapperOf(go)?.actionOnDelete.Add(() =>
             {
                 var c = CameraController.instance;
                 if (c != null && c.isFollowing && c.followTrans == t) c.UnFollow();

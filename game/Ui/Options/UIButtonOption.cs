@@ -90,8 +90,7 @@ public class UIButtonOption : IButtonHandler
         var panel = UIControlAction.instance;
         var ae = panel?.currentActionEntity;
         if (panel == null || ae.IsNullOrDestroyed()) return;
-        var parent = ae.transform.parent;
-        var op = parent != null ? parent.GetComponent<ObjectorParent>() : null;
+        var op = RemoveRule.WrapperOf(ae.gameObject);
         if (op == null) return;
         RemoveRule.Remove(op);
         panel.Hide();

@@ -12,6 +12,26 @@ public class ToolWindowTests
 
     private int shots;
 
+    /// <summary>A copy of the built game whose remote values keep interstitials and the unlock popup away for the whole test.</summary>
+    private static string GameCopy()
+    {
+        var src = Path.GetDirectoryName(AppRunner.AppPath)!;
+        var dst = TempDir();
+        foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(dst, Path.GetRelativePath(src, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+            if (f.EndsWith("RagdollSandbox", StringComparison.Ordinal)) File.SetUnixFileMode(to, File.GetUnixFileMode(f));
+        }
+        var remote = Path.Combine(dst, "content", "services", "remote_config.json");
+        var lines = File.ReadAllLines(remote).Where(l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal));
+        var j = System.Text.Json.Nodes.JsonNode.Parse(string.Join('\n', lines))!.AsObject();
+        j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600;
+        File.WriteAllText(remote, j.ToJsonString());
+        return Path.Combine(dst, Path.GetFileName(AppRunner.AppPath));
+    }
+
     private void Shot(AppRunner r, string dataDir, string outDir, string name)
     {
         shots++;
@@ -20,7 +40,6 @@ public class ToolWindowTests
         File.Copy(Path.Combine(dataDir, $"screenshot-{shots}.png"), Path.Combine(outDir, name + ".png"), true);
     }
 
-
     /// <summary>A press held long enough to be seen, moved in steps, then released.</summary>
     private static void Stroke(AppRunner r, (int x, int y) from, (int x, int y) to, int steps = 10, int stepMs = 40)
     {
@@ -28,6 +47,37 @@ public class ToolWindowTests
         for (int i = 1; i <= steps; i++) { r.XDo($"mousemove {from.x + (to.x - from.x) * i / steps} {from.y + (to.y - from.y) * i / steps}"); Thread.Sleep(stepMs); }
         Thread.Sleep(150);
         r.XDo("mouseup 1");
+    }
+
+    // The option buttons down the right edge of a 1280x720 window.
+    private const int OptionX = 1227, ToolsY = 370, BuildY = 444;
+
+    /// <summary>Presses until the log holds one more <paramref name="line"/> (a press a slow frame swallowed is repeated).</summary>
+    private static void PressFor(AppRunner r, int x, int y, string line, int tries = 3)
+    {
+        int before = Count(r, line);
+        for (int i = 0; i < tries && Count(r, line) == before; i++)
+        {
+            r.Click(x, y, 160);
+            WaitCount(r, line, before + 1, 2_500);
+        }
+        Assert.True(Count(r, line) > before, $"no '{line}' after pressing {x},{y}\n{r.Output}");
+    }
+
+    /// <summary>Opens a catalogue tab and picks a card until the item label names the item.</summary>
+    private static void Choose(AppRunner r, (int x, int y) tab, (int x, int y) card, string title)
+    {
+        string line = "item label: " + title;
+        int before = Count(r, line);
+        for (int i = 0; i < 3 && Count(r, line) == before; i++)
+        {
+            r.Click(tab.x, tab.y, 160);
+            Thread.Sleep(900);
+            r.Click(card.x, card.y, 160);
+            WaitCount(r, line, before + 1, 2_000);
+        }
+        Assert.True(Count(r, line) > before, $"no '{line}'\n{r.Output}");
+        Thread.Sleep(300);
     }
 
     private static int Count(AppRunner r, string text) => Regex.Matches(r.Output, Regex.Escape(text)).Count;
@@ -65,64 +115,104 @@ public class ToolWindowTests
     [SkippableWindowFact]
     public void A_player_chains_a_crate_to_the_wall_ties_two_crates_and_breaks_a_painted_wall_with_a_ball()
     {
-        using var r = new AppRunner();
+        using var r = new AppRunner { exePath = GameCopy() };
         r.StartDisplay();
         var data = TempDir();
         var outDir = AppRunner.OutputFolder("tools");
-        r.Start("--data-dir", data, "--log-stdout");
+        // Remote values cached from an earlier run keep interstitials away for the whole test.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"waitAdsStartDelay\": 600 }");
+        r.Start("--scene", "Map 0", "--data-dir", data, "--log-stdout");
         try { Play(r, data, outDir); }
         finally { File.WriteAllText(Path.Combine(outDir, "game.log"), r.Output); }
     }
 
     private void Play(AppRunner r, string data, string outDir)
     {
-        r.OpenFirstMap();
+        Assert.True(r.WaitFor("map 0 (", 60_000), r.Output);
         Thread.Sleep(2500);
-        var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
-        int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;
-        (int x, int y) propsTab = (52, 231 + dy), toolsTab = (52, 307 + dy), blocksTab = (52, 383 + dy);
-        (int x, int y) first = (148, 245 + dy), second = (233, 245 + dy);
+        // Places on a 1280x720 window (the HUD is laid out for 1920x1080 and scaled by two thirds).
+        (int x, int y) propsTab = (52, 231), crateCard = (148, 245), footballCard = (233, 615);
+        (int x, int y) panelFirst = (944, 262), panelSecond = (1031, 262);
 
-        r.Click(propsTab.x, propsTab.y);
+        // Builder mode: the view flattens and the panel lists blocks; a wall of wood blocks is painted cell by cell.
+        PressFor(r, OptionX, BuildY, "option BuilderMode on");
+        Thread.Sleep(1200);
+        PressFor(r, panelFirst.x, panelFirst.y, "item label: Wood Block");
+        const string painted = "painted blockBuilder_Blocks_0";
+        for (int attempt = 0; attempt < 5 && Count(r, painted) == 0; attempt++)
+        {
+            r.Click(790, 420, 200);
+            WaitCount(r, painted, 1, 2_000);
+        }
+        var cell = Where(r, painted, 0);
+        // A second block one cell to the left gives the view's scale (the flat view keeps the perspective one's at the plane).
+        for (int attempt = 0; attempt < 5 && Count(r, painted) < 2; attempt++)
+        {
+            r.Click(745, 420, 200);
+            WaitCount(r, painted, 2, 2_000);
+        }
+        var left = Where(r, painted, 1);
+        Assert.NotEqual(cell.x, left.x);
+        float perUnit = (cell.sx - left.sx) / (cell.x - left.x);
+        (int, int) Screen(float wx, float wy) => ((int)(cell.sx + (wx - cell.x) * perUnit), (int)(cell.sy - (wy - cell.y) * perUnit));
+        for (int row = 0; row < 4; row++)
+            Stroke(r, Screen(cell.x - 1.3f, row + 0.25f), Screen(cell.x + 0.3f, row + 0.25f), 8, 40);
+        Assert.True(WaitCount(r, painted, 8, 5_000), r.Output);
+        Thread.Sleep(600);
+        Shot(r, data, outDir, "1-wall");
+
+        // Out of builder mode, a football thrown at the wall.
+        PressFor(r, OptionX, BuildY, "option BuilderMode off");
         Thread.Sleep(900);
-        r.Click(first.x, first.y);                                // the wooden crate
-        Thread.Sleep(400);
-        var a = SpawnAt(r, "builder_Boxes_0", 470, 470);
-        var b = SpawnAt(r, "builder_Boxes_0", 640, 470);
-        var c = SpawnAt(r, "builder_Boxes_0", 800, 470);
+        Choose(r, propsTab, footballCard, "Football");
+        int broke = 0;
+        for (int attempt = 0; attempt < 3 && broke == 0; attempt++)
+        {
+            var ball = SpawnAt(r, "builder_Balls_1", (int)(cell.sx + (-3.5f) * perUnit), 470);
+            Thread.Sleep(1200);
+            var target = ((int)(cell.sx - 0.2f * perUnit), (int)(ball.sy - 1.2f * perUnit));
+            Stroke(r, (ball.sx, ball.sy), target, 6, 20);
+            WaitCount(r, "block broke", 1, 3_000);
+            broke = Count(r, "block broke");
+        }
+        Assert.True(broke > 0, r.Output);
+        Thread.Sleep(250);
+        Shot(r, data, outDir, "2-broken");
         Thread.Sleep(1500);
-        Shot(r, data, outDir, "1-crates");
+        Shot(r, data, outDir, "3-after");
 
-        // A chain from the first crate to the wall behind it, then a swing.
-        r.Click(toolsTab.x, toolsTab.y);
-        Thread.Sleep(900);
-        r.Click(first.x, first.y);                                // the chain
+        Choose(r, propsTab, crateCard, "Wooden Crate");
+        var a = SpawnAt(r, "builder_Boxes_0", 420, 470);
+        var b = SpawnAt(r, "builder_Boxes_0", 560, 470);
+        var c = SpawnAt(r, "builder_Boxes_0", 655, 470);
+        Thread.Sleep(1500);
+        Shot(r, data, outDir, "4-crates");
+
+        // The tool panel: a chain from the first crate to the wall behind it, then a swing.
+        PressFor(r, OptionX, ToolsY, "option Tool on");
         Thread.Sleep(400);
+        PressFor(r, panelFirst.x, panelFirst.y, "item label: Chain");
         for (int attempt = 0; attempt < 3 && Count(r, "joined to a point") == 0; attempt++)
         {
-            Stroke(r, (a.sx, a.sy), (a.sx + 40, a.sy - 230));
+            Stroke(r, (a.sx, a.sy), (a.sx + 10, a.sy - 230));
             WaitCount(r, "joined to a point", 1, 3_000);
         }
         Assert.Equal(1, Count(r, "joined to a point"));
         Thread.Sleep(800);
-        Shot(r, data, outDir, "2-chained");
-        r.Click(first.x, first.y);                                // put the chain down again
-        Thread.Sleep(400);
+        Shot(r, data, outDir, "5-chained");
+        PressFor(r, panelFirst.x, panelFirst.y, "item label: Pick something");   // put the chain down again
         int drags = Count(r, "drag Wooden Crate");
         for (int attempt = 0; attempt < 3 && Count(r, "drag Wooden Crate") == drags; attempt++)
         {
-            Stroke(r, (a.sx, a.sy), (a.sx + 170, a.sy - 140), 8, 30);
+            Stroke(r, (a.sx, a.sy), (a.sx - 110, a.sy - 110), 8, 30);
             WaitCount(r, "drag Wooden Crate", drags + 1, 2_000);
         }
         Assert.True(Count(r, "drag Wooden Crate") > drags, r.Output);
         Thread.Sleep(350);
-        Shot(r, data, outDir, "3-swinging");
+        Shot(r, data, outDir, "6-swinging");
 
         // A band between the other two crates, then a pull on the far one.
-        r.Click(toolsTab.x, toolsTab.y);                          // the press chose the crate: back to the tools
-        Thread.Sleep(900);
-        r.Click(second.x, second.y);                              // the elastic band
-        Thread.Sleep(400);
+        PressFor(r, panelSecond.x, panelSecond.y, "item label: Elastic Band");
         for (int attempt = 0; attempt < 3 && Count(r, "joined to an object") == 0; attempt++)
         {
             Stroke(r, (b.sx, b.sy), (c.sx, c.sy));
@@ -130,61 +220,12 @@ public class ToolWindowTests
         }
         Assert.Equal(1, Count(r, "joined to an object"));
         Thread.Sleep(800);
-        Shot(r, data, outDir, "4-tied");
-        r.Click(second.x, second.y);
-        Thread.Sleep(400);
-        Stroke(r, (c.sx, c.sy), (c.sx + 40, c.sy - 170), 8, 40);
+        Shot(r, data, outDir, "7-tied");
+        PressFor(r, panelSecond.x, panelSecond.y, "item label: Pick something");
+        Stroke(r, (c.sx, c.sy), (c.sx + 60, c.sy - 170), 8, 40);
         Thread.Sleep(200);
-        Shot(r, data, outDir, "5-stretched");
+        Shot(r, data, outDir, "8-stretched");
 
-        // Builder mode: the block tab flattens the view; a wall of wood blocks is painted cell by cell.
-        r.Click(blocksTab.x, blocksTab.y);
-        Assert.True(r.WaitFor("builder view on", 5_000), r.Output);
-        Thread.Sleep(1200);
-        var size = Regex.Match(r.Output, @"builder view on \(size ([\d.]+)\)");
-        float perUnit = 720f / (2f * float.Parse(size.Groups[1].Value, CultureInfo.InvariantCulture));
-        r.Click(first.x, first.y);                                // the wood block
-        Thread.Sleep(400);
-        const string painted = "painted blockBuilder_Blocks_0";
-        for (int attempt = 0; attempt < 3 && Count(r, painted) == 0; attempt++)
-        {
-            r.Click(1150, 420, 160);
-            WaitCount(r, painted, 1, 2_000);
-        }
-        var cell = Where(r, painted, 0);
-        (int, int) Screen(float wx, float wy) => ((int)(cell.sx + (wx - cell.x) * perUnit), (int)(cell.sy - (wy - cell.y) * perUnit));
-        for (int row = 0; row < 4; row++)
-            Stroke(r, Screen(cell.x - 0.3f, row), Screen(cell.x + 1.3f, row), 8, 40);
-        Assert.True(WaitCount(r, painted, 8, 5_000), r.Output);
-        Thread.Sleep(600);
-        Shot(r, data, outDir, "6-wall");
-
-        // Back to the props: the view turns round again; a ball is thrown at the wall.
-        r.Click(propsTab.x, propsTab.y);
-        Assert.True(r.WaitFor("builder view off", 5_000), r.Output);
-        Thread.Sleep(900);
-        r.Wheel(230, 520, -6);
-        Thread.Sleep(900);
-        r.Click(233, 430);                                        // the football
-        Thread.Sleep(400);
-        Shot(r, data, outDir, "7-football");
-        // The perspective view's scale at the play plane, from the crates spawned on the floor.
-        float px = (c.sx - a.sx) / (c.x - a.x);
-        int broke = 0;
-        for (int attempt = 0; attempt < 3 && broke == 0; attempt++)
-        {
-            var ball = SpawnAt(r, "builder_Balls_1", (int)(b.sx + (cell.x - 2.5f - b.x) * px), 470);
-            Thread.Sleep(1200);
-            var target = ((int)(b.sx + (cell.x + 1.5f - b.x) * px), (int)(ball.sy - 1.2f * px));
-            Stroke(r, (ball.sx, ball.sy), target, 6, 20);
-            WaitCount(r, "block broke", 1, 3_000);
-            broke = Count(r, "block broke");
-        }
-        Assert.True(broke > 0, r.Output);
-        Thread.Sleep(250);
-        Shot(r, data, outDir, "8-broken");
-        Thread.Sleep(1500);
-        Shot(r, data, outDir, "9-after");
         Assert.DoesNotContain("Exception", r.Output);
     }
 }

@@ -76,6 +76,22 @@ public class HudWindowTests
             Assert.Fail($"no '{line}' after pressing {x},{y}\n{r.Output}");
         }
 
+        /// <summary>After a press that asks for an interstitial: when one shows (the start gap may open before the
+        /// cached long one is read), it is closed on its button; a new one loads and the gap stays closed from then on.</summary>
+        public void CloseInterstitialIfShown(int impressionsBefore)
+        {
+            var sw = Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < 1500 && Count(r.Output, "|interstitial|") <= impressionsBefore) Thread.Sleep(50);
+            if (Count(r.Output, "|interstitial|") <= impressionsBefore) return;
+            int loads = Count(r.Output, "Max Interstitial Ads Loaded");
+            Thread.Sleep(1500);
+            r.Click(1230, 49, holdMs: 160);
+            WaitMore("Max Interstitial Ads Loaded", loads, 10_000);
+            Thread.Sleep(500);
+        }
+
+        public int Ads => Count(r.Output, "|interstitial|");
+
         public void Wait(string line, int ms = 20_000) => Assert.True(r.WaitFor(line, ms), $"waited for '{line}'\n{r.Output}");
 
         public void WaitMore(string line, int before, int ms = 20_000)
@@ -126,8 +142,11 @@ public class HudWindowTests
         p.Wait("unlock popup offers Metal Crate", 30_000);
         Thread.Sleep(600);
         p.Shot("unlock-popup");
-        // "No thanks": the interstitial request (none shows this early) and the popup closes; it comes back after the quiet time.
-        p.PressFor(750, 512, "unlock popup closes");
+        // "No thanks": an interstitial request, and when it is over the popup closes; it comes back after the quiet time.
+        int ads = p.Ads;
+        p.Press(750, 512);
+        p.CloseInterstitialIfShown(ads);
+        p.Wait("unlock popup closes", 5000);
 
         // The first spawn after the prompt's timer asks for a rating: three stars, then five.
         p.Press(CardX, CardY);
@@ -168,7 +187,9 @@ public class HudWindowTests
         p.Shot("person-deleted");
 
         // The unlocked crate in the props; one on the floor and one dropped from high up.
+        ads = p.Ads;
         p.Press(TabX, PropsY);
+        p.CloseInterstitialIfShown(ads);
         Thread.Sleep(800);
         p.Shot("props-unlocked");
         p.Press(CardX, CardY);
@@ -226,12 +247,18 @@ public class HudWindowTests
 
         // Delete through the option button, then clear the map: cancel first, then confirm.
         p.PressFor(cx, cy + 6, "drag ");
+        ads = p.Ads;
         p.PressFor(OptionX, DeleteY, "option DeleteOne");
+        p.CloseInterstitialIfShown(ads);
+        ads = p.Ads;
         p.PressFor(OptionX, ClearY, "option DeleteAll");
+        p.CloseInterstitialIfShown(ads);
         Thread.Sleep(400);
         p.Shot("clear-confirm");
         p.Press(750, 437);
+        ads = p.Ads;
         p.PressFor(OptionX, ClearY, "option DeleteAll");
+        p.CloseInterstitialIfShown(ads);
         int maps = Count(r.Output, "map 0 (");
         p.PressFor(530, 437, "clear the map");
         p.WaitMore("map 0 (", maps);

@@ -37,12 +37,18 @@ public class AiTests : CombatFixture
         var near = Fighter(-3, TeamName.green, Reach(-1), colliders: 3); // several colliders, still one target
         Fighter(4, TeamName.yellow, Reach(-1));
         Fighter(9, TeamName.green, Reach(-1));                        // outside the radius
+        var hidden = Fighter(-0.5f, TeamName.green, Reach(-1));          // nearest, but its own collider is off the target layers
+        hidden.gameObject.layer = 3;
+        gc.targetLayer = ~(1 << 3);
         host.StepFrames(1);
         me.LookTarget();
         Assert.Same(near, me.target);
         near.Dead();
         me.LookTarget();
         Assert.Equal(4f, me.target!.Position.X, 2);
+        gc.targetLayer = ~0;
+        me.LookTarget();
+        Assert.Same(hidden, me.target);
     }
 
     [Fact]

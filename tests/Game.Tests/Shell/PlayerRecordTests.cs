@@ -22,6 +22,19 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
+    public void The_first_run_record_has_an_unlock_entry_for_every_shipped_prop_before_any_scene_is_built()
+    {
+        var config = ConfigLoader.Load();
+        BuildManagers(config);
+        var d = SaveManager.instance!.userData;
+        var props = config.itemDatas[TypeObject.builder];
+        foreach (var g in props)
+            for (int i = 0; i < g.Value.Count; i++)
+                Assert.Equal(!g.Value[i].isLock, d.ItemUnlock(TypeObject.builder, g.Key, i));
+        Assert.Contains(props.Values.SelectMany(l => l), e => e.isLock);
+    }
+
+    [Fact]
     public void Reconciliation_adds_new_entries_and_keeps_stored_values_and_visibility_rules()
     {
         var d = new UserData();

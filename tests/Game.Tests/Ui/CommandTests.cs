@@ -216,6 +216,20 @@ public class CharacterCommandTests : PlaySceneFixture
     }
 
     [Fact]
+    public void AGunInAHandIsDeletedThroughItsOwnWrapper()
+    {
+        var gun = (Weapon)Spawn(TypeObject.gun, 1.5f);
+        var c = Fighter();
+        Select(c);
+        Strip("arm").OnClick();
+        Assert.Same(gun, c.weapon);
+        Select(gun);
+        Strip("delete").OnClick();
+        Assert.False(gun.op!.gameObject.activeSelf);
+        Assert.Null(panel.currentActionEntity);
+    }
+
+    [Fact]
     public void SittingPlaysTheSitClipAndThePressAgainStandsUp()
     {
         var c = Fighter();

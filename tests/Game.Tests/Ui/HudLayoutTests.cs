@@ -31,6 +31,10 @@ public class HudLayoutTests : WorldFixture
     {
         var list = Find("Catalogue"); var tabs = Find("Tabs"); var name = Find("Item Name"); var strip = Find("Banner Placeholder");
         float listH = list.rect.height, tabsH = tabs.rect.height, nameY = name.anchoredPosition.Y;
+        var pinned = Enumerable.Range(0, hud.transform.childCount).Select(i => hud.transform.GetChild(i).GetComponent<RectTransform>())
+            .Where(r => r != null && r != strip && r.anchorMin.Y == 1 && r.anchorMax.Y == 1 && r.anchorMin.X == r.anchorMax.X)
+            .Select(r => (rt: r!, y: r!.anchoredPosition.Y)).ToList();
+        Assert.True(pinned.Count >= 3);
         PrimaryAdsManager.Instance.bannerHeight = 90;
         AdsUtility.SetBannerVisibility(true);
         host.Step();
@@ -41,6 +45,7 @@ public class HudLayoutTests : WorldFixture
         Assert.Equal(listH - h, list.rect.height, 1);
         Assert.Equal(tabsH - h, tabs.rect.height, 1);
         Assert.Equal(nameY - h, name.anchoredPosition.Y, 1);
+        Assert.All(pinned, p => Assert.Equal(p.y - h, p.rt.anchoredPosition.Y, 1));
         AdsUtility.SetBannerVisibility(false);
         host.Step();
         Assert.False(strip.gameObject.activeSelf);

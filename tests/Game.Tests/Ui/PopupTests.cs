@@ -61,7 +61,7 @@ public class PopupTests : PlaySceneFixture
         popup.SetUp(Item(title: "Gone"));
         popup.ClickReward();
         Assert.False(popup.IsVisible());
-        Assert.Equal(before, SaveManager.instance.userData.items.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1))));
+        Assert.Equal(before, SaveManager.instance.userData.items!.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1))));
     }
 
     [Fact]

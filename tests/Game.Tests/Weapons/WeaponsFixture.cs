@@ -14,8 +14,12 @@ public abstract class WeaponsFixture : WorldFixture
 
     protected WeaponsFixture()
     {
+        var w = EngineRuntime.Current.GetModule<PhysicsWorld>();
+        if (w != null) w.Multithreaded = false;
+        CharacterLayers.Apply();
         gc = Managers();
         gc.config = ConfigLoader.Load();
+        gc.Apply(GameControllerSettings.Load()); // the shipped layer masks
         EffectLibrary.RegisterTemplates();
         ProjectileTemplates.Register();
         ArsenalTemplates.Register();
@@ -26,6 +30,7 @@ public abstract class WeaponsFixture : WorldFixture
         var floor = new GameObject("Ground") { layer = WorldLayers.Ground };
         floor.transform.position = new Vector3(0, -1, 0);
         floor.AddComponent<BoxCollider>().size = new Vector3(200, 2, 4);
+        floor.AddComponent<Ground>();
     }
 
     /// <summary>The catalogue entry with that name, its group and index.</summary>
