@@ -83,6 +83,8 @@ public static class PhysicsBench
             if (stages.Length < lt.Length) stages = new double[lt.Length];
             for (int k = 0; k < lt.Length; k++) stages[k] += lt[k];
         }
+        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1") { Console.WriteLine($"      (library share: {solver / Measured:0.00} ms of {times.Average():0.00} ms mean; stages {string.Join(" ", stages.Select(x => (x / Measured).ToString("0.00")))})"); }
+        long bytes = GC.GetTotalAllocatedBytes(true) - before;
         if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_AWAKE") == "1")
         {
             int awake = 0;
@@ -90,8 +92,6 @@ public static class PhysicsBench
             MeasurePlain(ragdolls, multi, sleep, out int plainAwake);
             Console.WriteLine($"      (awake after the run: ours {awake}, Jitter2 alone {plainAwake})");
         }
-        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1") { Console.WriteLine($"      (library share: {solver / Measured:0.00} ms of {times.Average():0.00} ms mean; stages {string.Join(" ", stages.Select(x => (x / Measured).ToString("0.00")))})"); }
-        long bytes = GC.GetTotalAllocatedBytes(true) - before;
         Array.Sort(times);
         int bodies = GameObject.FindObjectsOfType<Rigidbody>().Length;
         int joints = GameObject.FindObjectsOfType<ConfigurableJoint>().Length;

@@ -183,25 +183,27 @@ public partial class UIPlay : UIBase
         spawnHolderPos = new Vector2(0, -h / 2f);
     }
 
-    private readonly List<VerticalLayoutGroup> relaidHolders = new();
-
     /// <summary>Takes the grid's content out for a moment and lays every shown group out again after a tab change.</summary>
     private IEnumerator Relayout()
     {
         // Real time: a paused game must not leave the grid hidden until it runs again.
         yield return new WaitForSecondsRealtime(0.04f);
-        relaidHolders.Clear();
         foreach (var h in holderItems)
         {
             if (!h.IsAlive() || !h.activeSelf) continue;
             var v = h.GetComponent<VerticalLayoutGroup>();
-            if (v != null && v.enabled) { v.enabled = false; relaidHolders.Add(v); }
+            if (v != null) v.enabled = false;
         }
         var content = contentTrans.IsAlive() ? contentTrans!.gameObject : null;
         content?.SetActive(false);
         yield return new WaitForSecondsRealtime(0.1f);
-        foreach (var v in relaidHolders) if (v.IsAlive()) v.enabled = true;
-        relaidHolders.Clear();
+        // Every holder's layout goes back on, also those an overlapping relayout switched off.
+        foreach (var h in holderItems)
+        {
+            if (!h.IsAlive()) continue;
+            var v = h.GetComponent<VerticalLayoutGroup>();
+            if (v != null) v.enabled = true;
+        }
         if (content.IsAlive()) content!.SetActive(true);
         relayoutCount++;
     }

@@ -186,27 +186,37 @@ public class DynamicObject : Objector
         return false;
     }
 
+    /// <summary>How far beyond the search radius, on x, a character's own colliders may reach from its position.</summary>
+    public const float SearchMargin = 4f;
+    private readonly List<DynamicObject> rejected = new();
+
     /// <summary>Finds the nearest living enemy whose own collider on the target layers reaches into the search radius.</summary>
     public override void LookTarget()
     {
         float radius = holderSO?.maxRange ?? 0f;
         int mask = GameController.instance != null ? GameController.instance.targetLayer : Physics.AllLayers;
         var origin = Trans.position;
-        DynamicObject? best = null;
-        float bestD = float.PositiveInfinity;
-        for (int i = inPlay.Count - 1; i >= 0; i--)
+        rejected.Clear();
+        // Nearest first; the collider test runs on the nearest candidate only, and on the next when it fails.
+        while (true)
         {
-            var d = inPlay[i];
-            if (d.IsDestroyed) { d.LeavePlay(); continue; }
-            if (ReferenceEquals(d, this) || d.isDead || !TeamRules.IsEnemy(teamName, d.teamName)) continue;
-            var p = d.Trans.position;
-            if (MathF.Abs(p.X - origin.X) > radius + 2f || !d.gameObject.activeInHierarchy) continue;
-            float dist = Vector3.Distance(origin, p);
-            if (dist >= bestD || !d.ReachesInto(origin, radius, mask)) continue;
-            bestD = dist;
-            best = d;
+            DynamicObject? best = null;
+            float bestD = float.PositiveInfinity;
+            for (int i = inPlay.Count - 1; i >= 0; i--)
+            {
+                var d = inPlay[i];
+                if (d.IsDestroyed) { d.LeavePlay(); continue; }
+                if (ReferenceEquals(d, this) || d.isDead || !TeamRules.IsEnemy(teamName, d.teamName)) continue;
+                var p = d.Trans.position;
+                if (MathF.Abs(p.X - origin.X) > radius + SearchMargin || !d.gameObject.activeInHierarchy) continue;
+                float dist = Vector3.Distance(origin, p);
+                if (dist >= bestD || (rejected.Count > 0 && rejected.Contains(d))) continue;
+                bestD = dist;
+                best = d;
+            }
+            if (best == null || best.ReachesInto(origin, radius, mask)) { target = best; return; }
+            rejected.Add(best);
         }
-        target = best;
     }
 
     /// <summary>Turns to the target and attacks it when an attack is ready, else walks up to it or idles.</summary>

@@ -27,6 +27,18 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
     public void OnStabberEnter(IStabber stabber) { if (!stabbers.Contains(stabber)) stabbers.Add(stabber); }
     public void OnStabberExit(IStabber stabber) => stabbers.Remove(stabber);
 
+    // The chest zones of characters are triggers: reaching into another character's zone is a full hit on it, once per entry.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (objector == null || objector.isDead) return;
+        if (other.name != BodyPartHuman.BoundingBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
+        var part = other.GetComponent<BodyPart>();
+        if (part == null || part.objector == null || part.objector == objector) return;
+        var hitPos = other.ClosestPoint(transform.position);
+        objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full);
+        EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(hitPos);
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (objector == null || collision.collider == null) return;
@@ -39,9 +51,9 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
             if (part == null || part.objector == null) return;
             if (part.CanTakeDmg() && part.objector.IsAttacking) a += BodyPartHuman.StrikeBonus;
             if (other.name == BodyPartHuman.BoundingBoxName)
-                objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Plain());
+                objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full);
             else if (a > GameUtility.forceThreshHold)
-                part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Plain());
+                part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Full);
             else return;
         }
         else

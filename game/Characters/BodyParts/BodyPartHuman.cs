@@ -231,7 +231,7 @@ public class BodyPartHuman : BodyPart
             if (otherOwner == null || otherOwner == owner) return;
             if (body.CanTakeDmg() && otherOwner.IsAttacking) a += StrikeBonus;
             if (a <= GameUtility.forceThreshHold) return;
-            otherOwner.GetAttackHandler().Attack(owner, gameObject, hitPos, ComboHit.Plain());
+            otherOwner.GetAttackHandler().Attack(owner, gameObject, hitPos, ComboHit.Full);
         }
         else
         {
@@ -259,7 +259,7 @@ public class BodyPartHuman : BodyPart
         var target = body?.GetObjector();
         if (body == null || target == null || target == owner) return;
         var hitPos = other.ClosestPoint(transform.position);
-        owner.GetAttackHandler().Attack(target, body.SceneObject(), hitPos, ComboHit.Plain());
+        owner.GetAttackHandler().Attack(target, body.SceneObject(), hitPos, ComboHit.Full);
         Finish(other, hitPos);
     }
 

@@ -20,6 +20,9 @@ public sealed class ComboHit
         this.speed = speed;
     }
 
-    /// <summary>A plain full hit (100 %, no effects), as the game builds for contacts and ticks.</summary>
+    /// <summary>A new plain full hit (100 %, no effects).</summary>
     public static ComboHit Plain() => new(100, null, 0);
+
+    /// <summary>The shared plain full hit the body contacts deal (read only: nothing may change it).</summary>
+    public static readonly ComboHit Full = Plain();
 }

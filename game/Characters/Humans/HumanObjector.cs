@@ -251,6 +251,8 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         baseRigScale = rig.transform.localScale;
         rig.pinWeight = defaultPinWeight;
         rig.state = PuppetState.Frozen;
+        var animator = rig.animator;
+        if (animator != null) animator.applyRootMotion = false;
         foreach (var r in rig.GetComponentsInChildren<MeshRenderer>(true)) r.enabled = true;
         CollectBodies();
         humanParts.Clear();

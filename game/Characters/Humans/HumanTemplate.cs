@@ -23,8 +23,7 @@ public static class HumanTemplate
             CatalogueFile file;
             try { file = ConfigLoader.Parse<CatalogueFile>(path); }
             catch (DataFileException) { continue; }
-            var config = new ConfigSO { itemDatas = file.itemDatas ?? new() };
-            RegisterAll(config);
+            RegisterAll(new ConfigSO { itemDatas = file.itemDatas ?? new() });
         }
     }
 

@@ -151,12 +151,15 @@ public class HumanBodyTests : HumanFixture
     {
         var h = Spawn(0);
         host.StepSeconds(1);
+        var shirt = Part(h, "Spine2_M").GetComponentInChildren<MeshRenderer>()!;
+        var shirtColour = shirt.material.color;
         var a = Attacker(10);
         Hit(a, h, "Spine2_M");
         new GameStatusEffect(BattleEffectType.Poison, 10f, 1, 1f).Apply(h.GetEffectHandler(), a, null);
         new GameStatusEffect(BattleEffectType.Burn, 10f, 1, 1f).Apply(h.GetEffectHandler(), a, Part(h, "Spine2_M").gameObject);
         h.Rotate(new Vector3(-1, 0, 0));
-        host.StepFrames(3);
+        host.StepFrames(10);
+        Assert.NotEqual(shirtColour, shirt.material.color);
         Assert.True(h.isRotating);
         Assert.True(h.BloodDecal!.PaintedCount > 0);
         int deathListeners = h.actionOnDead.Count;
@@ -171,6 +174,7 @@ public class HumanBodyTests : HumanFixture
         Assert.False(back.GetEffectHandler().IsPoisonArmed);
         Assert.Equal(deathListeners - 1, back.actionOnDead.Count);
         Assert.Equal(0, back.BloodDecal!.PaintedCount);
+        Assert.Equal(shirtColour, shirt.material.color);
         Assert.False(back.Body!.isKinematic);
         host.StepSeconds(2);
         Assert.True(back.IsBalanced);

@@ -79,11 +79,13 @@ public class RepertoireFileTests : IDisposable
         Assert.Contains("tentacles", e.Message);
 
         // Booting checks the repertoires with the catalogue: a shipped content folder with a broken file refuses to start.
-        foreach (var sub in Directory.GetDirectories(ShippedContent).Select(Path.GetFileName).OfType<string>())
+        // (Every shipped folder: the other subsystems' load checks read their own files.)
+        foreach (var from in Directory.GetDirectories(ShippedContent))
         {
+            var sub = Path.GetFileName(from);
             Directory.CreateDirectory(Path.Combine(dir, sub));
-            foreach (var f in Directory.GetFiles(Path.Combine(ShippedContent, sub)))
-                File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
+            foreach (var f in Directory.GetFiles(from))
+                if (!File.Exists(Path.Combine(dir, sub, Path.GetFileName(f)))) File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
         }
         using (var host = new HeadlessHost()) CharactersSetup.Register(host.Runtime);
         var boot = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));

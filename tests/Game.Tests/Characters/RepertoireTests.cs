@@ -15,7 +15,7 @@ public class RepertoireTests : CombatFixture
     [InlineData(1f, "a5", "a:5,b:3")]
     [InlineData(3f, "c1", "a:5:2,b:5:2,c:1:4")]   // the others are out of reach
     [InlineData(5f, "", "a:5:2,b:5:4")]
-    [InlineData(2f, "b3", "a:1:2,b:3:2")]         // a single higher one wins wherever it is listed
+    [InlineData(2f, "b3", "a:2:2,b:3:2")]         // a single higher one wins wherever it is listed
     public void SelectionKeepsTheUsableAttacksInReachOfTheTopPriority(float distance, string expected, string attacks)
     {
         var template = Repertoire(0, attacks.Split(',').Select(s =>

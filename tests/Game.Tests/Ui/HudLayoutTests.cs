@@ -68,6 +68,19 @@ public class HudLayoutTests : WorldFixture
     }
 
     [Fact]
+    public void TwoQuickTabChangesStillLeaveEveryGroupLaidOut()
+    {
+        var tabs = game.GetComponentsInChildren<UIButtonTypeObject>(true).Where(t => !t.isScrollBtn && t != hud.selectedBtn).Take(2).ToArray();
+        tabs[0].Press();
+        host.StepSeconds(0.07);
+        tabs[1].Press(); // while the first relayout has the groups switched off
+        host.StepSeconds(0.4);
+        Assert.True(hud.contentTrans!.gameObject.activeSelf);
+        Assert.All(hud.holderItems, h => Assert.True(h.GetComponent<VerticalLayoutGroup>()!.enabled));
+        Assert.Equal(2, hud.relayoutCount);
+    }
+
+    [Fact]
     public void SlidOutTheCatalogueIsPutAwayAndComesBackWithTheSlide()
     {
         var list = Find("Catalogue");

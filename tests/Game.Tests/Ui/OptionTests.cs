@@ -159,6 +159,20 @@ public class OptionTests : PlaySceneFixture
         Assert.False(Option2(T.Pause).isActived);
     }
 
+    [Fact]
+    public void LeavingForHomeWhilePausedArrivesAtNormalSpeed()
+    {
+        Option(T.Pause).Press();
+        Option(T.Time).Press();
+        var home = new GameObject("home option", hud.transform).AddComponent<UIButtonOption>();
+        home.optionType = T.Setting;
+        home.OnClick();
+        Assert.True(host.StepUntil(() => !Loader.Instance!.IsLoading && SceneManager.GetActiveScene().name == GameUtility.HOME_SCENE, 600));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(gc.isPausing);
+        Assert.False(gc.isSlowMotion);
+    }
+
     private static UIButtonOption Option2(T t) => UIPlay.instance!.GetComponentsInChildren<UIButtonOption>(true).First(o => o.optionType == t);
 
     [Fact]
