@@ -6,7 +6,6 @@ namespace Sandbox.Game.Demos;
 /// <summary>The blades demo's throws and the one-time log lines that say what stuck and who turned.</summary>
 public sealed class BladesDemoControls : Behaviour
 {
-    public ScreenText? status;
     private readonly List<HumanObjector> humans = new();
     private readonly List<Objector> spawned = new();
     private Transform? holder;
@@ -15,6 +14,8 @@ public sealed class BladesDemoControls : Behaviour
     private bool spearSaid, swordSaid, zombieSaid;
     private float throwAt;
     private bool thrown;
+    private int placedAt = -1;
+    private bool attackSaid;
 
     /// <summary>The spear thrown at the first red fighter.</summary>
     public MeleeWeapon? Spear => spear;
@@ -34,7 +35,9 @@ public sealed class BladesDemoControls : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.R)) Setup();
+        if (Input.GetKeyDown(Key.P)) PlayerSetup();
         if (!thrown && Time.time >= throwAt) Throw();
+        if (placedAt >= 0 && Time.frameCount - placedAt == 30) Report();
         Say();
     }
 
@@ -54,11 +57,46 @@ public sealed class BladesDemoControls : Behaviour
             if (g != null) { g.AutoAttack(true); humans.Add(g); }
         }
         Spawn<Objector>(BladeTemplates.Dummy, new Vector3(8.5f, 1f, 0));
-        spearSaid = swordSaid = zombieSaid = false;
+        spearSaid = swordSaid = zombieSaid = attackSaid = false;
         thrown = false;
+        placedAt = -1;
         throwAt = Time.time + 1.2f;
         Log.Info("blades demo: set-up");
-        if (status != null) status.text = "Throwing...";
+    }
+
+    /// <summary>One team of three on the right and a spear and a zombie syringe lying on the left, for the player to throw.</summary>
+    public void PlayerSetup()
+    {
+        Clear();
+        holder ??= new GameObject("Demo Humans").transform;
+        for (int i = 0; i < 3; i++)
+        {
+            var r = CombatArena.Spawn(holder, TeamName.red, i, new Vector3(1.5f + i * 1.8f, 0, 0));
+            if (r != null) { r.AutoAttack(true); humans.Add(r); }
+        }
+        spear = Spawn<MeleeWeapon>("melee/spear", new Vector3(-5f, 0.3f, 0));
+        zombie = Spawn<Syringer>("syringe/zombie", new Vector3(-2.5f, 0.3f, 0));
+        spearSaid = swordSaid = zombieSaid = attackSaid = false;
+        thrown = true;
+        placedAt = Time.frameCount;
+        Log.Info("blades demo: player set-up");
+    }
+
+    // Where things show on screen once the camera has settled, for anyone driving the demo from outside.
+    private void Report()
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        if (spear != null) Screen("spear grip", spear.Trans.TransformPoint(new System.Numerics.Vector3(-0.3f, 0, 0)), cam);
+        if (zombie != null) Screen("syringe", zombie.Trans.TransformPoint(new System.Numerics.Vector3(-0.1f, 0, 0)), cam);
+        for (int i = 0; i < humans.Count; i++) Screen($"fighter {i}", humans[i].Position + new System.Numerics.Vector3(0, 1.1f, 0), cam);
+        Log.Info("blades demo ready");
+    }
+
+    private static void Screen(string what, System.Numerics.Vector3 at, Camera cam)
+    {
+        var sp = cam.WorldToScreenPoint(at);
+        Log.Info($"blades demo {what} at screen {sp.X:0},{sp.Y:0}");
     }
 
     private void Throw()
@@ -94,14 +132,18 @@ public sealed class BladesDemoControls : Behaviour
     {
         if (!spearSaid && spear != null && spear.IsStabbing()) { spearSaid = true; Line("blades demo: the spear stuck in a fighter"); }
         if (!swordSaid && sword != null && sword.IsStabbing()) { swordSaid = true; Line("blades demo: the sword stuck in the dummy"); }
-        if (!zombieSaid && humans.Count > 1 && humans[1].teamName == TeamName.zombie) { zombieSaid = true; Line("blades demo: a fighter turned zombie"); }
+        for (int i = 0; i < humans.Count && !zombieSaid; i++)
+            if (humans[i].teamName == TeamName.zombie) { zombieSaid = true; Line("blades demo: a fighter turned zombie"); }
+        if (zombieSaid && !attackSaid)
+            for (int i = 0; i < humans.Count; i++)
+            {
+                var h = humans[i];
+                if (h.teamName == TeamName.zombie && h.target is DynamicObject d && d.teamName == TeamName.red)
+                { attackSaid = true; Line("blades demo: the zombie goes for its old team"); break; }
+            }
     }
 
-    private void Line(string line)
-    {
-        Log.Info(line);
-        if (status != null) status.text = (status.text == "Throwing..." ? "" : status.text + "  -  ") + line["blades demo: ".Length..];
-    }
+    private static void Line(string line) => Log.Info(line);
 
     private void Clear()
     {

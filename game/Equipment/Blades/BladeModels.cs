@@ -33,10 +33,10 @@ public static class BladeModels
 
     public static void Spear(Transform m)
     {
-        Tube(m, Wood, new Vector3(0.2f, 0, 0), 0.05f, 1.9f, AlongX);
-        Cube(m, Hex("#B03A2E"), new Vector3(1.15f, 0, 0), new Vector3(0.06f, 0.07f, 0.07f));
-        Cube(m, Steel, new Vector3(1.32f, 0, 0), new Vector3(0.28f, 0.09f, 0.025f), default, 0.9f);
-        Cube(m, Steel, new Vector3(1.47f, 0, 0), new Vector3(0.09f, 0.09f, 0.025f), new Vector3(0, 0, 45), 0.9f);
+        Tube(m, Wood, new Vector3(0.2f, 0, 0), 0.08f, 1.9f, AlongX);
+        Cube(m, Hex("#B03A2E"), new Vector3(1.15f, 0, 0), new Vector3(0.08f, 0.11f, 0.1f));
+        Cube(m, Steel, new Vector3(1.3f, 0, 0), new Vector3(0.3f, 0.14f, 0.03f), default, 0.9f);
+        Cube(m, Steel, new Vector3(1.45f, 0, 0), new Vector3(0.12f, 0.12f, 0.03f), new Vector3(0, 0, 45), 0.9f);
     }
 
     public static void Axe(Transform m)

@@ -117,7 +117,7 @@ public static class BladeTemplates
         var o = body.AddComponent<Objector>();
         o.op = op;
         o.trans = body.transform;
-        o.type = TypeObject.builder;
+        o.type = TypeObject.melee;
         o.colliders.Add(col);
         body.AddComponent<DragableObj>().SetUp(o);
         body.AddComponent<Stabbale>().rb = rb;
