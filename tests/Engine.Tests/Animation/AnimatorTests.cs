@@ -174,4 +174,32 @@ public sealed class AnimatorTests : EngineTestBase
             Assert.Equal(clip.SampleRoot(t).Y, back.SampleRoot(t).Y, 4);
         }
     }
+
+    [Fact]
+    public void PlayingTheStateAlreadyPlayingKeepsItRunningUnlessAStartIsGiven()
+    {
+        var (_, anim, _) = Build();
+        anim.Play("Walk", 0f);
+        for (int i = 0; i < 10; i++) { anim.Play("Walk", 0f); host.Step(); }
+        float t = anim.normalizedTime;
+        Assert.True(t > 0.1f, $"walk froze at {t}");
+        anim.Play("Walk", 0f, 0f);
+        Assert.Equal(0f, anim.normalizedTime);
+    }
+
+    [Fact]
+    public void AStatePlayedWhileOffSurvivesTheEnableAndAPlainReEnableStartsAfresh()
+    {
+        var (_, anim, _) = Build();
+        anim.Play("Walk", 0f);
+        host.Step();
+        anim.enabled = false;
+        anim.enabled = true;
+        Assert.Equal("Idle", anim.currentStateName);
+        anim.enabled = false;
+        anim.Play("Sit", 0f);
+        anim.enabled = true;
+        host.Step();
+        Assert.Equal("Sit", anim.currentStateName);
+    }
 }
