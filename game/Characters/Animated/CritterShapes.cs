@@ -14,7 +14,7 @@ public static class CritterShapes
         CritterKinds.Crab => new(0.8f, 1.3f, 0.3f, 0.4f, 0.55f, 0.3f, 0.5f),
         CritterKinds.Scientist => new(1.7f, 0.5f, 0.85f, 0.65f, 0.6f, 0.85f, 0.22f),
         CritterKinds.Bird => new(1.9f, 0.6f, 1.1f, 0.45f, 0.45f, 1.1f, 0.2f),
-        CritterKinds.Puppet => new(1.3f, 0.5f, 0.5f, 0.6f, 0.4f, 0.5f, 0.22f),
+        CritterKinds.Puppet => new(1.2f, 0.5f, 0.4f, 0.6f, 0.4f, 0.4f, 0.22f),
         _ => new(1.2f, 0.6f, 0.35f, 0.5f, 0.35f, 0.35f, 0.3f),
     };
 
