@@ -6,11 +6,18 @@ namespace Sandbox.Game.World;
 /// <summary>The default touch control: select, drag, tap-to-spawn, tool placement and camera pan.</summary>
 public partial class PlayController : Behaviour, ITouchControl
 {
-    public static PlayController? instance;
+    public static PlayController? instance { get => Singletons.Get<PlayController>(); set => Singletons.Set(value); }
     /// <summary>Whether the pointer is over the interface (set by the interface layer).</summary>
-    public static Func<bool>? pointerOverUi;
+    public static Func<bool>? pointerOverUi { get => EngineRuntime.StateOf<Hooks>().pointerOverUi; set => EngineRuntime.StateOf<Hooks>().pointerOverUi = value; }
     /// <summary>Hands out a joining tool for a tool item index (set by the tools layer).</summary>
-    public static Func<int, GameObject?, ITooler?>? toolSource;
+    public static Func<int, GameObject?, ITooler?>? toolSource { get => EngineRuntime.StateOf<Hooks>().toolSource; set => EngineRuntime.StateOf<Hooks>().toolSource = value; }
+
+    // The hooks belong to the running engine and end with it.
+    private sealed class Hooks
+    {
+        public Func<bool>? pointerOverUi;
+        public Func<int, GameObject?, ITooler?>? toolSource;
+    }
 
     public int characterLayer = ~0;
     public int hoverLayer = ~0;
@@ -78,6 +85,17 @@ public partial class PlayController : Behaviour, ITouchControl
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0);
 
+    /// <summary>The draggable a picked collider belongs to: on its own object, or on the body it is part of (a blade's edge,
+    /// a syringe's needle).</summary>
+    public static IDragable? DragableOf(Collider? c)
+    {
+        if (c == null) return null;
+        var d = c.gameObject.GetComponent<IDragable>();
+        if (d != null) return d;
+        var rb = c.attachedRigidbody;
+        return rb != null && rb.gameObject != c.gameObject ? rb.gameObject.GetComponent<IDragable>() : null;
+    }
+
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.distance.CompareTo(b.distance);
 
     public void OnTouch()
@@ -97,7 +115,7 @@ public partial class PlayController : Behaviour, ITouchControl
             {
                 hitObj = hit.collider?.gameObject;
                 mPos = Flat(hit.point);
-                currentDrag = hitObj?.GetComponent<IDragable>();
+                currentDrag = DragableOf(hit.collider);
                 if (currentDrag != null)
                 {
                     isSpawningTool = true;
@@ -115,9 +133,9 @@ public partial class PlayController : Behaviour, ITouchControl
             {
                 currentDrag = null;
                 int pick = 0;
-                if (hits.Length >= 2 && hits[0].collider?.GetComponent<IDragable>() == null) pick = 1;
+                if (hits.Length >= 2 && DragableOf(hits[0].collider) == null) pick = 1;
                 hitObj = hits[pick].collider?.gameObject;
-                currentDrag = hitObj?.GetComponent<IDragable>();
+                currentDrag = DragableOf(hits[pick].collider);
                 mPos = Flat(hits[pick].point);
             }
             if (currentDrag != null) skipRecord = PressOnDragable();
