@@ -14,6 +14,7 @@ public static class CharactersSetup
         CombatDemoScene.Register();
         CharacterLayers.Apply();
         HumanTemplate.RegisterFromCatalogue();
+        CritterSetup.Register();
     }
 
     // A broken repertoire file, or a human naming a repertoire that is not there, stops the start like a broken catalogue file.
