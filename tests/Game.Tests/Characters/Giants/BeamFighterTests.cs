@@ -25,6 +25,8 @@ public class BeamFighterTests : GiantsFixture
         foe.Rotate(new Vector3(-1, 0, 0)); // face to face: the beam meets an arm, not the back
         host.StepSeconds(0.5f);
         f.target = foe;
+        // From behind its own legs: the beam must pass through them to reach the enemy's.
+        f.beamOrigin!.localPosition = new Vector3(-0.6f, 0.6f, 0);
         var beam = Beam(f);
         int ownHp = PartHp(f), foeHp = PartHp(foe);
         f.holderSO!.ActionNoRange(f);
