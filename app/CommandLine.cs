@@ -5,7 +5,7 @@ public sealed class CommandLine
 {
     public bool Headless, LogStdout, Help;
     public int? Frames;
-    public string? Screenshot, Scene, DataDir, Error;
+    public string? Screenshot, Scene, DataDir, InputScript, Error;
     public int Seed = 1;
 
     public const string Usage = @"usage: RagdollSandbox [options]
@@ -16,6 +16,7 @@ public sealed class CommandLine
   --data-dir DIR      folder for saves, preferences and logs
   --seed N            random seed
   --log-stdout        write the log to standard output
+  --input-script PATH play input from a command file instead of the mouse and keyboard (- reads standard input)
   --help              this text";
 
     public static CommandLine Parse(string[] args)
@@ -46,6 +47,10 @@ public sealed class CommandLine
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--scene": c.Scene = Next(); break;
                 case "--data-dir": c.DataDir = Next(); break;
+                case "--input-script":
+                    c.InputScript = Next();
+                    if (c.InputScript != null && c.InputScript != "-" && !File.Exists(c.InputScript)) c.Error = $"no input script '{c.InputScript}'";
+                    break;
                 default: c.Error = $"unknown option '{a}'"; break;
             }
             if (c.Error != null) break;

@@ -27,7 +27,7 @@ public static class Program
         try { Paths.EnsureDataDir(); Log.OpenFile(Path.Combine(Paths.DataDir, "game.log")); }
         catch (Exception e) { Console.Error.WriteLine($"cannot use data folder {Paths.DataDir}: {e.Message}"); return 1; }
 
-        var options = new HostOptions { Title = GameInfo.Title, Frames = cl.Frames, ScreenshotPath = cl.Screenshot, FirstScene = cl.Scene, Seed = cl.Seed };
+        var options = new HostOptions { Title = GameInfo.Title, Frames = cl.Frames, ScreenshotPath = cl.Screenshot, FirstScene = cl.Scene, Seed = cl.Seed, InputScript = cl.InputScript };
         GameHost host;
         if (cl.Headless) host = new HeadlessHost(options);
         else

@@ -1,15 +1,25 @@
 namespace Sandbox.Engine.Audio;
 
 /// <summary>
-/// The game's sound switchboard: the current backend, master and group volumes, a shared player for UI and
+/// The running engine's sound switchboard: the current backend, master and group volumes, a shared player for UI and
 /// other one-shots, and the music player. Hosts call <see cref="InitRaylib"/> (window) or <see cref="InitNull"/> (headless).
 /// </summary>
 public static class AudioSystem
 {
-    private static IAudioBackend? backend;
-    private static float master = 1f;
-    private static readonly float[] groupVolumes = { 1f, 1f, 1f };
-    private static AudioPlayer? sfx, music;
+    private sealed class State
+    {
+        public IAudioBackend? backend;
+        public float master = 1f;
+        public readonly float[] groupVolumes = { 1f, 1f, 1f };
+        public AudioPlayer? sfx, music;
+    }
+
+    private static State S => EngineRuntime.StateOf<State>();
+    private static IAudioBackend? backend { get => S.backend; set => S.backend = value; }
+    private static float master { get => S.master; set => S.master = value; }
+    private static float[] groupVolumes => S.groupVolumes;
+    private static AudioPlayer? sfx { get => S.sfx; set => S.sfx = value; }
+    private static AudioPlayer? music { get => S.music; set => S.music = value; }
 
     /// <summary>Where sound goes now; a silent backend until a host picks one.</summary>
     public static IAudioBackend Backend => backend ??= new NullAudioBackend();
@@ -17,7 +27,7 @@ public static class AudioSystem
     /// <summary>True when sound reaches a real device.</summary>
     public static bool HasDevice => Backend.HasDevice;
 
-    /// <summary>The game's generated sounds.</summary>
+    /// <summary>The registered generated sounds.</summary>
     public static SoundLibrary Sounds => SoundLibrary.Default;
 
     /// <summary>Volume of everything, 0..1.</summary>
@@ -98,7 +108,7 @@ public static class AudioSystem
         m.Play();
     }
 
-    /// <summary>Plays a library music loop by id ("music.theme", "music.battle", "music.boss").</summary>
+    /// <summary>Plays a library music loop by id.</summary>
     public static void PlayMusic(string trackId, float volume = 1f) => PlayMusic(Sounds.Get(trackId), volume);
 
     /// <summary>Stops the music.</summary>

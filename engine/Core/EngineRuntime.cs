@@ -1,7 +1,5 @@
 namespace Sandbox.Engine.Core;
 
-using Time = Sandbox.Engine.Time.Time;
-
 /// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -10,12 +8,32 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<EngineObject> destroyScratch = new();
     private readonly List<IEngineModule> modules = new();
     private readonly MainThreadContext syncContext;
+    private object?[] states = new object?[32];
     private double accumulator;
     private double lastNow = double.NaN;
 
     /// <summary>The engine the static facades (Time, SceneManager, Destroy...) talk to.</summary>
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine is running");
     public static bool HasCurrent => current != null;
+    /// <summary>The running engine, or null.</summary>
+    public static EngineRuntime? CurrentOrNull => current;
+
+    /// <summary>This engine's timing (what the static Time reads and the frame loop writes).</summary>
+    internal TimeState Timing { get; } = new();
+
+    /// <summary>
+    /// This engine's instance of a state holder: made on first use, dropped (and disposed when disposable) with the
+    /// engine. Static facades keep their state here so that each engine starts clean.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        int i = StateSlot<T>.Index;
+        if (i >= states.Length) Array.Resize(ref states, Math.Max(i + 1, states.Length * 2));
+        return (T)(states[i] ??= new T());
+    }
+
+    /// <summary>The running engine's state holder of a type, or a detached one no engine reads when none runs.</summary>
+    public static T StateOf<T>() where T : class, new() => current != null ? current.State<T>() : StateSlot<T>.Detached;
 
     internal Lifecycle Lifecycle { get; } = new();
     internal CoroutineScheduler Coroutines { get; } = new();
@@ -35,7 +53,6 @@ public sealed class EngineRuntime : IDisposable
     {
         current?.Dispose();
         current = this;
-        Time.Reset();
         Clock = clock;
         lastNow = clock.Now;
         InputSource = input;
@@ -73,15 +90,16 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame(bool render)
     {
         SynchronizationContext.SetSynchronizationContext(syncContext);
+        var t = Timing;
         double now = Clock.Now;
         double raw = double.IsNaN(lastNow) ? 0 : Math.Max(0, now - lastNow);
         lastNow = now;
-        Time.frameCount++;
-        Time.realtimeSinceStartupAsDouble = now;
-        float unscaled = (float)Math.Min(raw, Time.maximumDeltaTime);
-        Time.unscaledDeltaTime = unscaled;
-        Time.unscaledTimeAsDouble += unscaled;
-        float scaled = unscaled * Time.timeScale;
+        t.frameCount++;
+        t.realtimeSinceStartupAsDouble = now;
+        float unscaled = (float)Math.Min(raw, t.maximumDeltaTime);
+        t.unscaledDeltaTime = unscaled;
+        t.unscaledTimeAsDouble += unscaled;
+        float scaled = unscaled * t.timeScale;
 
         InputSource.Poll(Input);
         Input.EndPoll();
@@ -91,26 +109,26 @@ public sealed class EngineRuntime : IDisposable
         // Physics steps at the fixed length, as many as the scaled time asks for (capped).
         accumulator += scaled;
         int steps = 0;
-        float fdt = Time.fixedDeltaTime;
+        float fdt = t.fixedDeltaTime;
         while (accumulator >= fdt - 1e-9 && fdt > 0)
         {
-            if (steps >= Time.maxStepsPerFrame) { accumulator = 0; break; }
+            if (steps >= t.maxStepsPerFrame) { accumulator = 0; break; }
             accumulator -= fdt;
             steps++;
-            Time.fixedTimeAsDouble += fdt;
-            Time.inFixedTimeStep = true;
-            Time.deltaTime = fdt;
+            t.fixedTimeAsDouble += fdt;
+            t.inFixedTimeStep = true;
+            t.deltaTime = fdt;
             Lifecycle.RunFixedUpdate();
             for (int mi = 0; mi < modules.Count; mi++) modules[mi].FixedStep(fdt);
             Coroutines.Resume(WaitKind.FixedStep);
             FrameTasks.Resume(WaitKind.FixedStep);
             MainThread.Drain();
-            Time.inFixedTimeStep = false;
+            t.inFixedTimeStep = false;
         }
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].AfterFixedSteps();
 
-        Time.deltaTime = scaled;
-        Time.timeAsDouble += scaled;
+        t.deltaTime = scaled;
+        t.timeAsDouble += scaled;
         Lifecycle.RunUpdate();
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].Update();
         Coroutines.Resume(WaitKind.NextFrame);
@@ -126,6 +144,7 @@ public sealed class EngineRuntime : IDisposable
         MainThread.Drain();
         FlushDestroys();
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].EndOfFrame();
+        FileWriteQueue.ReportOutcomes();
         Prefs.Save();
     }
 
@@ -161,6 +180,14 @@ public sealed class EngineRuntime : IDisposable
         }
         modules.Clear();
         Prefs.Save();
+        FileWriteQueue.Flush();
+        FileWriteQueue.ReportOutcomes();
+        foreach (var st in states)
+        {
+            if (st is not IDisposable d) continue;
+            try { d.Dispose(); } catch (Exception e) { Log.Exception(e, "engine state teardown"); }
+        }
+        Array.Clear(states);
         current = null;
     }
 }

@@ -163,26 +163,25 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentInternal(Component c) { if (components.Remove(c)) ComponentVersion++; }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> messageCache = new();
+    private static readonly Dictionary<(Type, string), MessageReceiver?> messageCache = new();
 
-    /// <summary>Calls a public or non-public instance method by name on every active behaviour of this object.</summary>
+    /// <summary>Calls a public or non-public instance method by name on every active behaviour of this object. The
+    /// call goes through a delegate made once per type and method, so a message allocates nothing after the first.
+    /// Components added while the message is sent do not get it.</summary>
     public void SendMessage(string method, object? arg = null)
     {
-        var snapshot = components.ToArray();
-        foreach (var c in snapshot)
+        int n = components.Count;
+        for (int i = 0; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not Behaviour b || !b.isActiveAndEnabled) continue;
             var key = (c.GetType(), method);
-            if (!messageCache.TryGetValue(key, out var mi))
+            if (!messageCache.TryGetValue(key, out var receiver))
             {
-                mi = c.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .Where(m => m.Name == method && m.GetParameters().Length <= 1).OrderByDescending(m => m.GetParameters().Length).FirstOrDefault();
-                messageCache[key] = mi;
+                receiver = MessageReceiver.Find(key.Item1, method);
+                messageCache[key] = receiver;
             }
-            if (mi == null) continue;
-            var ps = mi.GetParameters();
-            if (ps.Length == 0) mi.Invoke(c, null);
-            else if (arg == null || ps[0].ParameterType.IsInstanceOfType(arg)) mi.Invoke(c, new[] { arg });
+            receiver?.Invoke(c, arg);
         }
     }
 

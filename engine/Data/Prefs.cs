@@ -3,12 +3,22 @@ using System.Text.Json.Nodes;
 
 namespace Sandbox.Engine.Data;
 
-/// <summary>The preference store: integers, floats and texts by key, kept in prefs.json in the data folder.</summary>
+/// <summary>The running engine's preference store: integers, floats and texts by key, kept in prefs.json in the data
+/// folder and written off the frame thread.</summary>
 public static class Prefs
 {
-    private static Dictionary<string, JsonNode?>? values;
-    private static bool dirty;
-    private static string? filePath;
+    private sealed class State
+    {
+        public Dictionary<string, JsonNode?>? values;
+        public bool dirty;
+        public string? filePath;
+        public readonly HashSet<string> warned = new();
+    }
+
+    private static State S => EngineRuntime.StateOf<State>();
+    private static Dictionary<string, JsonNode?>? values { get => S.values; set => S.values = value; }
+    private static bool dirty { get => S.dirty; set => S.dirty = value; }
+    private static string? filePath { get => S.filePath; set => S.filePath = value; }
 
     /// <summary>The file behind the store (data folder/prefs.json unless set).</summary>
     public static string FilePath { get => filePath ?? Path.Combine(Paths.DataDir, "prefs.json"); set { filePath = value; values = null; } }
@@ -19,10 +29,11 @@ public static class Prefs
     {
         var d = new Dictionary<string, JsonNode?>();
         var path = FilePath;
-        if (!File.Exists(path)) return d;
+        bool queued = FileWriteQueue.TryGetPending(path, out var text);
+        if (!queued && !File.Exists(path)) return d;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            var node = JsonNode.Parse(queued ? text : File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
             foreach (var kv in node) d[kv.Key] = kv.Value?.DeepClone();
         }
         catch (Exception e)
@@ -65,7 +76,7 @@ public static class Prefs
         return WrongKind(key, n, "text", defaultValue);
     }
 
-    private static readonly HashSet<string> warned = new();
+    private static HashSet<string> warned => S.warned;
 
     // A stored value of another kind (a hand edit, an older version) reads as the default, with one warning per key.
     private static T WrongKind<T>(string key, JsonNode? stored, string kind, T defaultValue)
@@ -86,24 +97,24 @@ public static class Prefs
     public static void DeleteKey(string key) { if (Values.Remove(key)) dirty = true; }
     public static void DeleteAll() { Values.Clear(); dirty = true; }
 
-    /// <summary>Writes the store if anything changed (atomically). Called at the end of every frame and at exit.</summary>
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>Queues the store to be written (atomically, off the frame thread) if anything changed. Called at the
+    /// end of every frame and when the engine is disposed, which also waits for the write. While the data folder takes
+    /// no writes it is tried again at a bounded rate, and a failed write leaves the store to be written again.</summary>
     public static void Save()
     {
-        if (!dirty || values == null || !SaveHealth.ShouldTry) return;
-        try
-        {
-            var o = new JsonObject();
-            foreach (var kv in values) o[kv.Key] = kv.Value?.DeepClone();
-            AtomicFile.WriteAllText(FilePath, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            dirty = false;
-            SaveHealth.Succeeded();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SaveHealth.Failed("preferences", e);
-        }
+        var s = S;
+        if (!s.dirty || s.values == null || !SaveHealth.ShouldTry) return;
+        var o = new JsonObject();
+        foreach (var kv in s.values) o[kv.Key] = kv.Value?.DeepClone();
+        s.dirty = false;
+        FileWriteQueue.Write(FilePath, o.ToJsonString(Indented), "preferences", WriteAgainIfFailed(s));
     }
 
+    // Its own method so that the closure is only made when something is written, not on every frame's call.
+    private static Action<bool> WriteAgainIfFailed(State s) => ok => { if (!ok) s.dirty = true; };
+
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { values = null; dirty = false; filePath = null; warned.Clear(); SaveHealth.Reset(); }
+    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; s.warned.Clear(); SaveHealth.Reset(); }
 }

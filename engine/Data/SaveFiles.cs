@@ -16,21 +16,16 @@ public static partial class SaveFiles
         return Path.Combine(Paths.DataDir, key + ".json");
     }
 
-    public static bool Exists(string key) => File.Exists(PathOf(key));
+    public static bool Exists(string key) { var p = PathOf(key); return FileWriteQueue.TryGetPending(p, out _) || File.Exists(p); }
 
-    /// <summary>Writes the record whole; returns false (and logs) if it could not be written.</summary>
+    /// <summary>Queues the record to be written whole, off the frame thread; returns false (and logs) if it could not
+    /// be turned into text. A failed disk write is reported to <see cref="SaveHealth"/> on the frame thread.</summary>
     public static bool Save<T>(string key, T value)
     {
         try
         {
-            AtomicFile.WriteAllText(PathOf(key), DataJson.Serialize(value));
-            SaveHealth.Succeeded();
+            FileWriteQueue.Write(PathOf(key), DataJson.Serialize(value), key);
             return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SaveHealth.Failed(key, e);
-            return false;
         }
         catch (Exception e)
         {
@@ -43,10 +38,11 @@ public static partial class SaveFiles
     public static T Load<T>(string key, T defaultValue)
     {
         var path = PathOf(key);
-        if (!File.Exists(path)) return defaultValue;
+        bool queued = FileWriteQueue.TryGetPending(path, out var text);
+        if (!queued && !File.Exists(path)) return defaultValue;
         try
         {
-            var v = DataJson.Deserialize<T>(File.ReadAllText(path));
+            var v = DataJson.Deserialize<T>(queued ? text : File.ReadAllText(path));
             if (v == null) throw new System.Text.Json.JsonException("empty record");
             return v;
         }
@@ -64,9 +60,9 @@ public static partial class SaveFiles
     public static T? LoadLenient<T>(string key, T? defaultValue) where T : class
     {
         var path = PathOf(key);
-        if (!File.Exists(path)) return defaultValue;
-        string text;
-        try { text = File.ReadAllText(path); }
+        bool queued = FileWriteQueue.TryGetPending(path, out var text);
+        if (!queued && !File.Exists(path)) return defaultValue;
+        try { if (!queued) text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"save {key} cannot be read ({e.Message}); a fresh one used");
@@ -91,5 +87,5 @@ public static partial class SaveFiles
         return repaired;
     }
 
-    public static void Delete(string key) { var p = PathOf(key); if (File.Exists(p)) File.Delete(p); }
+    public static void Delete(string key) { var p = PathOf(key); FileWriteQueue.Cancel(p); if (File.Exists(p)) File.Delete(p); }
 }

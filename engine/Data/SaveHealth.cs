@@ -7,14 +7,22 @@ public static class SaveHealth
     /// <summary>Seconds between retries while writes fail.</summary>
     public const double RetrySeconds = 5;
 
-    private static bool failing;
-    private static double nextTry;
+    private sealed class State
+    {
+        public bool failing;
+        public double nextTry;
+        public string reason = "";
+    }
 
-    /// <summary>Writes to the data folder fail at the moment.</summary>
+    private static State S => EngineRuntime.StateOf<State>();
+    private static bool failing { get => S.failing; set => S.failing = value; }
+    private static double nextTry { get => S.nextTry; set => S.nextTry = value; }
+
+    /// <summary>Writes to the data folder fail at the moment (in the running engine).</summary>
     public static bool Failing => failing;
 
     /// <summary>Why the first write of the current failure failed.</summary>
-    public static string Reason { get; private set; } = "";
+    public static string Reason { get => S.reason; private set => S.reason = value; }
 
     /// <summary>Whether a periodic write should be tried now.</summary>
     public static bool ShouldTry => !failing || Now >= nextTry;

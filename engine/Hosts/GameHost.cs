@@ -38,15 +38,47 @@ public abstract class GameHost : IDisposable
         Starting = null;
         while (!QuitRequested && !ShouldClose)
         {
-            if (Options.Frames is int n && FramesRun == n - 1) BeforeLastFrame();
+            bool last = lastFrameAsked || (Options.Frames is int n && FramesRun == n - 1);
+            if (last) BeforeLastFrame();
             Step();
-            if (Options.Frames is int m && FramesRun >= m) break;
+            if (last || (Options.Frames is int m && FramesRun >= m)) break;
         }
         return ExitCode;
+    }
+
+    private bool lastFrameAsked;
+
+    /// <summary>Ends the run after one more frame, which counts as the last one (the screenshot is taken there).</summary>
+    public void QuitAfterNextFrame(int exitCode = 0)
+    {
+        ExitCode = exitCode;
+        lastFrameAsked = true;
     }
 
     /// <summary>Fires the start event without running frames (tests drive <see cref="Step"/> themselves).</summary>
     public void Start() { Starting?.Invoke(this); Starting = null; }
 
-    public virtual void Dispose() => Runtime.Dispose();
+    /// <summary>The script input is played from, when the options name one.</summary>
+    public InputScriptPlayer? Script { get; private set; }
+
+    /// <summary>Replaces the engine's input with the options' input script, if any (hosts call it once the engine exists).</summary>
+    protected void UseInputScript()
+    {
+        if (Options.InputScript is not string path) return;
+        var player = new InputScriptPlayer(code =>
+        {
+            if (code == 0) QuitAfterNextFrame();
+            else { ExitCode = code; QuitRequested = true; }
+        });
+        if (path == "-") player.Follow(Console.In);
+        else player.Add(File.ReadAllText(path));
+        Runtime.InputSource = player;
+        Script = player;
+    }
+
+    public virtual void Dispose()
+    {
+        Runtime.Dispose();
+        Script?.Dispose();
+    }
 }

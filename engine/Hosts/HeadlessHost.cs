@@ -9,6 +9,7 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(HostOptions? options = null) : base(options ?? new HostOptions())
     {
         Runtime = new EngineRuntime(Clock, Input, headless: true, Options.Seed);
+        UseInputScript();
         Input.Width = Options.Width; Input.Height = Options.Height;
         Screen.width = Options.Width; Screen.height = Options.Height;
     }

@@ -12,6 +12,9 @@ public sealed class HostOptions
     public int Width = 1280, Height = 720;
     /// <summary>Window title.</summary>
     public string Title = "Sandbox";
-    /// <summary>Frame length of the headless clock.</summary>
+    /// <summary>Play input from this command file instead of the mouse and keyboard ("-": commands read from standard
+    /// input while the game runs); see <see cref="InputScriptPlayer"/>.</summary>
+    public string? InputScript;
+    /// <summary>Frame length of the headless clock, and of the window's when it plays an input script.</summary>
     public double HeadlessFrameSeconds = 1.0 / 60.0;
 }

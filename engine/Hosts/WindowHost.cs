@@ -28,7 +28,11 @@ public sealed class WindowHost : GameHost
         Rl.InitWindow(options.Width, options.Height, options.Title);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        Runtime = new EngineRuntime(new RealClock(), new RaylibInput(), headless: false, options.Seed);
+        // Played from a script, the window runs on a fixed step per frame: game time then moves the same however
+        // loaded the machine is, so a script's presses and waits mean the same in every run.
+        IClock clock = options.InputScript != null ? scriptClock = new ManualClock() : new RealClock();
+        Runtime = new EngineRuntime(clock, new RaylibInput(), headless: false, options.Seed);
+        UseInputScript();
         Screen.width = Rl.GetScreenWidth(); Screen.height = Rl.GetScreenHeight();
         Rl.SetTargetFPS(Time.targetFrameRate);
         Time.TargetFrameRateChanged += fps => Rl.SetTargetFPS(Math.Max(0, fps));
@@ -58,7 +62,11 @@ public sealed class WindowHost : GameHost
         }
     }
 
+    private readonly ManualClock? scriptClock;
+
     protected override bool Render => true;
+
+    protected override void BeforeFrame() => scriptClock?.Advance(Options.HeadlessFrameSeconds);
     protected override bool ShouldClose => Rl.WindowShouldClose();
 
     protected override void AfterFrame()

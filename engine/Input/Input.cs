@@ -47,7 +47,7 @@ public static class Input
     }
 
     /// <summary>Pixels of pinch one wheel step stands for.</summary>
-    public static float WheelPinchPixels { get; set; } = 40f;
+    public static float WheelPinchPixels { get => S.wheelPinchPixels; set => S.wheelPinchPixels = value; }
 
     /// <summary>Centre of the pinch (the cursor for the wheel).</summary>
     public static Vector2 PinchCenter => S.TouchCount >= 2 ? (S.Touches[0].position + S.Touches[1].position) * 0.5f : S.PointerPosition;

@@ -17,6 +17,8 @@ public struct Touch
 /// <summary>What an input source reports each frame, and the edges the engine derives from it.</summary>
 public sealed class InputState
 {
+    /// <summary>Pixels of pinch one wheel step stands for.</summary>
+    public float wheelPinchPixels = 40f;
     public const int ButtonCount = 3;
     public const int MaxTouches = 10;
 

@@ -12,26 +12,23 @@ internal enum CallbackHooks
     JointBreak = 64,
 }
 
-/// <summary>Reflection cache of <see cref="CallbackHooks"/> per behaviour type.</summary>
+/// <summary>Reflection cache of <see cref="CallbackHooks"/> per behaviour type; reads take no lock.</summary>
 internal static class CallbackHookCache
 {
-    private static readonly Dictionary<Type, CallbackHooks> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackHooks> cache = new();
 
-    public static CallbackHooks Of(Type t)
+    public static CallbackHooks Of(Type t) => cache.TryGetValue(t, out var h) ? h : cache.GetOrAdd(t, Find);
+
+    private static CallbackHooks Find(Type t)
     {
-        lock (cache)
-        {
-            if (cache.TryGetValue(t, out var h)) return h;
-            h = CallbackHooks.None;
-            if (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision))) h |= CallbackHooks.CollisionEnter;
-            if (Overrides(t, nameof(Behaviour.OnCollisionStay), typeof(Collision))) h |= CallbackHooks.CollisionStay;
-            if (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision))) h |= CallbackHooks.CollisionExit;
-            if (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider))) h |= CallbackHooks.TriggerEnter;
-            if (Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider))) h |= CallbackHooks.TriggerStay;
-            if (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider))) h |= CallbackHooks.TriggerExit;
-            cache[t] = h;
-            return h;
-        }
+        var h = CallbackHooks.None;
+        if (Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision))) h |= CallbackHooks.CollisionEnter;
+        if (Overrides(t, nameof(Behaviour.OnCollisionStay), typeof(Collision))) h |= CallbackHooks.CollisionStay;
+        if (Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision))) h |= CallbackHooks.CollisionExit;
+        if (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider))) h |= CallbackHooks.TriggerEnter;
+        if (Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider))) h |= CallbackHooks.TriggerStay;
+        if (Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider))) h |= CallbackHooks.TriggerExit;
+        return h;
     }
 
     private static bool Overrides(Type t, string name, Type arg)

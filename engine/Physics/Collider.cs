@@ -16,7 +16,7 @@ public abstract class Collider : Behaviour
     internal RigidBody? staticHost;
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
-    internal Behaviour[] receivers = Array.Empty<Behaviour>();
+    internal ContactReceiver[] receivers = Array.Empty<ContactReceiver>();
     // What the receiver list was collected from: the versions of the collider's and the body's component lists.
     internal int receiverVersion = -1, receiverBodyVersion = -1;
     internal GameObject? receiverBodyObject;

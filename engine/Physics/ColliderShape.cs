@@ -176,22 +176,22 @@ internal sealed class ColliderShape : RigidBodyShape
         }
         // Rotate the diagonal into the body frame, then move it to the body origin.
         var r = Matrix4x4.CreateFromQuaternion(PhysicsMath.ToQ(rot));
-        float[,] R = { { r.M11, r.M21, r.M31 }, { r.M12, r.M22, r.M32 }, { r.M13, r.M23, r.M33 } };
+        float[,] rot3 = { { r.M11, r.M21, r.M31 }, { r.M12, r.M22, r.M32 }, { r.M13, r.M23, r.M33 } };
         float[] d = { ix, iy, iz };
-        var I = new float[3, 3];
+        var inertia = new float[3, 3];
         for (int a = 0; a < 3; a++)
             for (int b = 0; b < 3; b++)
             {
                 float s = 0;
-                for (int k = 0; k < 3; k++) s += R[a, k] * d[k] * R[b, k];
-                I[a, b] = s;
+                for (int k = 0; k < 3; k++) s += rot3[a, k] * d[k] * rot3[b, k];
+                inertia[a, b] = s;
             }
         var t = offset;
         float t2 = t.X * t.X + t.Y * t.Y + t.Z * t.Z;
         float[] tv = { t.X, t.Y, t.Z };
         for (int a = 0; a < 3; a++)
             for (int b = 0; b < 3; b++)
-                I[a, b] += m * ((a == b ? t2 : 0) - tv[a] * tv[b]);
-        return new JSymmetricMatrix(I[0, 0], I[0, 1], I[0, 2], I[1, 1], I[1, 2], I[2, 2]);
+                inertia[a, b] += m * ((a == b ? t2 : 0) - tv[a] * tv[b]);
+        return new JSymmetricMatrix(inertia[0, 0], inertia[0, 1], inertia[0, 2], inertia[1, 1], inertia[1, 2], inertia[2, 2]);
     }
 }

@@ -71,7 +71,7 @@ public sealed class ConfigurableJoint : Joint
         int t = WorldAxes(f, axes);
         var lm = new[] { xm, ym, zm };
         turnIndex = t;
-        float L = MathF.Max(0, linear.limit);
+        float reach = MathF.Max(0, linear.limit);
 
         // Linear freedom: in the plane only the two in-plane axes matter; off the plane all three do.
         Span<int> idx = stackalloc int[3];
@@ -80,7 +80,7 @@ public sealed class ConfigurableJoint : Joint
         int locked = 0, limited = 0;
         for (int k = 0; k < n; k++)
         {
-            var m = Eff(lm[idx[k]], L);
+            var m = Eff(lm[idx[k]], reach);
             if (m == ConfigurableJointMotion.Locked) locked++;
             else if (m == ConfigurableJointMotion.Limited) limited++;
         }
@@ -91,7 +91,7 @@ public sealed class ConfigurableJoint : Joint
         else if (limited == n)
         {
             var d = Add<JC.DistanceLimit>(w, f.self, f.other);
-            d.Initialize(a1, a2, JC.LinearLimit.FromMinMax(-1f, L));
+            d.Initialize(a1, a2, JC.LinearLimit.FromMinMax(-1f, reach));
             d.TargetDistance = 0;
         }
         else
@@ -99,9 +99,9 @@ public sealed class ConfigurableJoint : Joint
             for (int k = 0; k < n; k++)
             {
                 int i = idx[k];
-                var m = Eff(lm[i], L);
+                var m = Eff(lm[i], reach);
                 if (m == ConfigurableJointMotion.Free) continue;
-                var limit = m == ConfigurableJointMotion.Locked ? JC.LinearLimit.Fixed : JC.LinearLimit.FromMinMax(-L, L);
+                var limit = m == ConfigurableJointMotion.Locked ? JC.LinearLimit.Fixed : JC.LinearLimit.FromMinMax(-reach, reach);
                 Add<JC.PointOnPlane>(w, f.self, f.other).Initialize(JointMath.J(axes[i]), a1, a2, limit);
             }
         }

@@ -242,8 +242,8 @@ public sealed partial class PhysicsWorld
         var list = self.receivers;
         for (int i = 0; i < list.Length; i++)
         {
-            var r = list[i];
-            if (r.IsDestroyed || (CallbackHookCache.Of(r.GetType()) & hook) == 0) continue;
+            var (r, hooks) = (list[i].behaviour, list[i].hooks);
+            if ((hooks & hook) == 0 || r.IsDestroyed) continue;
             try
             {
                 switch (hook)
@@ -260,7 +260,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private readonly List<Behaviour> scratchBehaviours = new();
+    private readonly List<ContactReceiver> scratchBehaviours = new();
 
     /// <summary>Callbacks the behaviours on a collider's object and its body's object override (cached until either
     /// object's component list changes).</summary>
@@ -279,7 +279,7 @@ public sealed partial class PhysicsWorld
         CallbackHooks all = CallbackHooks.None;
         Collect(go, ref all);
         if (rbGo != null) Collect(rbGo, ref all);
-        c.receivers = scratchBehaviours.Count == 0 ? Array.Empty<Behaviour>() : scratchBehaviours.ToArray();
+        c.receivers = scratchBehaviours.Count == 0 ? Array.Empty<ContactReceiver>() : scratchBehaviours.ToArray();
         scratchBehaviours.Clear();
         c.receiverHooks = all;
         return all;
@@ -293,7 +293,7 @@ public sealed partial class PhysicsWorld
             if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
             var h = CallbackHookCache.Of(b.GetType());
             if (h == CallbackHooks.None) continue;
-            scratchBehaviours.Add(b);
+            scratchBehaviours.Add(new ContactReceiver(b, h));
             all |= h;
         }
     }

@@ -11,7 +11,7 @@ using Time = Sandbox.Engine.Time.Time;
 public sealed partial class PhysicsWorld : IEngineModule
 {
     /// <summary>The running engine's physics (null when no engine runs).</summary>
-    internal static PhysicsWorld? Live;
+    internal static PhysicsWorld? Live => Singletons.Get<PhysicsWorld>();
 
     internal readonly World world;
     private readonly EngineRuntime runtime;
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.SolverIterations = (6, 4);
         world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
         world.NarrowPhaseFilter = filter;
-        Live = this;
+        Singletons.Set(this);
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
         rayPre = ShapePasses;
@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         if (disposed) return;
         disposed = true;
         try { world.Dispose(); } catch (Exception e) { Log.Exception(e, "physics shutdown"); }
-        if (Live == this) Live = null;
+        if (Live == this) Singletons.Set<PhysicsWorld>(null);
     }
 
     internal bool Disposed => disposed;

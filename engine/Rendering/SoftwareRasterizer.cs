@@ -139,8 +139,8 @@ internal static class SoftwareRasterizer
     /// <summary>Diffuse light (wrapped sun + sky/ground ambient), matching the lit shader.</summary>
     internal static Vector3 Light(Vector3 n, Vector3 pos, Vector3 camPos, float metallic, out float ndl)
     {
-        var L = -Vector3.Normalize(RenderSettings.lightDirection);
-        ndl = Vector3.Dot(n, L);
+        var toLight = -Vector3.Normalize(RenderSettings.lightDirection);
+        ndl = Vector3.Dot(n, toLight);
         float wrap = MathF.Max((ndl + 0.35f) / 1.35f, 0f);
         float up = n.Y * 0.5f + 0.5f;
         var sky = RenderSettings.ambientSky; var gr = RenderSettings.ambientGround; var lc = RenderSettings.lightColor;
@@ -151,11 +151,11 @@ internal static class SoftwareRasterizer
 
     private static float SpecularTerm(Vector3 n, Vector3 pos, Vector3 camPos, float metallic)
     {
-        var L = -Vector3.Normalize(RenderSettings.lightDirection);
-        var V = camPos - pos; V = V.LengthSquared() > 1e-12f ? Vector3.Normalize(V) : Vector3.UnitZ;
-        var H = Vector3.Normalize(L + V);
+        var toLight = -Vector3.Normalize(RenderSettings.lightDirection);
+        var toEye = camPos - pos; toEye = toEye.LengthSquared() > 1e-12f ? Vector3.Normalize(toEye) : Vector3.UnitZ;
+        var half = Vector3.Normalize(toLight + toEye);
         float power = 8f + 56f * metallic;
-        return (0.06f + 0.5f * metallic) * MathF.Pow(MathF.Max(Vector3.Dot(n, H), 0f), power);
+        return (0.06f + 0.5f * metallic) * MathF.Pow(MathF.Max(Vector3.Dot(n, half), 0f), power);
     }
 
     private static Vector3 ToScreen(Vector4 c, int w, int h)

@@ -6,12 +6,21 @@ namespace Sandbox.Engine.Rendering;
 /// depth shows), lit like the game, outlined, on a clear background. Drawn on the CPU, so it works with or without a window.</summary>
 public static class ThumbnailRenderer
 {
-    private static readonly Dictionary<(string, int), Texture2D> cache = new();
+    private sealed class State
+    {
+        public readonly Dictionary<(string, int), Texture2D> cache = new();
+        public float yaw = -22f, pitch = 14f;
+        public Color outlineColor = new(0.13f, 0.09f, 0.11f);
+    }
+
+    private static State S => EngineRuntime.StateOf<State>();
+    private static Dictionary<(string, int), Texture2D> cache => S.cache;
     private static readonly List<MeshRenderer> scratch = new();
 
-    /// <summary>Yaw and pitch of the view in degrees (0, 0 is the pure side view).</summary>
-    public static float yaw = -22f, pitch = 14f;
-    public static Color outlineColor = new(0.13f, 0.09f, 0.11f);
+    /// <summary>Yaw and pitch of the view in degrees (0, 0 is the pure side view); the running engine's.</summary>
+    public static float yaw { get => S.yaw; set => S.yaw = value; }
+    public static float pitch { get => S.pitch; set => S.pitch = value; }
+    public static Color outlineColor { get => S.outlineColor; set => S.outlineColor = value; }
 
     /// <summary>The picture of a template's model, made once per address and size.</summary>
     public static Texture2D Get(string address, int size = 128)

@@ -27,7 +27,7 @@ public sealed class VirtualCamera : Behaviour
     public event Action<VirtualCamera>? cameraUpdated;
 
     /// <summary>The last active rig that drove a camera.</summary>
-    public static VirtualCamera? current { get; private set; }
+    public static VirtualCamera? current { get => Singletons.Get<VirtualCamera>(); private set => Singletons.Set(value); }
 
     /// <summary>Position of the camera after noise (what the player sees).</summary>
     public Vector3 CameraPosition { get; private set; }

@@ -2,11 +2,11 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Shell;
 
-/// <summary>A scene component that exists once: found or created on first use, kept across scenes unless told otherwise.</summary>
+/// <summary>A scene component that exists once per engine: found or created on first use, kept across scenes unless told
+/// otherwise, published through <see cref="Singletons"/> so the next engine starts without it.</summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>, new()
 {
-    protected static T? instance;
-    protected static bool instanceExisting;
+    protected static T? instance { get => Singletons.Get<T>(); set => Singletons.Set(value); }
 
     /// <summary>Keep the instance's object across scene changes.</summary>
     public bool keepAcrossScenes = true;
@@ -31,7 +31,7 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
         }
     }
 
-    public static bool IsInstanceExisting => instanceExisting;
+    public static bool IsInstanceExisting => instance.IsAlive();
 
     /// <summary>Creation step: the first copy publishes itself, later copies remove their object.</summary>
     protected override void Awake()
@@ -42,14 +42,12 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
             return;
         }
         instance = (T)this;
-        instanceExisting = true;
         if (keepAcrossScenes) DontDestroyOnLoad(gameObject);
     }
 
     /// <summary>Destruction step.</summary>
     protected override void OnDestroy()
     {
-        instanceExisting = false;
         if (ReferenceEquals(instance, this)) instance = null;
     }
 }

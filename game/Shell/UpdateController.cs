@@ -7,7 +7,7 @@ public sealed class UpdateController : Behaviour
 {
     public enum UpdateMode { BucketA = 0, BucketB = 1, BucketC = 2, Always = 3, Auto = 4 }
 
-    public static UpdateController? instance;
+    public static UpdateController? instance { get => Singletons.Get<UpdateController>(); set => Singletons.Set(value); }
     public List<IUpdatable> listUpdates = new();
 
     /// <summary>The dispatcher; one is created (and kept across scenes) if no scene brought it.</summary>

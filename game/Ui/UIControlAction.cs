@@ -9,7 +9,7 @@ namespace Sandbox.Game.Ui;
 public class UIControlAction : UIBase
 {
     /// <summary>The scene's panel.</summary>
-    public static UIControlAction? instance;
+    public static UIControlAction? instance { get => Singletons.Get<UIControlAction>(); set => Singletons.Set(value); }
     /// <summary>Template of a floating command button.</summary>
     public Template? temp;
     /// <summary>Layouts of the floating panel: entry n-1 holds the slots (its children) for n commands.</summary>

@@ -6,7 +6,7 @@ namespace Sandbox.Game.Ui;
 /// <summary>The play scene's root panel: opens the HUD, holds the tutorial and popups and the banner placeholders.</summary>
 public class UIGame : UIBase
 {
-    public static UIGame? instance;
+    public static UIGame? instance { get => Singletons.Get<UIGame>(); set => Singletons.Set(value); }
     public UIPlay? uiPlay;
     public UIBase? uiClearScene;
     public UIBase? uiShowAds;

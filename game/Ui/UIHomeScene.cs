@@ -5,7 +5,7 @@ namespace Sandbox.Game.Ui;
 /// <summary>The home scene's root: the map chooser, Play and settings.</summary>
 public class UIHomeScene : UIBase
 {
-    public static UIHomeScene? instance;
+    public static UIHomeScene? instance { get => Singletons.Get<UIHomeScene>(); set => Singletons.Set(value); }
     public UIMenu? menu;
     public GameObject? go;
 

@@ -7,7 +7,7 @@ namespace Sandbox.Game.Ui;
 /// <summary>The in-game HUD: category tabs, the sliding item grid in labelled groups, the item name and the command area.</summary>
 public partial class UIPlay : UIBase
 {
-    public static UIPlay? instance;
+    public static UIPlay? instance { get => Singletons.Get<UIPlay>(); set => Singletons.Set(value); }
     /// <summary>The item label's text while a tap spawns nothing.</summary>
     public const string NothingPicked = "Pick something to spawn";
     public Template? buttonSpawnObjTemp;

@@ -6,7 +6,14 @@ namespace Sandbox.Game.Ui;
 public class UISetting : UIBase
 {
     public GameObject? soundOn, soundOff, musicOn, musicOff;
-    public static event Action? onSoundAction, offSoundAction;
+    // Subscribers belong to the running engine and end with it.
+    private sealed class SoundHandlers { public Action? on, off; }
+    private static SoundHandlers Handlers => EngineRuntime.StateOf<SoundHandlers>();
+
+    /// <summary>Raised when sound effects are switched on (or found on when the panel opens).</summary>
+    public static event Action? onSoundAction { add => Handlers.on += value; remove => Handlers.on -= value; }
+    /// <summary>Raised when sound effects are switched off (or found off when the panel opens).</summary>
+    public static event Action? offSoundAction { add => Handlers.off += value; remove => Handlers.off -= value; }
 
     protected override void OnCreate() { base.OnCreate(); InitData(); }
 
@@ -19,7 +26,7 @@ public class UISetting : UIBase
         bool sfx = Prefs.GetInt("SoundOn", 1) == 1, music = Prefs.GetInt("MusicOn", 1) == 1;
         ShowSound(sfx); ShowMusic(music);
         SoundManager.isSFXEnabled = sfx; SoundManager.isMusicEnabled = music;
-        if (sfx) onSoundAction?.Invoke(); else offSoundAction?.Invoke();
+        if (sfx) Handlers.on?.Invoke(); else Handlers.off?.Invoke();
     }
 
     public void Sound()
@@ -35,13 +42,13 @@ public class UISetting : UIBase
             SoundManager.Instance?.StopSFX();
             Prefs.SetInt("SoundOn", 0);
             SoundManager.isSFXEnabled = false;
-            offSoundAction?.Invoke();
+            Handlers.off?.Invoke();
             return false;
         }
         Prefs.SetInt("SoundOn", 1);
         SoundManager.isSFXEnabled = true;
         SoundManager.Instance?.PlaySFX(SFX.clickSFX, 1f, 0f);
-        onSoundAction?.Invoke();
+        Handlers.on?.Invoke();
         return true;
     }
 

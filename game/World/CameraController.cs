@@ -6,7 +6,7 @@ namespace Sandbox.Game.World;
 /// <summary>The camera rig's brain: pan, pinch and wheel zoom, follow and the builder view.</summary>
 public class CameraController : Behaviour
 {
-    public static CameraController? instance;
+    public static CameraController? instance { get => Singletons.Get<CameraController>(); set => Singletons.Set(value); }
     public Transform? mainCamTrans;
     public VirtualCamera? virtualCamera;
     /// <summary>The point the rig follows: the target's x and y, and a viewing distance worked out from the target's zoom depth.</summary>

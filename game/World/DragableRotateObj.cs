@@ -34,7 +34,7 @@ public class DragableRotateObj : Behaviour, IDragable
 
     public void EndDrag() { if (!isDragging) return; isDragging = false; DragRules.ZeroZ(rb); }
     public bool CanDrag() => Owner != null && !Owner.IsLockDrag;
-    public void CacheVel() { cacheVel = PointerDrag.Velocity; Log.Info($"cache: {cacheVel}"); }
+    public void CacheVel() => cacheVel = PointerDrag.Velocity;
     public void CacheVel(Vector3 vel) => cacheVel = vel;
     public Rigidbody? GetRigidbody() => rb;
     public void AddForce(Vector3 force) => Owner?.AddForce(force);

@@ -5,7 +5,7 @@ namespace Sandbox.Game.World;
 /// <summary>The play scene's pool of visual effects by name.</summary>
 public class EffectPooling : Behaviour
 {
-    public static EffectPooling? instance;
+    public static EffectPooling? instance { get => Singletons.Get<EffectPooling>(); set => Singletons.Set(value); }
     /// <summary>Template address per effect name.</summary>
     public Dictionary<EffectName, string> temps = new();
     public Dictionary<EffectName, List<Effecter>> pools = new();

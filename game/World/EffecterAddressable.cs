@@ -7,7 +7,7 @@ namespace Sandbox.Game.World;
 /// The game draws its effects from <see cref="EffectPooling"/>; this pool is kept for address-loaded effect sets.</summary>
 public sealed class EffecterAddressable : AddressablePooling<EffectAbstract>
 {
-    public static EffecterAddressable? instance;
+    public static EffecterAddressable? instance { get => Singletons.Get<EffecterAddressable>(); set => Singletons.Set(value); }
     /// <summary>Listed effects by name.</summary>
     public Dictionary<EffectName, List<EffectAbstract>> pools = new();
     /// <summary>The completed label load (the templates found under <see cref="AddressablePooling{T}.label"/>), or null.</summary>

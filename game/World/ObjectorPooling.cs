@@ -5,7 +5,7 @@ namespace Sandbox.Game.World;
 /// <summary>The persistent pool of spawned objects, keyed by category, group name and item index.</summary>
 public class ObjectorPooling : Behaviour
 {
-    public static ObjectorPooling? instance;
+    public static ObjectorPooling? instance { get => Singletons.Get<ObjectorPooling>(); set => Singletons.Set(value); }
     /// <summary>Template addresses: category → group → list by item index.</summary>
     public Dictionary<TypeObject, Dictionary<string, List<string>>> temps = new();
     /// <summary>Live instances: category → group → item index → roots in creation order.</summary>

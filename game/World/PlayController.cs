@@ -6,11 +6,18 @@ namespace Sandbox.Game.World;
 /// <summary>The default touch control: select, drag, tap-to-spawn, tool placement and camera pan.</summary>
 public partial class PlayController : Behaviour, ITouchControl
 {
-    public static PlayController? instance;
+    public static PlayController? instance { get => Singletons.Get<PlayController>(); set => Singletons.Set(value); }
     /// <summary>Whether the pointer is over the interface (set by the interface layer).</summary>
-    public static Func<bool>? pointerOverUi;
+    public static Func<bool>? pointerOverUi { get => EngineRuntime.StateOf<Hooks>().pointerOverUi; set => EngineRuntime.StateOf<Hooks>().pointerOverUi = value; }
     /// <summary>Hands out a joining tool for a tool item index (set by the tools layer).</summary>
-    public static Func<int, GameObject?, ITooler?>? toolSource;
+    public static Func<int, GameObject?, ITooler?>? toolSource { get => EngineRuntime.StateOf<Hooks>().toolSource; set => EngineRuntime.StateOf<Hooks>().toolSource = value; }
+
+    // The hooks belong to the running engine and end with it.
+    private sealed class Hooks
+    {
+        public Func<bool>? pointerOverUi;
+        public Func<int, GameObject?, ITooler?>? toolSource;
+    }
 
     public int characterLayer = ~0;
     public int hoverLayer = ~0;

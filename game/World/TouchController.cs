@@ -5,7 +5,7 @@ namespace Sandbox.Game.World;
 /// <summary>Passes the primary pointer to exactly one touch control each frame.</summary>
 public class TouchController : Behaviour
 {
-    public static TouchController? instance;
+    public static TouchController? instance { get => Singletons.Get<TouchController>(); set => Singletons.Set(value); }
     /// <summary>0 play control, 1 power, 2 builder touch.</summary>
     public ITouchControl?[] controls = new ITouchControl?[3];
     public int currentIndex;

@@ -47,6 +47,7 @@ public class WindowSmokeTests
         Assert.Contains("no display: set DISPLAY or run under xvfb-run", r.Output);
     }
 
+    // The one test that goes through the real X mouse: every other window test plays input in-process.
     [SkippableWindowFact]
     public void Window_draws_the_demo_and_sees_a_mouse_press()
     {
@@ -54,13 +55,11 @@ public class WindowSmokeTests
         r.StartDisplay();
         var shot = Path.Combine(AppRunner.OutputFolder("smoke"), "demo.png");
         File.Delete(shot);
-        r.Start("--scene", "Demo", "--frames", "240", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        r.Start("--scene", "Demo", "--frames", "400", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
         Assert.True(r.WaitFor("starting in scene"), r.Output);
-        Thread.Sleep(800);
-        r.Click(640, 360);
+        Assert.True(r.ClickUntilLogged(640, 360, "pointer up at 640,360"), r.Output);
         Assert.Equal(0, r.WaitExit());
         Assert.Contains("pointer down at 640,360", r.Output);
-        Assert.Contains("pointer up at 640,360", r.Output);
         var png = PngImage.Load(shot);
         Assert.InRange(png.Width, 1200, 1400);
         Assert.InRange(png.Height, 650, 800);

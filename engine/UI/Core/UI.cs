@@ -10,22 +10,34 @@ using Input = Sandbox.Engine.Input.Input;
 /// </summary>
 public static class UI
 {
-    private static readonly List<(Func<bool> handler, Behaviour? owner)> backHandlers = new();
+    // The running engine's back chain, keys and hooks: a new engine starts from scratch.
+    private sealed class State
+    {
+        public readonly List<(Func<bool> handler, Behaviour? owner)> backHandlers = new();
+        public Key backKey = Key.Escape, debugKey = Key.F3;
+        public bool debugEnabled;
+        public Action? backPressed;
+        public Action<bool>? debugToggled;
+        public Action<Selectable>? clicked;
+    }
+
+    private static State S => EngineRuntime.StateOf<State>();
+    private static List<(Func<bool> handler, Behaviour? owner)> backHandlers => S.backHandlers;
     private static UIEventSystem? Events => UIModule.Instance?.Events;
 
     /// <summary>Key that raises the back event (close the top popup).</summary>
-    public static Key backKey = Key.Escape;
+    public static Key backKey { get => S.backKey; set => S.backKey = value; }
     /// <summary>Key that flips <see cref="debugEnabled"/>.</summary>
-    public static Key debugKey = Key.F3;
+    public static Key debugKey { get => S.debugKey; set => S.debugKey = value; }
     /// <summary>Debug view on: the window outlines UI hit areas; other layers may draw their own debug views.</summary>
-    public static bool debugEnabled;
+    public static bool debugEnabled { get => S.debugEnabled; set => S.debugEnabled = value; }
 
     /// <summary>Raised when the back key was pressed and no back handler took it.</summary>
-    public static event Action? BackPressed;
+    public static event Action? BackPressed { add => S.backPressed += value; remove => S.backPressed -= value; }
     /// <summary>Raised when the debug key flips the debug view.</summary>
-    public static event Action<bool>? DebugToggled;
+    public static event Action<bool>? DebugToggled { add => S.debugToggled += value; remove => S.debugToggled -= value; }
     /// <summary>Raised on every button or toggle click (before its own listeners): the place for the shared click sound.</summary>
-    public static event Action<Selectable>? Clicked;
+    public static event Action<Selectable>? Clicked { add => S.clicked += value; remove => S.clicked -= value; }
 
     /// <summary>True when the primary pointer is over a UI element that takes hits (as laid out this frame).</summary>
     public static bool IsPointerOverUI() => Events?.PointerOverUI ?? false;
@@ -81,7 +93,7 @@ public static class UI
             try { if (handler()) return true; }
             catch (Exception e) { Log.Exception(e, "back handler"); }
         }
-        try { BackPressed?.Invoke(); } catch (Exception e) { Log.Exception(e, "back event"); }
+        try { S.backPressed?.Invoke(); } catch (Exception e) { Log.Exception(e, "back event"); }
         return false;
     }
 
@@ -90,7 +102,7 @@ public static class UI
     {
         debugEnabled = !debugEnabled;
         Log.Info($"debug view {(debugEnabled ? "on" : "off")}");
-        try { DebugToggled?.Invoke(debugEnabled); } catch (Exception e) { Log.Exception(e, "debug toggle"); }
+        try { S.debugToggled?.Invoke(debugEnabled); } catch (Exception e) { Log.Exception(e, "debug toggle"); }
     }
 
     internal static void PollKeys()
@@ -101,14 +113,6 @@ public static class UI
 
     internal static void RaiseClicked(Selectable s)
     {
-        try { Clicked?.Invoke(s); } catch (Exception e) { Log.Exception(e, "click hook"); }
-    }
-
-    /// <summary>Forgets back handlers and hooks (a new engine starts from scratch).</summary>
-    internal static void ResetStatics()
-    {
-        backHandlers.Clear();
-        BackPressed = null; DebugToggled = null; Clicked = null;
-        debugEnabled = false;
+        try { S.clicked?.Invoke(s); } catch (Exception e) { Log.Exception(e, "click hook"); }
     }
 }

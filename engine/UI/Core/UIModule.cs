@@ -18,7 +18,7 @@ public sealed class UIModule : IEngineModule
     private bool orderDirty;
 
     /// <summary>The UI of the running engine (null before one starts).</summary>
-    public static UIModule? Instance { get; private set; }
+    public static UIModule? Instance => Singletons.Get<UIModule>();
 
     internal UIEventSystem Events { get; }
 
@@ -36,8 +36,7 @@ public sealed class UIModule : IEngineModule
 
     public UIModule()
     {
-        Instance = this;
-        UI.ResetStatics();
+        Singletons.Set(this);
         Events = new UIEventSystem(this);
     }
 
@@ -145,6 +144,6 @@ public sealed class UIModule : IEngineModule
     public void Shutdown()
     {
         canvases.Clear(); selectables.Clear(); scrollRects.Clear(); tweens.Clear();
-        if (Instance == this) Instance = null;
+        if (Instance == this) Singletons.Set<UIModule>(null);
     }
 }

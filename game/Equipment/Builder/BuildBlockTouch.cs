@@ -7,7 +7,7 @@ namespace Sandbox.Game.Equipment.Builder;
 /// into the empty cell under it.</summary>
 public class BuildBlockTouch : Behaviour, ITouchControl
 {
-    public static BuildBlockTouch? instance;
+    public static BuildBlockTouch? instance { get => Singletons.Get<BuildBlockTouch>(); set => Singletons.Set(value); }
     /// <summary>Set on press, cleared on release.</summary>
     public bool isDragging;
     /// <summary>The last press point (z 0).</summary>

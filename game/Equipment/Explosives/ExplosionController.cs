@@ -6,7 +6,7 @@ namespace Sandbox.Game.Equipment.Explosives;
 /// clock, from the last queued to the first. Leaving a scene empties it.</summary>
 public class ExplosionController : Behaviour
 {
-    public static ExplosionController? instance;
+    public static ExplosionController? instance { get => Singletons.Get<ExplosionController>(); set => Singletons.Set(value); }
     /// <summary>Pending entries in the order they were queued.</summary>
     public List<Explosion> explosions = new();
     private readonly Stack<Explosion> free = new();

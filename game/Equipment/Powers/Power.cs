@@ -7,7 +7,7 @@ namespace Sandbox.Game.Equipment.Powers;
 /// touch phase to the chosen power's data. Touch control 1 and the interface's power control.</summary>
 public class Power : Behaviour, ITouchControl, IPowerControl
 {
-    public static Power? instance;
+    public static Power? instance { get => Singletons.Get<Power>(); set => Singletons.Set(value); }
     public int id;
     /// <summary>The damage source: its stat record is the chosen item's, and its hits are the power's.</summary>
     public Objector? objector;

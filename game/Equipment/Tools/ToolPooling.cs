@@ -6,7 +6,7 @@ namespace Sandbox.Game.Equipment.Tools;
 /// live tool when a scene is unloaded, so no joint or anchor outlives its map.</summary>
 public class ToolPooling : Behaviour
 {
-    public static ToolPooling? instance;
+    public static ToolPooling? instance { get => Singletons.Get<ToolPooling>(); set => Singletons.Set(value); }
     /// <summary>The tool kind each id carries (authored data).</summary>
     public Dictionary<int, Type> temps = new();
     /// <summary>Tool templates by tool id.</summary>

@@ -13,8 +13,6 @@ public sealed class BannerViewObject
 
     public event Action? OnBannerAdLoaded;
     public event Action<AdErrorInfo>? OnBannerAdLoadFailed;
-    public event Action? OnAdFullScreenContentOpened;
-    public event Action? OnAdFullScreenContentClosed;
     public event Action<AdValue>? OnAdPaid;
 
     /// <summary>Loads the banner; it shows as soon as it loads unless hidden.</summary>

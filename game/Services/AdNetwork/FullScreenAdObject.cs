@@ -18,7 +18,6 @@ public abstract class FullScreenAdObject
     public event Action? OnAdFullScreenContentClosed;
     public event Action<AdErrorInfo>? OnAdFullScreenContentFailed;
     public event Action? OnAdImpressionRecorded;
-    public event Action? OnAdClicked;
     public event Action<AdValue>? OnAdPaid;
 
     /// <summary>True while the ad has not been shown or destroyed.</summary>

@@ -6,8 +6,6 @@ namespace Sandbox.Game.Services.AdNetwork;
 /// countdown and a close button, shows the banner strip and pays impressions. Runs on the engine's real-time clock.</summary>
 public sealed class SimulatedAdNetwork : IEngineModule
 {
-    private static SimulatedAdNetwork? current;
-    private static EngineRuntime? owner;
     private static AdNetworkSettings? chosen;
 
     private static readonly string[] networks = { "Toybox Exchange", "Playground Ads", "Sandpit Media" };
@@ -23,13 +21,14 @@ public sealed class SimulatedAdNetwork : IEngineModule
         get
         {
             var rt = EngineRuntime.Current;
-            if (current == null || owner != rt)
+            var network = Singletons.Get<SimulatedAdNetwork>();
+            if (network == null)
             {
-                current = new SimulatedAdNetwork(chosen ?? AdNetworkSettings.Load());
-                owner = rt;
-                rt.AddModule(current);
+                network = new SimulatedAdNetwork(chosen ?? AdNetworkSettings.Load());
+                rt.AddModule(network);
+                Singletons.Set(network);
             }
-            return current;
+            return network;
         }
     }
 
@@ -37,8 +36,8 @@ public sealed class SimulatedAdNetwork : IEngineModule
     public static void Use(AdNetworkSettings? settings)
     {
         chosen = settings;
-        if (current != null && owner != null) owner.RemoveModule(current);
-        current = null; owner = null;
+        if (Singletons.Get<SimulatedAdNetwork>() is { } network) EngineRuntime.CurrentOrNull?.RemoveModule(network);
+        Singletons.Set<SimulatedAdNetwork>(null);
     }
 
     public AdNetworkSettings Settings { get; }
@@ -190,6 +189,6 @@ public sealed class SimulatedAdNetwork : IEngineModule
     {
         timers.Clear();
         Session = null;
-        if (current == this) { current = null; owner = null; }
+        if (Singletons.Get<SimulatedAdNetwork>() == this) Singletons.Set<SimulatedAdNetwork>(null);
     }
 }

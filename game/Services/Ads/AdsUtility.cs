@@ -7,7 +7,10 @@ namespace Sandbox.Game.Services.Ads;
 public static class AdsUtility
 {
     /// <summary>Banner hooks of the play scene's HUD (set by the HUD while it exists).</summary>
-    public static Action<bool>? hudBannerHook;
+    public static Action<bool>? hudBannerHook { get => EngineRuntime.StateOf<Hook>().value; set => EngineRuntime.StateOf<Hook>().value = value; }
+
+    // The hook belongs to the running engine and ends with it.
+    private sealed class Hook { public Action<bool>? value; }
 
     private static bool UseSecond => RemoteConfigManager.IsUsingAdmob();
     private static bool IsTest => GameController.instance.IsAlive() && GameController.instance.isTest;

@@ -6,23 +6,15 @@ namespace Sandbox.Game.Services.Ads;
 /// with timings from the remote keys; reports every load, show and paid impression.</summary>
 public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager>
 {
-    private static EngineRuntime? startedFor;
-    private static EngineRuntime? sdkFor;
-    private static IMainThreadAdSdk? sdk;
+    // The running engine's SDK and whether this run started it.
+    private sealed class RunState { public bool started; public IMainThreadAdSdk? sdk; }
+    private static RunState Run => EngineRuntime.StateOf<RunState>();
 
     /// <summary>The ad SDK of the running engine.</summary>
-    public static IMainThreadAdSdk Sdk
-    {
-        get
-        {
-            var rt = EngineRuntime.Current;
-            if (sdk == null || sdkFor != rt) { sdk = new SimulatedMainThreadAdSdk(SimulatedAdNetwork.Current); sdkFor = rt; }
-            return sdk;
-        }
-    }
+    public static IMainThreadAdSdk Sdk => Run.sdk ??= new SimulatedMainThreadAdSdk(SimulatedAdNetwork.Current);
 
     /// <summary>The SDK has been started in this run (by any copy).</summary>
-    public static bool maxSdkStarted => startedFor != null && startedFor == (EngineRuntime.HasCurrent ? EngineRuntime.Current : null);
+    public static bool maxSdkStarted => EngineRuntime.HasCurrent && Run.started;
 
     private static string maxSdkKey => AdSettings.Current.maxSdkKey;
     private static string ad_id_interstitial => AdSettings.Current.maxInterstitial;
@@ -73,7 +65,7 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
         if (isTurnOffAd) { Log.Info("Turn Off Ad"); return; }
         if (maxSdkStarted) { Log.Warning("error_max_sdk_already_started"); return; }
         Log.Info("MaX SDK start: " + Time.realtimeSinceStartup);
-        startedFor = EngineRuntime.Current;
+        Run.started = true;
         Sdk.OnSdkInitializedEvent += OnSdkInitialized;
         Sdk.SetSdkKey(maxSdkKey);
         Sdk.InitializeSdk();

@@ -13,17 +13,20 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
     public static double GapSeconds => AdTimings.Current.secondGap;
     public static double StartDelaySeconds => AdTimings.Current.secondStartDelay;
 
-    private static EngineRuntime? sdkFor;
-    private static SimulatedAdObjectSdk? sdk;
+    // The running engine's SDK, closed when that engine ends.
+    private sealed class SdkSlot : IDisposable
+    {
+        public SimulatedAdObjectSdk? sdk;
+        public void Dispose() => sdk?.Dispose();
+    }
 
     /// <summary>The ad-object SDK of the running engine.</summary>
     public static SimulatedAdObjectSdk Sdk
     {
         get
         {
-            var rt = EngineRuntime.Current;
-            if (sdk == null || sdkFor != rt) { sdk?.Dispose(); sdk = new SimulatedAdObjectSdk(SimulatedAdNetwork.Current); sdkFor = rt; }
-            return sdk;
+            var slot = EngineRuntime.Current.State<SdkSlot>();
+            return slot.sdk ??= new SimulatedAdObjectSdk(SimulatedAdNetwork.Current);
         }
     }
 

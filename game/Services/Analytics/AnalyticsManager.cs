@@ -7,7 +7,7 @@ namespace Sandbox.Game.Services.Analytics;
 public sealed class AnalyticsManager : Behaviour
 {
     /// <summary>The front end (a later copy takes over).</summary>
-    public static AnalyticsManager? instance;
+    public static AnalyticsManager? instance { get => Singletons.Get<AnalyticsManager>(); set => Singletons.Set(value); }
 
     /// <summary>Most events kept while the gate is closed.</summary>
     public const int QueueLimit = 64;

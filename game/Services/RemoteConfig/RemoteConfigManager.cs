@@ -26,12 +26,14 @@ public sealed class RemoteConfigManager : Behaviour
 
     /// <summary>The whole numbers of <see cref="showRateLevelData"/>.</summary>
     public static List<int> showRateLevels = new();
-    /// <summary>Raised at the end of each fetch with its success.</summary>
-    public static event Action<bool>? OnFetchCompleted;
+    /// <summary>Raised at the end of each fetch with its success (subscribers end with the running engine).</summary>
+    public static event Action<bool>? OnFetchCompleted { add => Run.fetchCompleted += value; remove => Run.fetchCompleted -= value; }
     /// <summary>Set once fetched values have been applied.</summary>
     public static bool isDataFetched;
 
-    private static EngineRuntime? startedFor;
+    // What belongs to the running engine: whether this run started the service, and the fetch subscribers.
+    private sealed class RunState { public bool started; public Action<bool>? fetchCompleted; }
+    private static RunState Run => EngineRuntime.StateOf<RunState>();
 
     /// <summary>The service this component talks to (made by <see cref="Initialize"/> unless set).</summary>
     public LocalRemoteConfigService? service;
@@ -63,15 +65,14 @@ public sealed class RemoteConfigManager : Behaviour
         interstitialAd_MinReloadFailedDelay = BuiltInMinReloadDelay; interstitialAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
         rewardedAd_MinReloadFailedDelay = BuiltInMinReloadDelay; rewardedAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
         showRateLevelData = BuiltInShowRateLevelData; isUsingAdmob = 0;
-        showRateLevels = new(); isDataFetched = false; OnFetchCompleted = null; startedFor = null;
+        showRateLevels = new(); isDataFetched = false; Run.fetchCompleted = null; Run.started = false;
     }
 
     /// <summary>Loads the cache, hands the values to the service as defaults and starts the run's one fetch.</summary>
     public void Initialize()
     {
-        var rt = EngineRuntime.Current;
-        if (startedFor == rt) { Log.Info("remote configuration already started in this run"); return; }
-        startedFor = rt;
+        if (Run.started) { Log.Info("remote configuration already started in this run"); return; }
+        Run.started = true;
         service ??= new LocalRemoteConfigService();
         LoadData();
         var defaults = new Dictionary<string, object>();
@@ -136,16 +137,16 @@ public sealed class RemoteConfigManager : Behaviour
                 service.ActivateAsync().Forget();
                 Log.Info($"Remote data loaded and ready (last fetch time {info.FetchTime.ToString(CultureInfo.InvariantCulture)}).{Time.frameCount}");
                 RefrectProperties();
-                OnFetchCompleted?.Invoke(true);
+                Run.fetchCompleted?.Invoke(true);
                 break;
             case LastFetchStatus.Failure:
                 if (info.LastFetchFailureReason == FetchFailureReason.Throttled) Log.Info($"Fetch throttled until {info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture)}{Time.frameCount}");
                 else if (info.LastFetchFailureReason == FetchFailureReason.Error) Log.Info($"Fetch failed for unknown reason{Time.frameCount}");
-                OnFetchCompleted?.Invoke(false);
+                Run.fetchCompleted?.Invoke(false);
                 break;
             default:
                 Log.Info($"Latest Fetch call still pending.{Time.frameCount}");
-                OnFetchCompleted?.Invoke(false);
+                Run.fetchCompleted?.Invoke(false);
                 break;
         }
         Log.Info($"is using admob: {isUsingAdmob}");

@@ -7,7 +7,7 @@ namespace Sandbox.Game.Shell.Audio;
 /// switches every sound player obeys, read from "SoundOn" and "MusicOn" at its first frame.</summary>
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? instance;
+    private static SoundManager? instance { get => Singletons.Get<SoundManager>(); set => Singletons.Set(value); }
 
     /// <summary>The one audio manager.</summary>
     public static SoundManager? Instance => instance.IsAlive() ? instance : null;

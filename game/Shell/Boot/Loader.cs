@@ -8,7 +8,7 @@ namespace Sandbox.Game.Shell.Boot;
 public sealed class Loader : Behaviour
 {
     /// <summary>The one overlay.</summary>
-    public static Loader? Instance;
+    public static Loader? Instance { get => Singletons.Get<Loader>(); set => Singletons.Set(value); }
 
     /// <summary>Run at the end of <see cref="LoadScene"/>, after the caller's callback.</summary>
     public ActionOnLoadCompelete? onLoadComplete;
@@ -20,7 +20,10 @@ public sealed class Loader : Behaviour
     public bool IsLoading { get; private set; }
 
     /// <summary>Whether the play scene is up (the play control sets it); <see cref="LoadSceneLevel"/> waits for it.</summary>
-    public static Func<bool> IsPlaySceneReady = () => true;
+    public static Func<bool> IsPlaySceneReady { get => EngineRuntime.StateOf<ReadyHook>().value; set => EngineRuntime.StateOf<ReadyHook>().value = value; }
+
+    // The hook belongs to the running engine and ends with it.
+    private sealed class ReadyHook { public Func<bool> value = () => true; }
 
     protected override void Awake()
     {

@@ -9,11 +9,18 @@ namespace Sandbox.Game.Shell.Controller;
 public sealed class GameController : Behaviour
 {
     /// <summary>The published controller.</summary>
-    public static GameController? instance;
+    public static GameController? instance { get => Singletons.Get<GameController>(); set => Singletons.Set(value); }
 
     /// <summary>Called with the new state when attack-all is switched, before it is stored; the object pool
     /// subscribes and switches every living character it holds.</summary>
-    public static event Action<bool>? OnAttackAllToggle;
+    public static event Action<bool>? OnAttackAllToggle
+    {
+        add => EngineRuntime.StateOf<AttackAllHandlers>().handlers += value;
+        remove => EngineRuntime.StateOf<AttackAllHandlers>().handlers -= value;
+    }
+
+    // Subscribers belong to the running engine and end with it.
+    private sealed class AttackAllHandlers { public Action<bool>? handlers; }
 
     public ConfigSO config = new();
     public float dragMovementSpeed = 5f;
@@ -103,7 +110,7 @@ public sealed class GameController : Behaviour
     /// <summary>Attack-all on or off: every living character in the pool takes it, later ones at set-up.</summary>
     public void AttackAllToggle(bool active)
     {
-        OnAttackAllToggle?.Invoke(active);
+        EngineRuntime.StateOf<AttackAllHandlers>().handlers?.Invoke(active);
         isAttackAll = active;
     }
 

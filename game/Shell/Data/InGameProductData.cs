@@ -5,10 +5,15 @@ namespace Sandbox.Game.Shell.Data;
 /// <summary>A product priced in soft currencies (nothing in the game spends them; items unlock by rewarded ads).</summary>
 public class InGameProductData : BaseProductData
 {
-    /// <summary>Called at the start of <see cref="Buy"/> when set.</summary>
-    public static Action<InGameProductData, Action<bool, string>?>? OverrideBuyFunction;
-    /// <summary>Purchase hook with a currency id (unused).</summary>
-    public static Action<InGameProductData, string, Action<bool, string>?>? OverrideBuyWithCurrencyIdFunction;
+    /// <summary>Called at the start of <see cref="Buy"/> when set (for the running engine).</summary>
+    public static Action<InGameProductData, Action<bool, string>?>? OverrideBuyFunction
+    {
+        get => EngineRuntime.StateOf<BuyHook>().value;
+        set => EngineRuntime.StateOf<BuyHook>().value = value;
+    }
+
+    // The hook belongs to the running engine and ends with it.
+    private sealed class BuyHook { public Action<InGameProductData, Action<bool, string>?>? value; }
 
     public string title = "";
     public string description = "";

@@ -5,7 +5,7 @@ namespace Sandbox.Game.Shell.Pooling;
 /// <summary>A spawner of plain scene objects from templates by address: a new instance for every request.</summary>
 public sealed class ObjectSpawnerAddressable : AddressablePooling<GameObject>
 {
-    public static ObjectSpawnerAddressable? Instance;
+    public static ObjectSpawnerAddressable? Instance { get => Singletons.Get<ObjectSpawnerAddressable>(); set => Singletons.Set(value); }
     /// <summary>The handle of a completed label load (the templates it found), or null until one completes.</summary>
     public object? loadOP;
 

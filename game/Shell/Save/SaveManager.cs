@@ -6,7 +6,7 @@ namespace Sandbox.Game.Shell.Save;
 public sealed class SaveManager : Behaviour
 {
     /// <summary>The one manager.</summary>
-    public static SaveManager? instance;
+    public static SaveManager? instance { get => Singletons.Get<SaveManager>(); set => Singletons.Set(value); }
 
     /// <summary>The player record.</summary>
     public UserData userData = null!;

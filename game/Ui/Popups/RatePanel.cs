@@ -6,7 +6,7 @@ namespace Sandbox.Game.Ui.Popups;
 /// (once per opening), fewer just close it.</summary>
 public class RatePanel : UIBase, IRatePrompt
 {
-    public static RatePanel? instance;
+    public static RatePanel? instance { get => Singletons.Get<RatePanel>(); set => Singletons.Set(value); }
     /// <summary>The lit stars in order.</summary>
     public GameObject[] listActiveStars = Array.Empty<GameObject>();
     /// <summary>Stars chosen, -1 while none.</summary>

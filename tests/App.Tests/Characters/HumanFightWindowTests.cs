@@ -50,8 +50,6 @@ public class HumanFightWindowTests
         r.XDo("mouseup 1");
     }
 
-    private static void DoubleClick(AppRunner r, int x, int y)
-        => r.XDo($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.16 mouseup 1 sleep 0.06 mousedown 1 sleep 0.16 mouseup 1");
 
     [SkippableWindowFact]
     public void A_player_spawns_a_red_and_a_green_fighter_and_watches_them_fight()
@@ -68,16 +66,7 @@ public class HumanFightWindowTests
 
     private static void Play(AppRunner r, string data, string outDir)
     {
-        Assert.True(r.WaitFor("home screen ready", 60_000), r.Output);
-        Thread.Sleep(1500);
-        bool opened = false;
-        for (int attempt = 0; attempt < 3 && !opened; attempt++)
-        {
-            DoubleClick(r, 177, 350);
-            opened = r.WaitFor("open map 0", 3_000);
-        }
-        Assert.True(opened, r.Output);
-        Assert.True(r.WaitFor("map 0 (", 20_000), r.Output);
+        r.OpenFirstMap();
         Thread.Sleep(2500);
         var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
         int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;

@@ -14,7 +14,10 @@ public class BootWindowTests
         var data = FreshDataDir();
         var shot = Path.Combine(AppRunner.OutputFolder("shell"), "home.png");
         File.Delete(shot);
-        r.Start("--frames", "900", "--screenshot", shot, "--data-dir", data, "--log-stdout");
+        r.StartScripted("--screenshot", shot, "--data-dir", data, "--log-stdout");
+        r.Do("wait-log home screen ready");
+        r.Do("wait-frames 30");
+        r.Do("quit");
         Assert.Equal(0, r.WaitExit(120_000));
         Assert.Contains("starting in scene 'Boot'", r.Output);
         Assert.Contains("First Open", r.Output);
@@ -32,7 +35,8 @@ public class BootWindowTests
         r.StartDisplay();
         var shot = Path.Combine(AppRunner.OutputFolder("shell"), "loading.png");
         File.Delete(shot);
-        r.Start("--frames", "130", "--screenshot", shot, "--data-dir", FreshDataDir(), "--log-stdout");
+        // On the scripted window's fixed step, frame 130 is the same moment of the loading in every run.
+        r.StartScripted("--frames", "130", "--screenshot", shot, "--data-dir", FreshDataDir(), "--log-stdout");
         Assert.Equal(0, r.WaitExit(60_000));
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

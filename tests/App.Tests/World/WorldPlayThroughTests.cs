@@ -9,15 +9,13 @@ public class WorldPlayThroughTests
 {
     private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-world-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
 
+    // F9 writes a numbered screenshot into the data folder; it is copied out for people to look at.
     private static void Shot(AppRunner r, string dataDir, string outDir, int n, string name)
     {
-        r.XDo("key F9");
-        Assert.True(r.WaitFor($"screenshot-{n}.png", 10_000), r.Output);
+        r.Do("key F9");
+        r.Do($"wait-log screenshot-{n}.png");
         File.Copy(Path.Combine(dataDir, $"screenshot-{n}.png"), Path.Combine(outDir, name + ".png"), true);
     }
-
-    private static void DoubleClick(AppRunner r, int x, int y)
-        => r.XDo($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.12 mouseup 1 sleep 0.06 mousedown 1 sleep 0.12 mouseup 1");
 
     [SkippableWindowFact]
     public void A_player_opens_a_map_spawns_a_crate_drags_it_and_zooms()
@@ -26,86 +24,54 @@ public class WorldPlayThroughTests
         r.StartDisplay();
         var data = TempDir();
         var outDir = AppRunner.OutputFolder("world");
-        r.Start("--data-dir", data, "--log-stdout");
+        r.StartScripted("--data-dir", data, "--log-stdout");
         try { Play(r, data, outDir); }
         finally { File.WriteAllText(Path.Combine(outDir, "game.log"), r.Output); }
     }
 
     private static void Play(AppRunner r, string data, string outDir)
     {
-        Assert.True(r.WaitFor("home screen ready", 60_000), r.Output);
-        Thread.Sleep(1500);
+        r.Do("wait-log home screen ready");
+        r.Do("wait-frames 30");
         Shot(r, data, outDir, 1, "1-home");
 
-        // The first map card, twice; a person tries again when a busy frame swallowed a press.
-        bool opened = false;
-        for (int attempt = 0; attempt < 5 && !opened; attempt++)
-        {
-            DoubleClick(r, 177, 350);
-            opened = r.WaitFor("open map 0", 3_000);
-        }
-        // A frame slower than the double tap's window sees two single taps: the card is chosen, so Play opens it.
-        for (int attempt = 0; attempt < 3 && !opened; attempt++)
-        {
-            r.Click(640, 625, 160);
-            opened = r.WaitFor("open map 0", 3_000);
-        }
-        Assert.True(opened, r.Output);
-        Assert.True(r.WaitFor("map 0 (", 20_000), r.Output);
-        Thread.Sleep(2500);                            // the loading overlay fades
+        // The first map card, twice.
+        r.Do("double-click map card#0");
+        r.Do("wait-log open map 0");
+        r.Do("wait-log map 0 (");
+        r.Do("wait-element Tab human");                // the loading overlay has gone: the tabs take presses
         Shot(r, data, outDir, 2, "2-map");
 
-        // The banner along the top pushes the HUD down by its height.
-        var banner = Regex.Match(r.Output, @"banner height max: (\d+)");
-        int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;
-        r.Click(52, 155 + dy, 160);                    // the People tab
-        Thread.Sleep(900);
-        // The Props tab and its first prop, the wooden crate (again when a busy frame swallowed a press).
-        for (int attempt = 0; attempt < 3 && !r.Output.Contains("item label: Wooden Crate"); attempt++)
-        {
-            r.Click(52, 231 + dy, 160);
-            Thread.Sleep(900);
-            r.Click(148, 245 + dy, 160);
-            r.WaitFor("item label: Wooden Crate", 2_000);
-        }
-        for (int attempt = 0; attempt < 3 && !r.Output.Contains("spawned builder_Boxes_0"); attempt++)
-        {
-            r.Click(780, 470, 160);                    // the floor, right of centre
-            r.WaitFor("spawned builder_Boxes_0", 3_000);
-        }
-        Assert.True(r.WaitFor("spawned builder_Boxes_0", 10_000), r.Output);
+        r.Do("click Tab human");
+        r.Do("click Tab builder");
+        r.Do("click item#0");                          // the first prop: the wooden crate
+        r.Do("click-at 780 470");                      // the floor, right of centre
+        r.Do("wait-log spawned builder_Boxes_0");
         var m = Regex.Match(r.Output, @"spawned builder_Boxes_0 at (-?[\d.]+),(-?[\d.]+) \(screen (-?\d+),(-?\d+)\)");
         Assert.True(m.Success, r.Output);
         float x = float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(x > 0.5f, $"the crate should appear right of the centre where the floor was clicked, got x {x}");
         int sx = int.Parse(m.Groups[3].Value), sy = int.Parse(m.Groups[4].Value);
         Assert.InRange(sx, 740, 820);
-        Thread.Sleep(1500);
+        r.Do("wait-frames 60");                        // the crate lands
         Shot(r, data, outDir, 3, "3-spawned");
 
-        // Pick the crate up and throw it (again if a slow frame ate the press).
-        bool dragged = false;
-        for (int attempt = 0; attempt < 3 && !dragged; attempt++)
-        {
-            r.XDo($"mousemove {sx} {sy + 6} sleep 0.1 mousedown 1 sleep 0.2");
-            for (int i = 1; i <= 10; i++) { r.XDo($"mousemove {sx + 22 * i} {sy + 6 - 13 * i}"); Thread.Sleep(40); }
-            r.XDo("mouseup 1");
-            dragged = r.WaitFor("drag Wooden Crate", 3_000);
-            if (!dragged) Thread.Sleep(1500);
-        }
-        Assert.True(dragged, r.Output);
-        Thread.Sleep(300);
+        // Pick the crate up and throw it up and to the right.
+        r.Do($"drag-at {sx} {sy + 6} {sx + 220} {sy + 6 - 130} 10");
+        r.Do("wait-log drag Wooden Crate");
         Shot(r, data, outDir, 4, "4-dragged");
 
-        r.Wheel(640, 300, 3);                          // zoom in
-        Assert.True(r.WaitFor("zoom 0.", 5_000), r.Output);
-        Thread.Sleep(1200);
+        r.Do("wheel-at 640 300 3");                    // zoom in
+        r.Do("wait-log zoom 0.");
+        r.Do("wait-frames 40");
         Shot(r, data, outDir, 5, "5-zoomed");
 
-        r.Drag(1050, 260, 650, 300, 12);               // drag the empty sky: the view pans
-        Thread.Sleep(1000);
+        r.Do("drag-at 1050 260 650 300 12");           // drag the empty sky: the view pans
+        r.Do("wait-frames 30");
         Shot(r, data, outDir, 6, "6-panned");
 
+        r.Do("quit");
+        Assert.Equal(0, r.WaitExit());
         Assert.DoesNotContain("Exception", r.Output);
     }
 }

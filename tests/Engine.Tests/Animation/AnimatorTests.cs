@@ -174,4 +174,20 @@ public sealed class AnimatorTests : EngineTestBase
             Assert.Equal(clip.SampleRoot(t).Y, back.SampleRoot(t).Y, 4);
         }
     }
+
+    [Fact]
+    public void Animation_events_reach_their_methods_without_allocating()
+    {
+        var (model, anim, _) = Build();
+        var counter = model.AddComponent<EventCounter>();
+        anim.SetTrigger("Walk");
+        host.StepSeconds(2);                          // every path runs once before counting
+        Assert.Equal("left", counter.lastArg);
+        counter.lastArg = null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(4);                          // five more steps of the walk, each an event with a text
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("left", counter.lastArg);
+        Assert.Equal(0, bytes);
+    }
 }

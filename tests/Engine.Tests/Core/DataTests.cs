@@ -47,6 +47,8 @@ public class DataTests : EngineTestBase
         Assert.Equal(new[] { "a", "b" }, back.unlocked);
         Assert.Equal(rec.spot, back.spot);
         Assert.Equal(1f, back.tint.r);
+        FileWriteQueue.Flush();
+        Assert.True(File.Exists(SaveFiles.PathOf("UserData")));
         Assert.False(File.Exists(SaveFiles.PathOf("UserData") + ".tmp"));
 
         File.WriteAllText(SaveFiles.PathOf("UserData"), "{\"coins\": \"lots\"");

@@ -153,7 +153,8 @@ public class RoutineTests : EngineTestBase
         async Task Boom() { await Tasks.NextFrame(); throw new InvalidOperationException("kaboom"); }
         Boom().Forget();
         int mainThread = Environment.CurrentManagedThreadId, ranOn = -1;
-        Task.Run(() => Tasks.PostToMainThread(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        var posted = Task.Run(() => Tasks.PostToMainThread(() => ranOn = Environment.CurrentManagedThreadId));
+        Assert.True(SpinWait.SpinUntil(() => posted.IsCompleted, 10_000), "the other thread never posted");
         host.StepFrames(2);
         Assert.True(Logged(LogLevel.Error, "kaboom"));
         Assert.Equal(mainThread, ranOn);

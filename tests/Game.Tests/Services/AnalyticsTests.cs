@@ -37,7 +37,7 @@ public class AnalyticsTests : ShellTestBase
         fb.LogEventAdsImpression("home", "banner", 0.01, "usd");
         Assert.Empty(AnalyticsLines());
         Assert.False(Logged(LogLevel.Info, "home|banner|"));
-        Assert.Single(Lines(LogLevel.Error).Where(l => l == "Could not resolve all Firebase dependencies: UnavailableMissing"));
+        Assert.Single(Lines(LogLevel.Error), l => l == "Could not resolve all Firebase dependencies: UnavailableMissing");
     }
 
     public static TheoryData<Action<AnalyticsManager>, string, string[]> Layouts => new()

@@ -73,7 +73,7 @@ public class RemoteConfigTests : ShellTestBase
         var rc = Start("{}");
         rc.Initialize();
         host.StepFrames(5);
-        Assert.Single(Lines(LogLevel.Info).Where(l => l == "Fetching data..."));
+        Assert.Single(Lines(LogLevel.Info), l => l == "Fetching data...");
     }
 
     [Theory]

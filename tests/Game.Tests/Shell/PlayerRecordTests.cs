@@ -77,6 +77,7 @@ public class PlayerRecordTests : ShellTestBase
         var loaded = SaveManager.instance.LoadUserData();
         Assert.True(loaded.ItemUnlock(TypeObject.human, "Humans", 1));
 
+        FileWriteQueue.Flush(); // the record's write lands before the file is broken behind its back
         File.WriteAllText(SaveFiles.PathOf(UserData.Key), "{ \"items\": [ broken");
         log.Clear();
         var fresh = SaveManager.instance.LoadUserData();
@@ -131,6 +132,7 @@ public class PlayerRecordTests : ShellTestBase
         BuildManagers();
         for (int i = 0; i < 120; i++) { Prefs.SetInt("SoundOn", i % 2); host.Step(); }
         SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
+        WritesReported();
         Assert.True(SaveHealth.Failing);
         Assert.Single(Lines(LogLevel.Error), l => l.StartsWith("cannot save"));
         Assert.True(SaveManager.instance.userData.ItemUnlock(TypeObject.human, "Humans", 1)); // play keeps what it did
@@ -144,8 +146,16 @@ public class PlayerRecordTests : ShellTestBase
         Prefs.FilePath = Path.Combine(dataDir, "prefs.json");
         Prefs.SetInt("SoundOn", 1);
         host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
+        WritesReported();
         Assert.False(SaveHealth.Failing);
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
+    }
+
+    // Writes go to disk off the frame thread and are reported at the end of a frame: wait for them, then run one.
+    private void WritesReported()
+    {
+        FileWriteQueue.Flush();
+        host.Step();
     }
 
     [Fact]
@@ -156,6 +166,7 @@ public class PlayerRecordTests : ShellTestBase
         d.OnBuy(TypeObject.human, "Humans", 1);
         d.OnUnlockMap(2);
         var path = SaveFiles.PathOf(UserData.Key);
+        FileWriteQueue.Flush(); // the record on disk, to edit by hand
         var text = File.ReadAllText(path);
         // One hand edit: map 1's lock flag becomes text.
         var node = System.Text.Json.Nodes.JsonNode.Parse(text)!;

@@ -17,7 +17,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public void Two_requests_in_one_frame_share_one_lookup_and_the_base_hands_out_the_same_item()
+    public async Task Two_requests_in_one_frame_share_one_lookup_and_the_base_hands_out_the_same_item()
     {
         var pool = new GameObject("pool").AddComponent<MarkerPool>();
         pool.templateRefs = new[] { "test/marker" };
@@ -25,24 +25,25 @@ public class PoolingTests : ShellTestBase
         var a = pool.GetAsync(0);
         var b = pool.GetAsync(0);
         host.StepFrames(3);
-        Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully);
-        Assert.Same(a.Result, b.Result);
+        Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully, "the lookups did not finish in three frames");
+        var (first, second) = (await a, await b); // both done: no waiting here
+        Assert.Same(first, second);
         Assert.Equal(1, made);
         Assert.Equal(AddressablePooling<Marker>.Loaded, pool.status[0]);
-        Assert.Same(pool.transform, a.Result!.transform.parent);
+        Assert.Same(pool.transform, first!.transform.parent);
     }
 
     [Fact]
-    public void A_missing_template_fails_every_caller_instead_of_hanging()
+    public async Task A_missing_template_fails_every_caller_instead_of_hanging()
     {
         var pool = new GameObject("pool").AddComponent<MarkerPool>();
         pool.templateRefs = new[] { "test/missing" };
         var a = pool.GetAsync(0);
         var b = pool.GetAsync(0);
         host.StepFrames(3);
-        Assert.True(a.IsCompleted && b.IsCompleted);
-        Assert.Null(a.Result);
-        Assert.Null(b.Result);
+        Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully, "the callers were left hanging");
+        Assert.Null(await a);
+        Assert.Null(await b);
         Assert.Equal(AddressablePooling<Marker>.Failed, pool.status[0]);
         var later = pool.GetAsync(0);
         host.Step();
@@ -50,7 +51,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public void The_spawner_makes_a_new_instance_every_time()
+    public async Task The_spawner_makes_a_new_instance_every_time()
     {
         var spawner = new GameObject("spawner").AddComponent<ObjectSpawnerAddressable>();
         spawner.templateRefs = new[] { "test/marker" };
@@ -58,7 +59,8 @@ public class PoolingTests : ShellTestBase
         host.StepFrames(2);
         var b = spawner.GetAsync(0);
         host.StepFrames(2);
-        Assert.NotSame(a.Result, b.Result);
+        Assert.True(a.IsCompletedSuccessfully && b.IsCompletedSuccessfully, "a spawn did not finish in two frames");
+        Assert.NotSame(await a, await b);
         Assert.Equal(2, made);
     }
 
@@ -73,12 +75,14 @@ public class PoolingTests : ShellTestBase
         Assert.Contains(pool.loadOP!, t => t.address == EffectLibrary.Address(EffectName.MeleeImpact));
         var first = pool.GetAsync(EffectName.MeleeImpact);
         host.StepFrames(2);
+        Assert.True(first.IsCompletedSuccessfully, "the effect did not arrive in two frames");
         var e = (await first)!;
         Assert.Same(pool.transform, e.transform.parent);
         pool.pools[EffectName.MeleeImpact].Add(e);
         e.Hide();
         var again = pool.GetAsync(EffectName.MeleeImpact);
         host.StepFrames(2);
+        Assert.True(again.IsCompletedSuccessfully, "the reused effect did not arrive in two frames");
         Assert.Same(e, await again);
         EngineObject.Destroy(pool.gameObject);
         host.Step();

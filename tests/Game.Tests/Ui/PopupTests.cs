@@ -57,11 +57,11 @@ public class PopupTests : PlaySceneFixture
     public void AnItemNoLongerInTheCatalogueIsNotUnlockedButThePopupCloses()
     {
         var popup = (UIShowAds)UIGame.instance!.uiShowAds!;
-        var before = SaveManager.instance!.userData.items.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1)));
+        var before = SaveManager.instance!.userData.items!.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1)));
         popup.SetUp(Item(title: "Gone"));
         popup.ClickReward();
         Assert.False(popup.IsVisible());
-        Assert.Equal(before, SaveManager.instance.userData.items.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1))));
+        Assert.Equal(before, SaveManager.instance.userData.items!.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1))));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class ProjectilePooling : Behaviour
     /// <summary>Instances made per template at start-up.</summary>
     public const int Prepared = 3;
 
-    public static ProjectilePooling? instance;
+    public static ProjectilePooling? instance { get => Singletons.Get<ProjectilePooling>(); set => Singletons.Set(value); }
     /// <summary>Template addresses; a projectile id is an index into this list.</summary>
     public List<string> temps = new();
     /// <summary>Instances by projectile id, in creation order.</summary>

@@ -1,0 +1,111 @@
+namespace Sandbox.Engine.Data;
+
+/// <summary>
+/// Writes files on a background worker so the frame thread never waits for the disk. Each write is atomic (see
+/// <see cref="AtomicFile"/>); a newer text for a path replaces one not yet written; reads through
+/// <see cref="TryGetPending"/> see a text before it reaches the disk. How each write went is reported on the frame
+/// thread (<see cref="ReportOutcomes"/>, at the end of every frame) to <see cref="SaveHealth"/> and the writer's own
+/// callback. The engine flushes when it is disposed, and the process flushes before it exits.
+/// </summary>
+public static class FileWriteQueue
+{
+    private readonly record struct Job(string Text, string What, Action<bool>? Done);
+
+    private static readonly object gate = new();
+    private static readonly Dictionary<string, Job> pending = new();
+    private static List<(Job job, Exception? error)> outcomes = new(), reporting = new();
+    private static string? inFlightPath, inFlightText;
+    private static bool running, exitHooked;
+
+    /// <summary>Queues <paramref name="text"/> to be written to <paramref name="path"/>; <paramref name="what"/> names it
+    /// in messages, <paramref name="done"/> hears on the frame thread whether it reached the disk (not at all when a
+    /// newer text for the path replaced it before it was written).</summary>
+    public static void Write(string path, string text, string? what = null, Action<bool>? done = null)
+    {
+        path = Path.GetFullPath(path);
+        lock (gate)
+        {
+            pending[path] = new Job(text, what ?? Path.GetFileName(path), done);
+            if (!exitHooked) { exitHooked = true; AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(); }
+            if (running) return;
+            running = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+    }
+
+    /// <summary>The newest text queued for <paramref name="path"/> that may not be on disk yet.</summary>
+    public static bool TryGetPending(string path, out string text)
+    {
+        path = Path.GetFullPath(path);
+        lock (gate)
+        {
+            if (pending.TryGetValue(path, out var job)) { text = job.Text; return true; }
+            if (inFlightPath == path) { text = inFlightText!; return true; }
+        }
+        text = "";
+        return false;
+    }
+
+    /// <summary>Drops a queued write (the file is about to be deleted); waits for one already being written.</summary>
+    public static void Cancel(string path)
+    {
+        path = Path.GetFullPath(path);
+        lock (gate)
+        {
+            pending.Remove(path);
+            while (inFlightPath == path) Monitor.Wait(gate);
+        }
+    }
+
+    /// <summary>Reports the writes finished since the last call: failures of an unwritable folder to
+    /// <see cref="SaveHealth"/>, other failures to the log, and each writer's callback. Frame thread only.</summary>
+    public static void ReportOutcomes()
+    {
+        lock (gate)
+        {
+            if (outcomes.Count == 0) return;
+            (outcomes, reporting) = (reporting, outcomes);
+        }
+        foreach (var (job, error) in reporting)
+        {
+            if (error is IOException or UnauthorizedAccessException) SaveHealth.Failed(job.What, error);
+            else if (error != null) Log.Error($"cannot save {job.What}: {error.Message}");
+            else SaveHealth.Succeeded();
+            try { job.Done?.Invoke(error == null); }
+            catch (Exception e) { Log.Exception(e, $"after saving {job.What}"); }
+        }
+        reporting.Clear();
+    }
+
+    /// <summary>Blocks until every queued write is on disk.</summary>
+    public static void Flush()
+    {
+        lock (gate)
+        {
+            while (running) Monitor.Wait(gate);
+        }
+    }
+
+    private static void Drain()
+    {
+        while (true)
+        {
+            string path; Job job;
+            lock (gate)
+            {
+                inFlightPath = inFlightText = null;
+                Monitor.PulseAll(gate);
+                if (pending.Count == 0) { running = false; Monitor.PulseAll(gate); return; }
+                var e = pending.GetEnumerator();
+                e.MoveNext();
+                (path, job) = (e.Current.Key, e.Current.Value);
+                pending.Remove(path);
+                inFlightPath = path; inFlightText = job.Text;
+            }
+            Exception? error = null;
+            try { AtomicFile.WriteAllText(path, job.Text); }
+            catch (Exception ex) { error = ex; }
+            lock (gate) outcomes.Add((job, error));
+        }
+    }
+}

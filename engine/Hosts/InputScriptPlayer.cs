@@ -1,0 +1,274 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+
+namespace Sandbox.Engine.Hosts;
+
+using UI = Sandbox.Engine.UI.Core.UI;
+
+/// <summary>
+/// Input played from commands instead of the mouse and keyboard, one step per frame, for tests that drive a real
+/// window. Commands arrive as lines (from a file, or fed while the game runs); each one ends with the log line
+/// "input: done N" (N counts from 1) or, when its wait runs out, "input: failed N: why", after which the host quits
+/// with exit code 3. Waits are on the game's state, never on the clock alone, and each is bounded.
+/// <list type="bullet">
+/// <item>click NAME / double-click NAME: press the interface element named NAME (or "Parent/NAME"; "NAME#K" picks the
+/// K-th of several, counted from 0 in reading order) once it is shown nothing covers its centre and it has stopped moving</item>
+/// <item>click-at X Y / double-click-at X Y: press at a window point</item>
+/// <item>drag-at X0 Y0 X1 Y1 [FRAMES]: press, move over FRAMES frames, release</item>
+/// <item>wheel-at X Y STEPS: wheel steps (positive zooms in)</item>
+/// <item>move-at X Y: move the pointer</item>
+/// <item>key NAME: tap a key (as named by <see cref="Key"/>)</item>
+/// <item>wait-element NAME: until the element is shown, pressable and at rest</item>
+/// <item>wait-log TEXT: until the log has held a line with TEXT once more than the earlier waits for TEXT saw</item>
+/// <item>wait-log-count N TEXT: until the log has held N lines with TEXT</item>
+/// <item>wait-frames N; timeout SECONDS (bound of the following waits); quit [CODE]</item>
+/// </list>
+/// </summary>
+public sealed class InputScriptPlayer : IInputSource, IDisposable
+{
+    /// <summary>Frames a press is held (press and release always fall in frames of their own).</summary>
+    public const int HoldFrames = 2;
+    /// <summary>Frames between the two presses of a double click.</summary>
+    public const int DoubleClickGapFrames = 2;
+    /// <summary>Exit code when a command fails.</summary>
+    public const int FailedExitCode = 3;
+
+    private readonly ScriptedInput input = new();
+    private readonly ConcurrentQueue<string> lines = new();
+    private readonly ConcurrentQueue<string> logLines = new();
+    private readonly List<string> log = new();
+    private readonly Dictionary<string, int> logSeen = new();
+    private readonly Action<int> quit;
+    private readonly Action<LogLevel, string> onLog;
+    private IEnumerator<bool>? running;
+    private int commandNumber;
+    private double timeoutSeconds = 60;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double started;
+    private string runningText = "";
+
+    /// <summary>A player that asks the host to quit with a code through <paramref name="quit"/>.</summary>
+    public InputScriptPlayer(Action<int> quit)
+    {
+        this.quit = quit;
+        onLog = (_, message) => logLines.Enqueue(message);
+        Log.Written += onLog;
+    }
+
+    /// <summary>Adds command lines to the end of the script (any thread).</summary>
+    public void Add(string text)
+    {
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length > 0 && !line.StartsWith('#')) lines.Enqueue(line);
+        }
+    }
+
+    /// <summary>Feeds the script from a reader (a file, or standard input while the game runs) on a thread of its own.</summary>
+    public void Follow(TextReader reader)
+    {
+        var t = new Thread(() =>
+        {
+            try { string? l; while ((l = reader.ReadLine()) != null) Add(l); }
+            catch (Exception e) { Log.Warning($"input: script stopped: {e.Message}"); }
+        }) { IsBackground = true, Name = "input script" };
+        t.Start();
+    }
+
+    public void Poll(InputState s)
+    {
+        while (logLines.TryDequeue(out var l)) log.Add(l);
+        Step();
+        input.Width = Screen.width; input.Height = Screen.height;
+        input.Poll(s);
+    }
+
+    private void Step()
+    {
+        // One frame of the command in hand; a command that finishes at once lets the next start in the same frame.
+        for (int guard = 0; guard < 64; guard++)
+        {
+            if (running == null)
+            {
+                if (!lines.TryDequeue(out var line)) return;
+                commandNumber++;
+                runningText = line;
+                started = Now;
+                try { running = Run(line).GetEnumerator(); }
+                catch (Exception e) { Fail(e.Message); return; }
+            }
+            bool more;
+            try { more = running.MoveNext(); }
+            catch (Exception e) { Fail(e.Message); return; }
+            if (more) return;
+            running = null;
+            Log.Info($"input: done {commandNumber}");
+        }
+    }
+
+    // Waits are bounded in real seconds, whatever clock the game runs on.
+    private double Now => clock.Elapsed.TotalSeconds;
+
+    private void Fail(string why)
+    {
+        running = null;
+        Log.Error($"input: failed {commandNumber}: {runningText}: {why}");
+        quit(FailedExitCode);
+    }
+
+    // Each command is a routine: it yields once per frame it needs, and throws to fail.
+    private IEnumerable<bool> Run(string line)
+    {
+        var (verb, rest) = Split(line);
+        switch (verb)
+        {
+            case "click": return WithElement(rest, p => Press(p, 1));
+            case "double-click": return WithElement(rest, p => Press(p, 2));
+            case "wait-element": return WithElement(rest, _ => Nothing());
+            case "click-at": return Press(Point(rest, 0), 1);
+            case "double-click-at": return Press(Point(rest, 0), 2);
+            case "drag-at": return Drag(Point(rest, 0), Point(rest, 2), (int)Number(rest, 4, 10));
+            case "move-at": input.Pointer = Point(rest, 0); return Nothing();
+            case "wheel-at": return Wheel(Point(rest, 0), (int)Number(rest, 2));
+            case "key": return Tap(Enum.Parse<Key>(rest.Trim(), ignoreCase: true));
+            case "wait-log": return WaitLog(rest, null);
+            case "wait-log-count": { var (n, text) = Split(rest); return WaitLog(text, (int)Number(n, 0)); }
+            case "wait-frames": return Frames((int)Number(rest, 0));
+            case "timeout": timeoutSeconds = Number(rest, 0); return Nothing();
+            case "quit": quit(rest.Length > 0 ? (int)Number(rest, 0) : 0); return Nothing();
+            default: throw new FormatException($"unknown command '{verb}'");
+        }
+    }
+
+    private static (string verb, string rest) Split(string line)
+    {
+        int sp = line.IndexOf(' ');
+        return sp < 0 ? (line, "") : (line[..sp], line[(sp + 1)..].Trim());
+    }
+
+    private static float Number(string args, int index, float? fallback = null)
+    {
+        var parts = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (index < parts.Length) return float.Parse(parts[index], CultureInfo.InvariantCulture);
+        return fallback ?? throw new FormatException($"argument {index + 1} is missing");
+    }
+
+    private static Vector2 Point(string args, int index) => new(Number(args, index), Number(args, index + 1));
+
+    private static IEnumerable<bool> Nothing() { yield break; }
+
+    private IEnumerable<bool> Frames(int n) { for (int i = 0; i < n; i++) yield return true; }
+
+    private void CheckTimeout(string waitingFor)
+    {
+        if (Now - started > timeoutSeconds) throw new TimeoutException($"no {waitingFor} after {timeoutSeconds:0.#} s");
+    }
+
+    private IEnumerable<bool> Press(Vector2 at, int times)
+    {
+        input.Pointer = at;
+        yield return true;
+        for (int t = 0; t < times; t++)
+        {
+            if (t > 0) for (int i = 0; i < DoubleClickGapFrames; i++) yield return true;
+            input.Buttons[0] = true;
+            for (int i = 0; i < HoldFrames; i++) yield return true;
+            input.Buttons[0] = false;
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> Drag(Vector2 from, Vector2 to, int frames)
+    {
+        input.Pointer = from;
+        yield return true;
+        input.Buttons[0] = true;
+        for (int i = 0; i < HoldFrames; i++) yield return true;
+        frames = Math.Max(1, frames);
+        for (int i = 1; i <= frames; i++) { input.Pointer = Vector2.Lerp(from, to, i / (float)frames); yield return true; }
+        input.Buttons[0] = false;
+        yield return true;
+    }
+
+    private IEnumerable<bool> Wheel(Vector2 at, int steps)
+    {
+        input.Pointer = at;
+        yield return true;
+        for (int i = 0; i < Math.Abs(steps); i++) { input.Wheel = Math.Sign(steps); yield return true; yield return true; }
+    }
+
+    private IEnumerable<bool> Tap(Key key)
+    {
+        input.Taps.Add(key);
+        input.Keys.Add(key);
+        yield return true;
+        input.Keys.Remove(key);
+        yield return true;
+    }
+
+    private IEnumerable<bool> WaitLog(string text, int? count)
+    {
+        if (text.Length == 0) throw new FormatException("wait-log needs a text");
+        int want = count ?? logSeen.GetValueOrDefault(text) + 1;
+        while (true)
+        {
+            int n = 0;
+            foreach (var l in log) if (l.Contains(text, StringComparison.Ordinal)) n++;
+            if (n >= want) { logSeen[text] = Math.Max(want, logSeen.GetValueOrDefault(text)); yield break; }
+            CheckTimeout($"log line with '{text}'");
+            yield return true;
+        }
+    }
+
+    /// <summary>Frames an element must stay in one place before it is pressed (so a sliding panel has come to rest).</summary>
+    public const int SteadyFrames = 3;
+
+    // Waits until the element is shown, laid out, the topmost thing at its centre and at rest, then runs the action there.
+    private IEnumerable<bool> WithElement(string name, Func<Vector2, IEnumerable<bool>> action)
+    {
+        if (name.Length == 0) throw new FormatException("an element name is needed");
+        Vector2 at = default, last = new(float.NaN);
+        int steady = 0;
+        while (true)
+        {
+            if (TryFindElement(name, out at) && Vector2.DistanceSquared(at, last) < 0.25f) steady++;
+            else steady = 0;
+            last = at;
+            if (steady >= SteadyFrames) break;
+            CheckTimeout($"pressable element '{name}' at rest");
+            yield return true;
+        }
+        foreach (var step in action(at)) yield return step;
+    }
+
+    private static bool TryFindElement(string name, out Vector2 centre)
+    {
+        centre = default;
+        if (!EngineRuntime.HasCurrent) return false;
+        int index = 0, hash = name.LastIndexOf('#');
+        if (hash > 0 && int.TryParse(name[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out index)) name = name[..hash];
+        int slash = name.LastIndexOf('/');
+        string leaf = slash < 0 ? name : name[(slash + 1)..], parent = slash < 0 ? "" : name[..slash];
+        var found = new List<Vector2>();
+        foreach (var rt in GameObject.FindObjectsOfType<RectTransform>())
+        {
+            var go = rt.gameObject;
+            if (go.name != leaf || !go.activeInHierarchy || !rt.isLaidOut) continue;
+            if (parent.Length > 0 && rt.transform.parent?.gameObject.name != parent) continue;
+            var r = rt.screenRect;
+            if (r.width < 1 || r.height < 1) continue;
+            var c = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+            var hit = UI.Raycast(c);
+            if (hit == null || !(hit == go || hit.transform.IsChildOf(go.transform))) continue;
+            found.Add(c);
+        }
+        if (index >= found.Count) return false;
+        found.Sort((a, b) => MathF.Abs(a.Y - b.Y) > 4 ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
+        centre = found[index];
+        return true;
+    }
+
+    public void Dispose() => Log.Written -= onLog;
+}
