@@ -80,21 +80,26 @@ public class BladesWindowTests
             Thread.Sleep(1200);
             Shot(r, data, outDir, "2-spear-hangs-in-fighter");
 
-            // The zombie syringe: dragged needle first into the nearest fighter's chest and held there a moment.
+            // The zombie syringe, on a fresh layout: dragged needle first into the nearest fighter's chest and held there a moment
+            // (once more if the needle missed).
             int turned = Count(r, "blades demo: a fighter turned zombie"), goes = Count(r, "blades demo: the zombie goes for its old team");
-            var (zx, zy) = At(r, "syringe");
-            var (gx, gy) = At(r, "fighter 2");
-            r.XDo($"mousemove {zx} {zy}");
-            Thread.Sleep(150);
-            r.XDo("mousedown 1");
-            Thread.Sleep(250);
-            for (int i = 1; i <= 12 && Count(r, "blades demo: a fighter turned zombie") == turned; i++)
+            for (int attempt = 0; attempt < 3 && Count(r, "blades demo: a fighter turned zombie") == turned; attempt++)
             {
-                r.XDo($"mousemove {zx + (gx - zx) * i / 10} {zy + (gy - zy) * i / 10}");
-                Thread.Sleep(90);
+                PlayerSetUp(r);
+                var (zx, zy) = At(r, "syringe");
+                var (gx, gy) = At(r, "fighter 2");
+                r.XDo($"mousemove {zx} {zy}");
+                Thread.Sleep(150);
+                r.XDo("mousedown 1");
+                Thread.Sleep(250);
+                for (int i = 1; i <= 12 && Count(r, "blades demo: a fighter turned zombie") == turned; i++)
+                {
+                    r.XDo($"mousemove {zx + (gx - zx) * i / 10} {zy + (gy - zy) * i / 10}");
+                    Thread.Sleep(90);
+                }
+                for (int i = 0; i < 30 && Count(r, "blades demo: a fighter turned zombie") == turned; i++) Thread.Sleep(100);
+                r.XDo("mouseup 1");
             }
-            for (int i = 0; i < 50 && Count(r, "blades demo: a fighter turned zombie") == turned; i++) Thread.Sleep(100);
-            r.XDo("mouseup 1");
             Assert.True(Count(r, "blades demo: a fighter turned zombie") > turned, r.Output);
             for (int i = 0; i < 150 && Count(r, "blades demo: the zombie goes for its old team") == goes; i++) Thread.Sleep(100);
             Assert.True(Count(r, "blades demo: the zombie goes for its old team") > goes, r.Output);
