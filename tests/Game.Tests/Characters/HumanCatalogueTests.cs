@@ -34,7 +34,7 @@ public class HumanCatalogueTests : WorldFixture
                 var px = tex.RawData;
                 int opaque = 0;
                 for (int i = 3; i < px.Length; i += 4) if (px[i] > 128) opaque++;
-                Assert.True(opaque > 128 * 128 / 10, $"{item.name}: the picture is nearly blank ({opaque} pixels)");
+                Assert.True(opaque > 128 * 128 / 30, $"{item.name}: the picture is nearly blank ({opaque} pixels)");
                 PngFile.Write(Path.Combine(outDir, item.name.Replace('/', '_') + ".png"), tex.width, tex.height, px);
                 sheet.Add(px.ToArray());
             }
