@@ -12,6 +12,7 @@ public static class CharactersSetup
         ConfigLoader.AddCheck(HumanCatalogueCheck.Check);
         AttackAll.Listen();
         CombatDemoScene.Register();
+        GiantsDemoScene.Register();
         CharacterLayers.Apply();
         HumanTemplate.RegisterFromCatalogue();
         CritterSetup.Register();

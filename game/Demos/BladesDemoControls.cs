@@ -64,7 +64,7 @@ public sealed class BladesDemoControls : Behaviour
         Log.Info("blades demo: set-up");
     }
 
-    /// <summary>One team of three on the right and a spear and a zombie syringe lying on the left, for the player to throw.</summary>
+    /// <summary>One team of three in the middle, a spear lying on its left and a zombie syringe on its right, for the player to use.</summary>
     public void PlayerSetup()
     {
         Clear();
@@ -75,7 +75,9 @@ public sealed class BladesDemoControls : Behaviour
             if (r != null) { r.AutoAttack(true); humans.Add(r); }
         }
         spear = Spawn<MeleeWeapon>("melee/spear", new Vector3(-5f, 0.3f, 0));
-        zombie = Spawn<Syringer>("syringe/zombie", new Vector3(-2.5f, 0.3f, 0));
+        // On the far side of the team, needle toward it, out of the spear's way.
+        zombie = Spawn<Syringer>("syringe/zombie", new Vector3(8f, 0.3f, 0));
+        zombie?.Rotate(new Vector3(-1, 0, 0));
         spearSaid = swordSaid = zombieSaid = attackSaid = false;
         thrown = true;
         placedAt = Time.frameCount;
@@ -87,7 +89,7 @@ public sealed class BladesDemoControls : Behaviour
     {
         var cam = Camera.main;
         if (cam == null) return;
-        if (spear != null) Screen("spear grip", spear.Trans.TransformPoint(new System.Numerics.Vector3(-0.3f, 0, 0)), cam);
+        if (spear != null) Screen("spear grip", spear.Trans.position, cam);
         if (zombie != null) Screen("syringe", zombie.Trans.TransformPoint(new System.Numerics.Vector3(-0.1f, 0, 0)), cam);
         for (int i = 0; i < humans.Count; i++) Screen($"fighter {i}", humans[i].Position + new System.Numerics.Vector3(0, 1.1f, 0), cam);
         Log.Info("blades demo ready");

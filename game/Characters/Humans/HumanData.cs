@@ -6,7 +6,7 @@ namespace Sandbox.Game.Characters.Humans;
 [DataType("HumanData")]
 public class HumanData : ObjectData
 {
-    /// <summary>Which human kind: "human", "plush", "sprinter" or "taperunner".</summary>
+    /// <summary>Which human kind: "human", "plush", "sprinter", "taperunner", "gunnerboss" or "beamfighter".</summary>
     public string kind = HumanKinds.Human;
     /// <summary>The side it fights for when spawned.</summary>
     public TeamName team = TeamName.none;

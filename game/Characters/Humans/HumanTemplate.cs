@@ -77,6 +77,8 @@ public static class HumanTemplate
             HumanKinds.Plush => go.AddComponent<PlushBrawlerObjector>(),
             HumanKinds.Sprinter => go.AddComponent<SprinterObjector>(),
             HumanKinds.TapeRunner => go.AddComponent<TapeRunnerObjector>(),
+            HumanKinds.GunnerBoss => go.AddComponent<GunnerBossObjector>(),
+            HumanKinds.BeamFighter => go.AddComponent<BeamFighterObjector>(),
             _ => go.AddComponent<HumanObjector>(),
         };
         human.type = TypeObject.human;

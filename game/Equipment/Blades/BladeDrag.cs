@@ -3,7 +3,8 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Blades;
 
-/// <summary>Dragging a blade pushes it along its own axis at the speed of the pull, so a stuck blade slides in or out.</summary>
+/// <summary>Dragging a stuck blade pushes it along its own axis at the speed of the pull, so it slides in or out; a free blade
+/// follows the finger like any weapon, so it can be picked up and thrown.</summary>
 public static class BladeDrag
 {
     /// <summary>The first call of a drag only starts it; later calls set the pointer body's velocity along the blade.</summary>
@@ -12,6 +13,7 @@ public static class BladeDrag
         if (!w.isDragging) { w.isDragging = true; return; }
         var rb = w.rb;
         if (rb == null) return;
+        if (w is not IStabber s || !s.IsStabbing()) { w.CacheVel(PointerDrag.Pull(target, rb.position)); return; }
         float speed = GameController.instance.IsAlive() ? GameController.instance.dragMovementSpeed : 5f;
         var v = (target - rb.position) * speed;
         var right = w.Trans.right;

@@ -57,19 +57,21 @@ public class BladesWindowTests
             Thread.Sleep(800);
             Shot(r, data, outDir, "1-thrown-blades");
 
-            // The spear: grabbed by its grip and flung at the first fighter, let go on the way.
+            // The spear: picked up by its grip, lifted to chest height and flung at the first fighter, let go on the way.
             bool stuck = false;
             int stuckBefore = Count(r, "blades demo: the spear stuck in a fighter");
             for (int attempt = 0; attempt < 3 && !stuck; attempt++)
             {
                 PlayerSetUp(r);
                 var (sx, sy) = At(r, "spear grip");
-                var (fx, _) = At(r, "fighter 0");
+                var (fx, fy) = At(r, "fighter 0");
                 r.XDo($"mousemove {sx} {sy}");
                 Thread.Sleep(150);
                 r.XDo("mousedown 1");
                 Thread.Sleep(250);
-                for (int i = 1; i <= 4; i++) { r.XDo($"mousemove {sx + (fx + 150 - sx) * i / 4} {sy}"); Thread.Sleep(30); }
+                for (int i = 1; i <= 6; i++) { r.XDo($"mousemove {sx} {sy + (fy - sy) * i / 6}"); Thread.Sleep(60); }
+                Thread.Sleep(400);
+                for (int i = 1; i <= 4; i++) { r.XDo($"mousemove {sx + (fx + 150 - sx) * i / 4} {fy}"); Thread.Sleep(30); }
                 Thread.Sleep(60);
                 r.XDo("mouseup 1");
                 for (int i = 0; i < 30 && !stuck; i++) { Thread.Sleep(100); stuck = Count(r, "blades demo: the spear stuck in a fighter") > stuckBefore; }
@@ -78,22 +80,25 @@ public class BladesWindowTests
             Thread.Sleep(1200);
             Shot(r, data, outDir, "2-spear-hangs-in-fighter");
 
-            // The zombie syringe: dragged needle first into the second fighter's chest and held there a moment.
+            // The zombie syringe: dragged needle first into the nearest fighter's chest and held there a moment.
+            int turned = Count(r, "blades demo: a fighter turned zombie"), goes = Count(r, "blades demo: the zombie goes for its old team");
             var (zx, zy) = At(r, "syringe");
-            var (gx, gy) = At(r, "fighter 1");
+            var (gx, gy) = At(r, "fighter 2");
             r.XDo($"mousemove {zx} {zy}");
             Thread.Sleep(150);
             r.XDo("mousedown 1");
             Thread.Sleep(250);
-            for (int i = 1; i <= 12 && !r.Output.Contains("blades demo: a fighter turned zombie"); i++)
+            for (int i = 1; i <= 12 && Count(r, "blades demo: a fighter turned zombie") == turned; i++)
             {
                 r.XDo($"mousemove {zx + (gx - zx) * i / 10} {zy + (gy - zy) * i / 10}");
                 Thread.Sleep(90);
             }
-            Assert.True(r.WaitFor("blades demo: a fighter turned zombie", 5_000), r.Output);
+            for (int i = 0; i < 50 && Count(r, "blades demo: a fighter turned zombie") == turned; i++) Thread.Sleep(100);
             r.XDo("mouseup 1");
-            Assert.True(r.WaitFor("blades demo: the zombie goes for its old team", 15_000), r.Output);
-            Thread.Sleep(800);
+            Assert.True(Count(r, "blades demo: a fighter turned zombie") > turned, r.Output);
+            for (int i = 0; i < 150 && Count(r, "blades demo: the zombie goes for its old team") == goes; i++) Thread.Sleep(100);
+            Assert.True(Count(r, "blades demo: the zombie goes for its old team") > goes, r.Output);
+            Thread.Sleep(2500);
             Shot(r, data, outDir, "3-zombie-turns-on-its-team");
             Assert.DoesNotContain("[error]", r.Output);
         }

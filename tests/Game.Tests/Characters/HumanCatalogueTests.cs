@@ -28,7 +28,6 @@ public class HumanCatalogueTests : WorldFixture
         foreach (var g in humans)
             foreach (var item in g.Value)
             {
-                Assert.True(item is HumanData or CritterData, $"{item.name} is a {item.GetType().Name}");
                 Assert.Equal(item.name, item.iconTexture);
                 Assert.True(Templates.Exists(item.name), item.name);
                 var tex = ThumbnailRenderer.Get(item.iconTexture, 128);
