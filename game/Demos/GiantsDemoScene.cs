@@ -9,7 +9,7 @@ public static class GiantsDemoScene
     public const string Name = "Giants Demo";
 
     /// <summary>The catalogue entries on the red side, left to right.</summary>
-    public static readonly string[] Kinds = { "human/gunnerboss", "human/beamfighter" };
+    public static readonly string[] Kinds = { "human/colossus", "human/gunnerboss", "human/beamfighter", "human/timbergiant" };
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -32,7 +32,7 @@ public static class GiantsDemoScene
         {
             var entry = config != null ? Find(config, Kinds[i]) : null;
             if (entry == null) { Log.Error($"giants demo: no catalogue entry {Kinds[i]}"); continue; }
-            if (Spawn(holder, entry, new Vector3(-7f + i * 2.5f, CombatArena.FloorTop, 0))) spawned++;
+            if (Spawn(holder, entry, new Vector3(-9f + i * 2.6f, CombatArena.FloorTop, 0))) spawned++;
         }
         for (int i = 0; i < 4; i++)
             if (CombatArena.Spawn(holder, TeamName.green, i, new Vector3(2.5f + i * 1.8f, CombatArena.FloorTop, 0)) != null) spawned++;

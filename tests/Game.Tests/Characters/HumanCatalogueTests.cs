@@ -28,7 +28,7 @@ public class HumanCatalogueTests : WorldFixture
         foreach (var g in humans)
             foreach (var item in g.Value)
             {
-                Assert.IsType<HumanData>(item);
+                Assert.True(item is HumanData or GiantData, $"{item.name} is a {item.GetType().Name}");
                 Assert.Equal(item.name, item.iconTexture);
                 Assert.True(Templates.Exists(item.name), item.name);
                 var tex = ThumbnailRenderer.Get(item.iconTexture, 128);
