@@ -28,6 +28,7 @@ public sealed class Animator : Behaviour
     private AnimatorState? state;
     private float stateTime, blendTime, blendDuration;
     private bool bound;
+    private bool playedWhileOff;
 
     /// <summary>Playback speed of the whole controller.</summary>
     public float speed = 1f;
@@ -63,14 +64,22 @@ public sealed class Animator : Behaviour
     public bool HasState(string stateName) => controllerValue?.FindState(stateName) != null;
 
     /// <summary>Starts a state at once, cross-fading from the current pose over <paramref name="blend"/> seconds.</summary>
-    public void Play(string stateName, float blend = 0.1f, float normalizedStart = 0f)
+    /// <summary>A state already playing keeps running unless <paramref name="normalizedStart"/> is given, so calling this every frame
+    /// does not freeze the clip on its first frame.</summary>
+    public void Play(string stateName, float blend = 0.1f, float normalizedStart = float.NegativeInfinity)
     {
         var st = controllerValue?.FindState(stateName);
         if (st == null) return;
+        if (!isActiveAndEnabled) playedWhileOff = true;
+        if (float.IsNegativeInfinity(normalizedStart))
+        {
+            if (ReferenceEquals(st, state)) return;
+            normalizedStart = 0f;
+        }
         Enter(st, blend, normalizedStart);
     }
 
-    public void SetTrigger(string name) => Set(name, 1f);
+    public void SetTrigger(string name) { if (!isActiveAndEnabled) playedWhileOff = true; Set(name, 1f); }
     public void ResetTrigger(string name) => Set(name, 0f);
     public void SetBool(string name, bool value) => Set(name, value ? 1f : 0f);
     public bool GetBool(string name) => Get(name) != 0f;
@@ -99,7 +108,12 @@ public sealed class Animator : Behaviour
     public void Rebind() { bound = false; Bind(); }
 
     protected internal override void Awake() => Bind();
-    protected internal override void OnEnable() { if (bound) ResetToDefault(); }
+    // Coming back on starts afresh (a pooled character back in play), unless a state was played while off: that one is kept.
+    protected internal override void OnEnable()
+    {
+        if (bound && !playedWhileOff) ResetToDefault();
+        playedWhileOff = false;
+    }
     protected internal override void Update() { if (updateMode == AnimatorUpdateMode.Normal) Evaluate(Time.deltaTime); }
     protected internal override void FixedUpdate() { if (updateMode == AnimatorUpdateMode.AnimatePhysics) Evaluate(Time.fixedDeltaTime); }
 

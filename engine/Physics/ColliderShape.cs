@@ -15,6 +15,8 @@ internal sealed class ColliderShape : RigidBodyShape
     public readonly int colliderId;
     // Filter data, written on the main thread between steps only.
     public volatile bool active = true;
+    // Off while the owning body has collision detection switched off (it still answers queries).
+    public volatile bool bodyCollides = true;
     public bool isTrigger;
     public int layer;
     public int bodyId;

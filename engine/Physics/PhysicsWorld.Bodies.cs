@@ -84,6 +84,7 @@ public sealed partial class PhysicsWorld
         {
             PlaceShape(c, rb.transform.position, rb.transform.rotation);
             s.bodyId = rb.InstanceId;
+            s.bodyCollides = rb.detectCollisions;
             s.planar = rb.IsPlanar;
             s.isStaticHost = false;
             rb.jb!.AddShape(s, MassInertiaUpdateMode.Preserve);
@@ -102,6 +103,7 @@ public sealed partial class PhysicsWorld
             host.Tag = c;
             PlaceShape(c, t.position, t.rotation);
             s.bodyId = 0;
+            s.bodyCollides = true;
             s.planar = true;
             s.isStaticHost = true;
             host.AddShape(s, MassInertiaUpdateMode.Preserve);

@@ -301,6 +301,8 @@ public sealed partial class PhysicsWorld
     // ---- removal of contacts that must stop now ----
 
     /// <summary>Ends every contact of a shape silently (switched off, destroyed, re-parented).</summary>
+    internal void DropContactsOfShape(ColliderShape s) => DropContactsOf(s);
+
     private void DropContactsOf(ColliderShape s)
     {
         while (s.records.Count > 0)

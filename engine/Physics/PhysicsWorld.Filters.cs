@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether two shapes may produce contacts (thread-safe between steps).</summary>
     internal bool MayCollide(ColliderShape a, ColliderShape b)
     {
-        if (!a.active || !b.active || a.isTrigger || b.isTrigger) return false;
+        if (!a.active || !b.active || a.isTrigger || b.isTrigger || !a.bodyCollides || !b.bodyCollides) return false;
         if ((layerIgnore[a.layer & 31] & (1u << (b.layer & 31))) != 0) return false;
         if (ignoredColliders.Count > 0 && ignoredColliders.Contains(PairKey(a.colliderId, b.colliderId))) return false;
         if (ignoredBodies.Count > 0 && a.bodyId != 0 && b.bodyId != 0 && ignoredBodies.ContainsKey(PairKey(a.bodyId, b.bodyId))) return false;

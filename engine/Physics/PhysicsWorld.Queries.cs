@@ -48,8 +48,10 @@ public sealed partial class PhysicsWorld
     {
         if (!PhysicsMath.Finite(origin) || !PhysicsMath.Finite(direction) || float.IsNaN(maxDistance))
         { Warn(0, what + "-nan", $"Physics.{what}: non-finite input ignored"); return false; }
-        if (maxDistance <= 0 || direction.LengthSquared() < 1e-12f)
-        { Warn(0, what + "-zero", $"Physics.{what}: zero or negative length ignored"); return false; }
+        // A ray of length 0 (a beam just starting) is a plain miss; a negative length or no direction is a caller's mistake.
+        if (maxDistance == 0 && direction.LengthSquared() >= 1e-12f) return false;
+        if (maxDistance < 0 || direction.LengthSquared() < 1e-12f)
+        { Warn(0, what + "-zero", $"Physics.{what}: negative length or zero direction ignored"); return false; }
         direction = Vector3.Normalize(direction);
         if (maxDistance > FarDistance) maxDistance = FarDistance;
         return true;

@@ -48,6 +48,27 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Kinematic bodies ignore forces and gravity; they move by MovePosition / MoveRotation (pushing dynamic bodies) or by teleport.</summary>
     public bool isKinematic { get => kinematic; set { if (kinematic == value) return; kinematic = value; ApplySettings(); } }
 
+    private bool detectValue = true;
+
+    /// <summary>Whether the body's colliders make contacts (off: it passes through everything; queries and triggers still see it).</summary>
+    public bool detectCollisions
+    {
+        get => detectValue;
+        set
+        {
+            if (detectValue == value) return;
+            detectValue = value;
+            for (int i = 0; i < attached.Count; i++)
+            {
+                var s = attached[i].shape;
+                if (s == null) continue;
+                s.bodyCollides = value;
+                if (!value) PhysicsWorld.Live?.DropContactsOfShape(s);
+            }
+            if (value && jb != null && simulated) jb.SetActivationState(true);
+        }
+    }
+
     public RigidbodyConstraints constraints { get => constraintsValue; set { constraintsValue = value; ApplySettings(); } }
     public RigidbodyInterpolation interpolation { get; set; }
     public CollisionDetectionMode collisionDetectionMode { get => detection; set { detection = value; ApplySettings(); } }

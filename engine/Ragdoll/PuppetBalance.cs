@@ -186,7 +186,7 @@ public sealed class PuppetBalance : Behaviour
         {
             getUpLength = c.length;
             p.PlaceForGetUp(c.SampleRoot(0), groundY);
-            anim.Play(clip, 0f);
+            anim.Play(clip, 0f, 0f);
             anim.Evaluate(0f);
         }
         state = BalanceState.GetUp;

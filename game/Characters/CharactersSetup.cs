@@ -14,6 +14,7 @@ public static class CharactersSetup
         CombatDemoScene.Register();
         CharacterLayers.Apply();
         HumanTemplate.RegisterFromCatalogue();
+        CritterSetup.Register();
         GiantsSetup.Register(runtime);
     }
 

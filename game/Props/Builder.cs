@@ -109,5 +109,7 @@ public class Builder : Objector, IDragable, IStabbale
 
     public void OnStabberEnter(IStabber stabber) { if (!stabbers.Contains(stabber)) stabbers.Add(stabber); }
     public void OnStabberExit(IStabber stabber) => stabbers.Remove(stabber);
+    /// <summary>Back to the pool: whatever is stuck in it lets go first.</summary>
+    public override void Deactive() { StabRelease.All(this, stabbers); base.Deactive(); }
     public List<Collider> GetListCols() => colliders;
 }

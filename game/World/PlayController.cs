@@ -85,6 +85,17 @@ public partial class PlayController : Behaviour, ITouchControl
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0);
 
+    /// <summary>The draggable a picked collider belongs to: on its own object, or on the body it is part of (a blade's edge,
+    /// a syringe's needle).</summary>
+    public static IDragable? DragableOf(Collider? c)
+    {
+        if (c == null) return null;
+        var d = c.gameObject.GetComponent<IDragable>();
+        if (d != null) return d;
+        var rb = c.attachedRigidbody;
+        return rb != null && rb.gameObject != c.gameObject ? rb.gameObject.GetComponent<IDragable>() : null;
+    }
+
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.distance.CompareTo(b.distance);
 
     public void OnTouch()
@@ -104,7 +115,7 @@ public partial class PlayController : Behaviour, ITouchControl
             {
                 hitObj = hit.collider?.gameObject;
                 mPos = Flat(hit.point);
-                currentDrag = hitObj?.GetComponent<IDragable>();
+                currentDrag = DragableOf(hit.collider);
                 if (currentDrag != null)
                 {
                     isSpawningTool = true;
@@ -122,9 +133,9 @@ public partial class PlayController : Behaviour, ITouchControl
             {
                 currentDrag = null;
                 int pick = 0;
-                if (hits.Length >= 2 && hits[0].collider?.GetComponent<IDragable>() == null) pick = 1;
+                if (hits.Length >= 2 && DragableOf(hits[0].collider) == null) pick = 1;
                 hitObj = hits[pick].collider?.gameObject;
-                currentDrag = hitObj?.GetComponent<IDragable>();
+                currentDrag = DragableOf(hits[pick].collider);
                 mPos = Flat(hits[pick].point);
             }
             if (currentDrag != null) skipRecord = PressOnDragable();

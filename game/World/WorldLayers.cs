@@ -19,6 +19,8 @@ public static class WorldLayers
     public const int Projectile = 14;
     /// <summary>The chest hit zones of characters (triggers); kept out of shot and pick queries.</summary>
     public const int HitZone = 15;
+    /// <summary>The cutting edges of blades and the needles of syringes (what a blade's release box counts as itself).</summary>
+    public const int Blades = 16;
     /// <summary>What the pointer's rays pick: spawned things.</summary>
-    public const int CharacterMask = (1 << Props) | (1 << Blocks) | (1 << BodyPart);
+    public const int CharacterMask = (1 << Props) | (1 << Blocks) | (1 << BodyPart) | (1 << Blades);
 }

@@ -199,6 +199,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         BloodDecal?.Clear();
         FinishPendingSize();
+        StabRelease.Under(op != null ? op.gameObject : gameObject); // nothing stays stuck in a recalled body
         base.Deactive();
     }
 

@@ -7,5 +7,8 @@ public static class BladesSetup
 {
     public static void Register(EngineRuntime runtime)
     {
+        BladeTemplates.Register();
+        SyringeTemplates.Register();
+        BladesDemoScene.Register();
     }
 }

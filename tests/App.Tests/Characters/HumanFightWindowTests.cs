@@ -58,7 +58,8 @@ public class HumanFightWindowTests
         r.StartDisplay();
         var data = TempDir();
         var outDir = AppRunner.OutputFolder("characters");
-        foreach (var old in Directory.GetFiles(outDir, "*.png")) File.Delete(old);
+        // Only this test's own pictures ("1-people.png" ...): the folder also holds the combat demo's.
+        foreach (var old in Directory.GetFiles(outDir, "?-*.png")) File.Delete(old);
         r.Start("--data-dir", data, "--log-stdout");
         try { Play(r, data, outDir); }
         finally { File.WriteAllText(Path.Combine(outDir, "game.log"), r.Output); }

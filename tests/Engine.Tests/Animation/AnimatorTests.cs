@@ -176,6 +176,34 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
+    public void PlayingTheStateAlreadyPlayingKeepsItRunningUnlessAStartIsGiven()
+    {
+        var (_, anim, _) = Build();
+        anim.Play("Walk", 0f);
+        for (int i = 0; i < 10; i++) { anim.Play("Walk", 0f); host.Step(); }
+        float t = anim.normalizedTime;
+        Assert.True(t > 0.1f, $"walk froze at {t}");
+        anim.Play("Walk", 0f, 0f);
+        Assert.Equal(0f, anim.normalizedTime);
+    }
+
+    [Fact]
+    public void AStatePlayedWhileOffSurvivesTheEnableAndAPlainReEnableStartsAfresh()
+    {
+        var (_, anim, _) = Build();
+        anim.Play("Walk", 0f);
+        host.Step();
+        anim.enabled = false;
+        anim.enabled = true;
+        Assert.Equal("Idle", anim.currentStateName);
+        anim.enabled = false;
+        anim.Play("Sit", 0f);
+        anim.enabled = true;
+        host.Step();
+        Assert.Equal("Sit", anim.currentStateName);
+    }
+
+    [Fact]
     public void Animation_events_reach_their_methods_without_allocating()
     {
         var (model, anim, _) = Build();

@@ -30,6 +30,24 @@ public sealed class BodyTests : PhysicsTestBase
     }
 
     [Fact]
+    public void ABodyWithCollisionDetectionOffFallsThroughTheGroundButStillAnswersRays()
+    {
+        Ground();
+        var rb = Box(new Vector3(0, 3, 0), name: "Ghost");
+        rb.detectCollisions = false;
+        Seconds(1.5);
+        Assert.True(rb.transform.position.Y < -1f, $"stopped at {rb.transform.position.Y}");
+        var p = rb.transform.position;
+        Assert.True(Physics.Raycast(p + new Vector3(0, 3, 0), -Vector3.UnitY, 5));
+        rb.detectCollisions = true;
+        rb.isKinematic = true;
+        rb.velocity = Vector3.Zero;
+        var crate = Box(p + new Vector3(0, 2, 0), name: "Crate");
+        Seconds(1.5);
+        Assert.InRange(crate.transform.position.Y, p.Y + 0.9f, p.Y + 1.1f);
+    }
+
+    [Fact]
     public void KinematicBodyStaysUpAndPushesDynamicOnes()
     {
         Ground();

@@ -134,7 +134,6 @@ public sealed class QueryTests : PhysicsTestBase
 
     [Theory]
     [InlineData(0f, 0f, 0f, 10f)]
-    [InlineData(1f, 0f, 0f, 0f)]
     [InlineData(1f, 0f, 0f, -2f)]
     [InlineData(float.NaN, 0f, 0f, 10f)]
     public void BadQueriesDoNothingAndWarnOnce(float dx, float dy, float dz, float length)
@@ -146,5 +145,15 @@ public sealed class QueryTests : PhysicsTestBase
             Assert.Empty(Physics.SphereCastAll(Vector3.Zero, 0.2f, new Vector3(dx, dy, dz), length));
         }
         Assert.Equal(2, log.Lines(LogLevel.Warning).Length);
+    }
+
+    [Fact]
+    public void ARayOfLengthZeroIsAQuietMiss()
+    {
+        Block("Box", new Vector3(0, 0, 0));
+        Assert.False(Physics.Raycast(new Vector3(-0.2f, 0, 0), Vector3.UnitX, out _, 0f));
+        Assert.Empty(Physics.SphereCastAll(new Vector3(-3, 0, 0), 0.2f, Vector3.UnitX, 0f));
+        Assert.True(Physics.Raycast(new Vector3(-3, 0, 0), Vector3.UnitX, out _, 5f));
+        Assert.Empty(log.Lines(LogLevel.Warning));
     }
 }

@@ -28,6 +28,8 @@ public class HumanCatalogueTests : WorldFixture
         foreach (var g in humans)
             foreach (var item in g.Value)
             {
+                // The animated critters of the tab are built and pictured by their own templates.
+                if (item is CritterData) continue;
                 Assert.True(item is HumanData or GiantData, $"{item.name} is a {item.GetType().Name}");
                 Assert.Equal(item.name, item.iconTexture);
                 Assert.True(Templates.Exists(item.name), item.name);

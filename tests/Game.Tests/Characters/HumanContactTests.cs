@@ -13,7 +13,7 @@ public class HumanContactTests : HumanFixture
         Assert.Equal(CharacterLayers.TargetMask, s.targetLayer);
         Assert.Equal(CharacterLayers.BodyPartMask, s.bodyPartLayer);
         Assert.Equal(CharacterLayers.ProjectileHitMask, s.projectileHitLayer);
-        Assert.Equal(CharacterLayers.BodyPartMask | (1 << WorldLayers.LoosePart), s.stabberLayer);
+        Assert.Equal(BladeLayers.StabberMask, s.stabberLayer);
     }
 
     [Fact]

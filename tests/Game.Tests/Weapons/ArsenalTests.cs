@@ -21,7 +21,7 @@ public class ArsenalTests : WeaponsFixture
         var sheet = new List<byte[]>();
         float x = -30;
         foreach (var kind in new[] { TypeObject.gun, TypeObject.melee })
-            foreach (var entry in gc.config.itemDatas[kind].Values.SelectMany(g => g).Cast<WeaponData>())
+            foreach (var entry in gc.config.itemDatas[kind].Values.SelectMany(g => g).OfType<WeaponData>()) // the melee tab also holds the training dummy
             {
                 var w = Spawn<Weapon>(entry.name, new Vector3(x += 3, 1, 0));
                 Assert.Same(entry, w.weaponData);

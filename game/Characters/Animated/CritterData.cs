@@ -1,0 +1,24 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Characters.Animated;
+
+/// <summary>Catalogue entry of an animated character: its kind, team and attack repertoire.</summary>
+[DataType("CritterData")]
+public class CritterData : ObjectData
+{
+    /// <summary>Which kind: one of <see cref="CritterKinds.All"/>.</summary>
+    public string kind = CritterKinds.Potted;
+    /// <summary>The side it fights for when spawned.</summary>
+    public TeamName team = TeamName.none;
+    /// <summary>Id of its attack repertoire.</summary>
+    public string repertoire = "critter";
+
+    /// <summary>A reason the entry cannot be built, or null.</summary>
+    public string? Problem()
+    {
+        if (Array.IndexOf(CritterKinds.All, kind) < 0) return $"unknown critter kind '{kind}' (known: {string.Join(", ", CritterKinds.All)})";
+        if (!Enum.IsDefined(team)) return $"unknown team {(int)team}";
+        if (string.IsNullOrWhiteSpace(repertoire)) return "no repertoire";
+        return null;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Blades;
+
+/// <summary>The object templates of the blades and the straw training dummy; each catalogue entry's name is the address of one.</summary>
+public static class BladeTemplates
+{
+    public const string Dummy = "prop/straw dummy";
+
+    public static readonly BladeLook[] All =
+    {
+        new("melee/throwing knife", BladeKind.Blade, BladeModels.ThrowingKnife, -0.17f, 0.03f, 0.42f, 0.08f, 0.07f, 0.4f),
+        new("melee/sword", BladeKind.Blade, BladeModels.Sword, -0.33f, 0.04f, 1.02f, 0.1f, 0.1f, 1.4f),
+        new("melee/spear", BladeKind.Blade, BladeModels.Spear, -0.75f, 1.12f, 1.52f, 0.07f, 0.09f, 1.6f),
+        new("melee/axe", BladeKind.Blade, BladeModels.Axe, -0.35f, 0.44f, 0.68f, 0.08f, 0.42f, 2.2f),
+        new("melee/arc cutter", BladeKind.Saber, BladeModels.ArcCutter, -0.25f, 0.05f, 0.85f, 0.09f, 0.06f, 0.8f),
+        new("melee/katana", BladeKind.Katana, BladeModels.Katana, -0.31f, 0.04f, 0.96f, 0.07f, 0.08f, 1.1f),
+    };
+
+    /// <summary>Registers every blade template and the dummy.</summary>
+    public static void Register()
+    {
+        foreach (var l in All) Templates.Register(l.Address, parent => Build(l, parent), "weapon");
+        Templates.Register(Dummy, BuildDummy, "prop");
+    }
+
+    private static GameObject Build(BladeLook l, Transform? parent)
+    {
+        var root = new GameObject(l.Address, parent);
+        var op = root.AddComponent<ObjectorParent>();
+        var body = new GameObject(l.Address + " body", root.transform) { layer = WorldLayers.Props };
+        var rb = body.AddComponent<Rigidbody>();
+        rb.mass = l.Mass;
+        rb.constraints = RigidbodyConstraints.Planar;
+        rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        var grip = body.AddComponent<BoxCollider>();
+        grip.center = new Vector3((l.ButtX + l.GripEnd) / 2f, 0, 0);
+        grip.size = new Vector3(l.GripEnd - l.ButtX, l.GripHeight, 0.6f);
+        body.AddComponent<ActionEntity>();
+        body.AddComponent<AudioSource>().playOnAwake = false;
+        body.AddComponent<SoundHandler>();
+        body.AddComponent<Stabber>();
+
+        // The edge: its own child on the blades layer, a small gap past the grip so the release box holds only the edge.
+        float start = l.GripEnd + 0.02f, len = l.TipX - start;
+        var edgeCentre = new Vector3(start + len / 2f, 0, 0);
+        var sharp = new GameObject(GameUtility.SHARP, body.transform) { layer = WorldLayers.Blades };
+        sharp.transform.localPosition = edgeCentre;
+        var edge = sharp.AddComponent<BoxCollider>();
+        edge.size = new Vector3(len, l.EdgeHeight, 0.6f);
+        var tip = new GameObject("tip", body.transform);
+        tip.transform.localPosition = new Vector3(l.TipX, 0, 0);
+        var box = new GameObject("release box", body.transform);
+        box.transform.localPosition = edgeCentre;
+
+        Weapon w = l.Kind switch
+        {
+            BladeKind.Saber => body.AddComponent<MeleeSaber>(),
+            BladeKind.Katana => body.AddComponent<CuttingKatana>(),
+            _ => body.AddComponent<MeleeWeapon>(),
+        };
+        var model = new GameObject("model", body.transform);
+        l.Model(model.transform);
+        w.modelObj = model;
+        w.type = TypeObject.melee;
+        w.trans = body.transform;
+        w.op = op;
+        w.rb = rb;
+        w.colliders.Add(grip);
+        w.colliders.Add(edge);
+        w.cols = new Collider[] { grip, edge };
+        if (w is MeleeWeapon m)
+        {
+            m.tip = tip.transform;
+            m.t = box.transform;
+            m.stabberSize = new Vector3(len * 0.8f, l.EdgeHeight * 0.8f, 0.2f);
+            m.collisionColliders = new Collider[] { edge };
+        }
+        if (w is MeleeSaber s)
+        {
+            var glow = new GameObject("cutting edge", body.transform) { layer = WorldLayers.Blades };
+            glow.transform.localPosition = edgeCentre;
+            var trigger = glow.AddComponent<BoxCollider>();
+            trigger.size = new Vector3(len * 1.05f, l.EdgeHeight * 2.5f, 0.8f);
+            trigger.isTrigger = true;
+            glow.SetActive(false);
+            s.triggerObjs = new[] { glow };
+        }
+        if (w is CuttingKatana k)
+        {
+            // The cut: a trigger along the edge that the held katana sweeps through its victims.
+            var cut = new GameObject("cut", body.transform) { layer = WorldLayers.Blades };
+            cut.transform.localPosition = edgeCentre;
+            var trigger = cut.AddComponent<BoxCollider>();
+            trigger.size = new Vector3(len, l.EdgeHeight * 2f, 0.8f);
+            trigger.isTrigger = true;
+            k.col = trigger;
+        }
+        return root;
+    }
+
+    private static GameObject BuildDummy(Transform? parent)
+    {
+        var root = new GameObject(Dummy, parent);
+        var op = root.AddComponent<ObjectorParent>();
+        var body = new GameObject("straw dummy", root.transform) { layer = WorldLayers.Props };
+        var rb = body.AddComponent<Rigidbody>();
+        rb.mass = 6f;
+        rb.constraints = RigidbodyConstraints.Planar;
+        var col = body.AddComponent<BoxCollider>();
+        col.center = new Vector3(0, 0.1f, 0);
+        col.size = new Vector3(0.55f, 1.9f, 0.6f);
+        col.center = new Vector3(0, 0.05f, 0);
+        body.AddComponent<AudioSource>().playOnAwake = false;
+        body.AddComponent<SoundHandler>();
+        var o = body.AddComponent<Objector>();
+        o.op = op;
+        o.trans = body.transform;
+        o.type = TypeObject.melee;
+        o.colliders.Add(col);
+        body.AddComponent<DragableObj>().SetUp(o);
+        body.AddComponent<Stabbale>().rb = rb;
+        body.AddComponent<ActionEntity>();
+        var model = new GameObject("model", body.transform);
+        model.transform.localPosition = new Vector3(0, 0.1f, 0);
+        BladeModels.StrawDummy(model.transform);
+        o.modelObj = model;
+        return root;
+    }
+}

@@ -1,0 +1,49 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Blades;
+
+/// <summary>A blade with trigger edges: while held or switched on, anything its triggers touch is cut, at any speed.</summary>
+public class MeleeSaber : MeleeWeapon
+{
+    /// <summary>The trigger edges, on while the saber is held or switched on.</summary>
+    public GameObject[] triggerObjs = Array.Empty<GameObject>();
+
+    public override void ActiveToggle()
+    {
+        Log.Info("active toggle saber");
+        isActived = !isActived;
+        SetTriggers(isActived);
+    }
+
+    public override void OnClaimed(DynamicObject ho)
+    {
+        base.OnClaimed(ho);
+        Log.Info("isUsing " + isUsing);
+        SetTriggers(true);
+    }
+
+    public override void OnDropped()
+    {
+        base.OnDropped();
+        Log.Info("isUsing " + isUsing);
+        SetTriggers(false);
+    }
+
+    /// <summary>A saber spawned again starts with its edges off.</summary>
+    public override void SetUp(ItemData itemData)
+    {
+        base.SetUp(itemData);
+        SetTriggers(false);
+    }
+
+    private void SetTriggers(bool on)
+    {
+        for (int i = 0; i < triggerObjs.Length; i++) if (triggerObjs[i].IsAlive()) triggerObjs[i].SetActive(on);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<IDragable>() == null) return;
+        Strike(other.gameObject, other.transform.position);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Equipment.Syringes;
+
+/// <summary>The syringe templates: a grip (the barrel, dragged by a joint) and a needle named "Sharp" along +x.</summary>
+public static class SyringeTemplates
+{
+    public const string Death = "syringe/death", Growth = "syringe/growth", Zombie = "syringe/zombie";
+
+    /// <summary>Registers the three syringes.</summary>
+    public static void Register()
+    {
+        Templates.Register(Death, p => Build<SyringerDeath>(p, Death, "#3A3F4B"), "syringe");
+        Templates.Register(Growth, p => Build<Syringer>(p, Growth, "#F2B134"), "syringe");
+        Templates.Register(Zombie, p => Build<Syringer>(p, Zombie, "#7FCF4A"), "syringe");
+    }
+
+    private static GameObject Build<T>(Transform? parent, string address, string fluid) where T : Syringer, new()
+    {
+        var root = new GameObject(address, parent);
+        var op = root.AddComponent<ObjectorParent>();
+        var body = new GameObject(address + " body", root.transform) { layer = WorldLayers.Props };
+        var rb = body.AddComponent<Rigidbody>();
+        rb.mass = 0.3f;
+        rb.constraints = RigidbodyConstraints.Planar;
+        rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        var src = body.AddComponent<AudioSource>();
+        src.playOnAwake = false;
+        body.AddComponent<SoundHandler>();
+        var s = body.AddComponent<T>();
+        var grip = new GameObject("grip", body.transform) { layer = WorldLayers.Props };
+        var barrel = grip.AddComponent<BoxCollider>();
+        barrel.center = new Vector3(-0.08f, 0, 0);
+        barrel.size = new Vector3(0.62f, 0.2f, 0.6f);
+        var drag = grip.AddComponent<DragableRotateObj>();
+        drag.rb = rb;
+        var sharp = new GameObject(GameUtility.SHARP, body.transform) { layer = WorldLayers.Blades };
+        sharp.transform.localPosition = new Vector3(0.36f, 0, 0);
+        var needle = sharp.AddComponent<BoxCollider>();
+        needle.size = new Vector3(0.22f, 0.05f, 0.6f);
+        var tip = new GameObject("tip", body.transform);
+        tip.transform.localPosition = new Vector3(0.45f, 0, 0);
+        var model = new GameObject("model", body.transform);
+        BladeModels.Syringe(fluid)(model.transform);
+        s.modelObj = model;
+        s.type = TypeObject.chemistry;
+        s.trans = body.transform;
+        s.op = op;
+        s.tip = tip.transform;
+        s.colliders.Add(barrel);
+        s.colliders.Add(needle);
+        s.collisionColliders = new Collider[] { needle };
+        return root;
+    }
+}

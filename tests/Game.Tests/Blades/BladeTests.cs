@@ -1,0 +1,213 @@
+using System.Numerics;
+using Sandbox.Engine;
+using Xunit;
+
+namespace Sandbox.Game.Tests.Blades;
+
+public class BladeTests : BladesFixture
+{
+    // The spear's entry: strikes above 5, sticks above 10.
+    [Theory]
+    [InlineData(4.9f, true, false, false)]
+    [InlineData(5.0f, true, false, false)]
+    [InlineData(7f, true, false, true)]
+    [InlineData(10.0f, true, false, true)]
+    [InlineData(12f, true, true, true)]
+    [InlineData(12f, false, false, true)]
+    public void TheEdgeStabsAndStrikesOnlyStrictlyAboveEachThreshold(float speed, bool canStab, bool stabs, bool strikes)
+    {
+        var dummy = Dummy(0f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-3f, 1.2f, 0));
+        spear.MeleeData!.canStab = canStab;
+        host.Step();
+        int hp = dummy.currentHp;
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(speed, 0, 0));
+        Assert.Equal(stabs, spear.IsStabbing());
+        Assert.Equal(stabs ? 1 : 0, spear.joints.Count);
+        Assert.Equal(strikes, dummy.currentHp < hp);
+        spear.MeleeData!.canStab = true;
+    }
+
+    [Fact]
+    public void ASecondContactWithAStuckTargetAddsNoJointButStillStrikes()
+    {
+        var dummy = Dummy(0f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.3f, 1.2f, 0));
+        host.Step();
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        int hp = dummy.currentHp;
+        var joint = spear.joints.Values.Single();
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        Assert.Same(joint, spear.joints.Values.Single());
+        Assert.Single(spear.GetComponents<ConfigurableJoint>());
+        Assert.Single(dummy.GetComponent<Stabbale>()!.stabbers);
+        Assert.True(dummy.currentHp < hp);
+    }
+
+    [Fact]
+    public void TheReleasePassKeepsABladeInsideAndLetsGoOfEverythingOnceItIsOut()
+    {
+        var a = Dummy(0f);
+        var b = Dummy(0.6f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.2f, 1.2f, 0));
+        spear.rb!.useGravity = false;
+        host.Step();
+        var edge = Sharp(spear);
+        spear.OnSharpContact(a.colliders[0], new Vector3(-12, 0, 0));
+        spear.OnSharpContact(b.colliders[0], new Vector3(-12, 0, 0));
+        Assert.Equal(2, spear.istabbales.Count);
+        Assert.True(Physics.GetIgnoreCollision(edge, a.colliders[0]));
+
+        host.StepSeconds(3f); // the edge sits in the dummies: the box holds it and them
+        Assert.Equal(2, spear.istabbales.Count);
+
+        // Taken well out of both: the next pass lets go of both at once.
+        a.Body!.position = a.Trans.position = new Vector3(-8, 1, 0);
+        b.Body!.position = b.Trans.position = new Vector3(8, 1, 0);
+        host.StepSeconds(1.1f);
+        Assert.False(spear.IsStabbing());
+        Assert.Empty(spear.GetComponents<ConfigurableJoint>());
+        Assert.Empty(spear.cacheColliders);
+        Assert.False(Physics.GetIgnoreCollision(edge, a.colliders[0]));
+        Assert.False(Physics.GetIgnoreCollision(edge, b.colliders[0]));
+        Assert.Empty(a.GetComponent<Stabbale>()!.stabbers);
+    }
+
+    [Fact]
+    public void TheStabJointLetsTheBladeSlideAlongItselfAndTurnButNotMoveSideways()
+    {
+        var dummy = Dummy(0f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.2f, 1.2f, 0));
+        spear.rb!.useGravity = false;
+        host.Step();
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        spear.rb.velocity = Vector3.Zero;
+        host.Step();
+        var start = spear.rb.position;
+        spear.rb.velocity = new Vector3(-1.5f, 0, 0);
+        host.StepFrames(10);
+        Assert.True(spear.rb.position.X < start.X - 0.1f, "slides out along its own axis");
+        Assert.Equal(start.Y, spear.rb.position.Y, 1);
+
+        var before = spear.rb.position;
+        spear.rb.velocity = new Vector3(0, 3f, 0);
+        host.StepFrames(10);
+        var tipNow = spear.tip!.position;
+        Assert.True(MathF.Abs(spear.Trans.position.Y - before.Y) < 0.5f || MathF.Abs(spear.Trans.eulerAngles.Z) > 1f,
+            "a sideways push turns the blade about its stab point rather than carrying it off");
+        Assert.True(MathF.Abs(tipNow.Y - start.Y) < 0.1f, "the tip stays on the line of the stab");
+    }
+
+    [Fact]
+    public void ARecalledBladeLetsGoAndComesBackFree()
+    {
+        var dummy = Dummy(0f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.2f, 1.2f, 0));
+        host.Step();
+        var edge = Sharp(spear);
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        pool.ReCall(spear.op);
+        host.Step();
+        Assert.Empty(dummy.GetComponent<Stabbale>()!.stabbers);
+        Assert.False(Physics.GetIgnoreCollision(edge, dummy.colliders[0]));
+        var again = Item<MeleeWeapon>("melee/spear", new Vector3(5f, 2f, 0));
+        Assert.Same(spear, again);
+        Assert.False(again.IsStabbing());
+        Assert.Empty(again.GetComponents<ConfigurableJoint>());
+        Assert.Equal(5f, again.Trans.position.X, 3);
+        Assert.Same(again.op!.transform, again.Trans.parent);
+    }
+
+    [Fact]
+    public void ARecalledTargetReleasesWhatIsStuckInIt()
+    {
+        var dummy = Dummy(0f);
+        var human = Fighter(4f, TeamName.red);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.2f, 1.2f, 0));
+        var sword = Item<MeleeWeapon>("melee/sword", new Vector3(2f, 1.2f, 0));
+        host.StepFrames(5);
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        var chest = Part(human, "Spine2_M");
+        sword.OnSharpContact(chest.GetComponent<Collider>()!, new Vector3(-14, 0, 0));
+        Assert.True(sword.IsStabbing());
+        pool.ReCall(dummy.op);
+        human.Deactive();
+        Assert.False(spear.IsStabbing());
+        Assert.False(sword.IsStabbing());
+        Assert.Empty(chest.stabbers);
+    }
+
+    [Fact]
+    public void OwnerRulesLooseBladesStrikeHeldBladesSpareTheirHolderAndTheKatanaNeedsOne()
+    {
+        var holder = Fighter(0f, TeamName.red);
+        var other = Fighter(3f, TeamName.green);
+        var sword = Item<MeleeWeapon>("melee/sword", new Vector3(-3f, 0.4f, 0));
+        var katana = Item<CuttingKatana>("melee/katana", new Vector3(-5f, 0.4f, 0));
+        host.StepFrames(5);
+        var own = Part(holder, "Spine2_M").GetComponent<Collider>()!;
+        var theirs = Part(other, "Spine2_M").GetComponent<Collider>()!;
+
+        // Loose, the blade strikes in its own name.
+        int hp = other.currentHp;
+        sword.MeleeData!.canStab = false;
+        sword.OnSharpContact(theirs, new Vector3(8, 0, 0));
+        Assert.True(other.currentHp < hp);
+
+        // Loose, the katana does nothing.
+        hp = other.currentHp;
+        katana.Cut(theirs);
+        Assert.Equal(hp, other.currentHp);
+
+        holder.OnClaim(sword);
+        int mine = holder.currentHp;
+        sword.OnSharpContact(own, new Vector3(20, 0, 0));
+        Assert.Equal(mine, holder.currentHp);
+        holder.DropWeapon();
+        holder.OnClaim(katana);
+        katana.Cut(own);
+        Assert.Equal(mine, holder.currentHp);
+        katana.Cut(theirs);
+        Assert.True(other.currentHp < hp);
+        sword.MeleeData!.canStab = true;
+    }
+
+    [Fact]
+    public void TheArcCutterEdgeIsOnOnlyWhileHeldOrSwitchedOnAndCutsAtAnySpeedButNotItsHolder()
+    {
+        var holder = Fighter(0f, TeamName.red);
+        var other = Fighter(3f, TeamName.green);
+        var saber = Item<MeleeSaber>("melee/arc cutter", new Vector3(-3f, 0.4f, 0));
+        host.StepFrames(5);
+        var edge = saber.triggerObjs.Single();
+        Assert.False(edge.activeSelf);
+        saber.ActiveToggle();
+        Assert.True(edge.activeSelf);
+        saber.ActiveToggle();
+        holder.OnClaim(saber);
+        Assert.True(edge.activeSelf);
+        int mine = holder.currentHp, hp = other.currentHp;
+        Invoke(saber, Part(holder, "Spine2_M").GetComponent<Collider>()!);
+        Assert.Equal(mine, holder.currentHp);
+        Invoke(saber, Part(other, "Spine2_M").GetComponent<Collider>()!);
+        Assert.True(other.currentHp < hp);
+        holder.DropWeapon();
+        Assert.False(edge.activeSelf);
+    }
+
+    private static void Invoke(MeleeSaber s, Collider other) =>
+        typeof(MeleeSaber).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(s, new object[] { other });
+
+    [Fact]
+    public void TheFirstDragCallOnlyStartsTheDragAndABladeIsPickedByItsEdge()
+    {
+        var sword = Item<MeleeWeapon>("melee/sword", new Vector3(0f, 0.4f, 0));
+        host.Step();
+        var start = sword.rb!.position;
+        sword.OnDrag(new Vector3(5, 5, 0), Vector3.Zero);
+        Assert.True(sword.isDragging);
+        Assert.Equal(start, sword.rb.position);
+        Assert.Same(sword, PlayController.DragableOf(Sharp(sword)));
+    }
+}
