@@ -12,10 +12,10 @@ public static class CharactersSetup
         ConfigLoader.AddCheck(HumanCatalogueCheck.Check);
         AttackAll.Listen();
         CombatDemoScene.Register();
-        GiantsDemoScene.Register();
         CharacterLayers.Apply();
         HumanTemplate.RegisterFromCatalogue();
         CritterSetup.Register();
+        GiantsSetup.Register(runtime);
     }
 
     // A broken repertoire file, or a human naming a repertoire that is not there, stops the start like a broken catalogue file.

@@ -3,13 +3,17 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Demos;
 
-/// <summary>The big hitters against a line of humans: the foundry gunner's stream, the courier's beam and the giants, fighting on their own; R restarts.</summary>
+/// <summary>The big hitters with a few humans: the foundry gunner and the beam courier against the colossus and the timber giant, fighting on their own; R restarts.</summary>
 public static class GiantsDemoScene
 {
     public const string Name = "Giants Demo";
 
-    /// <summary>The catalogue entries on the red side, left to right.</summary>
-    public static readonly string[] Kinds = { "human/gunnerboss", "human/beamfighter" };
+    /// <summary>The kinds in the fight: catalogue entry, side and where each stands.</summary>
+    public static readonly (string name, TeamName team, float x)[] Kinds =
+    {
+        ("human/gunnerboss", TeamName.red, -8f), ("human/beamfighter", TeamName.red, -4.5f),
+        ("human/colossus", TeamName.green, 5.5f), ("human/timbergiant", TeamName.green, 8.5f),
+    };
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -30,15 +34,19 @@ public static class GiantsDemoScene
         int spawned = 0;
         for (int i = 0; i < Kinds.Length; i++)
         {
-            var entry = config != null ? Find(config, Kinds[i]) : null;
-            if (entry == null) { Log.Error($"giants demo: no catalogue entry {Kinds[i]}"); continue; }
-            if (Spawn(holder, entry, new Vector3(-7f + i * 2.5f, CombatArena.FloorTop, 0))) spawned++;
+            var (name, team, x) = Kinds[i];
+            var entry = config != null ? Find(config, name) : null;
+            if (entry == null) { Log.Error($"giants demo: no catalogue entry {name}"); continue; }
+            if (Spawn(holder, entry, team, new Vector3(x, CombatArena.FloorTop, 0))) spawned++;
         }
-        for (int i = 0; i < 4; i++)
-            if (CombatArena.Spawn(holder, TeamName.green, i, new Vector3(2.5f + i * 1.8f, CombatArena.FloorTop, 0)) != null) spawned++;
+        for (int i = 0; i < 2; i++)
+        {
+            if (CombatArena.Spawn(holder, TeamName.red, i, new Vector3(-2f + i * 0.9f, CombatArena.FloorTop, 0)) != null) spawned++;
+            if (CombatArena.Spawn(holder, TeamName.green, i, new Vector3(2f + i * 0.9f, CombatArena.FloorTop, 0)) != null) spawned++;
+        }
 
         var label = new GameObject("Help").AddComponent<ScreenText>();
-        label.text = "Foundry gunner, beam courier and the giants against green  |  R restart";
+        label.text = "Red: foundry gunner and beam courier  |  Green: basalt colossus and timber giant  |  R restart";
         label.position = new Vector2(20, 20);
         label.fontSize = 22;
         new GameObject("Restart").AddComponent<GiantsDemoControls>();
@@ -54,14 +62,14 @@ public static class GiantsDemoScene
         return null;
     }
 
-    private static bool Spawn(Transform holder, ItemData entry, Vector3 at)
+    private static bool Spawn(Transform holder, ItemData entry, TeamName team, Vector3 at)
     {
         var wrapper = Templates.Instantiate(entry.name, holder);
         if (wrapper == null) { Log.Error($"giants demo: no template {entry.name}"); return false; }
         var op = wrapper.GetComponent<ObjectorParent>();
         if (op == null) return false;
         op.OnSpawn(at, entry, 0);
-        if (op.objector is DynamicObject d) { d.teamName = TeamName.red; d.AutoAttack(true); }
+        if (op.objector is DynamicObject d) { d.teamName = team; d.AutoAttack(true); }
         return true;
     }
 }

@@ -35,6 +35,8 @@ public static class HumanTemplate
             foreach (var item in g.Value ?? new())
             {
                 if (item == null || string.IsNullOrEmpty(item.name)) continue;
+                // Other character kinds of the People tab (giants) bring their own data type and template.
+                if (item is not HumanData && item.GetType() != typeof(ObjectData) && item.GetType() != typeof(ItemData)) continue;
                 var data = item as HumanData ?? FromPlain(item);
                 Templates.Register(item.name, parent => Build(data, parent), Label);
             }

@@ -9,12 +9,14 @@ public abstract class GiantsFixture : WeaponsFixture
 {
     protected GiantsFixture()
     {
+        GiantClips.Register();
         RepertoireLibrary.LoadAll(Paths.ContentDir);
+        GiantTemplate.RegisterAll(gc.config);
         HumanTemplate.RegisterAll(gc.config);
     }
 
     /// <summary>Spawns the catalogue character with that name at x, on a team, with its AI off.</summary>
-    protected T SpawnKind<T>(string name, float x, TeamName team) where T : HumanObjector
+    protected T SpawnKind<T>(string name, float x, TeamName team) where T : DynamicObject
     {
         foreach (var kind in gc.config.itemDatas)
             foreach (var g in kind.Value)

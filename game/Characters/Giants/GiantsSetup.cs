@@ -1,0 +1,46 @@
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Characters.Giants;
+
+/// <summary>Registers the giants' clip set, templates, catalogue check and demo scene.</summary>
+public static class GiantsSetup
+{
+    public static void Register(EngineRuntime runtime)
+    {
+        GiantClips.Register();
+        ConfigLoader.AddCheck(Check);
+        GiantsDemoScene.Register();
+        RegisterFromCatalogue();
+    }
+
+    /// <summary>Registers a template for every giant entry of the catalogue files as they stand (the start-up load reports a broken file).</summary>
+    public static void RegisterFromCatalogue(string? contentDir = null)
+    {
+        var folder = Path.Combine(contentDir ?? Paths.ContentDir, ConfigLoader.CatalogueFolder);
+        if (!Directory.Exists(folder)) return;
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var path in files)
+        {
+            CatalogueFile file;
+            try { file = ConfigLoader.Parse<CatalogueFile>(path); }
+            catch (DataFileException) { continue; }
+            GiantTemplate.RegisterAll(new ConfigSO { itemDatas = file.itemDatas ?? new() });
+        }
+    }
+
+    // A giant entry that cannot be built, or that names a repertoire that is not there, stops the start like a broken catalogue file.
+    private static void Check(ConfigSO config, string contentDir, IReadOnlyDictionary<ItemData, string> origin)
+    {
+        foreach (var kind in config.itemDatas)
+            foreach (var group in kind.Value)
+                for (int i = 0; i < group.Value.Count; i++)
+                    if (group.Value[i] is GiantData g)
+                    {
+                        var file = origin.TryGetValue(g, out var f) ? f : ConfigLoader.ConfigAddress;
+                        var at = $"itemDatas.{kind.Key}.{group.Key}[{i}] ({g.name})";
+                        if (g.Problem() is { } why) throw new DataFileException(file, $"entry {at}: {why}");
+                        RepertoireLibrary.Require(g.repertoire, file, at + ".repertoire");
+                    }
+    }
+}
