@@ -9,6 +9,8 @@ public abstract class BladesFixture : WeaponsFixture
 {
     protected BladesFixture()
     {
+        // Everything the game registers (the clip sets every repertoire names), as a launch does.
+        GameSetup.Register(host.Runtime);
         BladeTemplates.Register();
         SyringeTemplates.Register();
     }
