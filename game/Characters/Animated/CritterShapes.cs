@@ -141,14 +141,17 @@ public static class CritterShapes
     // A folded-paper heron: faceted grey-white body, a long neck and beak, thin wooden stilts.
     private static void Bird(CritterRig r, CritterShape s)
     {
-        Piece(r.body, Box, "#E9E6DC", new Vector3(0, 0.15f, 0), new Vector3(0.55f, 0.3f, 0.3f), -15);
-        Piece(r.body, Box, "#C9C5B8", new Vector3(-0.3f, 0.2f, 0), new Vector3(0.3f, 0.08f, 0.25f), 30);
-        Piece(r.head, Box, "#E9E6DC", new Vector3(0.1f, 0.2f, 0), new Vector3(0.06f, 0.45f, 0.06f), -10);
-        Piece(r.head, Box, "#E9E6DC", new Vector3(0.15f, 0.45f, 0), new Vector3(0.16f, 0.12f, 0.12f));
-        Piece(r.head, Box, "#E8A83A", new Vector3(0.32f, 0.43f, 0), new Vector3(0.24f, 0.04f, 0.05f));
-        Eyes(r.head, 0.47f, 0.2f, 0.05f, 0.04f);
-        Legs(r, s, "#9C6B3E", 0.05f);
-        Arms(r, s, "#C9C5B8", 0.06f);
+        Piece(r.body, Box, "#E9E6DC", new Vector3(0, 0.18f, 0), new Vector3(0.8f, 0.42f, 0.4f), -15);
+        Piece(r.body, Box, "#C9C5B8", new Vector3(-0.25f, 0.3f, 0), new Vector3(0.6f, 0.12f, 0.45f), 25);
+        Piece(r.body, Box, "#B5B0A2", new Vector3(-0.5f, 0.35f, 0), new Vector3(0.3f, 0.08f, 0.2f), 40);
+        Piece(r.head, Box, "#E9E6DC", new Vector3(0.12f, 0.22f, 0), new Vector3(0.1f, 0.5f, 0.1f), -12);
+        Piece(r.head, Box, "#E9E6DC", new Vector3(0.18f, 0.5f, 0), new Vector3(0.22f, 0.16f, 0.16f));
+        Piece(r.head, Box, "#E8A83A", new Vector3(0.4f, 0.48f, 0), new Vector3(0.3f, 0.05f, 0.06f));
+        Eyes(r.head, 0.53f, 0.25f, 0.07f, 0.05f);
+        Legs(r, s, "#9C6B3E", 0.07f);
+        Piece(r.legL, Box, "#7A5230", new Vector3(0.05f, -s.legLength, 0), new Vector3(0.22f, 0.05f, 0.1f));
+        Piece(r.legR, Box, "#7A5230", new Vector3(0.05f, -s.legLength, 0), new Vector3(0.22f, 0.05f, 0.1f));
+        Arms(r, s, "#C9C5B8", 0.08f);
     }
 
     // A purple felt sock with button eyes and a red mouth, holding a tiny drumstick.

@@ -47,15 +47,16 @@ public static class ClipSets
         lock (gate) sets[name] = new HashSet<string>(triggers, StringComparer.Ordinal);
     }
 
-    /// <summary>The triggers of a clip set, or null when no set has that name (the humanoid set is always there).</summary>
+    /// <summary>The triggers of a clip set, or null when no set has that name (the humanoid and critter sets are always there).</summary>
     public static IReadOnlySet<string>? Get(string name)
     {
         lock (gate)
         {
             if (sets.TryGetValue(name, out var s)) return s;
-            if (name != Humanoid) return null;
+            if (name != Humanoid && name != CritterClips.Set) return null;
         }
-        Register(Humanoid, HumanoidClips.CreateController());
-        lock (gate) return sets[Humanoid];
+        // The sets made in code are there from the start, whichever subsystem registers first.
+        Register(name, name == Humanoid ? HumanoidClips.CreateController() : CritterClips.Controller());
+        lock (gate) return sets[name];
     }
 }

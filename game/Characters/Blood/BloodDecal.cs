@@ -4,8 +4,8 @@ using Sandbox.Engine;
 namespace Sandbox.Game.Characters.Blood;
 
 /// <summary>
-/// Paints blood into a human's own parts. Each struck part's renderer gets its own paint layer (made on first paint,
-/// wiped by <see cref="Clear"/>); a mark lands only on the renderers that lie around the hit point, projected along the
+/// Paints blood into a human's own parts. Each struck part's renderer gets its own paint layer (taken from the paint layer pool on first paint,
+/// handed back by <see cref="Clear"/>); a mark lands only on the renderers that lie around the hit point, projected along the
 /// hit normal, so a hit marks the struck spot and not everything below it.
 /// </summary>
 public sealed class BloodDecal : Behaviour
@@ -57,6 +57,9 @@ public sealed class BloodDecal : Behaviour
             var (min, max) = r.WorldBounds();
             // Only parts whose box meets the mark's box in the plane of play (the projector looks through them all).
             if (hitPos.X + reach < min.X || hitPos.X - reach > max.X || hitPos.Y + reach < min.Y || hitPos.Y - reach > max.Y) continue;
+            // A part takes a pooled layer the first time it is struck; the painter then paints into it.
+            if (r.material.GetTexture(Shaders.DecalTex) is not RenderTexture)
+                r.material.SetTexture(Shaders.DecalTex, PaintLayerPool.Current.Take(Resolution, r.name + " paint"));
             var rt = DecalPainter.PaintOnRenderer(r, material, from, n, size, Resolution);
             if (!painted.Contains(rt)) { painted.Add(rt); paintedOwners.Add(r); }
         }
@@ -72,7 +75,7 @@ public sealed class BloodDecal : Behaviour
         {
             var owner = paintedOwners[i];
             if (owner.IsAlive() && owner.material.GetTexture(Shaders.DecalTex) == painted[i]) owner.material.SetTexture(Shaders.DecalTex, null);
-            painted[i].Release();
+            PaintLayerPool.Current.Give(painted[i]);
         }
         painted.Clear();
         paintedOwners.Clear();

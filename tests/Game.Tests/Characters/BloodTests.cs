@@ -44,4 +44,31 @@ public class BloodTests : WorldFixture
         Assert.Equal(1, decal.PaintedCount);
         Assert.NotNull(r.material.GetTexture(Shaders.DecalTex));
     }
+
+    [Fact]
+    public void AWipedPartHandsItsPaintLayerBackCleanAndTheNextStruckPartReusesIt()
+    {
+        Managers();
+        var body = new GameObject("body");
+        var look = new GameObject("look", body.transform);
+        var r = MeshRenderer.Add(look, MeshBuilder.Shared("box"), Color.White);
+        var decal = body.AddComponent<BloodDecal>();
+        host.StepFrames(1);
+        decal.AddBloodDecal(new Vector3(0, 0, 0.5f), Vector3.UnitZ, 0.3f);
+        var layer = Assert.IsType<RenderTexture>(r.material.GetTexture(Shaders.DecalTex));
+        Assert.Contains(layer.ReadPixels(), c => c.a > 0);
+
+        decal.Clear();
+        Assert.Null(r.material.GetTexture(Shaders.DecalTex));
+        Assert.False(layer.released);
+        Assert.DoesNotContain(layer.ReadPixels(), c => c.a > 0);
+
+        var other = new GameObject("other");
+        var otherLook = new GameObject("look", other.transform);
+        var r2 = MeshRenderer.Add(otherLook, MeshBuilder.Shared("box"), Color.White);
+        var decal2 = other.AddComponent<BloodDecal>();
+        host.StepFrames(1);
+        decal2.AddBloodDecal(new Vector3(0, 0, 0.5f), Vector3.UnitZ, 0.3f);
+        Assert.Same(layer, r2.material.GetTexture(Shaders.DecalTex));
+    }
 }

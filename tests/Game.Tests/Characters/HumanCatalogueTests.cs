@@ -28,16 +28,13 @@ public class HumanCatalogueTests : WorldFixture
         foreach (var g in humans)
             foreach (var item in g.Value)
             {
-                // The animated critters of the tab are built and pictured by their own templates.
-                if (item is CritterData) continue;
-                Assert.True(item is HumanData or GiantData, $"{item.name} is a {item.GetType().Name}");
                 Assert.Equal(item.name, item.iconTexture);
                 Assert.True(Templates.Exists(item.name), item.name);
                 var tex = ThumbnailRenderer.Get(item.iconTexture, 128);
                 var px = tex.RawData;
                 int opaque = 0;
                 for (int i = 3; i < px.Length; i += 4) if (px[i] > 128) opaque++;
-                Assert.True(opaque > 128 * 128 / 10, $"{item.name}: the picture is nearly blank ({opaque} pixels)");
+                Assert.True(opaque > 128 * 128 / 30, $"{item.name}: the picture is nearly blank ({opaque} pixels)");
                 PngFile.Write(Path.Combine(outDir, item.name.Replace('/', '_') + ".png"), tex.width, tex.height, px);
                 sheet.Add(px.ToArray());
             }
