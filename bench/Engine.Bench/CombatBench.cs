@@ -33,6 +33,8 @@ public static class CombatBench
             CombatArena.Stage(CombatArena.HalfWidth(perTeam, 1.6f, 1.5f, 3));
             fighters = CombatArena.Teams(perTeam, spacing: 1.6f, gap: 1.5f, perGroup: 3);
             if (still) foreach (var f in fighters) f.AutoAttack(false);
+            // "giants": two colossi, two timber giants and the foundry gunner among them.
+            if (args.Contains("giants")) AddGiants(perTeam);
             // "noblood": without the blood painters, to tell their share.
             if (args.Contains("noblood")) foreach (var f in fighters) { var b = f.GetComponent<BloodDecal>(); if (b != null) EngineObject.DestroyImmediate(b); f.bloodDecal = null; }
         });
@@ -62,7 +64,7 @@ public static class CombatBench
         Array.Sort(times);
         Array.Sort(solver);
         double total = 0; foreach (var t in times) total += t;
-        Console.WriteLine($"combat: {count} humans in two teams, {(single ? "single-threaded" : "multithreaded")}{(still ? ", standing still" : "")}, {frames} frames, {steps} physics steps of 1/60 s");
+        Console.WriteLine($"combat: {count} humans{(args.Contains("giants") ? " with four giants and the gunner boss" : "")} in two teams, {(single ? "single-threaded" : "multithreaded")}{(still ? ", standing still" : "")}, {frames} frames, {steps} physics steps of 1/60 s");
         Console.WriteLine($"  frame: median {times[frames / 2]:0.00} ms   p95 {times[(int)(frames * 0.95)]:0.00} ms   mean {total / frames:0.00} ms");
         Console.WriteLine($"  of which the physics library's step: median {solver[frames / 2]:0.00} ms");
         Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads)");
@@ -72,5 +74,22 @@ public static class CombatBench
         for (int r = 0; r < 20; r++) foreach (var f in fighters!) if (!f.isDead && f.holderSO is { isActivating: false }) { f.LookTarget(); f.holderSO.GetListAttackCanUse(5); }
         Console.WriteLine($"  AI search and choice for all fighters: {ai.Elapsed.TotalMilliseconds / 20:0.00} ms per frame");
         Console.WriteLine($"  blows struck {MeleeStrike.Blows - blowsBefore}, alive at the end {alive}/{fighters.Count}, attacking {attacking}");
+    }
+
+    private static void AddGiants(int perTeam)
+    {
+        var config = ConfigLoader.Load();
+        var holder = new GameObject("Giants").transform;
+        float half = CombatArena.HalfWidth(perTeam, 1.6f, 1.5f, 3) - 3f;
+        var line = new (string name, TeamName team, float x)[]
+        {
+            ("human/colossus", TeamName.red, -half * 0.6f), ("human/timbergiant", TeamName.green, -half * 0.2f),
+            ("human/gunnerboss", TeamName.red, 0f), ("human/colossus", TeamName.green, half * 0.2f), ("human/timbergiant", TeamName.red, half * 0.6f),
+        };
+        foreach (var (name, team, x) in line)
+        {
+            var entry = GiantsDemoScene.Find(config, name);
+            if (entry != null) GiantsDemoScene.Spawn(holder, entry, team, new System.Numerics.Vector3(x, CombatArena.FloorTop, 0));
+        }
     }
 }

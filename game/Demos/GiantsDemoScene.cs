@@ -53,7 +53,8 @@ public static class GiantsDemoScene
         Log.Info($"giants demo: {spawned} fighters");
     }
 
-    private static ItemData? Find(ConfigSO config, string name)
+    /// <summary>The catalogue entry with that name, or null.</summary>
+    public static ItemData? Find(ConfigSO config, string name)
     {
         foreach (var kind in config.itemDatas)
             foreach (var g in kind.Value)
@@ -62,7 +63,8 @@ public static class GiantsDemoScene
         return null;
     }
 
-    private static bool Spawn(Transform holder, ItemData entry, TeamName team, Vector3 at)
+    /// <summary>Spawns a catalogue character on a team with its AI on; false when it has no template.</summary>
+    public static bool Spawn(Transform holder, ItemData entry, TeamName team, Vector3 at)
     {
         var wrapper = Templates.Instantiate(entry.name, holder);
         if (wrapper == null) { Log.Error($"giants demo: no template {entry.name}"); return false; }
