@@ -22,19 +22,7 @@ public static class CritterTemplate
 
     /// <summary>Registers the critters of the catalogue files as they stand (the start-up load reports broken files).</summary>
     public static void RegisterFromCatalogue(string? contentDir = null)
-    {
-        var folder = Path.Combine(contentDir ?? Paths.ContentDir, ConfigLoader.CatalogueFolder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
-        {
-            CatalogueFile file;
-            try { file = ConfigLoader.Parse<CatalogueFile>(path); }
-            catch (DataFileException) { continue; }
-            RegisterAll(new ConfigSO { itemDatas = file.itemDatas ?? new() });
-        }
-    }
+        => ConfigLoader.ForEachCatalogueFile(RegisterAll, contentDir);
 
     /// <summary>Builds one critter under <paramref name="parent"/> and returns its wrapper.</summary>
     public static GameObject Build(CritterData d, Transform? parent)

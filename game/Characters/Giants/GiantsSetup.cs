@@ -15,19 +15,7 @@ public static class GiantsSetup
 
     /// <summary>Registers a template for every giant entry of the catalogue files as they stand (the start-up load reports a broken file).</summary>
     public static void RegisterFromCatalogue(string? contentDir = null)
-    {
-        var folder = Path.Combine(contentDir ?? Paths.ContentDir, ConfigLoader.CatalogueFolder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
-        {
-            CatalogueFile file;
-            try { file = ConfigLoader.Parse<CatalogueFile>(path); }
-            catch (DataFileException) { continue; }
-            GiantTemplate.RegisterAll(new ConfigSO { itemDatas = file.itemDatas ?? new() });
-        }
-    }
+        => ConfigLoader.ForEachCatalogueFile(GiantTemplate.RegisterAll, contentDir);
 
     // A giant entry that cannot be built, or that names a repertoire that is not there, stops the start like a broken catalogue file.
     private static void Check(ConfigSO config, string contentDir, IReadOnlyDictionary<ItemData, string> origin)

@@ -13,19 +13,7 @@ public static class HumanTemplate
     /// <summary>Registers a template for every human entry of the catalogue files, read as they stand (the start-up load checks them
     /// once every subsystem has registered what the checks need); a file that cannot be read is left to that load to report.</summary>
     public static void RegisterFromCatalogue(string? contentDir = null)
-    {
-        var folder = Path.Combine(contentDir ?? Paths.ContentDir, ConfigLoader.CatalogueFolder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
-        {
-            CatalogueFile file;
-            try { file = ConfigLoader.Parse<CatalogueFile>(path); }
-            catch (DataFileException) { continue; }
-            RegisterAll(new ConfigSO { itemDatas = file.itemDatas ?? new() });
-        }
-    }
+        => ConfigLoader.ForEachCatalogueFile(RegisterAll, contentDir);
 
     /// <summary>Registers a template for every human catalogue entry.</summary>
     public static void RegisterAll(ConfigSO config)

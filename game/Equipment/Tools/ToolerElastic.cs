@@ -1,29 +1,15 @@
-using System.Numerics;
 using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>An elastic band: a limited joint whose connected anchor is set where the objects are when it is made,
 /// drawn as a hanging rope from the tool.</summary>
-public class ToolerElastic : Tooler
+public class ToolerElastic : RopeTooler
 {
-    /// <summary>Kept for authored data; nothing reads it.</summary>
-    public List<Vector3> allRopeSections = new();
-    /// <summary>Set once the link is made; the rope is simulated and drawn from then on.</summary>
-    public bool isActived;
-    /// <summary>The rope's points, from the tool to the far end.</summary>
-    public List<RopeSegment> ropeSegments = new();
-    /// <summary>Spacing of the points.</summary>
-    public float ropeSegLen = 0.25f;
-    /// <summary>Number of points (set when the link is made).</summary>
-    public int segmentLength = 35;
-    public float lineWidth = 0.1f;
-
     public override void Connect(IDragable? to)
     {
         if (!Join(to)) return;
-        segmentLength = RopeSimulation.Layout(ropeSegments, Flat(CacheTransform.position), distance, ropeSegLen);
-        isActived = true;
+        StartRope(Flat(CacheTransform.position));
     }
 
     protected override Joint AddJoint(GameObject host, bool betweenObjects)
@@ -31,17 +17,5 @@ public class ToolerElastic : Tooler
         var j = LimitedJoint(host);
         j.autoConfigureConnectedAnchor = true;
         return j;
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (!isActived || IsRemoved) return;
-        if (LostEnd()) { OnRemove(); return; }
-        RopeSimulation.Simulate(ropeSegments, segmentLength, ropeSegLen, Flat(CacheTransform.position), FarEnd(), Time.fixedDeltaTime);
-    }
-
-    protected override void LateUpdate()
-    {
-        if (isActived && !IsRemoved) ToolLine.Draw(lineRenderer, ropeSegments, segmentLength, lineWidth);
     }
 }
