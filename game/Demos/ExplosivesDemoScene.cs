@@ -30,8 +30,8 @@ public sealed class ExplosivesDemoLayout : Behaviour
         ("explosive/tnt", new(0.5f, 0.6f, 0)), ("prop/crate", new(-4.5f, 1.7f, 0)), ("prop/crate", new(-0.5f, 1.7f, 0)),
         ("mechanic/thruster", new(2.2f, 0.6f, 0)), ("prop/crate", new(2.2f, 1.8f, 0)),
         ("explosive/tnt barrel", new(3.6f, 0.7f, 0)), ("human/clerk", new(5f, 0.6f, 0)),
-        ("explosive/mine", new(8f, 0.3f, 0)), ("explosive/timed bomb", new(9.5f, 0.5f, 0)),
-        ("mechanic/hover thruster", new(11f, 0.4f, 0)), ("explosive/walking bomb", new(-9f, 0.7f, 0)),
+        ("explosive/mine", new(9.6f, 0.3f, 0)), ("explosive/timed bomb", new(10.9f, 0.5f, 0)),
+        ("mechanic/hover thruster", new(12.1f, 0.4f, 0)), ("explosive/walking bomb", new(-9f, 0.7f, 0)),
     };
 
     private readonly List<(string item, Objector o)> spawned = new();

@@ -77,7 +77,18 @@ public class ExplosivesPlayThroughTests
         Thread.Sleep(1200);
         Shot(r, data, outDir, "2-thruster");
 
-        // The tool panel's Powers tab, then fire over the human for a second.
+        // The rightmost TNT of the chain goes off through its strip, before anything else has moved the charges: the wave
+        // runs left through the crates, one charge after another.
+        var (tx, ty) = At(r, "explosive/tnt", 3);
+        Command(r, tx, ty, "TNT Bundle", "blast TNT Bundle");
+        Thread.Sleep(250);
+        Shot(r, data, outDir, "3-wave");
+        for (int i = 0; i < 50 && Count(r, "blast TNT Bundle") < 4; i++) Thread.Sleep(100);
+        Assert.Equal(4, Count(r, "blast TNT Bundle"));
+        Thread.Sleep(1500);
+        Shot(r, data, outDir, "4-after-chain");
+
+        // The tool panel's Powers tab, then fire over the human for a moment.
         r.Click(ToolsX, ToolsY, 160);
         Thread.Sleep(700);
         r.Click(PowersTabX, PowersTabY, 160);
@@ -87,25 +98,16 @@ public class ExplosivesPlayThroughTests
         r.XDo($"mousemove {px} {py - 40}");
         Thread.Sleep(80);
         r.XDo("mousedown 1");
-        for (int i = 0; i < 20; i++) { r.XDo($"mousemove {px + (i % 2 == 0 ? -6 : 6)} {py - 20 - 3 * i}"); Thread.Sleep(50); }
-        Shot(r, data, outDir, "3-fire");
+        for (int i = 0; i < 12; i++) { r.XDo($"mousemove {px + (i % 2 == 0 ? -6 : 6)} {py - 20 - 3 * i}"); Thread.Sleep(50); }
+        Shot(r, data, outDir, "5-fire");
         r.XDo("mouseup 1");
         Assert.True(r.WaitFor("power Fire released", 5_000), r.Output);
         var strikes = Regex.Match(r.Output, @"power Fire released: (\d+) strikes");
         Assert.True(strikes.Success && int.Parse(strikes.Groups[1].Value) > 0, r.Output);
 
-        // Fire off again (its button once more), then the rightmost TNT of the chain goes off through its strip: the wave
-        // runs left through the crates, one charge after another.
+        // Fire off again (its button once more).
         r.Click(PowerX[0], PowerRowY, 160);
         Thread.Sleep(600);
-        var (tx, ty) = At(r, "explosive/tnt", 3);
-        Command(r, tx, ty, "TNT Bundle", "blast TNT Bundle");
-        Thread.Sleep(250);
-        Shot(r, data, outDir, "4-wave");
-        for (int i = 0; i < 50 && Count(r, "blast TNT Bundle") < 4; i++) Thread.Sleep(100);
-        Assert.Equal(4, Count(r, "blast TNT Bundle"));
-        Thread.Sleep(1500);
-        Shot(r, data, outDir, "5-after-chain");
 
         // Lightning on the TNT barrel.
         ChoosePower(r, 1, "Lightning");
