@@ -5,18 +5,13 @@ namespace Sandbox.Game.Equipment.Thrusters;
 
 /// <summary>A jet that pushes only while something lies right below it, easing off with the distance to it, and presses
 /// the draggable things below it down.</summary>
-public class ThrusterHoverObjector : Objector
+public class ThrusterHoverObjector : ThrusterObjector
 {
-    public Rigidbody? rb;
-    /// <summary>Push per second of running.</summary>
-    public float force = 2400f;
     /// <summary>Reach of the downward cast (twice the box's half height once running).</summary>
     public float distance = 5f;
     /// <summary>Half extents of its box.</summary>
     public Vector3 halfSize = new(0.5f, 0.3f, 0.5f);
     private Vector3 offSet;
-    public ParticleSystem? ps;
-    public AudioSource? audioSource;
 
     private readonly List<Collider> below = new();
     private readonly List<RaycastHit> cast = new();
@@ -30,20 +25,6 @@ public class ThrusterHoverObjector : Objector
     {
         rb ??= GetComponent<Rigidbody>();
         distance = 2f * halfSize.Y;
-    }
-
-    public override void SetUp(ItemData itemData)
-    {
-        base.SetUp(itemData);
-        ps?.StopAndClear();
-        if (audioSource != null && audioSource.isPlaying) audioSource.Stop();
-    }
-
-    public override void Attack()
-    {
-        isAttacking = !isAttacking;
-        if (isAttacking) ps?.Play(); else ps?.Stop();
-        Log.Info($"{objectData?.title ?? name} switched {(isAttacking ? "on" : "off")}");
     }
 
     protected override void FixedUpdate()
@@ -90,5 +71,4 @@ public class ThrusterHoverObjector : Objector
             if (list[i] == null || list[i].attachedRigidbody == own) list.RemoveAt(i);
     }
 
-    protected override void Update() => ThrusterSound.Step(audioSource, isAttacking);
 }
