@@ -13,7 +13,8 @@ using UI = Sandbox.Engine.UI.Core.UI;
 /// with exit code 3. Waits are on the game's state, never on the clock alone, and each is bounded.
 /// <list type="bullet">
 /// <item>click NAME / double-click NAME: press the interface element named NAME (or "Parent/NAME"; "NAME#K" picks the
-/// K-th of several, counted from 0 in reading order) once it is shown nothing covers its centre and it has stopped moving</item>
+/// K-th of several, counted from 0 in reading order; "NAME[TEXT]" only those showing TEXT in a text of their own or of a child)
+/// once it is shown nothing covers its centre and it has stopped moving</item>
 /// <item>click-at X Y / double-click-at X Y: press at a window point</item>
 /// <item>drag-at X0 Y0 X1 Y1 [FRAMES]: press, move over FRAMES frames, release</item>
 /// <item>wheel-at X Y STEPS: wheel steps (positive zooms in)</item>
@@ -249,6 +250,9 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
         if (!EngineRuntime.HasCurrent) return false;
         int index = 0, hash = name.LastIndexOf('#');
         if (hash > 0 && int.TryParse(name[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out index)) name = name[..hash];
+        string? text = null;
+        int open = name.IndexOf('[');
+        if (open > 0 && name.EndsWith(']')) { text = name[(open + 1)..^1]; name = name[..open]; }
         int slash = name.LastIndexOf('/');
         string leaf = slash < 0 ? name : name[(slash + 1)..], parent = slash < 0 ? "" : name[..slash];
         var found = new List<Vector2>();
@@ -257,6 +261,7 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
             var go = rt.gameObject;
             if (go.name != leaf || !go.activeInHierarchy || !rt.isLaidOut) continue;
             if (parent.Length > 0 && rt.transform.parent?.gameObject.name != parent) continue;
+            if (text != null && !Shows(go, text)) continue;
             var r = rt.screenRect;
             if (r.width < 1 || r.height < 1) continue;
             var c = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
@@ -268,6 +273,14 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
         found.Sort((a, b) => MathF.Abs(a.Y - b.Y) > 4 ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
         centre = found[index];
         return true;
+    }
+
+    // Whether the element or one of its children is a text reading exactly this (how a list of like-named buttons is told apart).
+    private static bool Shows(GameObject go, string text)
+    {
+        foreach (var t in go.GetComponentsInChildren<Text>(true))
+            if (t.gameObject.activeInHierarchy && t.text == text) return true;
+        return false;
     }
 
     public void Dispose() => Log.Written -= onLog;

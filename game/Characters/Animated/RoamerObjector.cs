@@ -49,6 +49,8 @@ public class RoamerObjector : DynamicObject
     /// <summary>Plays "atk", or the weapon's name followed by "atk".</summary>
     public void Attack(string? weaponName) => CacheCharacterAnimator?.CacheAnimator?.Play(string.IsNullOrEmpty(weaponName) ? "atk" : weaponName + "atk");
 
+    public override void OnDead() { Log.Info($"{objectData?.name ?? name} died"); base.OnDead(); }
+
     public override void Deactive()
     {
         base.Deactive();

@@ -58,6 +58,7 @@ public class SpecialObjector : DynamicObject
     /// <summary>Death of the animated kinds: corpse colliders in place of the living ones, "Die", own collider off; no destroy sound.</summary>
     protected void AnimatedDeath(Collider[]? living, Collider[]? dead, bool colliderFirst = false)
     {
+        Log.Info($"{objectData?.name ?? name} died");
         CacheCharacterMovement?.OnStop();
         ShowGroup(living, false);
         ShowGroup(dead, true);

@@ -46,9 +46,11 @@ public class ChargedBeamAttackSO : ActionSO
         f.OnStop(false);
         f.RagdollMode = PuppetMode.Kinematic;
         f.ChargeBeam();
+        Log.Info($"{f.objectData?.name ?? f.name}: charging");
         yield return new WaitForSeconds(chargeTime);
         f.isBeaming = true;
         f.FireBeam();
+        Log.Info($"{f.objectData?.name ?? f.name}: beam on");
         yield return new WaitForSeconds(beamTime);
         f.HideBeam();
         f.isBeaming = false;

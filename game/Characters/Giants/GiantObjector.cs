@@ -29,6 +29,7 @@ public abstract class GiantObjector : DynamicObject
         if (puppet == null) return;
         puppet.state = PuppetState.Dead;
         puppet.mode = PuppetMode.Active;
+        Log.Info($"{objectData?.name ?? name}: limp");
     }
 
     /// <summary>Template step: every body of the rig gets a draggable handle and a body part bound to this giant, the root bone stays

@@ -70,6 +70,7 @@ public class MouthRayAttackSO : ActionSO
         while (!isBeam) yield return null;
 
         HideEffect(ref charge);
+        Log.Info($"{c.objectData?.name ?? c.name}: ray on");
         ray = fx?.Get(EffectName.ColossusRay);
         if (ray != null) { ray.SetParent(c.tip); ray.Active(c.tip.position); }
         while (timer < timeAttack)

@@ -56,6 +56,7 @@ public class StreamAttackSO : ActionSO
         cbo = boss;
         boss.OnStop(false);
         boss.Attack();
+        Log.Info($"{boss.objectData?.name ?? boss.name}: burst started");
         if (!(timeAttack > 0)) { EndAttack(character); yield break; }
         while (true)
         {

@@ -1,0 +1,71 @@
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace Sandbox.App.Tests.Characters;
+
+/// <summary>Plays the big kinds of the People tab as a person would on the first map: the foundry gunner and the colossus
+/// unlocked through the rewarded ad, all four spawned among red and green fighters, then the fight switched on until the
+/// gunner has fired, the courier has charged and beamed, the colossus has breathed its ray and a giant lies limp.</summary>
+public class GiantsHudWindowTests
+{
+    [SkippableWindowFact]
+    public void Giants_spawned_from_the_people_tab_fire_beam_breathe_their_ray_and_go_limp()
+    {
+        using var p = new PeopleTabPlayer();
+        try { Play(p); }
+        finally { p.SaveLog("giants-hud.log"); }
+    }
+
+    private static void Play(PeopleTabPlayer p)
+    {
+        var r = p.r;
+        p.OpenFirstMap("giants-*.png");
+
+        // Humans of both sides among the giants, so every giant has someone in reach when the fight starts.
+        p.Pick("Red Fighter");
+        p.SpawnAt(600, "human_Humans_0");
+        p.SpawnAt(640, "human_Humans_0");
+        p.Pick("Green Fighter");
+        p.SpawnAt(1000, "human_Humans_1");
+        p.SpawnAt(1040, "human_Humans_1");
+
+        // The bosses and giants sit at the bottom of the list. The courier stands off to the left so its beam crosses open street.
+        p.Scroll(-40);
+        p.UnlockWithAd("Foundry Gunner");
+        p.SpawnAt(1150, "human_Bosses_0");
+        p.Pick("Beam Courier");
+        p.SpawnAt(420, "human_Bosses_1");
+        p.UnlockWithAd("Basalt Colossus");
+        p.SpawnAt(900, "human_Giants_0");
+        p.Pick("Timber Giant");
+        p.SpawnAt(760, "human_Giants_1");
+        // The list slides away so the whole street shows.
+        r.Do("click Slide");
+        r.Do("wait-frames 60");
+        p.Shot("giants-1-spawned");
+
+        r.Do("click Option AttackAll");
+        r.Do("wait-log option AttackAll on");
+        p.WaitNext("human/gunnerboss: burst started", 60);
+        r.Do("wait-frames 8");
+        p.Shot("giants-2-boss-firing");
+        p.WaitNext("human/beamfighter: charging", 60);
+        p.WaitNext("human/beamfighter: beam on", 30);
+        r.Do("wait-frames 20");
+        p.Shot("giants-3-beam");
+        p.WaitNext("human/colossus: ray on", 60);
+        r.Do("wait-frames 30");
+        p.Shot("giants-4-ray");
+        // Left to the fight, one of the giants falls: its rig goes limp and it collapses.
+        p.WaitNext(": limp", 240);
+        var limp = Regex.Match(r.Output, @"human/(colossus|timbergiant): limp");
+        Assert.True(limp.Success, "a giant went limp but not one of the two giants:\n" + r.Output);
+        r.Do("wait-frames 150");
+        p.Shot("giants-5-limp");
+
+        r.Do("quit");
+        Assert.Equal(0, r.WaitExit());
+        Assert.DoesNotContain("Exception", r.Output);
+        Assert.DoesNotContain("[error]", r.Output);
+    }
+}

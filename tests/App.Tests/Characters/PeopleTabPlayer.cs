@@ -1,0 +1,141 @@
+using System.Text.Json.Nodes;
+using Xunit;
+
+namespace Sandbox.App.Tests.Characters;
+
+/// <summary>
+/// A player on the first map with the People tab, through scripted input: picks items by the title on their button,
+/// unlocks locked ones by watching the rewarded ad to its end, spawns them with a tap on the street, switches the fight
+/// on and takes screenshots into test-output/kinds. The game runs from a copy whose ads are short and whose popups and
+/// interstitials stay away, so nothing but the rewarded ads the player asks for covers the street.
+/// </summary>
+public sealed class PeopleTabPlayer : IDisposable
+{
+    public readonly AppRunner r;
+    private readonly string data, outDir, gameDir;
+    private int shots, adsShown;
+
+    /// <summary>Where a tap lands on the street (a person stands up on the pavement above it).</summary>
+    public const int StreetY = 520;
+
+    public PeopleTabPlayer()
+    {
+        gameDir = TempDir("game");
+        r = new AppRunner { exePath = GameCopy(gameDir) };
+        data = TempDir("data");
+        outDir = AppRunner.OutputFolder("kinds");
+        // The remote values are read from the cache before the fetch: keep the ads' start gap long from the first frame.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
+    }
+
+    private static string TempDir(string kind)
+    {
+        var d = Path.Combine(Path.GetTempPath(), "sandbox-kinds-tests", kind, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    /// <summary>The built game with a rewarded ad of two seconds that always fills, and no unlock popup or interstitial for an hour.</summary>
+    private static string GameCopy(string dst)
+    {
+        var src = Path.GetDirectoryName(AppRunner.AppPath)!;
+        foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(dst, Path.GetRelativePath(src, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+            if (f.EndsWith("RagdollSandbox", StringComparison.Ordinal)) File.SetUnixFileMode(to, File.GetUnixFileMode(f));
+        }
+        var services = Path.Combine(dst, "content", "services");
+        Edit(Path.Combine(services, "remote_config.json"), j =>
+        {
+            j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; j["interstitialAd_Interval"] = 3600; j["interstitialAdRewarded_Interval"] = 3600;
+        });
+        Edit(Path.Combine(services, "ad_network.json"), j => { j["rewardedSeconds"] = 2; j["closeButtonAfterSeconds"] = 0.3; j["fillRate"] = 1.0; });
+        return Path.Combine(dst, Path.GetFileName(AppRunner.AppPath));
+    }
+
+    private static void Edit(string path, Action<JsonObject> change)
+    {
+        var lines = File.ReadAllLines(path).Where(l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal));
+        var j = JsonNode.Parse(string.Join('\n', lines))!.AsObject();
+        change(j);
+        File.WriteAllText(path, j.ToJsonString());
+    }
+
+    /// <summary>Starts the game, opens the first map from the home screen and waits until the People tab takes presses.</summary>
+    public void OpenFirstMap(string oldShots)
+    {
+        foreach (var old in Directory.GetFiles(outDir, oldShots)) File.Delete(old);
+        r.StartDisplay();
+        r.StartScripted("--data-dir", data, "--log-stdout");
+        r.Do("wait-log home screen ready");
+        r.Do("double-click map card#0");
+        r.Do("wait-log map 0 (");
+        r.Do("wait-element Tab human");
+        r.Do("click Tab human");
+    }
+
+    /// <summary>Scrolls the item list (negative steps go down the list).</summary>
+    public void Scroll(int steps) => r.Do($"wheel-at 250 500 {steps}");
+
+    /// <summary>Chooses an unlocked item by the title on its button.</summary>
+    public void Pick(string title)
+    {
+        int before = r.Count($"item label: {title}");
+        r.Do($"click item[{title}]");
+        r.Do($"wait-log-count {before + 1} item label: {title}");
+    }
+
+    /// <summary>Presses a locked item, watches the rewarded ad to its end (which unlocks and chooses the item), then closes the ad.</summary>
+    public void UnlockWithAd(string title)
+    {
+        // An ad is only offered once one is loaded: the first at start-up, the next after each one closed.
+        r.Do($"wait-log-count {adsShown + 1} Max Rewarded Ads Loaded");
+        int chosen = r.Count($"item label: {title}");
+        r.Do($"click item[{title}]");
+        r.Do($"wait-log-count {adsShown + 1} |rewarded|");
+        r.Do($"wait-log-count {chosen + 1} item label: {title}");
+        adsShown++;
+        r.Do("wait-frames 20");
+        r.Do("click-at 1230 49");
+        r.Do($"wait-log-count {adsShown + 1} Max Rewarded Ads Loaded");
+    }
+
+    /// <summary>A tap on the street at screen x spawns the chosen item; waits for its spawn line.</summary>
+    public void SpawnAt(int x, string template)
+    {
+        int before = r.Count($"spawned {template}");
+        r.Do($"click-at {x} {StreetY}");
+        r.Do($"wait-log-count {before + 1} spawned {template}");
+    }
+
+    /// <summary>Waits for one more line with <paramref name="text"/> than the log holds now.</summary>
+    public void WaitNext(string text, int timeoutSeconds)
+    {
+        int before = r.Count(text);
+        r.Do($"timeout {timeoutSeconds}");
+        r.Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 30) * 1000);
+        r.Do("timeout 60");
+    }
+
+    /// <summary>F9 writes a numbered screenshot into the data folder; it is copied to test-output/kinds under <paramref name="name"/>.</summary>
+    public void Shot(string name)
+    {
+        int n = ++shots;
+        r.Do("key F9");
+        r.Do($"wait-log screenshot-{n}.png");
+        var to = Path.Combine(outDir, name + ".png");
+        File.Copy(Path.Combine(data, $"screenshot-{n}.png"), to, true);
+        Assert.True(PngImage.Load(to).DistinctColours() > 40, name + " is nearly flat");
+    }
+
+    /// <summary>Leaves the game's log beside the screenshots.</summary>
+    public void SaveLog(string name) => File.WriteAllText(Path.Combine(outDir, name), r.Output);
+
+    public void Dispose()
+    {
+        r.Dispose();
+        try { Directory.Delete(gameDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
