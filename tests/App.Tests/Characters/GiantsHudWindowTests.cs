@@ -23,37 +23,42 @@ public class GiantsHudWindowTests
 
         // Humans of both sides among the giants, so every giant has someone in reach when the fight starts.
         p.Pick("Red Fighter");
-        p.SpawnAt(600, "human_Humans_0");
-        p.SpawnAt(640, "human_Humans_0");
+        p.SpawnAt(580, "human_Humans_0");
+        p.SpawnAt(620, "human_Humans_0");
         p.Pick("Green Fighter");
+        p.SpawnAt(960, "human_Humans_1");
         p.SpawnAt(1000, "human_Humans_1");
-        p.SpawnAt(1040, "human_Humans_1");
 
-        // The bosses and giants sit at the bottom of the list. The courier stands off to the left so its beam crosses open street.
+        // The bosses and giants sit at the bottom of the list. The courier and the gunner stand off
+        // at the ends, so the beam and the shots cross open street.
         p.Scroll(-40);
         p.UnlockWithAd("Foundry Gunner");
         p.SpawnAt(1150, "human_Bosses_0");
         p.Pick("Beam Courier");
         p.SpawnAt(420, "human_Bosses_1");
         p.UnlockWithAd("Basalt Colossus");
-        p.SpawnAt(900, "human_Giants_0");
+        p.SpawnAt(880, "human_Giants_0");
         p.Pick("Timber Giant");
-        p.SpawnAt(760, "human_Giants_1");
+        p.SpawnAt(740, "human_Giants_1");
         // The list slides away so the whole street shows.
         r.Do("click Slide");
         r.Do("wait-frames 60");
         p.Shot("giants-1-spawned");
 
+        // Each of them acts at once when the fight goes on: the first burst, beam and ray count from before the press, so the
+        // pictures show them at the distances they were spawned at.
+        string[] firsts = { "human/gunnerboss: burst started", "human/beamfighter: charging", "human/beamfighter: beam on", "human/colossus: ray on" };
+        var before = firsts.ToDictionary(t => t, r.Count);
         r.Do("click Option AttackAll");
         r.Do("wait-log option AttackAll on");
-        p.WaitNext("human/gunnerboss: burst started", 60);
-        r.Do("wait-frames 8");
+        p.WaitNext(firsts[0], 60, before[firsts[0]]);
+        r.Do("wait-frames 6");
         p.Shot("giants-2-boss-firing");
-        p.WaitNext("human/beamfighter: charging", 60);
-        p.WaitNext("human/beamfighter: beam on", 30);
-        r.Do("wait-frames 20");
+        p.WaitNext(firsts[1], 60, before[firsts[1]]);
+        p.WaitNext(firsts[2], 30, before[firsts[2]]);
+        r.Do("wait-frames 5");
         p.Shot("giants-3-beam");
-        p.WaitNext("human/colossus: ray on", 60);
+        p.WaitNext(firsts[3], 60, before[firsts[3]]);
         r.Do("wait-frames 30");
         p.Shot("giants-4-ray");
         // Left to the fight, one of the giants falls: its rig goes limp and it collapses.

@@ -110,10 +110,11 @@ public sealed class PeopleTabPlayer : IDisposable
         r.Do($"wait-log-count {before + 1} spawned {template}");
     }
 
-    /// <summary>Waits for one more line with <paramref name="text"/> than the log holds now.</summary>
-    public void WaitNext(string text, int timeoutSeconds)
+    /// <summary>Waits for one more line with <paramref name="text"/> than the log holds now, or than <paramref name="seen"/>
+    /// when given (a count taken before the press that set it off).</summary>
+    public void WaitNext(string text, int timeoutSeconds, int? seen = null)
     {
-        int before = r.Count(text);
+        int before = seen ?? r.Count(text);
         r.Do($"timeout {timeoutSeconds}");
         r.Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 30) * 1000);
         r.Do("timeout 60");
