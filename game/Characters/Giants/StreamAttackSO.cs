@@ -67,6 +67,7 @@ public class StreamAttackSO : ActionSO
             if (boss.isDead || !(boss.autoShooting || targetLives)) break;
             yield return Wait(fireRate);
         }
+        Log.Info($"{boss.objectData?.name ?? boss.name}: burst over, {shots} shots in all");
         EndAttack(character);
     }
 

@@ -67,6 +67,10 @@ public class GiantsHudWindowTests
         Assert.True(limp.Success, "a giant went limp but not one of the two giants:\n" + r.Output);
         r.Do("wait-frames 150");
         p.Shot("giants-5-limp");
+        // The first burst ended with its target down, and it had shots in it.
+        p.WaitNext("human/gunnerboss: burst over", 60, 0);
+        var burst = Regex.Match(r.Output, @"human/gunnerboss: burst over, (\d+) shots in all");
+        Assert.True(burst.Success && int.Parse(burst.Groups[1].Value) > 0, "the gunner's burst fired no shot:\n" + r.Output);
 
         r.Do("quit");
         Assert.Equal(0, r.WaitExit());
