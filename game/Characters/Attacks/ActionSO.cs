@@ -21,7 +21,7 @@ public class ActionSO : DataAsset
     public float coolDownTime;
     /// <summary>The hits the attack deals (shared with the template).</summary>
     public List<ComboHit> hits = new();
-    /// <summary>Id of the sound the attacker makes when the blow falls (none when empty).</summary>
+    /// <summary>Id of the sound the attacker makes when the blow falls, after the blow itself (none when empty).</summary>
     public string? sound;
 
     /// <summary>This copy is running.</summary>

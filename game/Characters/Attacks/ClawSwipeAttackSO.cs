@@ -54,8 +54,8 @@ public class ClawSwipeAttackSO : ActionSO
     {
         var c = so;
         if (c == null || hits.Count == 0) return;
-        PlaySound(c, sound);
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0]);
+        PlaySound(c, sound);
     }
 
     /// <summary>The left claw's strike.</summary>
@@ -63,7 +63,7 @@ public class ClawSwipeAttackSO : ActionSO
     {
         var c = so;
         if (c == null || hits.Count == 0) return;
-        PlaySound(c, string.IsNullOrEmpty(leftSound) ? sound : leftSound);
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0]);
+        PlaySound(c, string.IsNullOrEmpty(leftSound) ? sound : leftSound);
     }
 }

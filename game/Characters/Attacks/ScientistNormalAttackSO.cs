@@ -49,7 +49,7 @@ public class ScientistNormalAttackSO : ActionSO
     {
         var c = so;
         if (c == null || hits.Count == 0) return;
-        PlaySound(c, sound);
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(hitLayer), hits[0], strikeSelf: true, selfAsAffected: true);
+        PlaySound(c, sound);
     }
 }

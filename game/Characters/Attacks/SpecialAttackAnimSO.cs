@@ -52,13 +52,13 @@ public class SpecialAttackAnimSO : ActionSO
         EndAttack(character);
     }
 
-    /// <summary>The hit-frame strike at the strike point, with the attack's sound.</summary>
+    /// <summary>The hit-frame strike at the strike point, then the attack's sound.</summary>
     public void CheckAttack()
     {
         var c = objector;
         if (c == null || hits.Count == 0) return;
-        PlaySound(c, sound);
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, StrikeAt(c)), radius, MeleeStrike.Mask(hitLayer), hits[0]);
+        PlaySound(c, sound);
     }
 
     /// <summary>The transform the strike comes from: the named point of the model, else the right hand.</summary>
