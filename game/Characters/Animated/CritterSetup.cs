@@ -13,11 +13,11 @@ public static class CritterSetup
         CrittersDemoScene.Register();
     }
 
-    /// <summary>Why a critter cannot play its repertoire: the repertoire is for another kind's clips, or strikes from a
-    /// point its skeleton lacks; null when it fits.</summary>
+    /// <summary>Why a critter cannot play its repertoire (among those loaded): the repertoire is for another kind's clips,
+    /// or strikes from a point its skeleton lacks; null when it fits.</summary>
     public static string? RepertoireProblem(CritterData d)
     {
-        var holder = RepertoireLibrary.Get(d.repertoire);
+        var holder = RepertoireLibrary.Loaded(d.repertoire);
         if (holder == null) return $"no repertoire named \"{d.repertoire}\"";
         string own = CritterClips.SetOf(d.kind);
         if (holder.clips != own)

@@ -22,8 +22,8 @@ public static partial class CritterShapes
             Piece(r.head, Ball, "#F4EFE6", new Vector3(0.14f * side, 0.22f, 0), new Vector3(0.1f));
             Piece(r.head, Ball, "#1E1A1A", new Vector3(0.14f * side, 0.23f, -0.04f), new Vector3(0.05f));
         }
-        r.armR = Claw(r.body, CritterClips.ClawR, CritterClips.PincerR, CritterClips.HandR, -1, 1f, out r.handR);
-        r.armL = Claw(r.body, CritterClips.ClawL, CritterClips.PincerL, CritterClips.HandL, 1, 0.6f, out r.handL);
+        r.armR = Claw(r.body, CritterClips.ClawR, CritterClips.PincerR, CritterClips.HandR, -1, 1.3f, out r.handR);
+        r.armL = Claw(r.body, CritterClips.ClawL, CritterClips.PincerL, CritterClips.HandL, 1, 0.7f, out r.handL);
         for (int i = 0; i < 3; i++)
         {
             float z = (i - 1) * 0.17f;

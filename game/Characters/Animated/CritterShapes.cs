@@ -97,10 +97,19 @@ public static partial class CritterShapes
     // A glass jar with a tin lid and a pickled-green face inside, bouncing on coiled legs.
     private static void Roamer(CritterRig r, CritterShape s)
     {
-        Piece(r.body, Tube, "#BFE4EE", new Vector3(0, s.bodyHeight * 0.5f, 0), new Vector3(0.55f, s.bodyHeight, 0.55f));
-        Piece(r.body, Ball, "#7BC47F", new Vector3(0, s.bodyHeight * 0.4f, 0), new Vector3(0.35f));
-        Piece(r.head, Tube, "#8C8F96", new Vector3(0, 0.04f, 0), new Vector3(0.5f, 0.1f, 0.5f));
-        Eyes(r.body, s.bodyHeight * 0.5f, 0.2f, 0.08f, 0.09f);
+        float h = s.bodyHeight;
+        Piece(r.body, Tube, "#CDEBF2", new Vector3(0, h * 0.5f, 0), new Vector3(0.55f, h, 0.55f));
+        Piece(r.body, Tube, "#8FC9B8", new Vector3(0, h * 0.3f, 0), new Vector3(0.565f, h * 0.58f, 0.565f));
+        Piece(r.body, Tube, "#E8F6FA", new Vector3(0, h * 0.97f, 0), new Vector3(0.5f, 0.06f, 0.5f));
+        Piece(r.head, Tube, "#8C8F96", new Vector3(0, 0.04f, 0), new Vector3(0.52f, 0.1f, 0.52f));
+        Piece(r.head, Tube, "#6E7178", new Vector3(0, 0.1f, 0), new Vector3(0.2f, 0.04f, 0.2f));
+        // The pickled-onion eye floats in the brine and shows through both sides of the glass.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Piece(r.body, Ball, "#C8E08A", new Vector3(0.08f, h * 0.52f, 0.2f * side), new Vector3(0.26f, 0.26f, 0.16f));
+            Piece(r.body, Ball, "#F4F8E8", new Vector3(0.12f, h * 0.55f, 0.27f * side), new Vector3(0.12f, 0.12f, 0.04f));
+            Piece(r.body, Ball, "#1E1A1A", new Vector3(0.15f, h * 0.55f, 0.29f * side), new Vector3(0.06f, 0.06f, 0.02f));
+        }
         for (int i = 0; i < 4; i++)
         {
             float y = -0.08f - i * 0.1f;
@@ -109,7 +118,6 @@ public static partial class CritterShapes
         }
         Piece(r.legL, Box, "#5A4632", new Vector3(0.04f, -s.legLength, 0), new Vector3(0.2f, 0.06f, 0.12f));
         Piece(r.legR, Box, "#5A4632", new Vector3(0.04f, -s.legLength, 0), new Vector3(0.2f, 0.06f, 0.12f));
-        Arms(r, s, "#D6A446", 0.05f);
     }
 
     // A terracotta pot on stubby feet with a round cactus head and a pink bloom on top.

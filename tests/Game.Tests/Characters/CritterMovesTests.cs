@@ -124,4 +124,86 @@ public sealed class CritterMovesTests : CritterFixture
         if (kind == CritterKinds.Roamer) Assert.Equal(CritterSoundIds.HurtOf(kind), quietPlayer.lastOneShot?.name);
         else Assert.Null(quietPlayer.lastOneShot);
     }
+
+    private static string OutDir()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir != null && !File.Exists(Path.Combine(dir, "RagdollSandbox.slnx"))) dir = Path.GetDirectoryName(dir);
+        var outDir = Path.Combine(dir ?? Path.GetTempPath(), "test-output", "kinds");
+        Directory.CreateDirectory(outDir);
+        return outDir;
+    }
+
+    // One row a kind: idle, two moments of the walk, each attack at its hit frame, and the corpse; left behind as
+    // test-output/kinds/critters-moves-poses.png to look at.
+    [Fact]
+    public void EveryKindsPosesDifferVisiblyAndArePictured()
+    {
+        const int size = 160, perRow = 8;
+        var sheet = new List<byte[]>();
+        // As the game's camera sees them: straight from the side.
+        ThumbnailRenderer.yaw = 0;
+        ThumbnailRenderer.pitch = 6;
+        foreach (var kind in CritterKinds.All)
+        {
+            var c = SpawnCritter(kind, 0);
+            var anim = c.CacheCharacterAnimator!.CacheAnimator!;
+            var poses = new List<(string state, float t)> { ("Idle", 0), ("Walk", 0.25f), ("Walk", 0.75f) };
+            foreach (var st in anim.controller!.states)
+                if (st.clip != null && ClipSets.HitTime(CritterClips.SetOf(kind), st.name) is float hit) poses.Add((st.name, hit / st.clip.length));
+            poses.Add(("Die", 1));
+            var row = new List<byte[]>();
+            foreach (var (state, t) in poses)
+            {
+                anim.Play(state, 0f, t);
+                anim.Evaluate(0);
+                row.Add(ThumbnailRenderer.Render(c.op!.gameObject, size).RawData.ToArray());
+            }
+            for (int i = 1; i < row.Count; i++)
+                Assert.True(Differ(row[0], row[i]) > 200, $"{kind}'s {poses[i].state} looks like its idle");
+            while (row.Count % perRow != 0) row.Add(new byte[size * size * 4]);
+            sheet.AddRange(row);
+            pool.ReCall(c.op!);
+        }
+        PngFile.WriteSheet(Path.Combine(OutDir(), "critters-moves-poses.png"), sheet, size, perRow);
+    }
+
+    private static int Differ(byte[] a, byte[] b)
+    {
+        int n = 0;
+        for (int i = 3; i < a.Length; i += 4) if ((a[i] > 128) != (b[i] > 128)) n++;
+        return n;
+    }
+
+    // A critter entry whose repertoire is made for another kind's clips, strikes from a point its skeleton lacks, or
+    // names a hurt sound the game has not, stops the start naming the catalogue file and the entry.
+    [Theory]
+    [InlineData("crab", "potted", "", "critter.potted")]
+    [InlineData("potted", "beaky", "", "\"Beak\"")]
+    [InlineData("bird", "bird", "\"hurtSound\": \"critter.bird.honk\",", "critter.bird.honk")]
+    public void ACritterEntryItsKindCannotPlayStopsTheStart(string kind, string repertoire, string extra, string why)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var dir = Path.Combine(Path.GetTempPath(), "critter-content-" + Guid.NewGuid().ToString("N"));
+        foreach (var sub in new[] { "config", RepertoireLibrary.Folder })
+        {
+            Directory.CreateDirectory(Path.Combine(dir, sub));
+            foreach (var f in Directory.GetFiles(Path.Combine(shipped, sub))) File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
+        }
+        File.WriteAllText(Path.Combine(dir, RepertoireLibrary.Folder, "beaky.json"),
+            "{ \"$type\": \"ActionHolderSO\", \"clips\": \"critter.potted\", \"actionList\": [ { \"$type\": \"SpecialAttackAnimSO\", "
+            + "\"triggerName\": \"atk\", \"strikePoint\": \"Beak\", \"coolDownTime\": 1, \"hits\": [ {} ] } ] }");
+        Directory.CreateDirectory(Path.Combine(dir, "catalogue"));
+        var file = Path.Combine(dir, "catalogue", "odd critters.json");
+        File.WriteAllText(file, "{ \"itemDatas\": { \"human\": { \"Critters\": [ { \"$type\": \"CritterData\", \"name\": \"critter/odd\", "
+            + "\"type\": \"human\", " + extra + " \"kind\": \"" + kind + "\", \"repertoire\": \"" + repertoire + "\", \"stat\": { \"hp\": 10 } } ] } } }");
+        try
+        {
+            var e = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));
+            Assert.Contains(file, e.Message);
+            Assert.Contains("itemDatas.human.Critters[0] (critter/odd)", e.Message);
+            Assert.True(e.Message.Contains(why), e.Message);
+        }
+        finally { RepertoireLibrary.Reset(); try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
 }
