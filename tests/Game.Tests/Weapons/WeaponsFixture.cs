@@ -23,8 +23,6 @@ public abstract class WeaponsFixture : WorldFixture
         EffectLibrary.RegisterTemplates();
         ProjectileTemplates.Register();
         ArsenalTemplates.Register();
-        // The melee tab also lists the blades: their templates too, whichever test ran first.
-        BladeTemplates.Register();
         pool = ObjectorPooling.instance!;
         WorldBoot.InstallTemplates(pool, gc.config);
         effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
