@@ -10,6 +10,7 @@ public sealed class HurtVoice
     public const float Gap = 0.25f;
 
     private float nextAt = float.NegativeInfinity;
+    private string id = "";
 
     /// <summary>The sound id a critter of this entry plays when hit.</summary>
     public static string IdOf(ItemData? data) => data is CritterData d
@@ -19,13 +20,15 @@ public sealed class HurtVoice
     /// <summary>Plays the hurt sound of a living character hit for <paramref name="dmg"/>.</summary>
     public void Hit(Objector c, int dmg)
     {
-        if (dmg <= 0 || c.isDead || Time.time < nextAt) return;
-        var id = IdOf(c.objectData);
-        if (id.Length == 0) return;
+        if (dmg <= 0 || c.isDead || Time.time < nextAt || id.Length == 0) return;
         nextAt = Time.time + Gap;
         c.CacheSoundHanler?.PlaySFX(SoundBank.Resolve(id), 0.9f);
     }
 
-    /// <summary>Forgets the last sound (a character set up again).</summary>
-    public void Reset() => nextAt = float.NegativeInfinity;
+    /// <summary>Takes the sound of the entry a character is set up from, with no sound pending.</summary>
+    public void Reset(ItemData? data)
+    {
+        nextAt = float.NegativeInfinity;
+        id = IdOf(data);
+    }
 }

@@ -11,7 +11,7 @@ public class RoamerObjector : DynamicObject
 
     public override void SetUp(ItemData itemData)
     {
-        hurtVoice.Reset();
+        hurtVoice.Reset(itemData);
         base.SetUp(itemData);
     }
 

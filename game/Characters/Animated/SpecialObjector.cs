@@ -12,7 +12,7 @@ public class SpecialObjector : DynamicObject
 
     public override void SetUp(ItemData itemData)
     {
-        hurtVoice.Reset();
+        hurtVoice.Reset(itemData);
         base.SetUp(itemData);
     }
 
