@@ -22,8 +22,7 @@ public static partial class CritterClips
             .Cycle(LegL, 10, -22, -12, 6).Cycle(LegR, 10, -22, -12, 6)
             .Cycle(Body, 2, -8, -6, 0).Cycle(Head, 0, 14, 6, -4)
             .Cycle(ArmL, 30, -20, -10, 20).Cycle(ArmR, 30, -20, -10, 20));
-        var butt = Butt("atk");
-        Once(c, "atk", butt);
+        Once(c, "atk", Butt("atk"));
         Once(c, "atk1", Butt("atk1"));
         Once(c, "atk2", new AnimationClip("atk2", 0.6f)
             .Key(LegR, 0, 0).Key(LegR, 0.15f, -25).Key(LegR, RoamerButtHit, 80).Key(LegR, 0.6f, 0)

@@ -38,7 +38,15 @@ public sealed class CritterMovesTests : CritterFixture
             if (move != GameUtility.GET_UP)
                 Assert.True(set.Contains(move) && ClipSets.HitTime(CritterClips.SetOf(kind), move) != null, $"{kind}: \"{move}\" is no trigger with a hit frame");
 
-        var bone = c.modelObj!.transform.FindDeep(leg)!;
+        // Every bone its clips move and every point it may strike from is in its skeleton.
+        var model = c.modelObj!.transform;
+        foreach (var st in anim.controller!.states)
+            foreach (var curve in st.clip!.curves)
+                Assert.True(model.FindDeep(curve.bone) != null, $"{kind}'s \"{st.name}\" moves \"{curve.bone}\", which its skeleton lacks");
+        foreach (var point in CritterClips.Bones(kind))
+            Assert.True(model.FindDeep(point) != null, $"{kind} has no \"{point}\"");
+
+        var bone = model.FindDeep(leg)!;
         var rest = bone.localRotation;
         float t0 = -1, turned = 0;
         for (int i = 0; i < 40; i++)
