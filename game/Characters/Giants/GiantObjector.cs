@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Giants;
@@ -9,6 +10,12 @@ public abstract class GiantObjector : DynamicObject
     public Transform? bodyHolders;
     /// <summary>The rig's puppet.</summary>
     public Puppet? puppet;
+    /// <summary>Half the room a giant's trunk takes along the walking line: two giants touch when their roots are closer
+    /// than twice this.</summary>
+    public const float BodyHalfWidth = 0.65f;
+
+    // Room for the walking roots an overlap in front of the giant meets (a few humans and giants at most).
+    private readonly Collider[] nearby = new Collider[16];
 
     public override void SetUp(ItemData itemData)
     {
@@ -22,6 +29,42 @@ public abstract class GiantObjector : DynamicObject
             puppet.MoveToTarget();
         }
     }
+
+    /// <summary>Walks on, unless another living giant stands touching it on that side: while alive the rig is carried
+    /// rigidly and never pushes another giant's, so the giant waits there instead of walking into it.</summary>
+    public override void OnMove(Vector3 dir)
+    {
+        if (BlockedBy(dir.X) == null) { base.OnMove(dir); return; }
+        CacheCharacterMovement?.Move(Vector3.Zero);
+        CacheCharacterAnimator?.Idle(GameUtility.ANIM_IDLE);
+    }
+
+    /// <summary>The living giant within touching distance ahead on the side of <paramref name="dirX"/>, or null.</summary>
+    public GiantObjector? BlockedBy(float dirX)
+    {
+        if (!(MathF.Abs(dirX) > 0.00001f)) return null;
+        float side = MathF.Sign(dirX);
+        var p = Position;
+        // The walking root capsules within touching distance are what it meets.
+        const float reach = 2f * BodyHalfWidth;
+        var center = new Vector3(p.X + side * reach * 0.5f, p.Y + BlockHeight * 0.5f, 0);
+        int n = Physics.OverlapBoxNonAlloc(center, new Vector3(reach * 0.5f, BlockHeight * 0.5f, 1f), nearby, Quaternion.Identity,
+            1 << WorldLayers.CharacterRoot);
+        GiantObjector? found = null;
+        for (int i = 0; i < n; i++)
+        {
+            var col = nearby[i];
+            nearby[i] = null!;
+            if (found != null || col == null) continue;
+            var g = col.GetComponent<GiantObjector>();
+            if (g == null || ReferenceEquals(g, this) || g.isDead || !g.isActiveAndEnabled) continue;
+            float dx = g.Position.X - p.X;
+            if (dx * side > 0 && MathF.Abs(dx) < reach) found = g;
+        }
+        return found;
+    }
+
+    private const float BlockHeight = 3f;
 
     /// <summary>The rig goes limp.</summary>
     protected void GoLimp()

@@ -36,7 +36,7 @@ public class GiantTests : GiantsFixture
     }
 
     [Fact]
-    public void TheRayStopsAtAnEnemyAndStrikesItEveryFramePastTheColossussOwnParts()
+    public void TheRayStopsAtAnEnemyAndStrikesItEveryFrame()
     {
         var c = Colossus(0);
         var tip = c.tip!.position;
@@ -53,6 +53,29 @@ public class GiantTests : GiantsFixture
     }
 
     [Fact]
+    public void TheRayCrossesTheColossussOwnBodyAndStrikesTheFirstEnemyBeyond()
+    {
+        var c = Colossus(0);
+        // A jaw set behind the trunk, on the bone no clip moves, breathing a little down and ahead: before it reaches the
+        // enemy the ray crosses the colossus's own trunk, arm and pelvis.
+        var root = c.modelObj!.transform.FindDeep("Root_M")!;
+        var tip = new GameObject("Test Jaw", root).transform;
+        tip.localPosition = new Vector3(-0.9f, 0.6f, 0);
+        tip.localRotation = Mathf.Euler(0, 0, -16f);
+        c.tip = tip;
+        var foe = Foe(3.5f);
+        var ray = StartRay(c);
+        host.StepSeconds(1.2f);
+        int hp = foe.currentHp;
+        float held = ray.length;
+        host.StepFrames(10);
+        Assert.Equal(held, ray.length);
+        Assert.InRange(held, 3.5f, 5f); // from behind the trunk to the enemy's near side, short of the 6 units a free ray reaches
+        Assert.True(foe.currentHp < hp, "the enemy beyond the colossus is struck");
+        Assert.Equal(c.stat.hp, c.currentHp);
+    }
+
+    [Fact]
     public void ARecallMidRayLeavesNoEffectBehind()
     {
         var c = Colossus(0);
@@ -62,6 +85,37 @@ public class GiantTests : GiantsFixture
         Assert.Equal(0, Showing(EffectName.ColossusRay));
         Assert.Equal(0, Showing(EffectName.ColossusRayCharge));
         Assert.False(c.holderSO!.isActivating);
+    }
+
+    [Theory]
+    [InlineData("human/timbergiant", "human/colossus")]
+    [InlineData("human/colossus", "human/timbergiant")]
+    public void AGiantWalkingUpBehindAnotherStopsWhereTheirBodiesTouch(string front, string rear)
+    {
+        // Both walk toward an enemy out of their reach; the one ahead is held where it stands.
+        var foe = Foe(12f);
+        var ahead = SpawnKind<GiantObjector>(front, 3f, TeamName.red);
+        var behind = SpawnKind<GiantObjector>(rear, 0f, TeamName.red);
+        ahead.stat.movementSpeed = 0;
+        ahead.AutoAttack(true);
+        behind.AutoAttack(true);
+        float closest = float.PositiveInfinity;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            host.StepFrames(1);
+            closest = MathF.Min(closest, ahead.Position.X - behind.Position.X);
+        }
+        const float touching = 2f * GiantObjector.BodyHalfWidth;
+        Assert.True(closest > touching - 0.1f, $"the giant behind walked into the one ahead: roots {closest:0.00} apart");
+        float gap = ahead.Position.X - behind.Position.X;
+        Assert.True(gap < touching + 0.3f, $"the giant behind should walk up to the one ahead, stopped {gap:0.00} behind it");
+        Assert.False(foe.isDead);
+        // Once the one ahead is gone, the way is free again.
+        ahead.Dead();
+        pool.ReCall(ahead.op!);
+        float at = behind.Position.X;
+        host.StepSeconds(1f);
+        Assert.True(behind.Position.X > at + 0.3f, "the way is free once the giant ahead is gone");
     }
 
     [Theory]
