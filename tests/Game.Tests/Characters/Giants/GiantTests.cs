@@ -75,6 +75,43 @@ public class GiantTests : GiantsFixture
         Assert.Equal(c.stat.hp, c.currentHp);
     }
 
+    [Theory]
+    [InlineData(EffectName.ColossusRayCharge)]
+    [InlineData(EffectName.ColossusRay)]
+    public void TheRayAndItsChargeBurnInTheColoursOfTheColossussSeams(EffectName effect)
+    {
+        var c = Colossus(0);
+        // The glow of the seams: the most saturated colour on the colossus.
+        var glow = c.bodyHolders!.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.material.color).MaxBy(Saturation);
+        Assert.True(Saturation(glow) > 0.6f);
+        var fx = Templates.Instantiate(EffectLibrary.Address(effect), null)!;
+        var colours = new List<Color>();
+        foreach (var ps in fx.GetComponentsInChildren<ParticleSystem>(true)) { colours.Add(ps.startColor); colours.Add(ps.startColorAlt); }
+        foreach (var line in fx.GetComponentsInChildren<LineRenderer>(true)) { colours.Add(line.startColor); colours.Add(line.endColor); }
+        Assert.NotEmpty(colours);
+        foreach (var col in colours)
+        {
+            // Near-white cores carry too little colour for a hue to say anything.
+            if (Saturation(col) < 0.15f) continue;
+            float apart = MathF.Abs(Hue(col) - Hue(glow));
+            Assert.True(MathF.Min(apart, 360f - apart) < 30f, $"{effect}: {col} is not of the seams' {glow}");
+        }
+    }
+
+    private static float Saturation(Color c)
+    {
+        float max = MathF.Max(c.r, MathF.Max(c.g, c.b)), min = MathF.Min(c.r, MathF.Min(c.g, c.b));
+        return max <= 0 ? 0 : (max - min) / max;
+    }
+
+    private static float Hue(Color c)
+    {
+        float max = MathF.Max(c.r, MathF.Max(c.g, c.b)), min = MathF.Min(c.r, MathF.Min(c.g, c.b)), d = max - min;
+        if (d <= 0) return 0;
+        float h = max == c.r ? (c.g - c.b) / d % 6f : max == c.g ? (c.b - c.r) / d + 2f : (c.r - c.g) / d + 4f;
+        return (h * 60f + 360f) % 360f;
+    }
+
     [Fact]
     public void ARecallMidRayLeavesNoEffectBehind()
     {
