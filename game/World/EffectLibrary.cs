@@ -98,6 +98,8 @@ public static class EffectLibrary
             bool big = n == EffectName.ColossusRay;
             line.widthMultiplier = big ? 0.7f : 0.18f;
             line.color = Color.FromHex(big ? RayEmber : "#FF5A5A");
+            // The colossus's ray leaves the jaw ember-bright and burns to furnace orange where it lands.
+            if (big) line.endColor = Color.FromHex(RayGlow);
             line.additive = false;
             line.positionCount = 2;
             laser.Laser = line;
