@@ -31,13 +31,26 @@ public abstract class GiantObjector : DynamicObject
     }
 
     /// <summary>Walks on, unless another living giant stands touching it on that side: while alive the rig is carried
-    /// rigidly and never pushes another giant's, so the giant waits there instead of walking into it.</summary>
+    /// rigidly and never pushes another giant's, so the giant keeps pace behind one walking on ahead, and waits behind one
+    /// that stands, instead of walking into it.</summary>
     public override void OnMove(Vector3 dir)
     {
-        if (BlockedBy(dir.X) == null) { base.OnMove(dir); return; }
+        var ahead = BlockedBy(dir.X);
+        if (ahead == null) { base.OnMove(dir); return; }
+        float side = MathF.Sign(dir.X);
+        float pace = MathF.Min(stat.movementSpeed, MathF.Max(0f, (ahead.Body?.velocity.X ?? 0f) * side));
+        if (pace > MinPace)
+        {
+            CacheCharacterMovement?.Move(new Vector3(side * pace, 0, 0));
+            CacheCharacterAnimator?.Walk();
+            return;
+        }
         CacheCharacterMovement?.Move(Vector3.Zero);
         CacheCharacterAnimator?.Idle(GameUtility.ANIM_IDLE);
     }
+
+    // Slower than this, a giant held behind another stands rather than shuffles.
+    private const float MinPace = 0.1f;
 
     /// <summary>The living giant within touching distance ahead on the side of <paramref name="dirX"/>, or null.</summary>
     public GiantObjector? BlockedBy(float dirX)

@@ -125,15 +125,16 @@ public class GiantTests : GiantsFixture
     }
 
     [Theory]
-    [InlineData("human/timbergiant", "human/colossus")]
-    [InlineData("human/colossus", "human/timbergiant")]
-    public void AGiantWalkingUpBehindAnotherStopsWhereTheirBodiesTouch(string front, string rear)
+    [InlineData("human/timbergiant", "human/colossus", 0f)]
+    [InlineData("human/colossus", "human/timbergiant", 0f)]
+    [InlineData("human/colossus", "human/timbergiant", 0.6f)]
+    public void AGiantWalkingUpBehindAnotherGoesNoFartherThanWhereTheirBodiesTouch(string front, string rear, float frontSpeed)
     {
-        // Both walk toward an enemy out of their reach; the one ahead is held where it stands.
+        // Both walk toward an enemy out of their reach; the one ahead stands, or walks slower than the one behind.
         var foe = Foe(12f);
         var ahead = SpawnKind<GiantObjector>(front, 3f, TeamName.red);
         var behind = SpawnKind<GiantObjector>(rear, 0f, TeamName.red);
-        ahead.stat.movementSpeed = 0;
+        ahead.stat.movementSpeed = frontSpeed;
         ahead.AutoAttack(true);
         behind.AutoAttack(true);
         float closest = float.PositiveInfinity;
@@ -147,6 +148,10 @@ public class GiantTests : GiantsFixture
         float gap = ahead.Position.X - behind.Position.X;
         Assert.True(gap < touching + 0.3f, $"the giant behind should walk up to the one ahead, stopped {gap:0.00} behind it");
         Assert.False(foe.isDead);
+        // Behind a giant walking on, it keeps pace, still walking; behind one that stands, it stands too.
+        Assert.InRange(behind.Body!.velocity.X, frontSpeed - 0.15f, frontSpeed + 0.15f);
+        var clip = behind.modelObj!.GetComponent<Animator>()!.GetCurrentClipName(0);
+        Assert.Equal(frontSpeed > 0 ? GameUtility.ANIM_WALK : GameUtility.ANIM_IDLE, clip);
         // Once the one ahead is gone, the way is free again.
         ahead.Dead();
         pool.ReCall(ahead.op!);
