@@ -87,6 +87,8 @@ public static class GiantTemplate
         rig.model.gameObject.AddComponent<AnimatorEventListener>();
         giant.SetUpRig();
         rig.puppet.state = PuppetState.Frozen;
+        // Frozen until spawned, yet drawn, so the catalogue's picture of the template is not blank.
+        foreach (var r in rig.puppet.GetComponentsInChildren<MeshRenderer>(true)) r.enabled = true;
         return wrapper;
     }
 

@@ -163,6 +163,18 @@ public class GiantTests : GiantsFixture
     [Theory]
     [InlineData("human/colossus")]
     [InlineData("human/timbergiant")]
+    public void TheCataloguePictureShowsTheGiantItself(string name)
+    {
+        var px = ThumbnailRenderer.Render(Templates.Get(name)!, 64).RawData.ToArray();
+        Assert.NotEqual(ThumbnailRenderer.Placeholder(64).RawData.ToArray(), px);
+        int opaque = 0;
+        for (int i = 3; i < px.Length; i += 4) if (px[i] > 128) opaque++;
+        Assert.InRange(opaque, 64 * 64 / 10, 64 * 64 * 8 / 10); // a figure on a clear ground, not an empty tile
+    }
+
+    [Theory]
+    [InlineData("human/colossus")]
+    [InlineData("human/timbergiant")]
     public void AGiantGoesLimpWhenItDies(string name)
     {
         var g = SpawnKind<GiantObjector>(name, 0, TeamName.red);
