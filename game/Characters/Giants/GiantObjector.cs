@@ -16,10 +16,29 @@ public abstract class GiantObjector : DynamicObject
 
     // Room for the walking roots an overlap in front of the giant meets (a few humans and giants at most).
     private readonly Collider[] nearby = new Collider[16];
+    // The rig's drag handles: while one is held the giant hangs from the finger instead of walking or fighting.
+    private readonly List<DragableHardBody> handles = new();
+
+    /// <summary>Whether a finger holds one of the rig's bones.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            for (int i = 0; i < handles.Count; i++) if (handles[i].isDragging) return true;
+            return false;
+        }
+    }
+
+    public override void Step()
+    {
+        if (!isDead && IsHeld) return;
+        base.Step();
+    }
 
     public override void SetUp(ItemData itemData)
     {
         base.SetUp(itemData);
+        for (int i = 0; i < handles.Count; i++) handles[i].isDragging = false;
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = System.Numerics.Vector3.Zero; }
         if (puppet != null)
@@ -92,6 +111,7 @@ public abstract class GiantObjector : DynamicObject
     public void SetUpRig()
     {
         colliders.Clear();
+        handles.Clear();
         if (Trans.childCount > 0) modelObj = Trans.GetChild(0).gameObject;
         if (bodyHolders == null) return;
         foreach (var rb in bodyHolders.GetComponentsInChildren<Rigidbody>(true))
@@ -99,6 +119,7 @@ public abstract class GiantObjector : DynamicObject
             var go = rb.gameObject;
             var drag = go.GetComponent<DragableHardBody>() ?? go.AddComponent<DragableHardBody>();
             drag.SetUp(this);
+            handles.Add(drag);
             var part = go.GetComponent<BodyPart>() ?? go.AddComponent<BodyPart>();
             part.SetUp(this);
             part.rb = rb;

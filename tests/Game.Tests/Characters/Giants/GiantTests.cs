@@ -163,6 +163,35 @@ public class GiantTests : GiantsFixture
     [Theory]
     [InlineData("human/colossus")]
     [InlineData("human/timbergiant")]
+    public void ALivingGiantHeldByABoneHangsFromTheFingerThenLandsAndWalksOn(string name)
+    {
+        Foe(8f);
+        var g = SpawnKind<GiantObjector>(name, 0, TeamName.red);
+        g.AutoAttack(true);
+        var spine = g.bodyHolders!.FindDeep("Spine_M")!;
+        var handle = spine.GetComponent<DragableHardBody>()!;
+        var lift = spine.position + new Vector3(-1f, 2f, 0);
+        handle.StartDrag();
+        Assert.True(g.IsHeld);
+        for (int i = 0; i < 90; i++) { handle.OnDrag(lift, Vector3.Zero); host.StepFrames(1); }
+        Assert.True(Vector3.Distance(spine.position, lift) < 0.3f, $"the held bone should be at {lift}, is at {spine.position}");
+        Assert.True(g.Position.Y > 1.5f, "the whole giant is lifted");
+        Assert.Equal(PuppetState.Alive, g.puppet!.state);
+        // Held, it neither walks nor fights: its legs hang still.
+        var animator = g.modelObj!.GetComponent<Animator>()!;
+        Assert.Equal(GameUtility.ANIM_IDLE, animator.GetCurrentClipName(0));
+        Assert.False(g.holderSO!.isActivating);
+        handle.EndDrag();
+        host.StepSeconds(2f);
+        Assert.InRange(g.Position.Y, -0.1f, 0.2f);
+        float x = g.Position.X;
+        host.StepSeconds(1f);
+        Assert.True(g.Position.X > x + 0.5f, "back on its feet it walks on toward the enemy");
+    }
+
+    [Theory]
+    [InlineData("human/colossus")]
+    [InlineData("human/timbergiant")]
     public void TheCataloguePictureShowsTheGiantItself(string name)
     {
         var px = ThumbnailRenderer.Render(Templates.Get(name)!, 64).RawData.ToArray();
