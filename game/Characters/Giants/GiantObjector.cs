@@ -18,6 +18,10 @@ public abstract class GiantObjector : DynamicObject
     private readonly Collider[] nearby = new Collider[16];
     // The rig's drag handles: while one is held the giant hangs from the finger instead of walking or fighting.
     private readonly List<DragableHardBody> handles = new();
+    // The drawn blocks of the rig (tints and the selection outline go on them) and their own colours.
+    private readonly List<MeshRenderer> looks = new();
+    private Color[] lookColors = Array.Empty<Color>();
+    private Collider? rootCollider;
 
     /// <summary>Whether a finger holds one of the rig's bones.</summary>
     public bool IsHeld
@@ -39,8 +43,11 @@ public abstract class GiantObjector : DynamicObject
     {
         base.SetUp(itemData);
         for (int i = 0; i < handles.Count; i++) handles[i].isDragging = false;
+        // Back from the pool in its own colours, whatever tint it wore.
+        for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
+        SetRootCollider(true);
         var body = Body;
-        if (body != null) { body.isKinematic = false; body.velocity = System.Numerics.Vector3.Zero; }
+        if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
         if (puppet != null)
         {
             puppet.state = PuppetState.Alive;
@@ -98,16 +105,34 @@ public abstract class GiantObjector : DynamicObject
 
     private const float BlockHeight = 3f;
 
-    /// <summary>The rig goes limp.</summary>
+    /// <summary>The rig goes limp, and the walking root leaves the world: held still with its collider off, so nothing is left
+    /// resting on the empty place where the giant stood.</summary>
     protected void GoLimp()
     {
-        if (puppet == null) return;
-        puppet.state = PuppetState.Dead;
-        puppet.mode = PuppetMode.Active;
+        if (puppet != null)
+        {
+            puppet.state = PuppetState.Dead;
+            puppet.mode = PuppetMode.Active;
+        }
+        var body = Body;
+        if (body != null) { body.velocity = Vector3.Zero; body.isKinematic = true; }
+        SetRootCollider(false);
+    }
+
+    protected override void CollectRenderers(List<MeshRenderer> into)
+    {
+        base.CollectRenderers(into);
+        for (int i = 0; i < looks.Count; i++) if (looks[i].IsAlive()) into.Add(looks[i]);
+    }
+
+    private void SetRootCollider(bool on)
+    {
+        rootCollider ??= GetComponent<Collider>();
+        if (rootCollider != null) rootCollider.enabled = on;
     }
 
     /// <summary>Template step: every body of the rig gets a draggable handle and a body part bound to this giant, the root bone stays
-    /// in the play plane, and the animator's root motion is off.</summary>
+    /// in the play plane, the drawn blocks' own colours are kept, and the animator's root motion is off.</summary>
     public void SetUpRig()
     {
         colliders.Clear();
@@ -129,6 +154,10 @@ public abstract class GiantObjector : DynamicObject
             var c = go.GetComponent<Collider>();
             if (c != null) colliders.Add(c);
         }
+        looks.Clear();
+        looks.AddRange(bodyHolders.GetComponentsInChildren<MeshRenderer>(true));
+        lookColors = new Color[looks.Count];
+        for (int i = 0; i < looks.Count; i++) lookColors[i] = looks[i].material.color;
         var animator = modelObj != null ? modelObj.GetComponent<Animator>() : null;
         if (animator != null) animator.applyRootMotion = false;
     }

@@ -189,6 +189,28 @@ public class GiantTests : GiantsFixture
         Assert.True(g.Position.X > x + 0.5f, "back on its feet it walks on toward the enemy");
     }
 
+    [Fact]
+    public void ATintAndTheSelectionOutlineCoverTheGiantsBodyAndItComesBackFromThePoolInItsOwnColours()
+    {
+        var g = SpawnKind<GiantObjector>("human/timbergiant", 0, TeamName.red);
+        var looks = g.bodyHolders!.GetComponentsInChildren<MeshRenderer>(true);
+        var own = looks.Select(r => r.material.color).ToArray();
+        var sick = Color.FromHex("#7FCF4A");
+        g.ChangeColor(sick);
+        host.StepSeconds(0.5f);
+        Assert.All(looks, r => Assert.Equal(sick, r.material.color));
+        int before = looks.Sum(r => r.materials.Count);
+        g.Outline();
+        Assert.Equal(before + looks.Length, looks.Sum(r => r.materials.Count));
+        g.CancelOutline();
+
+        var op = g.op!;
+        pool.ReCall(op);
+        op.OnSpawn(new Vector3(2f, 0, 0), g.objectData!, 0);
+        host.StepFrames(3);
+        Assert.Equal(own, looks.Select(r => r.material.color).ToArray());
+    }
+
     [Theory]
     [InlineData("human/colossus")]
     [InlineData("human/timbergiant")]
@@ -216,6 +238,12 @@ public class GiantTests : GiantsFixture
         Assert.Equal(PuppetMode.Active, g.puppet.mode);
         host.StepSeconds(3f);
         Assert.True(head.position.Y < standing - 1f, $"the head should fall from {standing}, is at {head.position.Y}");
-        Assert.Equal(g is TimberGiantObjector, g.Body!.isKinematic);
+        // Nothing of it still stands where it stood: a crate dropped there falls onto the body or the floor.
+        var crate = new GameObject("Crate") { layer = WorldLayers.Props };
+        crate.transform.position = new Vector3(g.Position.X, 6f, 0);
+        crate.AddComponent<Rigidbody>().mass = 20f;
+        crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        host.StepSeconds(2f);
+        Assert.True(crate.transform.position.Y < 1.5f, $"the crate rests at {crate.transform.position.Y} on the place the giant stood");
     }
 }
