@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Sandbox.Engine;
 
@@ -22,6 +23,8 @@ public abstract class GiantObjector : DynamicObject
     private readonly List<MeshRenderer> looks = new();
     private Color[] lookColors = Array.Empty<Color>();
     private Collider? rootCollider;
+    // The scales of the walking root and of the rig as built, which a resize changes together.
+    private Vector3 baseScale = Vector3.One, baseRigScale = Vector3.One;
 
     /// <summary>Whether a finger holds one of the rig's bones.</summary>
     public bool IsHeld
@@ -46,6 +49,7 @@ public abstract class GiantObjector : DynamicObject
         // Back from the pool in its own colours, whatever tint it wore.
         for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
         SetRootCollider(true);
+        RestoreSize();
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
         if (puppet != null)
@@ -75,6 +79,39 @@ public abstract class GiantObjector : DynamicObject
         CacheCharacterAnimator?.Idle(GameUtility.ANIM_IDLE);
     }
 
+    /// <summary>How much bigger than built the giant is.</summary>
+    public float SizeFactor => baseScale.X != 0 ? Trans.localScale.X / baseScale.X : 1f;
+
+    /// <summary>The resize of the walking root, with the rig's bodies growing along, built again at the new size at the end.</summary>
+    public override IEnumerator DoChangeSize(float toSize)
+    {
+        var inner = base.DoChangeSize(toSize);
+        while (inner.MoveNext())
+        {
+            FollowSize(false);
+            yield return inner.Current;
+        }
+        FollowSize(true);
+    }
+
+    // The rig takes the walking root's size (a resize cut short by another one catches up here too).
+    private void FollowSize(bool rebuild)
+    {
+        if (puppet == null) return;
+        var want = baseRigScale * SizeFactor;
+        if (puppet.transform.localScale == want && !rebuild) return;
+        puppet.transform.localScale = want;
+        if (rebuild) puppet.Rebuild();
+    }
+
+    private void RestoreSize()
+    {
+        if (puppet == null || (Trans.localScale == baseScale && puppet.transform.localScale == baseRigScale)) return;
+        Trans.localScale = baseScale;
+        puppet.transform.localScale = baseRigScale;
+        puppet.Rebuild();
+    }
+
     // Slower than this, a giant held behind another stands rather than shuffles.
     private const float MinPace = 0.1f;
 
@@ -84,8 +121,8 @@ public abstract class GiantObjector : DynamicObject
         if (!(MathF.Abs(dirX) > 0.00001f)) return null;
         float side = MathF.Sign(dirX);
         var p = Position;
-        // The walking root capsules within touching distance are what it meets.
-        const float reach = 2f * BodyHalfWidth;
+        // The walking root capsules within touching distance are what it meets (a grown giant reaches farther).
+        float reach = BodyHalfWidth * (SizeFactor + MaxSizeFactor);
         var center = new Vector3(p.X + side * reach * 0.5f, p.Y + BlockHeight * 0.5f, 0);
         int n = Physics.OverlapBoxNonAlloc(center, new Vector3(reach * 0.5f, BlockHeight * 0.5f, 1f), nearby, Quaternion.Identity,
             1 << WorldLayers.CharacterRoot);
@@ -98,12 +135,14 @@ public abstract class GiantObjector : DynamicObject
             var g = col.GetComponent<GiantObjector>();
             if (g == null || ReferenceEquals(g, this) || g.isDead || !g.isActiveAndEnabled) continue;
             float dx = g.Position.X - p.X;
-            if (dx * side > 0 && MathF.Abs(dx) < reach) found = g;
+            if (dx * side > 0 && MathF.Abs(dx) < BodyHalfWidth * (SizeFactor + g.SizeFactor)) found = g;
         }
         return found;
     }
 
     private const float BlockHeight = 3f;
+    // The overlap in front reaches as far as a giant this many times its built size could touch.
+    private const float MaxSizeFactor = 2f;
 
     /// <summary>The rig goes limp, and the walking root leaves the world: held still with its collider off, so nothing is left
     /// resting on the empty place where the giant stood.</summary>
@@ -154,6 +193,8 @@ public abstract class GiantObjector : DynamicObject
             var c = go.GetComponent<Collider>();
             if (c != null) colliders.Add(c);
         }
+        baseScale = Trans.localScale;
+        if (puppet != null) baseRigScale = puppet.transform.localScale;
         looks.Clear();
         looks.AddRange(bodyHolders.GetComponentsInChildren<MeshRenderer>(true));
         lookColors = new Color[looks.Count];

@@ -211,6 +211,28 @@ public class GiantTests : GiantsFixture
         Assert.Equal(own, looks.Select(r => r.material.color).ToArray());
     }
 
+    [Fact]
+    public void AGrownGiantGrowsAsAWholeAndComesBackFromThePoolAtItsOwnSize()
+    {
+        var g = SpawnKind<GiantObjector>("human/timbergiant", 0, TeamName.red);
+        var head = g.bodyHolders!.FindDeep("Head_M")!;
+        var headBox = head.GetComponent<Collider>()!;
+        float height = head.position.Y - g.Position.Y, box = headBox.bounds.size.Y;
+        int hp = g.stat.hp;
+        g.ChangeSize(1.5f);
+        host.StepSeconds(1f);
+        Assert.InRange(head.position.Y - g.Position.Y, height * 1.4f, height * 1.6f);
+        Assert.InRange(headBox.bounds.size.Y, box * 1.4f, box * 1.6f); // the blocks grow with the bones, not just spread apart
+        Assert.True(g.stat.hp > hp);
+
+        var op = g.op!;
+        pool.ReCall(op);
+        op.OnSpawn(new Vector3(2f, 0, 0), g.objectData!, 0);
+        host.StepFrames(5);
+        Assert.InRange(head.position.Y - g.Position.Y, height - 0.05f, height + 0.05f);
+        Assert.InRange(headBox.bounds.size.Y, box - 0.01f, box + 0.01f);
+    }
+
     [Theory]
     [InlineData("human/colossus")]
     [InlineData("human/timbergiant")]
