@@ -9,11 +9,14 @@ namespace Sandbox.Engine.Data;
 /// </summary>
 public static class FileWriteQueue
 {
-    private readonly record struct Job(string Text, string What, Action<bool>? Done);
+    // Owner: the engine that asked for the write, which alone hears how it went (engines may run side by side).
+    private readonly record struct Job(string Text, string What, Action<bool>? Done, EngineRuntime? Owner);
 
     private static readonly object gate = new();
     private static readonly Dictionary<string, Job> pending = new();
-    private static List<(Job job, Exception? error)> outcomes = new(), reporting = new();
+    private static readonly List<(Job job, Exception? error)> outcomes = new();
+    // Each frame thread reports its own engine's outcomes from a list of its own.
+    [ThreadStatic] private static List<(Job job, Exception? error)>? reportingScratch;
     private static string? inFlightPath, inFlightText;
     private static bool running, exitHooked;
 
@@ -25,7 +28,7 @@ public static class FileWriteQueue
         path = Path.GetFullPath(path);
         lock (gate)
         {
-            pending[path] = new Job(text, what ?? Path.GetFileName(path), done);
+            pending[path] = new Job(text, what ?? Path.GetFileName(path), done, EngineRuntime.CurrentOrNull);
             if (!exitHooked) { exitHooked = true; AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(); }
             if (running) return;
             running = true;
@@ -57,14 +60,25 @@ public static class FileWriteQueue
         }
     }
 
-    /// <summary>Reports the writes finished since the last call: failures of an unwritable folder to
+    /// <summary>Reports the running engine's writes finished since the last call: failures of an unwritable folder to
     /// <see cref="SaveHealth"/>, other failures to the log, and each writer's callback. Frame thread only.</summary>
     public static void ReportOutcomes()
     {
+        var me = EngineRuntime.CurrentOrNull;
+        var reporting = reportingScratch ??= new();
         lock (gate)
         {
             if (outcomes.Count == 0) return;
-            (outcomes, reporting) = (reporting, outcomes);
+            // Take this engine's outcomes; those of engines already torn down have nobody left to hear them.
+            int kept = 0;
+            for (int i = 0; i < outcomes.Count; i++)
+            {
+                var o = outcomes[i];
+                if (ReferenceEquals(o.job.Owner, me)) reporting.Add(o);
+                else if (o.job.Owner is not { IsDisposed: true }) outcomes[kept++] = o;
+            }
+            outcomes.RemoveRange(kept, outcomes.Count - kept);
+            if (reporting.Count == 0) return;
         }
         foreach (var (job, error) in reporting)
         {

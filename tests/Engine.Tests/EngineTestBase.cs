@@ -11,6 +11,7 @@ public abstract class EngineTestBase : IDisposable
 
     protected EngineTestBase()
     {
+        Probe.Journal.Clear();
         dataDir = Paths.UseTemporaryDataDir("sandbox-tests");
         Prefs.Reset();
         Log.Console = null;
@@ -28,10 +29,12 @@ public abstract class EngineTestBase : IDisposable
     }
 }
 
-/// <summary>Records every lifecycle call into a shared journal.</summary>
+/// <summary>Records every lifecycle call into the journal of the test that runs it.</summary>
 internal sealed class Probe : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    private static readonly AsyncLocal<List<string>?> journal = new();
+    /// <summary>The running test's journal (tests run side by side, each with its own).</summary>
+    public static List<string> Journal => journal.Value ??= new();
     public string id = "p";
     public int updates, fixedUpdates, lates;
     protected internal override void Awake() => Journal.Add($"{id}.Awake");

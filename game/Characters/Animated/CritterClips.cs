@@ -19,7 +19,7 @@ public static class CritterClips
     private static AnimatorController? shared;
 
     /// <summary>The controller every critter plays (built once; its clips are shared, the animators are not).</summary>
-    public static AnimatorController Controller() => shared ??= Build();
+    public static AnimatorController Controller() => LazyInitializer.EnsureInitialized(ref shared, Build);
 
     private static AnimatorController Build()
     {

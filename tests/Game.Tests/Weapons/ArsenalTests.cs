@@ -10,6 +10,8 @@ public class ArsenalTests : WeaponsFixture
     [Fact]
     public void EveryCatalogueWeaponSpawnsFromItsTemplateWithAPictureAndSomeAreLocked()
     {
+        // The melee tab also lists the blades and the training dummy, which the blade subsystem registers.
+        BladeTemplates.Register();
         var guns = gc.config.itemDatas[TypeObject.gun].Values.SelectMany(g => g).Cast<WeaponData>().ToList();
         Assert.True(guns.Count >= 9);
         Assert.Contains(guns, g => g.isLock);
