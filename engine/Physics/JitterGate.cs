@@ -8,5 +8,6 @@ namespace Sandbox.Engine.Physics;
 /// </summary>
 internal static class JitterGate
 {
-    internal static readonly Lock Gate = new();
+    // A plain monitor: waiting on it allocates nothing, so the frame loop stays allocation-free when engines contend.
+    internal static readonly object Gate = new();
 }

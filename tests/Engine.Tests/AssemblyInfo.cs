@@ -7,3 +7,8 @@ namespace Sandbox.Engine.Tests;
 /// <summary>Tests that change the process's environment variables, which every thread reads.</summary>
 [Xunit.CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessEnvironmentCollection { public const string Name = "Process environment"; }
+
+/// <summary>Tests that count what a world's contacts allocate: the physics library keeps one pool of contact records
+/// for every world in the process, so worlds stepping beside them decide whether a new contact finds a pooled record.</summary>
+[Xunit.CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PhysicsLibraryPoolCollection { public const string Name = "Physics library's shared contact pool"; }
