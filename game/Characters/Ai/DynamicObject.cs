@@ -368,6 +368,9 @@ public class DynamicObject : Objector
         if (modelObj.IsAlive()) into.AddRange(modelObj.GetComponentsInChildren<MeshRenderer>(true));
     }
 
+    /// <summary>A character's selection outline goes round every part that tints, not just one piece of it.</summary>
+    protected override void CollectOutlineRenderers(List<MeshRenderer> into) => CollectRenderers(into);
+
     /// <summary>Fades every renderer's colour to <paramref name="color"/> over 0.3 s.</summary>
     public override IEnumerator DoChangeColor(Color color)
     {

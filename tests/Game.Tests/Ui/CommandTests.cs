@@ -20,13 +20,25 @@ public class CommandTests : PlaySceneFixture
         var o = Spawn(kind);
         Select(o);
         Assert.True(hud.IsControlling());
-        if (kind != "human") Assert.True(o.isOutline);
+        Assert.True(o.isOutline);
         var shown = hud.controlBtns.Where(b => b.gameObject.activeSelf).OrderBy(b => b.transform.GetSiblingIndex()).Select(b => b.acs!.name).ToArray();
         Assert.Equal(keys, shown);
         Assert.Equal(HudContent.Current.Command(keys[0])!.actionName, shown.Length > 0 ? Strip(keys[0]).nameText!.text : "");
         int made = hud.controlBtns.Count;
         Select(o);
         Assert.Equal(made, hud.controlBtns.Count);
+    }
+
+    [Fact]
+    public void ASelectedHumanIsOutlinedOverItsWholeBodyAndLosesEveryOutlineAgain()
+    {
+        var o = Spawn("human");
+        var renderers = o.transform.parent!.GetComponentsInChildren<MeshRenderer>(true);
+        int Outlined() => renderers.Count(r => r.materials.Any(m => m.name == "selection outline"));
+        Select(o);
+        Assert.True(Outlined() >= 6, $"only {Outlined()} parts outlined");
+        o.CancelOutline();
+        Assert.Equal(0, Outlined());
     }
 
     [Theory]
