@@ -176,10 +176,14 @@ public sealed class AudioPlayer
     /// <summary>The voice volume the last one-shot started at (before group and master volume).</summary>
     public float lastOneShotVolume { get; private set; }
 
+    /// <summary>The clip of the last one-shot asked for (null before any).</summary>
+    public AudioClip? lastOneShot { get; private set; }
+
     /// <summary>Fires a clip over whatever is playing (shots, hits); many can overlap. The scale may exceed 1 up to <see cref="MaxOneShotScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
+        lastOneShot = oneShot;
         var b = Backend;
         float scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, MaxOneShotScale) : 0f;
         float v = muteValue ? 0f : volumeValue * scale;

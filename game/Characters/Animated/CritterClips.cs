@@ -3,83 +3,98 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Animated;
 
-/// <summary>The clips of the small animated rig (root, body, head, two legs, two arms): idle, walk, the attacks with their
-/// hit frames, the laser, death and the get-up.</summary>
-public static class CritterClips
+/// <summary>The clip sets of the animated characters, one per kind ("critter.potted", "critter.crab", ...), each authored for
+/// that kind's skeleton and way of moving. Angles are about the bone's z; on a hanging limb + swings it toward the rig's
+/// front, on an upright body + leans it back.</summary>
+public static partial class CritterClips
 {
-    /// <summary>Name of the clip set the critter repertoires use.</summary>
-    public const string Set = "critter";
-    /// <summary>Bone names of the rig.</summary>
+    /// <summary>Start of every critter clip-set name; the kind follows.</summary>
+    public const string SetPrefix = "critter.";
+    /// <summary>Bone names of the small shared rig (root, body, head, two legs, two arms) that the pot, the scientist and the jar use.</summary>
     public const string Root = Animator.RootBone, Body = "Body", Head = "Head", LegL = "Leg_L", LegR = "Leg_R", ArmL = "Arm_L", ArmR = "Arm_R";
-    /// <summary>Seconds into each attack clip its hit frame fires.</summary>
-    public const float HitTime = 0.3f;
-    /// <summary>The attack triggers the rig plays.</summary>
-    public static readonly string[] Attacks = { "atk", "atk1", "atk2", "atk3", "laser", "atklaser" };
+    /// <summary>Strike points at the ends of the arms (claws on the crab, wing tips on the heron).</summary>
+    public const string HandL = "Hand_L", HandR = "Hand_R";
 
-    private static AnimatorController? shared;
+    private static readonly Dictionary<string, AnimatorController> built = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
 
-    /// <summary>The controller every critter plays (built once; its clips are shared, the animators are not).</summary>
-    public static AnimatorController Controller() => LazyInitializer.EnsureInitialized(ref shared, Build);
+    /// <summary>The clip-set name of a kind.</summary>
+    public static string SetOf(string kind) => SetPrefix + kind;
 
-    private static AnimatorController Build()
+    /// <summary>The kind a clip-set name belongs to, or null when it is no critter set.</summary>
+    public static string? KindOf(string set)
     {
-        var c = new AnimatorController { defaultState = GameUtility.ANIM_IDLE };
-        c.AddState(GameUtility.ANIM_IDLE, new AnimationClip("Idle", 1.2f, true)
-            .RootKey(0, Vector3.Zero).RootKey(0.6f, new Vector3(0, -0.03f, 0)).RootKey(1.2f, Vector3.Zero)
-            .Key(ArmL, 0, 8).Key(ArmL, 0.6f, 14).Key(ArmL, 1.2f, 8)
-            .Key(ArmR, 0, -8).Key(ArmR, 0.6f, -14).Key(ArmR, 1.2f, -8)
-            .Key(Head, 0, 0).Key(Head, 0.6f, 4).Key(Head, 1.2f, 0));
-        c.AddState(GameUtility.ANIM_WALK, new AnimationClip("Walk", 0.6f, true)
-            .RootKey(0, Vector3.Zero).RootKey(0.15f, new Vector3(0, 0.06f, 0)).RootKey(0.3f, Vector3.Zero).RootKey(0.45f, new Vector3(0, 0.06f, 0)).RootKey(0.6f, Vector3.Zero)
-            .Key(LegL, 0, 28).Key(LegL, 0.3f, -28).Key(LegL, 0.6f, 28)
-            .Key(LegR, 0, -28).Key(LegR, 0.3f, 28).Key(LegR, 0.6f, -28)
-            .Key(ArmL, 0, -20).Key(ArmL, 0.3f, 20).Key(ArmL, 0.6f, -20)
-            .Key(ArmR, 0, 20).Key(ArmR, 0.3f, -20).Key(ArmR, 0.6f, 20)
-            .Key(Body, 0, -4).Key(Body, 0.3f, -4).Key(Body, 0.6f, -4));
-        Strike(c, "atk", ArmR, 1);
-        Strike(c, "atk1", ArmL, 1);
-        Strike(c, "atk2", ArmR, -1);
-        var lunge = new AnimationClip("atk3", 0.7f)
-            .Key(Body, 0, 0).Key(Body, 0.2f, 12).Key(Body, HitTime, -25).Key(Body, 0.7f, 0)
-            .Key(ArmL, 0, 0).Key(ArmL, HitTime, -100).Key(ArmL, 0.7f, 0)
-            .Key(ArmR, 0, 0).Key(ArmR, HitTime, -100).Key(ArmR, 0.7f, 0)
-            .RootKey(0, Vector3.Zero).RootKey(HitTime, new Vector3(0, 0.08f, 0)).RootKey(0.7f, Vector3.Zero)
-            .Event(HitTime, "OnEvent");
-        Add(c, "atk3", lunge);
-        Add(c, "laser", Aim("laser"));
-        Add(c, "atklaser", Aim("atklaser"));
-        c.AddState("Die", new AnimationClip("Die", 0.6f)
-            .Key(Body, 0, 0).Key(Body, 0.6f, -88).Key(Head, 0, 0).Key(Head, 0.6f, -20)
-            .Key(LegL, 0, 0).Key(LegL, 0.6f, 60).Key(LegR, 0, 0).Key(LegR, 0.6f, 50)
-            .RootKey(0, Vector3.Zero).RootKey(0.6f, new Vector3(0, -0.25f, 0)));
-        var up = new AnimationClip(GameUtility.GET_UP, 1f)
-            .Key(Body, 0, -60).Key(Body, 0.6f, -15).Key(Body, 1f, 0)
-            .Key(ArmL, 0, -60).Key(ArmL, 1f, 0).Key(ArmR, 0, -60).Key(ArmR, 1f, 0)
-            .RootKey(0, new Vector3(0, -0.2f, 0)).RootKey(1f, Vector3.Zero);
-        c.AddState(GameUtility.GET_UP, up).ExitToDefault(c);
-        c.AddTriggerTransition(GameUtility.ANIM_WALK, GameUtility.ANIM_WALK);
-        c.AddTriggerTransition(GameUtility.ANIM_IDLE, GameUtility.ANIM_IDLE);
-        return c;
+        if (!set.StartsWith(SetPrefix, StringComparison.Ordinal)) return null;
+        var kind = set.Substring(SetPrefix.Length);
+        return Array.IndexOf(CritterKinds.All, kind) >= 0 ? kind : null;
     }
 
-    // A swing of one arm forward (sign 1) or a backhand (sign -1), hitting at the hit frame.
-    private static void Strike(AnimatorController c, string name, string arm, float sign)
+    /// <summary>The controller of a kind (built once; its clips are shared, the animators are not).</summary>
+    public static AnimatorController Controller(string kind)
     {
-        var clip = new AnimationClip(name, 0.6f)
-            .Key(arm, 0, 0).Key(arm, 0.15f, 50 * sign).Key(arm, HitTime, -110 * sign).Key(arm, 0.6f, 0)
-            .Key(Body, 0, 0).Key(Body, HitTime, -10).Key(Body, 0.6f, 0)
-            .Event(HitTime, "OnEvent");
-        Add(c, name, clip);
+        lock (gate)
+        {
+            if (built.TryGetValue(kind, out var c)) return c;
+            c = kind switch
+            {
+                CritterKinds.Crab => Crab(),
+                CritterKinds.Scientist => Scientist(),
+                CritterKinds.Bird => Bird(),
+                CritterKinds.Puppet => Puppet(),
+                CritterKinds.Roamer => Roamer(),
+                _ => Potted(),
+            };
+            c.name = SetOf(kind);
+            built[kind] = c;
+            return c;
+        }
     }
 
-    private static AnimationClip Aim(string name) => new AnimationClip(name, 0.6f)
-        .Key(ArmR, 0, 0).Key(ArmR, 0.2f, -90).Key(ArmR, 0.5f, -90).Key(ArmR, 0.6f, 0)
-        .Key(Head, 0, 0).Key(Head, 0.2f, -6).Key(Head, 0.6f, 0)
-        .Event(HitTime, "OnEvent");
+    /// <summary>The named points of a kind's skeleton that an attack may strike from.</summary>
+    public static IReadOnlyList<string> Bones(string kind) => kind switch
+    {
+        CritterKinds.Crab => CrabBones,
+        CritterKinds.Bird => BirdBones,
+        CritterKinds.Puppet => PuppetBones,
+        CritterKinds.Potted => PottedBones,
+        _ => SharedBones,
+    };
 
-    private static void Add(AnimatorController c, string name, AnimationClip clip)
+    private static readonly string[] SharedBones = { Root, Body, Head, LegL, LegR, ArmL, ArmR, HandL, HandR };
+
+    private static AnimatorController New() => new() { defaultState = GameUtility.ANIM_IDLE };
+
+    // A looping state with its own trigger ("Idle", "Walk").
+    private static void Loop(AnimatorController c, AnimationClip clip)
+    {
+        c.AddState(clip.name, clip);
+        c.AddTriggerTransition(clip.name, clip.name);
+    }
+
+    // A one-shot state started by its trigger (again while it plays), back to "Idle" at its end.
+    private static void Once(AnimatorController c, string name, AnimationClip clip)
     {
         c.AddState(name, clip).ExitToDefault(c);
         c.AddTriggerTransition(name, name, canTransitionToSelf: true);
     }
+
+    // The death pose: played, never left.
+    private static void Death(AnimatorController c, AnimationClip clip) => c.AddState("Die", clip);
+
+    // Keys one bone through a looping cycle: values at evenly spaced times, the first repeated at the end.
+    private static AnimationClip Cycle(this AnimationClip clip, string bone, params float[] values)
+    {
+        for (int i = 0; i <= values.Length; i++) clip.Key(bone, clip.length * i / values.Length, values[i % values.Length]);
+        return clip;
+    }
+
+    // The root's bob through a looping cycle (heights at evenly spaced times).
+    private static AnimationClip Bob(this AnimationClip clip, params float[] heights)
+    {
+        for (int i = 0; i <= heights.Length; i++) clip.RootKey(clip.length * i / heights.Length, new Vector3(0, heights[i % heights.Length], 0));
+        return clip;
+    }
+
+    // The hit frame of an attack clip.
+    private static AnimationClip Hit(this AnimationClip clip, float time) => clip.Event(time, HumanoidClips.HitEvent);
 }

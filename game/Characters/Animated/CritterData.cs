@@ -12,6 +12,12 @@ public class CritterData : ObjectData
     public TeamName team = TeamName.none;
     /// <summary>Id of its attack repertoire.</summary>
     public string repertoire = "critter";
+    /// <summary>Sound id it plays when hit (empty: its kind's own, "critter.KIND.hurt").</summary>
+    public string? hurtSound;
+
+    /// <summary>A random clip of its destroy sounds, else the kind's own hurt sound (never a human voice).</summary>
+    public override AudioClip? GetDestroyClip() =>
+        destroyClips != null && destroyClips.Count > 0 ? base.GetDestroyClip() : SoundBank.Resolve(HurtVoice.IdOf(this));
 
     /// <summary>A reason the entry cannot be built, or null.</summary>
     public string? Problem()
@@ -19,6 +25,8 @@ public class CritterData : ObjectData
         if (Array.IndexOf(CritterKinds.All, kind) < 0) return $"unknown critter kind '{kind}' (known: {string.Join(", ", CritterKinds.All)})";
         if (!Enum.IsDefined(team)) return $"unknown team {(int)team}";
         if (string.IsNullOrWhiteSpace(repertoire)) return "no repertoire";
+        var hurt = HurtVoice.IdOf(this);
+        if (!SoundLibrary.Has(hurt)) return $"hurtSound names the sound \"{hurt}\", which the game has no sound for";
         return null;
     }
 }

@@ -42,7 +42,7 @@ public static class CritterTemplate
 
         var rig = CritterShapes.BuildRig(go.transform, d.kind, shape);
         var anim = rig.model.gameObject.AddComponent<Animator>();
-        anim.controller = CritterClips.Controller();
+        anim.controller = CritterClips.Controller(d.kind);
         rig.model.gameObject.AddComponent<AnimatorEventListener>();
 
         DynamicObject c = d.kind switch

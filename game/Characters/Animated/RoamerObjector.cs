@@ -6,6 +6,22 @@ namespace Sandbox.Game.Characters.Animated;
 /// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
 public class RoamerObjector : DynamicObject
 {
+    /// <summary>The sound it makes when hit.</summary>
+    public readonly HurtVoice hurtVoice = new();
+
+    public override void SetUp(ItemData itemData)
+    {
+        hurtVoice.Reset(itemData);
+        base.SetUp(itemData);
+    }
+
+    /// <summary>A blow: the hit points go, and a survivor rattles (a death makes no sound).</summary>
+    public override void ApplyDamage(int dmg, Vector3 hitPos)
+    {
+        base.ApplyDamage(dmg, hitPos);
+        hurtVoice.Hit(this, dmg);
+    }
+
     public override void Step()
     {
         if (isDead) return;

@@ -7,6 +7,22 @@ namespace Sandbox.Game.Characters.Animated;
 /// a bare "atk" attack, and helpers to swap the living and corpse colliders.</summary>
 public class SpecialObjector : DynamicObject
 {
+    /// <summary>The sound it makes when hit.</summary>
+    public readonly HurtVoice hurtVoice = new();
+
+    public override void SetUp(ItemData itemData)
+    {
+        hurtVoice.Reset(itemData);
+        base.SetUp(itemData);
+    }
+
+    /// <summary>A blow: the hit points go, and a survivor makes its kind's hurt sound (a death makes none).</summary>
+    public override void ApplyDamage(int dmg, Vector3 hitPos)
+    {
+        base.ApplyDamage(dmg, hitPos);
+        hurtVoice.Hit(this, dmg);
+    }
+
     /// <summary>The per-frame step: dead, nothing; walking straight, on along the facing; fighting, look and act.</summary>
     public override void Step()
     {

@@ -21,6 +21,8 @@ public class ActionSO : DataAsset
     public float coolDownTime;
     /// <summary>The hits the attack deals (shared with the template).</summary>
     public List<ComboHit> hits = new();
+    /// <summary>Id of the sound the attacker makes when the blow falls, after the blow itself (none when empty).</summary>
+    public string? sound;
 
     /// <summary>This copy is running.</summary>
     [JsonIgnore] public bool isActivating;
@@ -48,6 +50,7 @@ public class ActionSO : DataAsset
         range = template.range;
         coolDownTime = template.coolDownTime;
         id = template.id;
+        sound = template.sound;
         hits = new List<ComboHit>(template.hits);
     }
 
@@ -59,6 +62,7 @@ public class ActionSO : DataAsset
         if (!float.IsFinite(coolDownTime) || coolDownTime < 0) return $"coolDownTime {coolDownTime} is not a time of 0 or more";
         if (!float.IsFinite(rateAttack) || rateAttack < 0 || rateAttack > 100) return $"rateAttack {rateAttack} is not a percentage (0 to 100)";
         if (hits == null) return "hits is missing";
+        if (UnknownSound(sound, "sound") is { } unknown) return unknown;
         for (int i = 0; i < hits.Count; i++)
         {
             var h = hits[i];
@@ -86,6 +90,16 @@ public class ActionSO : DataAsset
         if (hit == null) return $"{field}: the clip \"{trigger}\" has no hit frame, so the strike never lands";
         if (ends < hit.Value) return $"coolDownTime {ends} ends before the hit frame of \"{trigger}\" at {hit.Value} s, so the strike never lands";
         return null;
+    }
+
+    /// <summary>The problem of a sound id the game has no sound for, or null (an empty id plays nothing).</summary>
+    protected static string? UnknownSound(string? id, string field) =>
+        string.IsNullOrEmpty(id) || SoundLibrary.Has(id) ? null : $"{field} names the sound \"{id}\", which the game has no sound for";
+
+    /// <summary>Plays a sound id on the attacker's own sound player (nothing for an empty id).</summary>
+    protected static void PlaySound(DynamicObject character, string? id)
+    {
+        if (!string.IsNullOrEmpty(id)) character.CacheSoundHanler?.PlaySFX(SoundBank.Resolve(id), 1f);
     }
 
     /// <summary>The problem of a trigger the character's clips lack, or null.</summary>

@@ -10,6 +10,8 @@ public class ClawSwipeAttackSO : ActionSO
 {
     /// <summary>Radius of the strike sphere at the claw.</summary>
     public float radius = 0.5f;
+    /// <summary>Sound of the left claw's swipe (empty: the same as the right's <see cref="ActionSO.sound"/>).</summary>
+    public string? leftSound;
     /// <summary>The character running this copy.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public DynamicObject? so;
     private Action? checkRight, checkLeft;
@@ -19,6 +21,7 @@ public class ClawSwipeAttackSO : ActionSO
         var a = new ClawSwipeAttackSO();
         a.Clone(this);
         a.radius = radius;
+        a.leftSound = leftSound;
         return a;
     }
 
@@ -28,6 +31,7 @@ public class ClawSwipeAttackSO : ActionSO
         if (p != null) return p;
         if (hits.Count == 0) return "hits is empty: a swipe needs the hit it deals";
         if (!(radius > 0) || !float.IsFinite(radius)) return $"radius {radius} is not a size above 0";
+        if (UnknownSound(leftSound, "leftSound") is { } unknown) return unknown;
         return MissingClip(clips, "atk", "the right swipe") ?? MissingClip(clips, "atk1", "the left swipe")
             ?? StrikeProblem(holder, "atk", "the right swipe", coolDownTime) ?? StrikeProblem(holder, "atk1", "the left swipe", coolDownTime);
     }
@@ -51,6 +55,7 @@ public class ClawSwipeAttackSO : ActionSO
         var c = so;
         if (c == null || hits.Count == 0) return;
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0]);
+        PlaySound(c, sound);
     }
 
     /// <summary>The left claw's strike.</summary>
@@ -59,5 +64,6 @@ public class ClawSwipeAttackSO : ActionSO
         var c = so;
         if (c == null || hits.Count == 0) return;
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0]);
+        PlaySound(c, string.IsNullOrEmpty(leftSound) ? sound : leftSound);
     }
 }

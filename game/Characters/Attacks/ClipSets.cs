@@ -47,16 +47,16 @@ public static class ClipSets
         lock (gate) sets[name] = new HashSet<string>(triggers, StringComparer.Ordinal);
     }
 
-    /// <summary>The triggers of a clip set, or null when no set has that name (the humanoid, critter and giant sets are always there).</summary>
+    /// <summary>The triggers of a clip set, or null when no set has that name (the humanoid, critter kinds' and giant sets are always there).</summary>
     public static IReadOnlySet<string>? Get(string name)
     {
         lock (gate)
         {
             if (sets.TryGetValue(name, out var s)) return s;
-            if (name != Humanoid && name != CritterClips.Set && name != GiantClips.SetName) return null;
+            if (name != Humanoid && CritterClips.KindOf(name) == null && name != GiantClips.SetName) return null;
         }
         // The sets made in code are there from the start, whichever subsystem registers first.
-        Register(name, name == Humanoid ? HumanoidClips.CreateController() : name == GiantClips.SetName ? GiantClips.Controller : CritterClips.Controller());
+        Register(name, name == Humanoid ? HumanoidClips.CreateController() : name == GiantClips.SetName ? GiantClips.Controller : CritterClips.Controller(CritterClips.KindOf(name)!));
         lock (gate) return sets[name];
     }
 }

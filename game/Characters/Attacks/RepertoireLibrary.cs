@@ -90,6 +90,12 @@ public static class RepertoireLibrary
         return null;
     }
 
+    /// <summary>The repertoire of an id among those already loaded (from whichever folder), without loading; null when absent.</summary>
+    public static ActionHolderSO? Loaded(string id)
+    {
+        lock (gate) return added.TryGetValue(id, out var h) || byId.TryGetValue(id, out h) ? h : null;
+    }
+
     /// <summary>Whether a repertoire of that id is loaded.</summary>
     public static bool Has(string id)
     {

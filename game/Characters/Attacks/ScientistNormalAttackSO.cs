@@ -50,5 +50,6 @@ public class ScientistNormalAttackSO : ActionSO
         var c = so;
         if (c == null || hits.Count == 0) return;
         MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(hitLayer), hits[0], strikeSelf: true, selfAsAffected: true);
+        PlaySound(c, sound);
     }
 }

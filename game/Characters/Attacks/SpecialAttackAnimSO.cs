@@ -3,7 +3,8 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Attacks;
 
-/// <summary>A named special move whose right hand lands a sphere strike at the clip's hit frame.</summary>
+/// <summary>A named special move that lands a sphere strike at the clip's hit frame, from the right hand or from a named
+/// point of the character's model (a head, a beak, a mouth).</summary>
 [DataType("SpecialAttackAnimSO")]
 public class SpecialAttackAnimSO : ActionSO
 {
@@ -13,9 +14,13 @@ public class SpecialAttackAnimSO : ActionSO
     public string triggerName = "";
     /// <summary>What the strike can hit (0: the body-part layer).</summary>
     public int hitLayer = MeleeStrike.BodyPartLayer;
+    /// <summary>Name of the point of the character's model the strike comes from (empty: the right hand).</summary>
+    public string strikePoint = "";
     /// <summary>The character running this copy.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public DynamicObject? objector;
     private Action? checkAttack;
+    private Transform? strikeAt;
+    private DynamicObject? strikeOwner;
 
     public override ActionSO InitNew(DynamicObject character)
     {
@@ -24,6 +29,7 @@ public class SpecialAttackAnimSO : ActionSO
         a.radius = radius;
         a.triggerName = triggerName;
         a.hitLayer = hitLayer;
+        a.strikePoint = strikePoint;
         return a;
     }
 
@@ -46,11 +52,25 @@ public class SpecialAttackAnimSO : ActionSO
         EndAttack(character);
     }
 
-    /// <summary>The hit-frame strike at the right hand.</summary>
+    /// <summary>The hit-frame strike at the strike point, then the attack's sound.</summary>
     public void CheckAttack()
     {
         var c = objector;
         if (c == null || hits.Count == 0) return;
-        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, MeleeStrike.Mask(hitLayer), hits[0]);
+        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, StrikeAt(c)), radius, MeleeStrike.Mask(hitLayer), hits[0]);
+        PlaySound(c, sound);
+    }
+
+    /// <summary>The transform the strike comes from: the named point of the model, else the right hand.</summary>
+    public Transform? StrikeAt(DynamicObject c)
+    {
+        if (string.IsNullOrEmpty(strikePoint)) return c.handTrans;
+        if (!ReferenceEquals(strikeOwner, c) || !strikeAt.IsAlive())
+        {
+            strikeOwner = c;
+            strikeAt = c.modelObj.IsAlive() ? c.modelObj.transform.FindDeep(strikePoint) : null;
+            if (strikeAt == null) Log.Error($"{c.name}: no strike point \"{strikePoint}\" in its model; striking from the hand");
+        }
+        return strikeAt ?? c.handTrans;
     }
 }

@@ -24,7 +24,7 @@ public abstract class CritterFixture : HumanFixture
     protected static CritterData CritterData(string kind, TeamName team, float speed = 2f) => new()
     {
         name = "test/critter/" + kind, title = kind, type = TypeObject.human, kind = kind, team = team,
-        repertoire = kind == CritterKinds.Puppet ? "puppet" : kind == CritterKinds.Crab ? "crab" : kind == CritterKinds.Scientist ? "scientist" : "potted",
+        repertoire = kind,
         stat = new ObjectStat { hp = 100, atk = 10, movementSpeed = speed },
     };
 

@@ -70,6 +70,35 @@ public class RepertoireFileTests : IDisposable
         Assert.Contains(why, e.Message);
     }
 
+    // Each critter kind's repertoire is checked against that kind's own clips.
+    [Theory]
+    [InlineData("potted", "atk1")]
+    [InlineData("crab", "atk3")]
+    [InlineData("scientist", "atk2")]
+    [InlineData("bird", "atk1")]
+    [InlineData("puppet", "atk3")]
+    [InlineData("roamer", "atklaser")]
+    public void ACritterRepertoireNamingAClipItsKindLacksStopsTheLoad(string kind, string clip)
+    {
+        var path = Write(kind, "{ \"$type\": \"SpecialAttackAnimSO\", \"triggerName\": \"atk\", \"coolDownTime\": 1, \"hits\": [ {} ] }, "
+            + "{ \"$type\": \"SpecialAttackAnimSO\", \"triggerName\": \"" + clip + "\", \"coolDownTime\": 1, \"hits\": [ {} ] }",
+            "\"clips\": \"critter." + kind + "\",");
+        var e = Assert.Throws<DataFileException>(() => RepertoireLibrary.LoadAll(dir));
+        Assert.Contains(path, e.Message);
+        Assert.Contains("actionList[1]", e.Message);
+        Assert.Contains("\"" + clip + "\"", e.Message);
+    }
+
+    [Fact]
+    public void AnAttackNamingASoundTheGameLacksStopsTheLoad()
+    {
+        var path = Write("noisy", "{ \"$type\": \"HumanNormalAttackSO\" }, { \"$type\": \"HumanNormalAttackSO\", \"sound\": \"critter.kazoo\" }");
+        var e = Assert.Throws<DataFileException>(() => RepertoireLibrary.LoadAll(dir));
+        Assert.Contains(path, e.Message);
+        Assert.Contains("actionList[1]", e.Message);
+        Assert.Contains("\"critter.kazoo\"", e.Message);
+    }
+
     [Fact]
     public void AnUnknownClipSetStopsTheLoadAndTheGameStartCarriesTheStop()
     {

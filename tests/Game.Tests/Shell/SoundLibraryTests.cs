@@ -27,6 +27,12 @@ public class SoundLibraryTests
         { "block.place", 0.08f, 0.3f }, { "block.break", 0.25f, 0.8f },
         { "hit.wood", 0.15f, 0.5f }, { "hit.metal", 0.4f, 1.5f }, { "break.glass", 0.5f, 1.5f },
         { "whoosh", 0.25f, 0.8f },
+        { "critter.potted.butt", 0.2f, 0.6f }, { "critter.potted.hurt", 0.25f, 0.7f },
+        { "critter.crab.snap", 0.1f, 0.4f }, { "critter.crab.nip", 0.1f, 0.4f }, { "critter.crab.hurt", 0.25f, 0.7f },
+        { "critter.scientist.swing", 0.2f, 0.6f }, { "critter.scientist.laser", 0.3f, 0.8f }, { "critter.scientist.hurt", 0.15f, 0.5f },
+        { "critter.bird.peck", 0.1f, 0.4f }, { "critter.bird.lunge", 0.3f, 0.7f }, { "critter.bird.hurt", 0.25f, 0.7f },
+        { "critter.puppet.bite", 0.1f, 0.4f }, { "critter.puppet.whack", 0.15f, 0.5f }, { "critter.puppet.hurt", 0.15f, 0.5f },
+        { "critter.roamer.butt", 0.3f, 0.7f }, { "critter.roamer.hurt", 0.3f, 0.7f },
         { "music.theme", 8f, 16f }, { "music.battle", 8f, 16f }, { "music.boss", 8f, 16f },
     };
 

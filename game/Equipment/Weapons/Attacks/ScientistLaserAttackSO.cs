@@ -51,6 +51,7 @@ public class ScientistLaserAttackSO : ActionSO
         var s = so;
         if (!s.IsAlive() || s.isDead || s.target == null) return;
         var point = (s as ILaserPointHolder)?.LaserPoint ?? s.handTrans ?? s.Trans;
+        PlaySound(s, sound);
         var p = ProjectilePooling.Instance?.Get(ProjectileTable.ScientistShot);
         if (p == null) return;
         var from = point.position;

@@ -51,6 +51,7 @@ internal static class SoundCatalog
         };
         for (int i = 0; i < 4; i++) { int v = i; list.Add(new(SoundIds.Variant(SoundIds.Punch, v + 1), r => ImpactSounds.Punch(r, v))); }
         for (int i = 0; i < 4; i++) { int v = i; list.Add(new(SoundIds.Variant(SoundIds.Hurt, v + 1), r => CombatSounds.Hurt(r, v))); }
+        list.AddRange(CritterSounds.All);
         return list.ToArray();
     }
 }

@@ -1,0 +1,25 @@
+using Xunit;
+
+namespace Sandbox.App.Tests;
+
+/// <summary>Pictures of the critters mid-fight in their own moves, at fixed moments of the demo on the scripted window's fixed step.</summary>
+public class CritterMovesWindowTests
+{
+    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-critter-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
+
+    [SkippableWindowTheory]
+    [InlineData(240)]
+    [InlineData(480)]
+    public void The_critters_fight_in_their_own_moves(int frames)
+    {
+        using var r = new AppRunner();
+        r.StartDisplay();
+        var shot = Path.Combine(AppRunner.OutputFolder("kinds"), $"critters-moves-{frames}.png");
+        File.Delete(shot);
+        r.StartScripted("--scene", "Critters Demo", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        Assert.Equal(0, r.WaitExit(120_000));
+        Assert.Contains("critters demo: 10 fighters", r.Output);
+        Assert.DoesNotContain("[error]", r.Output);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 40, "the picture is nearly flat");
+    }
+}
