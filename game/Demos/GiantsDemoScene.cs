@@ -3,7 +3,8 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Demos;
 
-/// <summary>The big hitters with a few humans: the foundry gunner and the beam courier against the colossus and the timber giant, fighting on their own; R restarts.</summary>
+/// <summary>The big hitters with a few humans, fighting on their own: the foundry gunner against the beam courier, the colossus and
+/// the timber giant. Each shooter stands at the front of its side, so its first shots do not go into its own; K fells a giant, R restarts.</summary>
 public static class GiantsDemoScene
 {
     public const string Name = "Giants Demo";
@@ -11,8 +12,8 @@ public static class GiantsDemoScene
     /// <summary>The kinds in the fight: catalogue entry, side and where each stands.</summary>
     public static readonly (string name, TeamName team, float x)[] Kinds =
     {
-        ("human/gunnerboss", TeamName.red, -8f), ("human/beamfighter", TeamName.red, -4.5f),
-        ("human/colossus", TeamName.green, 5.5f), ("human/timbergiant", TeamName.green, 8.5f),
+        ("human/gunnerboss", TeamName.red, -4f), ("human/beamfighter", TeamName.green, 1.5f),
+        ("human/colossus", TeamName.green, 6.5f), ("human/timbergiant", TeamName.green, 9.5f),
     };
 
     public static void Register() => SceneManager.Register(Name, Build);
@@ -41,12 +42,12 @@ public static class GiantsDemoScene
         }
         for (int i = 0; i < 2; i++)
         {
-            if (CombatArena.Spawn(holder, TeamName.red, i, new Vector3(-2f + i * 0.9f, CombatArena.FloorTop, 0)) != null) spawned++;
-            if (CombatArena.Spawn(holder, TeamName.green, i, new Vector3(2f + i * 0.9f, CombatArena.FloorTop, 0)) != null) spawned++;
+            if (CombatArena.Spawn(holder, TeamName.red, i, new Vector3(-7.5f + i * 0.9f, CombatArena.FloorTop, 0)) != null) spawned++;
+            if (CombatArena.Spawn(holder, TeamName.green, i, new Vector3(4f + i * 0.9f, CombatArena.FloorTop, 0)) != null) spawned++;
         }
 
         var label = new GameObject("Help").AddComponent<ScreenText>();
-        label.text = "Red: foundry gunner and beam courier  |  Green: basalt colossus and timber giant  |  R restart";
+        label.text = "Red: foundry gunner  |  Green: beam courier, basalt colossus and timber giant  |  K fell a giant  |  R restart";
         label.position = new Vector2(20, 20);
         label.fontSize = 22;
         new GameObject("Restart").AddComponent<GiantsDemoControls>();

@@ -3,7 +3,8 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.World;
 
-/// <summary>Velocity-follow drag on a bone of a giant hard-body character.</summary>
+/// <summary>Velocity-follow drag on a bone of a giant hard-body character (on the giant's own body while the bone is carried
+/// by the animation).</summary>
 public class DragableHardBody : DragableBase
 {
     public void SetUp(Objector o) { objector = o; rb = o.Body; }
@@ -14,7 +15,10 @@ public class DragableHardBody : DragableBase
         if (!isDragging) return;
         var own = GetComponent<Rigidbody>();
         if (own == null) return;
-        own.velocity = DragRules.FollowVelocity(target, own.transform.position, DragRules.Speed);
+        var v = DragRules.FollowVelocity(target, own.transform.position, DragRules.Speed);
+        // While the giant lives its bones are carried by its animation, so the whole giant follows on its own body.
+        if (own.isKinematic && rb != null && !rb.isKinematic) { rb.velocity = v with { Z = 0 }; return; }
+        own.velocity = v;
     }
 
     public override void OnDragPausing(Vector3 target, Vector3 offset) => PlaceWhilePaused(target);

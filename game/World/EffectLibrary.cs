@@ -9,6 +9,9 @@ public static class EffectLibrary
     /// <summary>Template address of an effect name.</summary>
     public static string Address(EffectName n) => "effect/" + n;
 
+    // The colossus's ray and its charge burn in the colours of its glowing seams: a white-hot core, ember, furnace orange.
+    private const string RayCore = "#FFF1C8", RayEmber = "#FFC24A", RayGlow = "#FF7A1F";
+
     private static EffectRecipe Flash(string a, string b, float size) => new(a, b, 6, new MinMax(0.2f, 1f), new MinMax(size * 0.7f, size), new MinMax(0.08f, 0.14f)) { Grow = new(0.6f, 1.2f, 0.2f, 0.3f) };
     private static EffectRecipe Sparks(string a, string b, int n, float speed) => new(a, b, new MinMax(n * 0.7f, n), new MinMax(speed * 0.5f, speed), new MinMax(0.05f, 0.11f), new MinMax(0.2f, 0.45f)) { Additive = true, Gravity = 0.6f, Drag = 2f };
     private static EffectRecipe Puff(string a, string b, int n, float size, float life) => new(a, b, n, new MinMax(0.3f, 1.2f), new MinMax(size * 0.6f, size), new MinMax(life * 0.6f, life)) { Gravity = -0.08f, Drag = 2.5f, Grow = new(0.4f, 1f, 1.1f, 0.4f) };
@@ -57,8 +60,8 @@ public static class EffectLibrary
         EffectName.ArmorShotHit => (new[] { Flash("#FFF6C8", "#FFB020", 1f), Sparks("#FFF0A0", "#FFB020", 16, 7) }, new[] { SoundIds.ImpactHard }),
         EffectName.BurnSelf => (new[] { Flame("#FFE27A", "#FF4A1A", 25, 1.5f, 30) with { Shape = ParticleShape.Hemisphere, Size = new MinMax(0.2f, 0.4f) }, Puff("#5B5552", "#3E3A38", 0, 0.35f, 1.2f) with { Rate = 4, Loop = true, Duration = 1f } }, new[] { SoundIds.Fire }),
         EffectName.FreezeSelf => (new[] { Puff("#F0FCFF", "#BDE8FF", 0, 0.4f, 1f) with { Rate = 10, Loop = true, Duration = 1f }, Sparks("#FFFFFF", "#BDE8FF", 0, 1) with { Rate = 8, Loop = true, Duration = 1f, Gravity = -0.1f } }, Array.Empty<string>()),
-        EffectName.ColossusRayCharge => (new[] { new EffectRecipe("#D8F8FF", "#3BC8FF", 0, new MinMax(-3f, -2f), new MinMax(0.15f, 0.3f), new MinMax(0.4f, 0.6f)) { Rate = 60, Loop = true, Duration = 1f, Radius = 1.2f, Drag = 0 }, Flash("#BFF0FF", "#3BC8FF", 0.8f) with { Rate = 10, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
-        EffectName.ColossusRay => (new[] { Sparks("#E0FAFF", "#3BC8FF", 0, 6) with { Rate = 50, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
+        EffectName.ColossusRayCharge => (new[] { new EffectRecipe(RayEmber, RayGlow, 0, new MinMax(-3f, -2f), new MinMax(0.15f, 0.3f), new MinMax(0.4f, 0.6f)) { Rate = 60, Loop = true, Duration = 1f, Radius = 1.2f, Drag = 0 }, Flash(RayCore, RayGlow, 0.8f) with { Rate = 10, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
+        EffectName.ColossusRay => (new[] { Sparks(RayCore, RayGlow, 0, 6) with { Rate = 50, Loop = true, Duration = 1f } }, new[] { SoundIds.LaserBeam }),
         EffectName.BodyPartDestroy => (new[] { Blood(24, 5, 0.18f), Debris("#B23A3A", "#7A1E1E", 6, 4) }, new[] { SoundIds.DeathThud }),
         EffectName.BlockDestroy => (new[] { Debris("#B58A5A", "#8A6440", 18, 5), Puff("#CFC6B8", "#A89E90", 5, 0.5f, 0.6f) }, new[] { SoundIds.BlockBreak }),
         EffectName.BloodDecalEffect => (new[] { Blood(10, 2.5f, 0.12f) with { Shape = ParticleShape.Hemisphere } }, Array.Empty<string>()),
@@ -94,13 +97,15 @@ public static class EffectLibrary
             var line = go.AddComponent<LineRenderer>();
             bool big = n == EffectName.ColossusRay;
             line.widthMultiplier = big ? 0.7f : 0.18f;
-            line.color = Color.FromHex(big ? "#8FE8FF" : "#FF5A5A");
+            line.color = Color.FromHex(big ? RayEmber : "#FF5A5A");
+            // The colossus's ray leaves the jaw ember-bright and burns to furnace orange where it lands.
+            if (big) line.endColor = Color.FromHex(RayGlow);
             line.additive = false;
             line.positionCount = 2;
             laser.Laser = line;
             var hit = new GameObject("hit", go.transform);
             var hp = hit.AddComponent<ParticleSystem>();
-            Apply(hp, Sparks(big ? "#E0FAFF" : "#FFE0E0", big ? "#3BC8FF" : "#FF3B3B", 0, 5) with { Rate = 40, Loop = true, Duration = 1f });
+            Apply(hp, Sparks(big ? RayCore : "#FFE0E0", big ? RayGlow : "#FF3B3B", 0, 5) with { Rate = 40, Loop = true, Duration = 1f });
             laser.hitEffect = hit;
             laser.layers.Add(hp);
             e = laser;

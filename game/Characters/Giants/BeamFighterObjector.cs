@@ -129,9 +129,16 @@ public class BeamFighterObjector : HumanObjector
             if (gauntlets[i].IsAlive()) gauntlets[i].material.color = on ? glowColor : gauntletColors[i];
     }
 
+    private static readonly string[] BareTriggers = { "atk1", "atk2" };
+
+    /// <summary>A jab or a cross: its "atk3" is the charge stance.</summary>
+    protected override string BareAttackTrigger() => BareTriggers[EngineRuntime.Current.Random.Next(0, 2)];
+
     public override void ValidateTemplate()
     {
         base.ValidateTemplate();
+        var animator = modelObj != null ? modelObj.GetComponent<Animator>() : null;
+        if (animator != null) animator.controller = BeamFighterClips.Controller;
         var model = modelObj != null ? modelObj.transform : Trans;
         var chest = model.FindDeep("Spine2_M");
         var o = new GameObject("Beam Origin", model).transform;

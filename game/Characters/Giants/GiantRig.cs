@@ -88,4 +88,11 @@ public sealed class GiantRig
         go.transform.localRotation = Mathf.Euler(0, 0, tilt);
         MeshRenderer.Add(go, MeshBuilder.Shared(mesh), color, size);
     }
+
+    /// <summary>Adds the block on both flanks (at z and at −z), so it shows whichever way the giant faces.</summary>
+    public void DecorateFlanks(string bone, string mesh, Color color, Vector3 at, Vector3 size, float tilt = 0f)
+    {
+        Decorate(bone, mesh, color, at, size, tilt);
+        Decorate(bone, mesh, color, at with { Z = -at.Z }, size, tilt);
+    }
 }

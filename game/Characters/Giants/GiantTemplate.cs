@@ -87,20 +87,22 @@ public static class GiantTemplate
         rig.model.gameObject.AddComponent<AnimatorEventListener>();
         giant.SetUpRig();
         rig.puppet.state = PuppetState.Frozen;
+        // Frozen until spawned, yet drawn, so the catalogue's picture of the template is not blank.
+        foreach (var r in rig.puppet.GetComponentsInChildren<MeshRenderer>(true)) r.enabled = true;
         return wrapper;
     }
 
     // Basalt blocks split by glowing seams, with a furnace glow in the jaw.
     private static void DecorateColossus(GiantRig rig)
     {
-        rig.Decorate("Spine_M", "box", Seam, new Vector3(0.1f, 0.35f, 0.5f), new Vector3(0.9f, 0.05f, 0.02f), 12f);
-        rig.Decorate("Spine_M", "box", Seam, new Vector3(-0.15f, 0.7f, 0.5f), new Vector3(0.6f, 0.05f, 0.02f), -20f);
-        rig.Decorate("Spine_M", "box", Seam, new Vector3(0.2f, 0.55f, 0.5f), new Vector3(0.05f, 0.45f, 0.02f), 5f);
-        rig.Decorate("Root_M", "box", Seam, new Vector3(0, 0.02f, 0.45f), new Vector3(0.85f, 0.05f, 0.02f));
+        rig.DecorateFlanks("Spine_M", "box", Seam, new Vector3(0.1f, 0.35f, 0.5f), new Vector3(0.9f, 0.05f, 0.02f), 12f);
+        rig.DecorateFlanks("Spine_M", "box", Seam, new Vector3(-0.15f, 0.7f, 0.5f), new Vector3(0.6f, 0.05f, 0.02f), -20f);
+        rig.DecorateFlanks("Spine_M", "box", Seam, new Vector3(0.2f, 0.55f, 0.5f), new Vector3(0.05f, 0.45f, 0.02f), 5f);
+        rig.DecorateFlanks("Root_M", "box", Seam, new Vector3(0, 0.02f, 0.45f), new Vector3(0.85f, 0.05f, 0.02f));
         rig.Decorate("Head_M", "box", BasaltDark, new Vector3(0.22f, 0.05f, 0), new Vector3(0.36f, 0.16f, 0.58f));
         rig.Decorate("Head_M", "box", Seam, new Vector3(0.3f, 0.15f, 0), new Vector3(0.26f, 0.07f, 0.5f));
-        rig.Decorate("Head_M", "box", Ember, new Vector3(0.31f, 0.4f, 0.12f), new Vector3(0.08f, 0.06f, 0.06f));
-        rig.Decorate("Head_M", "box", Ember, new Vector3(0.31f, 0.4f, -0.12f), new Vector3(0.08f, 0.06f, 0.06f));
+        // An ember eye on each flank of the head, near its front.
+        rig.DecorateFlanks("Head_M", "box", Ember, new Vector3(0.24f, 0.4f, 0.28f), new Vector3(0.09f, 0.06f, 0.03f));
         foreach (var limb in new[] { "Elbow_R", "Elbow_L", "Knee_R", "Knee_L" })
             rig.Decorate(limb, "box", Seam, new Vector3(0, -0.35f, 0), new Vector3(0.42f, 0.04f, 0.42f), 8f);
     }
@@ -109,12 +111,11 @@ public static class GiantTemplate
     private static void DecorateTimber(GiantRig rig)
     {
         for (int i = 0; i < 4; i++)
-            rig.Decorate("Spine_M", "cylinder", i % 2 == 0 ? Log : LogDark, new Vector3(0, 0.12f + i * 0.25f, 0.52f), new Vector3(0.24f, 1.15f, 0.24f), 90f);
-        rig.Decorate("Spine_M", "box", Vine, new Vector3(0.05f, 0.5f, 0.56f), new Vector3(0.07f, 1.05f, 0.02f), 25f);
-        rig.Decorate("Spine_M", "box", Vine, new Vector3(-0.1f, 0.45f, 0.56f), new Vector3(0.06f, 0.9f, 0.02f), -30f);
+            rig.DecorateFlanks("Spine_M", "cylinder", i % 2 == 0 ? Log : LogDark, new Vector3(0, 0.12f + i * 0.25f, 0.52f), new Vector3(0.24f, 1.15f, 0.24f), 90f);
+        rig.DecorateFlanks("Spine_M", "box", Vine, new Vector3(0.05f, 0.5f, 0.65f), new Vector3(0.07f, 1.05f, 0.02f), 25f);
+        rig.DecorateFlanks("Spine_M", "box", Vine, new Vector3(-0.1f, 0.45f, 0.65f), new Vector3(0.06f, 0.9f, 0.02f), -30f);
         rig.Decorate("Head_M", "sphere", Leaf, new Vector3(-0.05f, 0.55f, 0), new Vector3(0.7f, 0.35f, 0.6f));
-        rig.Decorate("Head_M", "box", Ember, new Vector3(0.33f, 0.32f, 0.1f), new Vector3(0.05f, 0.06f, 0.05f));
-        rig.Decorate("Head_M", "box", Ember, new Vector3(0.33f, 0.32f, -0.1f), new Vector3(0.05f, 0.06f, 0.05f));
+        rig.DecorateFlanks("Head_M", "box", Ember, new Vector3(0.26f, 0.32f, 0.28f), new Vector3(0.06f, 0.06f, 0.03f));
         foreach (var limb in new[] { "Shoulder_R", "Shoulder_L", "Hip_R", "Hip_L" })
             rig.Decorate(limb, "box", Vine, new Vector3(0, -0.3f, 0), new Vector3(0.44f, 0.06f, 0.44f), -15f);
     }

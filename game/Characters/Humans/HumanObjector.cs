@@ -93,6 +93,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         currentFace = 1;
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
+        SetRootCollider(true);
         rig?.MoveToTarget();
         if (op != null)
         {
@@ -185,7 +186,17 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         if (rig != null) rig.state = PuppetState.Dead;
         var body = Body;
         if (body != null) body.isKinematic = true;
+        // The walking root stays where the human stood; without its collider nothing comes to rest on that empty place.
+        SetRootCollider(false);
         DropWeapon();
+    }
+
+    private Collider? rootCollider;
+
+    private void SetRootCollider(bool on)
+    {
+        rootCollider ??= GetComponent<Collider>();
+        if (rootCollider != null) rootCollider.enabled = on;
     }
 
     /// <summary>A shoulder came off: a weapon held in that hand falls.</summary>

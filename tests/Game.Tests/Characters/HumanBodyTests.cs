@@ -147,6 +147,22 @@ public class HumanBodyTests : HumanFixture
     }
 
     [Fact]
+    public void ADeadHumanLeavesNothingStandingWhereItStood()
+    {
+        var h = Spawn(0);
+        host.StepSeconds(1);
+        float x = h.Position.X;
+        h.Dead();
+        host.StepSeconds(3);
+        var crate = new GameObject("Crate") { layer = WorldLayers.Props };
+        crate.transform.position = new Vector3(x, 4f, 0);
+        crate.AddComponent<Rigidbody>().mass = 20f;
+        crate.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
+        host.StepSeconds(2);
+        Assert.True(crate.transform.position.Y < 0.9f, $"the crate rests at {crate.transform.position.Y} on the place the human stood");
+    }
+
+    [Fact]
     public void AWholeHumanComesBackFromThePoolWholeAndABrokenOneIsReplaced()
     {
         var h = Spawn(0);

@@ -32,11 +32,17 @@ public class BeamFighterTests : GiantsFixture
         f.holderSO!.ActionNoRange(f);
         Assert.Equal(PuppetMode.Kinematic, f.RagdollMode);
         Assert.True(f.chargeEffect!.isPlaying);
+        // It gathers the charge crouched, hands cupped at the hip, for the whole charge (not a kick that ends early).
+        var animator = f.modelObj!.GetComponent<Animator>()!;
+        host.StepSeconds(beam.chargeTime * 0.9f);
+        Assert.Equal(HumanoidClips.Charge, animator.GetCurrentClipName(0));
+        Assert.False(f.isBeaming);
         Assert.False(f.isBeaming);
         Assert.False(f.lr!.enabled);
 
-        host.StepSeconds(beam.chargeTime + 0.3f);
+        host.StepSeconds(beam.chargeTime * 0.1f + 0.3f);
         Assert.True(f.isBeaming);
+        Assert.Equal(HumanoidClips.Laser, animator.GetCurrentClipName(0));
         Assert.True(f.lr.enabled);
         Assert.Equal(PuppetMode.Kinematic, f.RagdollMode);
         Assert.True(PartHp(foe) < foeHp, "the beam should wear down the enemy's parts");
