@@ -5,7 +5,12 @@ namespace Sandbox.Engine.Data;
 /// each point at folders of their own.</summary>
 public static class Paths
 {
-    private sealed class Folders { public string? dataDir; public string gameFolder = "sandbox"; public string contentDir = DefaultContentDir; }
+    private sealed class Folders
+    {
+        public string? dataDir; public string gameFolder = "sandbox"; public string contentDir = DefaultContentDir;
+        // The user's data folder worked out from the environment, once per set of folders.
+        public string? userDataDir;
+    }
     private static readonly string DefaultContentDir = Path.Combine(AppContext.BaseDirectory, "content");
     private static readonly AsyncLocal<Folders?> set = new();
     private static readonly Folders Defaults = new();
@@ -17,6 +22,7 @@ public static class Paths
     {
         var c = Current;
         var next = new Folders { dataDir = c.dataDir, gameFolder = c.gameFolder, contentDir = c.contentDir };
+        // userDataDir is not carried over: it is worked out again from the changed folders.
         change(next);
         set.Value = next;
     }
@@ -33,9 +39,10 @@ public static class Paths
         {
             var c = Current;
             if (c.dataDir != null) return c.dataDir;
+            if (c.userDataDir != null) return c.userDataDir;
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, c.gameFolder);
+            return c.userDataDir = Path.Combine(baseDir, c.gameFolder);
         }
         set { var full = Path.GetFullPath(value); Change(f => f.dataDir = full); }
     }
