@@ -3,10 +3,10 @@ namespace Sandbox.Engine.Core;
 /// <summary>Base of everything that lives in the scene graph and can be destroyed.</summary>
 public abstract class EngineObject
 {
-    private static int nextId = 1;
+    private static int nextId;
 
     /// <summary>Unique id for the run.</summary>
-    public int InstanceId { get; } = nextId++;
+    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
 
     /// <summary>Display name.</summary>
     public virtual string name { get; set; } = "";

@@ -3,18 +3,27 @@ namespace Sandbox.Engine.Core;
 /// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
+    // The engine of this execution context: it flows into the tasks, continuations and threads started from the code
+    // that built the engine, so engines built side by side (tests) each find their own. Code that runs with no flow
+    // from it (native callbacks) falls back to the process's engine, which only the window host claims.
+    private static readonly AsyncLocal<EngineRuntime?> contextEngine = new();
+    private static EngineRuntime? processEngine;
+    private static EngineRuntime? current => contextEngine.Value is { disposed: false } e ? e : processEngine;
+    private bool disposed;
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<EngineObject> destroyScratch = new();
     private readonly List<IEngineModule> modules = new();
     private readonly MainThreadContext syncContext;
-    private object?[] states = new object?[32];
+    private object?[] states = new object?[64];
+    private readonly object stateGate = new();
     private double accumulator;
     private double lastNow = double.NaN;
 
     /// <summary>The engine the static facades (Time, SceneManager, Destroy...) talk to.</summary>
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("no engine is running");
     public static bool HasCurrent => current != null;
+    /// <summary>True once the engine has been torn down.</summary>
+    public bool IsDisposed => disposed;
     /// <summary>The running engine, or null.</summary>
     public static EngineRuntime? CurrentOrNull => current;
 
@@ -28,12 +37,32 @@ public sealed class EngineRuntime : IDisposable
     public T State<T>() where T : class, new()
     {
         int i = StateSlot<T>.Index;
-        if (i >= states.Length) Array.Resize(ref states, Math.Max(i + 1, states.Length * 2));
-        return (T)(states[i] ??= new T());
+        var s = states;
+        if (i < s.Length && s[i] is T made) return made;
+        return MakeState<T>(i);
+    }
+
+    // Tasks of this engine may ask from another thread while the frame thread does: holders are made under a lock.
+    private T MakeState<T>(int i) where T : class, new()
+    {
+        lock (stateGate)
+        {
+            if (i >= states.Length)
+            {
+                var grown = new object?[Math.Max(i + 1, states.Length * 2)];
+                Array.Copy(states, grown, states.Length);
+                states = grown;
+            }
+            return (T)(states[i] ??= new T());
+        }
     }
 
     /// <summary>The running engine's state holder of a type, or a detached one no engine reads when none runs.</summary>
-    public static T StateOf<T>() where T : class, new() => current != null ? current.State<T>() : StateSlot<T>.Detached;
+    public static T StateOf<T>() where T : class, new() => current is { } e ? e.State<T>() : StateSlot<T>.Detached;
+
+    /// <summary>Makes this the engine of code that runs with no flow from the one that built it (native callbacks,
+    /// threads started without the execution context): the app's one engine claims this, test engines never do.</summary>
+    public void ClaimProcess() => processEngine = this;
 
     internal Lifecycle Lifecycle { get; } = new();
     internal CoroutineScheduler Coroutines { get; } = new();
@@ -52,7 +81,7 @@ public sealed class EngineRuntime : IDisposable
     public EngineRuntime(IClock clock, IInputSource input, bool headless, int seed = 1)
     {
         current?.Dispose();
-        current = this;
+        contextEngine.Value = this;
         Clock = clock;
         lastNow = clock.Now;
         InputSource = input;
@@ -167,7 +196,24 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Tears down every object and module.</summary>
     public void Dispose()
     {
-        if (current != this) return;
+        if (disposed) return;
+        // Torn down from the context that built it, so the facades below still reach this engine.
+        var outer = contextEngine.Value;
+        contextEngine.Value = this;
+        try
+        {
+            TearDown();
+        }
+        finally
+        {
+            disposed = true;
+            contextEngine.Value = ReferenceEquals(outer, this) ? null : outer;
+            if (ReferenceEquals(processEngine, this)) processEngine = null;
+        }
+    }
+
+    private void TearDown()
+    {
         try
         {
             foreach (var s in Scenes.Loaded.ToArray()) foreach (var r in s.roots.ToArray()) EngineObject.DestroyImmediate(r);
@@ -188,6 +234,5 @@ public sealed class EngineRuntime : IDisposable
             try { d.Dispose(); } catch (Exception e) { Log.Exception(e, "engine state teardown"); }
         }
         Array.Clear(states);
-        current = null;
     }
 }

@@ -163,7 +163,8 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentInternal(Component c) { if (components.Remove(c)) ComponentVersion++; }
 
-    private static readonly Dictionary<(Type, string), MessageReceiver?> messageCache = new();
+    // Shared by every engine (a type's methods are the same everywhere), so it takes concurrent readers and writers.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MessageReceiver?> messageCache = new();
 
     /// <summary>Calls a public or non-public instance method by name on every active behaviour of this object. The
     /// call goes through a delegate made once per type and method, so a message allocates nothing after the first.
@@ -179,7 +180,7 @@ public sealed class GameObject : EngineObject
             if (!messageCache.TryGetValue(key, out var receiver))
             {
                 receiver = MessageReceiver.Find(key.Item1, method);
-                messageCache[key] = receiver;
+                messageCache.TryAdd(key, receiver);
             }
             receiver?.Invoke(c, arg);
         }

@@ -20,7 +20,9 @@ public sealed class DataFileException : Exception
 /// <summary>Loads data assets from JSON files in the content folder by address ("config/game" → content/config/game.json).</summary>
 public static class Assets
 {
-    private static readonly Dictionary<string, object> cache = new();
+    // Each engine keeps what it loaded (and what a test put in place) under the address it asked for.
+    private sealed class Cache { public readonly Dictionary<string, object> byAddress = new(); }
+    private static Dictionary<string, object> cache => EngineRuntime.StateOf<Cache>().byAddress;
 
     /// <summary>Full path of an address; addresses are relative names inside the content folder.</summary>
     public static string PathOf(string address)

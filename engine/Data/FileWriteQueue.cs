@@ -9,12 +9,19 @@ namespace Sandbox.Engine.Data;
 /// </summary>
 public static class FileWriteQueue
 {
-    private readonly record struct Job(string Text, string What, Action<bool>? Done);
+    // Owner: the engine that asked for the write, which alone hears how it went (engines may run side by side).
+    private readonly record struct Job(string Text, string What, Action<bool>? Done, EngineRuntime? Owner);
 
     private static readonly object gate = new();
     private static readonly Dictionary<string, Job> pending = new();
-    private static List<(Job job, Exception? error)> outcomes = new(), reporting = new();
+    // Paths in the order they were first queued: the oldest waiting write goes first (a newer text for a path takes
+    // the place of the one it replaces), so outcomes are reported in the order the writes were asked for.
+    private static readonly Queue<string> order = new();
+    private static readonly List<(Job job, Exception? error)> outcomes = new();
+    // Each frame thread reports its own engine's outcomes from a list of its own.
+    [ThreadStatic] private static List<(Job job, Exception? error)>? reportingScratch;
     private static string? inFlightPath, inFlightText;
+    private static EngineRuntime? inFlightOwner;
     private static bool running, exitHooked;
 
     /// <summary>Queues <paramref name="text"/> to be written to <paramref name="path"/>; <paramref name="what"/> names it
@@ -25,8 +32,9 @@ public static class FileWriteQueue
         path = Path.GetFullPath(path);
         lock (gate)
         {
-            pending[path] = new Job(text, what ?? Path.GetFileName(path), done);
-            if (!exitHooked) { exitHooked = true; AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(); }
+            if (!pending.ContainsKey(path)) order.Enqueue(path);
+            pending[path] = new Job(text, what ?? Path.GetFileName(path), done, EngineRuntime.CurrentOrNull);
+            if (!exitHooked) { exitHooked = true; AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll(); }
             if (running) return;
             running = true;
         }
@@ -57,14 +65,25 @@ public static class FileWriteQueue
         }
     }
 
-    /// <summary>Reports the writes finished since the last call: failures of an unwritable folder to
+    /// <summary>Reports the running engine's writes finished since the last call: failures of an unwritable folder to
     /// <see cref="SaveHealth"/>, other failures to the log, and each writer's callback. Frame thread only.</summary>
     public static void ReportOutcomes()
     {
+        var me = EngineRuntime.CurrentOrNull;
+        var reporting = reportingScratch ??= new();
         lock (gate)
         {
             if (outcomes.Count == 0) return;
-            (outcomes, reporting) = (reporting, outcomes);
+            // Take this engine's outcomes; those of engines already torn down have nobody left to hear them.
+            int kept = 0;
+            for (int i = 0; i < outcomes.Count; i++)
+            {
+                var o = outcomes[i];
+                if (ReferenceEquals(o.job.Owner, me)) reporting.Add(o);
+                else if (o.job.Owner is not { IsDisposed: true }) outcomes[kept++] = o;
+            }
+            outcomes.RemoveRange(kept, outcomes.Count - kept);
+            if (reporting.Count == 0) return;
         }
         foreach (var (job, error) in reporting)
         {
@@ -77,13 +96,34 @@ public static class FileWriteQueue
         reporting.Clear();
     }
 
-    /// <summary>Blocks until every queued write is on disk.</summary>
+    /// <summary>Blocks until every write the running engine queued is on disk (with no engine running, every write).
+    /// Engines running side by side do not wait for each other's writes.</summary>
     public static void Flush()
+    {
+        var me = EngineRuntime.CurrentOrNull;
+        if (me == null) { FlushAll(); return; }
+        lock (gate)
+        {
+            while (HasWorkOf(me)) Monitor.Wait(gate);
+        }
+    }
+
+    /// <summary>Blocks until every queued write is on disk (the process is about to exit).</summary>
+    public static void FlushAll()
     {
         lock (gate)
         {
             while (running) Monitor.Wait(gate);
         }
+    }
+
+    // Under the gate.
+    private static bool HasWorkOf(EngineRuntime owner)
+    {
+        if (!running) return false;
+        if (ReferenceEquals(inFlightOwner, owner)) return true;
+        foreach (var job in pending.Values) if (ReferenceEquals(job.Owner, owner)) return true;
+        return false;
     }
 
     private static void Drain()
@@ -94,13 +134,15 @@ public static class FileWriteQueue
             lock (gate)
             {
                 inFlightPath = inFlightText = null;
+                inFlightOwner = null;
                 Monitor.PulseAll(gate);
-                if (pending.Count == 0) { running = false; Monitor.PulseAll(gate); return; }
-                var e = pending.GetEnumerator();
-                e.MoveNext();
-                (path, job) = (e.Current.Key, e.Current.Value);
+                // A path cancelled after it was queued leaves its place behind: skip such places.
+                while (order.Count > 0 && !pending.ContainsKey(order.Peek())) order.Dequeue();
+                if (order.Count == 0) { pending.Clear(); running = false; Monitor.PulseAll(gate); return; }
+                path = order.Dequeue();
+                job = pending[path];
                 pending.Remove(path);
-                inFlightPath = path; inFlightText = job.Text;
+                inFlightPath = path; inFlightText = job.Text; inFlightOwner = job.Owner;
             }
             Exception? error = null;
             try { AtomicFile.WriteAllText(path, job.Text); }

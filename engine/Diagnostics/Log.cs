@@ -9,14 +9,27 @@ public static class Log
     private static readonly object gate = new();
     private static StreamWriter? file;
 
+    // The console settings and the listeners belong to the execution context that set them (and flow into the tasks
+    // and threads it starts): tests running side by side each silence or hear only their own game.
+    private sealed class Sink { public TextWriter? console; public LogLevel level; }
+    private static readonly AsyncLocal<Sink?> sink = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
+    private static Sink Current => sink.Value ?? Default;
+    private static readonly Sink Default = new() { console = System.Console.Error, level = LogLevel.Info };
+
     /// <summary>Where console lines go: stderr by default, stdout with --log-stdout.</summary>
-    public static TextWriter? Console { get; set; } = System.Console.Error;
+    public static TextWriter? Console { get => Current.console; set => sink.Value = new Sink { console = value, level = Current.level }; }
 
     /// <summary>Lowest level written to the console.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get => Current.level; set => sink.Value = new Sink { console = Current.console, level = value }; }
 
-    /// <summary>Raised for every line (any thread).</summary>
-    public static event Action<LogLevel, string>? Written;
+    /// <summary>Raised for every line written in the execution context that subscribed, and in the tasks and threads
+    /// started from it (any thread).</summary>
+    public static event Action<LogLevel, string>? Written
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -50,11 +63,12 @@ public static class Log
     {
         string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
         string line = $"[{tag}] {message}";
+        var to = Current;
         lock (gate)
         {
-            if (level >= ConsoleLevel) Console?.WriteLine(line);
+            if (level >= to.level) to.console?.WriteLine(line);
             file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
         }
-        Written?.Invoke(level, message);
+        listeners.Value?.Invoke(level, message);
     }
 }

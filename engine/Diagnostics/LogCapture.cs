@@ -1,14 +1,15 @@
 namespace Sandbox.Engine.Diagnostics;
 
-/// <summary>Records log lines while alive (tests and tools read what the game said).</summary>
+/// <summary>Records the log lines of its execution context while alive (tests and tools read what the game said).</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel level, string text)> lines = new();
     private readonly Action<LogLevel, string> listener;
+    private volatile bool closed;
 
     public LogCapture()
     {
-        listener = (l, m) => { lock (lines) lines.Add((l, m)); };
+        listener = (l, m) => { if (!closed) lock (lines) lines.Add((l, m)); };
         Log.Written += listener;
     }
 
@@ -20,5 +21,5 @@ public sealed class LogCapture : IDisposable
 
     public void Clear() { lock (lines) lines.Clear(); }
 
-    public void Dispose() => Log.Written -= listener;
+    public void Dispose() { closed = true; Log.Written -= listener; }
 }

@@ -32,6 +32,8 @@ public sealed class WindowHost : GameHost
         // loaded the machine is, so a script's presses and waits mean the same in every run.
         IClock clock = options.InputScript != null ? scriptClock = new ManualClock() : new RealClock();
         Runtime = new EngineRuntime(clock, new RaylibInput(), headless: false, options.Seed);
+        // The window's engine is the process's one: native callbacks and anything started without our flow find it.
+        Runtime.ClaimProcess();
         UseInputScript();
         Screen.width = Rl.GetScreenWidth(); Screen.height = Rl.GetScreenHeight();
         Rl.SetTargetFPS(Time.targetFrameRate);

@@ -106,6 +106,11 @@ public sealed class ScriptedInput : IInputSource
 /// <summary>Window size.</summary>
 public static class Screen
 {
-    public static int width { get; internal set; } = 1280;
-    public static int height { get; internal set; } = 720;
+    private sealed class Size { public int width = 1280, height = 720; }
+    private static Size S => EngineRuntime.StateOf<Size>();
+
+    /// <summary>The running engine's window width in pixels.</summary>
+    public static int width { get => S.width; internal set => S.width = value; }
+    /// <summary>The running engine's window height in pixels.</summary>
+    public static int height { get => S.height; internal set => S.height = value; }
 }

@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
             var rb = c.body;
             if (rb.jb != null && s.RigidBody == rb.jb)
             {
-                try { rb.jb.RemoveShape(s, MassInertiaUpdateMode.Preserve); } catch (Exception e) { Log.Exception(e, "physics: removing a shape"); }
+                try { lock (JitterGate.Gate) rb.jb.RemoveShape(s, MassInertiaUpdateMode.Preserve); } catch (Exception e) { Log.Exception(e, "physics: removing a shape"); }
                 if (rb.simulated) rb.jb.SetActivationState(true);
             }
             rb.attached.Remove(c);
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
         }
         if (c.staticHost != null)
         {
-            try { world.Remove(c.staticHost); } catch (Exception e) { Log.Exception(e, "physics: removing a static body"); }
+            try { lock (JitterGate.Gate) world.Remove(c.staticHost); } catch (Exception e) { Log.Exception(e, "physics: removing a static body"); }
             c.staticHost = null;
         }
         triggerShapes.Remove(s);
@@ -238,12 +238,12 @@ public sealed partial class PhysicsWorld
             DropContactsOf(c.shape);
             DropTriggerPairsOf(c.shape);
             bool survives = !c.IsDestroyed && !c.IsDestroyPending && !c.gameObject.IsDestroyPending;
-            try { jb.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve); } catch (Exception e) { Log.Exception(e, "physics: removing a shape"); }
+            try { lock (JitterGate.Gate) jb.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve); } catch (Exception e) { Log.Exception(e, "physics: removing a shape"); }
             c.body = null;
             if (survives) c.syncedVersion = int.MinValue; // re-attached in the next pose pass
         }
         rb.attached.Clear();
-        try { world.Remove(jb); } catch (Exception e) { Log.Exception(e, "physics: removing a body"); }
+        try { lock (JitterGate.Gate) world.Remove(jb); } catch (Exception e) { Log.Exception(e, "physics: removing a body"); }
         rb.jb = null;
         rb.simulated = false;
         int idx = rb.listIndex;

@@ -347,7 +347,7 @@ public sealed partial class PhysicsWorld
     private void RemoveArbiter(Arbiter? arb)
     {
         if (arb == null || arb.Handle.IsZero) return;
-        try { world.Remove(arb); } catch (Exception e) { Log.Exception(e, "physics: removing a contact"); }
+        try { lock (JitterGate.Gate) world.Remove(arb); } catch (Exception e) { Log.Exception(e, "physics: removing a contact"); }
     }
 
     private void PurgeDeadRecords()

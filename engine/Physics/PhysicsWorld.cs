@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld : IEngineModule
     {
         if (disposed) return;
         disposed = true;
-        try { world.Dispose(); } catch (Exception e) { Log.Exception(e, "physics shutdown"); }
+        try { lock (JitterGate.Gate) world.Dispose(); } catch (Exception e) { Log.Exception(e, "physics shutdown"); }
         if (Live == this) Singletons.Set<PhysicsWorld>(null);
     }
 
@@ -157,7 +157,7 @@ public sealed partial class PhysicsWorld : IEngineModule
             if (j.built && j.partsEnabled) j.PreStep(this, dt);
         }
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { world.Step(dt, Multithreaded); }
+        try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }
         LastSolverMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         StepCount++;

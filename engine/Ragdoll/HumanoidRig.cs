@@ -10,8 +10,13 @@ namespace Sandbox.Engine.Ragdoll;
 /// </summary>
 public sealed class HumanoidRig : Behaviour
 {
-    private static AnimatorController? sharedController;
-    private static Func<AnimatorController>? controllerFactory;
+    // Which clip set humans animate with: the one registered while no engine runs (the game's own content does that
+    // as it loads) is every engine's default, and an engine may register its own. The controller a factory makes is
+    // read-only once built, so engines side by side share one per factory.
+    private sealed class ClipSet { public Func<AnimatorController>? factory; public string getUpFromBack = "", getUpFromFront = ""; public AnimatorController? controller; }
+    private static volatile ClipSet processDefault = new();
+    private static ClipSet Set => EngineRuntime.HasCurrent && EngineRuntime.StateOf<ClipSet>() is { factory: not null } own ? own : processDefault;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Func<AnimatorController>, Lazy<AnimatorController>> made = new();
     private static readonly Dictionary<(int, int, int), Mesh> meshCache = new();
 
     public Transform model = null!;
@@ -27,23 +32,35 @@ public sealed class HumanoidRig : Behaviour
 
     /// <summary>The controller every human shares unless given its own: the registered clip set's, else one with no
     /// states (the rig then holds its rest pose).</summary>
-    public static AnimatorController SharedController =>
-        sharedController ??= controllerFactory?.Invoke() ?? new AnimatorController { name = "Humanoid" };
+    public static AnimatorController SharedController
+    {
+        get
+        {
+            var set = Set;
+            return set.controller ??= set.factory is { } f
+                ? made.GetOrAdd(f, k => new Lazy<AnimatorController>(k)).Value
+                : new AnimatorController { name = "Humanoid" };
+        }
+    }
 
     /// <summary>Name of the state that stands a human up from lying on its back ("" when no clip set is registered).</summary>
-    public static string GetUpFromBackState { get; private set; } = "";
+    public static string GetUpFromBackState => Set.getUpFromBack;
     /// <summary>Name of the state that stands a human up from lying on its front.</summary>
-    public static string GetUpFromFrontState { get; private set; } = "";
+    public static string GetUpFromFrontState => Set.getUpFromFront;
 
-    /// <summary>Registers the clip set humans animate with: the shared controller (made on first use) and the names of
-    /// its two get-up states. The same set registered again changes nothing.</summary>
+    /// <summary>Registers the clip set the running engine's humans animate with (with no engine running, the one every
+    /// engine starts with): the shared controller (made on first use) and the names of its two get-up states. The same
+    /// set registered again changes nothing.</summary>
     public static void RegisterClipSet(Func<AnimatorController> createController, string getUpFromBack, string getUpFromFront)
     {
-        if (controllerFactory == createController && GetUpFromBackState == getUpFromBack && GetUpFromFrontState == getUpFromFront) return;
-        controllerFactory = createController;
-        GetUpFromBackState = getUpFromBack;
-        GetUpFromFrontState = getUpFromFront;
-        sharedController = null;
+        var set = Set;
+        if (set.factory == createController && set.getUpFromBack == getUpFromBack && set.getUpFromFront == getUpFromFront) return;
+        if (!EngineRuntime.HasCurrent) { processDefault = new ClipSet { factory = createController, getUpFromBack = getUpFromBack, getUpFromFront = getUpFromFront }; return; }
+        set = EngineRuntime.StateOf<ClipSet>();
+        set.factory = createController;
+        set.getUpFromBack = getUpFromBack;
+        set.getUpFromFront = getUpFromFront;
+        set.controller = null;
     }
 
     /// <summary>An animated bone by name.</summary>

@@ -5,7 +5,8 @@ namespace Sandbox.Engine.Rendering;
 /// <summary>A camera looking along its transform's forward (a side-view camera sits at +z turned 180 degrees), perspective or orthographic. The first enabled one tagged "MainCamera" is <see cref="main"/>.</summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> all = new();
+    // The running engine's enabled ones.
+    private static List<Camera> all => EngineList<Camera>.Current;
 
     public float fieldOfView = 60f;
     public bool orthographic;

@@ -6,7 +6,8 @@ namespace Sandbox.Engine.Rendering;
 /// from start to end.</summary>
 public sealed class LineRenderer : Behaviour
 {
-    private static readonly List<LineRenderer> all = new();
+    // The running engine's enabled ones.
+    private static List<LineRenderer> all => EngineList<LineRenderer>.Current;
     private readonly List<Vector3> points = new();
 
     public float startWidth = 0.1f;

@@ -5,7 +5,8 @@ namespace Sandbox.Engine.Rendering;
 /// <summary>Draws a mesh at its object's transform with a list of materials (the first is the main one).</summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly List<MeshRenderer> all = new();
+    // The running engine's enabled ones.
+    private static List<MeshRenderer> all => EngineList<MeshRenderer>.Current;
 
     public Mesh? mesh;
     public readonly List<Material> materials = new();

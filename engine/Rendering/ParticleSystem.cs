@@ -8,7 +8,8 @@ using Time = Sandbox.Engine.Time.Time;
 /// drag and an emitter shape; drawn as camera-facing quads. Simulated in Update on scaled time (pause freezes it).</summary>
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly List<ParticleSystem> all = new();
+    // The running engine's enabled ones.
+    private static List<ParticleSystem> all => EngineList<ParticleSystem>.Current;
 
     private Particle[] particles = Array.Empty<Particle>();
     private int count;

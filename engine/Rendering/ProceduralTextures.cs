@@ -6,7 +6,7 @@ public static class ProceduralTextures
     private static Texture2D? softDot;
 
     /// <summary>A round white dot with a soft edge (the default particle).</summary>
-    public static Texture2D SoftDot => softDot ??= Circle(64, Color.White, 0.45f);
+    public static Texture2D SoftDot => LazyInitializer.EnsureInitialized(ref softDot, () => Circle(64, Color.White, 0.45f));
 
     /// <summary>A filled circle with an edge softness 0..1.</summary>
     public static Texture2D Circle(int size, Color color, float softness = 0.1f)

@@ -5,7 +5,8 @@ namespace Sandbox.Engine.Rendering;
 /// <summary>A line of text drawn over the scene at a window position.</summary>
 public sealed class ScreenText : Behaviour
 {
-    private static readonly List<ScreenText> all = new();
+    // The running engine's enabled ones.
+    private static List<ScreenText> all => EngineList<ScreenText>.Current;
 
     public string text = "";
     public Vector2 position = new(10, 10);

@@ -3,7 +3,8 @@ namespace Sandbox.Engine.Rendering;
 /// <summary>The sky behind everything: a vertical gradient from the top of the window to the horizon and a lower band.</summary>
 public sealed class SkyGradient : Behaviour
 {
-    private static readonly List<SkyGradient> all = new();
+    // The running engine's enabled ones.
+    private static List<SkyGradient> all => EngineList<SkyGradient>.Current;
 
     public Color top = Color.FromHex("#5AA9E6");
     public Color horizon = Color.FromHex("#CDEBFA");

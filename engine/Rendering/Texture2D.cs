@@ -14,7 +14,7 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Plain white, the main texture of materials without one.</summary>
-    public static Texture2D white => whiteTex ??= Solid(4, 4, Color.White, "white");
+    public static Texture2D white => LazyInitializer.EnsureInitialized(ref whiteTex, () => Solid(4, 4, Color.White, "white"));
     private static Texture2D? whiteTex;
 
     /// <summary>Sets all pixels from a row-major array (length must be width × height) and applies.</summary>

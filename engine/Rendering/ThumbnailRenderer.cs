@@ -15,7 +15,9 @@ public static class ThumbnailRenderer
 
     private static State S => EngineRuntime.StateOf<State>();
     private static Dictionary<(string, int), Texture2D> cache => S.cache;
-    private static readonly List<MeshRenderer> scratch = new();
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static List<MeshRenderer>? scratchScratch;
+    private static List<MeshRenderer> scratch => scratchScratch ??= new();
 
     /// <summary>Yaw and pitch of the view in degrees (0, 0 is the pure side view); the running engine's.</summary>
     public static float yaw { get => S.yaw; set => S.yaw = value; }

@@ -48,7 +48,9 @@ public sealed class Template
 /// <summary>Templates by address and label.</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> byAddress = new();
+    // Each engine registers its own (the game's setup runs per engine; tests register fixtures of their own).
+    private sealed class Registry { public readonly Dictionary<string, Template> byAddress = new(); }
+    private static Dictionary<string, Template> byAddress => EngineRuntime.StateOf<Registry>().byAddress;
 
     public static Template Register(string address, Func<Transform?, GameObject> factory, params string[] labels)
     {

@@ -7,9 +7,9 @@ namespace Sandbox.Game.Props;
 public static class PropKit
 {
     private static Mesh? cylinder, sphere, box;
-    private static Mesh Box => box ??= MeshBuilder.Shared("box");
-    private static Mesh Cyl => cylinder ??= MeshBuilder.Shared("cylinder");
-    private static Mesh Ball => sphere ??= MeshBuilder.Shared("sphere");
+    private static Mesh Box => LazyInitializer.EnsureInitialized(ref box, () => MeshBuilder.Shared("box"));
+    private static Mesh Cyl => LazyInitializer.EnsureInitialized(ref cylinder, () => MeshBuilder.Shared("cylinder"));
+    private static Mesh Ball => LazyInitializer.EnsureInitialized(ref sphere, () => MeshBuilder.Shared("sphere"));
 
     /// <summary>A box part of the given size at a local position and angles.</summary>
     public static MeshRenderer Cube(Transform model, Color c, Vector3 pos, Vector3 size, Vector3 euler = default, float metal = 0f)

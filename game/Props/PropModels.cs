@@ -43,7 +43,7 @@ public static class PropModels
     private static Mesh? ballPanel;
 
     /// <summary>One sixth of a unit-diameter sphere, pole to pole: a beach ball's panel.</summary>
-    private static Mesh BallPanel => ballPanel ??= BuildBallPanel();
+    private static Mesh BallPanel => LazyInitializer.EnsureInitialized(ref ballPanel, BuildBallPanel);
 
     private static Mesh BuildBallPanel()
     {

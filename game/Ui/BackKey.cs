@@ -6,7 +6,8 @@ namespace Sandbox.Game.Ui;
 /// among those that close on back.</summary>
 public sealed class BackKey : Behaviour
 {
-    private static readonly List<UIBase> open = new();
+    // The running engine's open panels.
+    private static List<UIBase> open => EngineList<UIBase>.Current;
 
     /// <summary>Makes the persistent back key of a run.</summary>
     public static BackKey Create()

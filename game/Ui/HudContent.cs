@@ -24,8 +24,11 @@ public sealed class HudContent
     /// <summary>Scene seconds before a spawn may first open the rate prompt, and between openings.</summary>
     public float rateFirstShow = 180f, rateInterval = 90f;
 
-    private static HudContent? loaded;
+    // Each engine reads the file once (a test may put a book of its own in place).
+    private sealed class LoadedSlot { public HudContent? value; }
+    private static HudContent? loaded { get => EngineRuntime.StateOf<LoadedSlot>().value; set => EngineRuntime.StateOf<LoadedSlot>().value = value; }
     private static bool registered;
+    private static readonly object registerGate = new();
 
     /// <summary>The loaded content (loaded on first use; a broken file logs its error once and leaves an empty book).</summary>
     public static HudContent Current
@@ -51,7 +54,7 @@ public sealed class HudContent
         var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
         if (!File.Exists(path)) throw new DataFileException(path, "file not found");
         HudContent? c;
-        if (!registered) { DataJson.RegisterAssembly(typeof(HudContent).Assembly); registered = true; }
+        lock (registerGate) if (!registered) { DataJson.RegisterAssembly(typeof(HudContent).Assembly); registered = true; }
         try
         {
             var o = new JsonSerializerOptions(DataJson.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };

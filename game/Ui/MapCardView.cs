@@ -15,7 +15,7 @@ public class MapCardView : Behaviour
     private static readonly Color Idle = Color.FromHex("#FFFFFF"), Chosen = Color.FromHex("#F2B134");
 
     /// <summary>The picture of a map without one.</summary>
-    public static Sprite DefaultPicture => fallback ??= Sprite.FromIcon(UiIcon.Star);
+    public static Sprite DefaultPicture => LazyInitializer.EnsureInitialized(ref fallback, () => Sprite.FromIcon(UiIcon.Star));
 
     protected override void LateUpdate()
     {

@@ -9,7 +9,8 @@ public static class MapPicture
 
     public static Sprite For(int id)
     {
-        if (made.TryGetValue(id, out var s)) return s;
+        Sprite? s;
+        lock (made) if (made.TryGetValue(id, out s)) return s;
         var look = MapLook.For(id);
         const int w = 240, h = 150;
         var px = new byte[w * h * 4];
@@ -43,7 +44,8 @@ public static class MapPicture
                 px[i] = (byte)(c.r * 255); px[i + 1] = (byte)(c.g * 255); px[i + 2] = (byte)(c.b * 255); px[i + 3] = 255;
             }
         s = Sprite.FromPixels(w, h, px, "map " + id);
-        made[id] = s;
+        // Engines side by side may draw the same one at once: the first one kept is every caller's.
+        lock (made) { if (made.TryGetValue(id, out var had)) return had; made[id] = s; }
         return s;
     }
 }

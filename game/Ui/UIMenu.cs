@@ -33,7 +33,8 @@ public class UIMenu : UIBase
     }
 
     /// <summary>The map opened last in this run (-1 before any).</summary>
-    public static int lastMapId = -1;
+    public static int lastMapId { get => EngineRuntime.StateOf<LastMap>().id; set => EngineRuntime.StateOf<LastMap>().id = value; }
+    private sealed class LastMap { public int id = -1; }
 
     /// <summary>The card to choose on showing: the map played last, else the first unlocked map, else the first card.</summary>
     private MapItemUI? DefaultCard()

@@ -5,8 +5,10 @@ namespace Sandbox.Game.Ui;
 /// <summary>Interface sprites named by id: "icon/&lt;glyph&gt;" draws a vector glyph, "flag/&lt;team&gt;" a team flag in the team's colour.</summary>
 public static class UiSprites
 {
-    private static readonly Dictionary<string, Sprite> made = new();
-    private static readonly HashSet<string> missing = new();
+    // Each engine makes its own and warns once of each unknown id.
+    private sealed class Made { public readonly Dictionary<string, Sprite> sprites = new(); public readonly HashSet<string> missing = new(); }
+    private static Dictionary<string, Sprite> made => EngineRuntime.StateOf<Made>().sprites;
+    private static HashSet<string> missing => EngineRuntime.StateOf<Made>().missing;
 
     /// <summary>The team flag colours, by flag name.</summary>
     public static readonly Dictionary<string, Color> FlagColors = new()

@@ -10,7 +10,9 @@ public static class MapScene
     /// <summary>Zoom factor a map opens with.</summary>
     public const float StartZoom = 0.42f;
 
-    private static readonly Dictionary<string, Action<PlayController, TouchController>> pieces = new();
+    // Each engine's setup adds its own pieces.
+    private sealed class Pieces { public readonly Dictionary<string, Action<PlayController, TouchController>> byKey = new(); }
+    private static Dictionary<string, Action<PlayController, TouchController>> pieces => EngineRuntime.StateOf<Pieces>().byKey;
 
     /// <summary>Adds (or replaces) a subsystem's own part of every play scene, built after the play controls.</summary>
     public static void AddPiece(string key, Action<PlayController, TouchController> build) => pieces[key] = build;

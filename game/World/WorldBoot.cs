@@ -5,7 +5,9 @@ namespace Sandbox.Game.World;
 /// <summary>Brings up the persistent managers a scene needs when the game starts straight into it, and the world's own ones.</summary>
 public static class WorldBoot
 {
-    private static ScreenshotKey? shots;
+    // The running engine's screenshot key (each engine makes its own).
+    private sealed class Shots { public ScreenshotKey? key; }
+    private static ScreenshotKey? shots { get => EngineRuntime.StateOf<Shots>().key; set => EngineRuntime.StateOf<Shots>().key = value; }
 
     /// <summary>Creates the persistent managers that are not alive yet, as boot does, and returns the configuration in force.</summary>
     public static ConfigSO EnsureManagers()

@@ -1,4 +1,11 @@
-// Each test runs the game as a process of its own on a virtual display of its own, but the xdotool tests time their
-// presses in real time, and games drawing side by side with software rendering slow each other down enough to break
-// that timing: one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs the game as a process of its own on a virtual display of its own, and the scripted window tests
+// play on a fixed step per frame, so two run at a time (software rendering fills the cores; more gain nothing). The
+// tests that press the real mouse through xdotool time their presses in real time and run by themselves.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass, MaxParallelThreads = 2)]
+
+namespace Sandbox.App.Tests;
+
+/// <summary>Tests whose presses go through the real mouse path in real time: a game drawing beside them would slow
+/// their frames enough to miss a press.</summary>
+[Xunit.CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealMouseCollection { public const string Name = "Real mouse presses"; }

@@ -2,6 +2,7 @@ using Xunit;
 
 namespace Sandbox.App.Tests;
 
+[Collection(RealMouseCollection.Name)]
 public class WindowSmokeTests
 {
     private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }

@@ -11,10 +11,14 @@ public abstract class EngineTestBase : IDisposable
 
     protected EngineTestBase()
     {
+        Probe.Journal.Clear();
         dataDir = Paths.UseTemporaryDataDir("sandbox-tests");
         Prefs.Reset();
         Log.Console = null;
         host = new HeadlessHost();
+        // Tests run side by side: each steps its physics on its own thread instead of queueing for the physics
+        // library's one worker pool.
+        if (host.Runtime.GetModule<PhysicsWorld>() is { } physics) physics.Multithreaded = false;
     }
 
     protected bool Logged(LogLevel level, string part) => log.Contains(level, part);
@@ -28,10 +32,12 @@ public abstract class EngineTestBase : IDisposable
     }
 }
 
-/// <summary>Records every lifecycle call into a shared journal.</summary>
+/// <summary>Records every lifecycle call into the journal of the test that runs it.</summary>
 internal sealed class Probe : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    private static readonly AsyncLocal<List<string>?> journal = new();
+    /// <summary>The running test's journal (tests run side by side, each with its own).</summary>
+    public static List<string> Journal => journal.Value ??= new();
     public string id = "p";
     public int updates, fixedUpdates, lates;
     protected internal override void Awake() => Journal.Add($"{id}.Awake");

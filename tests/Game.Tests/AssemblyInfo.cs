@@ -1,3 +1,2 @@
-// One engine runs at a time in a process (the static facades talk to it), so these tests, which each build one, run
-// one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each test's engine belongs to its own execution context (see EngineRuntime).
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -16,6 +16,9 @@ public abstract class GameTestBase : IDisposable
         Prefs.Reset();
         Log.Console = null;
         host = new HeadlessHost();
+        // Tests run side by side: each steps its physics on its own thread instead of queueing for the physics
+        // library's one worker pool.
+        if (host.Runtime.GetModule<PhysicsWorld>() is { } physics) physics.Multithreaded = false;
     }
 
     protected bool Logged(LogLevel level, string part) => log.Contains(level, part);

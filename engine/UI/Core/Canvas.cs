@@ -11,7 +11,7 @@ public sealed class Canvas : UIBehaviour
 {
     private static int nextSerial;
     internal readonly List<Graphic> drawList = new(64);
-    internal int serial = nextSerial++;
+    internal int serial = Interlocked.Increment(ref nextSerial);
     private int sortingOrderValue;
 
     /// <summary>Draw order among canvases: higher draws on top and is hit first.</summary>

@@ -141,7 +141,7 @@ public class DynamicObject : Objector
     }
 
     // Every character in play, so a search walks the characters instead of every collider near it.
-    private static readonly List<DynamicObject> inPlay = new();
+    private static List<DynamicObject> inPlay => EngineList<DynamicObject>.Current;
     private int playIndex = -1;
     private Collider[]? ownColliders;
 
@@ -164,6 +164,7 @@ public class DynamicObject : Objector
         int i = playIndex;
         if (i < 0) return;
         playIndex = -1;
+        var inPlay = DynamicObject.inPlay;
         if (i >= inPlay.Count || !ReferenceEquals(inPlay[i], this)) { inPlay.Remove(this); return; }
         int last = inPlay.Count - 1;
         if (i != last) { inPlay[i] = inPlay[last]; inPlay[i].playIndex = i; }
@@ -197,6 +198,7 @@ public class DynamicObject : Objector
         int mask = GameController.instance != null ? GameController.instance.targetLayer : Physics.AllLayers;
         var origin = Trans.position;
         rejected.Clear();
+        var inPlay = DynamicObject.inPlay;
         // Nearest first; the collider test runs on the nearest candidate only, and on the next when it fails.
         while (true)
         {

@@ -12,7 +12,8 @@ public static class MeleeStrike
     [ThreadStatic] private static Collider[]? buffer;
 
     /// <summary>Blows dealt by sphere strikes since start-up (for benchmarks and diagnostics).</summary>
-    public static long Blows { get; private set; }
+    public static long Blows => Interlocked.Read(ref blows);
+    private static long blows;
 
     /// <summary>The mask an attack's hit layer stands for.</summary>
     public static int Mask(int hitLayer)
@@ -50,7 +51,7 @@ public static class MeleeStrike
             EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(point);
             blows++;
         }
-        Blows += blows;
+        Interlocked.Add(ref MeleeStrike.blows, blows);
         return blows;
     }
 

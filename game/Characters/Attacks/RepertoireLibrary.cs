@@ -3,16 +3,25 @@ using Sandbox.Engine;
 namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>The authored repertoires, one data file each under content/repertoires (the file name is the id),
-/// loaded and checked once; a broken file stops the start with the file and the entry named.</summary>
+/// loaded and checked once per engine; a broken file stops the start with the file and the entry named.</summary>
 public static class RepertoireLibrary
 {
     /// <summary>Content folder of the repertoire files.</summary>
     public const string Folder = "repertoires";
 
-    private static readonly Dictionary<string, ActionHolderSO> byId = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, ActionHolderSO> added = new(StringComparer.Ordinal);
-    private static string? loadedFrom;
-    private static readonly object gate = new();
+    // Each engine keeps what it loaded and what was added to it: a test that loads a folder of its own, adds a
+    // repertoire or forgets them all changes nothing for an engine running beside it.
+    private sealed class Library
+    {
+        public readonly Dictionary<string, ActionHolderSO> byId = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, ActionHolderSO> added = new(StringComparer.Ordinal);
+        public string? loadedFrom;
+    }
+    private static Library L => EngineRuntime.StateOf<Library>();
+    private static Dictionary<string, ActionHolderSO> byId => L.byId;
+    private static Dictionary<string, ActionHolderSO> added => L.added;
+    private static string? loadedFrom { get => L.loadedFrom; set => L.loadedFrom = value; }
+    private static object gate => L;
 
     /// <summary>Loads and checks every repertoire file of the content folder (once per folder); throws a
     /// <see cref="DataFileException"/> naming the file and entry of the first fault.</summary>

@@ -12,7 +12,7 @@ public static class BeamFighterClips
     private static AnimatorController? controller;
 
     /// <summary>The controller every courier shares.</summary>
-    public static AnimatorController Controller => controller ??= Build();
+    public static AnimatorController Controller => LazyInitializer.EnsureInitialized(ref controller, Build);
 
     private static AnimatorController Build()
     {

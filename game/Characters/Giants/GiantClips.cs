@@ -14,7 +14,7 @@ public static class GiantClips
     private static AnimatorController? controller;
 
     /// <summary>The shared controller: a state per clip, a trigger per state from any state, the blows back to "Idle" at their end; "atk" plays "atk1".</summary>
-    public static AnimatorController Controller => controller ??= Create();
+    public static AnimatorController Controller => LazyInitializer.EnsureInitialized(ref controller, Create);
 
     /// <summary>Makes the clip set known to repertoire checks.</summary>
     public static void Register() => ClipSets.Register(SetName, Controller);

@@ -26,7 +26,9 @@ public class MeleeWeapon : Weapon, IStabber
     /// <summary>The cutting colliders whose contacts with a stabbed collider are switched off.</summary>
     public Collider[] collisionColliders = Array.Empty<Collider>();
 
-    private static readonly Collider[] overlap = new Collider[8];
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static Collider[]? overlapScratch;
+    private static Collider[] overlap => overlapScratch ??= new Collider[8];
 
     /// <summary>The catalogue entry as a melee entry.</summary>
     public WeaponMeleeData? MeleeData => weaponData as WeaponMeleeData;

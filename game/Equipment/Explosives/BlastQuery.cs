@@ -6,7 +6,9 @@ namespace Sandbox.Game.Equipment.Explosives;
 /// <summary>Sphere overlaps without allocation, optionally sorted nearest first by the colliders' transform positions.</summary>
 public static class BlastQuery
 {
-    private static readonly List<Collider> found = new();
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static List<Collider>? foundScratch;
+    private static List<Collider> found => foundScratch ??= new();
     private static (float d, Collider c)[] sorted = new (float, Collider)[64];
     private static readonly IComparer<(float d, Collider c)> Nearest = Comparer<(float d, Collider c)>.Create((a, b) => a.d.CompareTo(b.d));
 

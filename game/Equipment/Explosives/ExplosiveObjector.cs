@@ -12,7 +12,7 @@ public class ExplosiveObjector : Objector
     private static ExplosiveData? fallbackData;
 
     /// <summary>The blast values in force (the item's, or the defaults before set-up).</summary>
-    public ExplosiveData Data => explosiveData ?? (fallbackData ??= new ExplosiveData());
+    public ExplosiveData Data => explosiveData ?? LazyInitializer.EnsureInitialized(ref fallbackData);
 
     public override void SetUp(ItemData itemData)
     {

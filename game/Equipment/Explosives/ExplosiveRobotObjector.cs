@@ -17,7 +17,9 @@ public class ExplosiveRobotObjector : ExplosiveObjector
     /// <summary>How far it looks for a target.</summary>
     public const float LookRadius = 1000f;
 
-    private static readonly List<DynamicObject> candidates = new();
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static List<DynamicObject>? candidatesScratch;
+    private static List<DynamicObject> candidates => candidatesScratch ??= new();
 
     public override Vector3 LeftRotate => new(0, -90, 0);
     public override Vector3 RightRotate => new(0, 90, 0);

@@ -11,7 +11,9 @@ public class PowerLightningData : PowerDataSO
     public float radius = 2f;
     /// <summary>Strength of the push and of the camera shake.</summary>
     public float force = 100f;
-    private static readonly List<Collider> found = new();
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static List<Collider>? foundScratch;
+    private static List<Collider> found => foundScratch ??= new();
 
     public override void Tap(Vector3 pos)
     {
@@ -27,7 +29,9 @@ public class PowerLightningData : PowerDataSO
         CameraController.instance?.cameraShake?.Shake(a, a * 0.0375f, a);
     }
 
-    private static readonly List<Collider> walked = new();
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static List<Collider>? walkedScratch;
+    private static List<Collider> walked => walkedScratch ??= new();
     private static List<Collider> Copy(List<Collider> from) { walked.Clear(); walked.AddRange(from); return walked; }
 
     private void Push(Collider col, Vector3 pos)

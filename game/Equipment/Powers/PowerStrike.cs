@@ -6,7 +6,9 @@ namespace Sandbox.Game.Equipment.Powers;
 /// <summary>The hits of fire and acid: each body-part collider around the finger is struck once through the power's damage source.</summary>
 public static class PowerStrike
 {
-    private static readonly List<Collider> found = new();
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static List<Collider>? foundScratch;
+    private static List<Collider> found => foundScratch ??= new();
 
     /// <summary>Strikes every collider carrying a body part within the radius, once each.</summary>
     public static int BodiesAround(Vector3 pos, float radius, PowerDataSO data)

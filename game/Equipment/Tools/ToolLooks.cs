@@ -17,25 +17,27 @@ public static class ToolLooks
     public static Material Chain(int links)
     {
         links = Math.Clamp(links, 1, 256);
-        if (chains.TryGetValue(links, out var m)) return m;
+        Material? m;
+        lock (chains) if (chains.TryGetValue(links, out m)) return m;
         var t = new Texture2D(links * LinkPixels, LinkPixels, "chain links");
         t.Fill(new Color(0, 0, 0, 0));
         for (int k = 0; k < links; k++) Link(t, k * LinkPixels, k % 2 == 0);
         t.Apply();
         m = Materials.Unlit(Color.White);
         m.mainTexture = t;
-        chains[links] = m;
+        // Engines side by side may make the same one at once: the first one kept is every caller's.
+        lock (chains) { if (chains.TryGetValue(links, out var had)) return had; chains[links] = m; }
         return m;
     }
 
     /// <summary>The elastic band: bright in the middle, darker at its edges.</summary>
-    public static Material Band => band ??= Across(BandRed, BandDark, "band");
+    public static Material Band => LazyInitializer.EnsureInitialized(ref band, () => Across(BandRed, BandDark, "band"));
 
     /// <summary>The wooden bar: a lighter face between dark edges.</summary>
-    public static Material Bar => bar ??= Across(BarBrown, BarDark, "bar");
+    public static Material Bar => LazyInitializer.EnsureInitialized(ref bar, () => Across(BarBrown, BarDark, "bar"));
 
     /// <summary>The thin line drawn while a tool is being aimed.</summary>
-    public static Material Aim => aim ??= Materials.Unlit(Color.White);
+    public static Material Aim => LazyInitializer.EnsureInitialized(ref aim, () => Materials.Unlit(Color.White));
 
     private static Material Across(Color face, Color edge, string name)
     {

@@ -6,7 +6,9 @@ namespace Sandbox.Game.Services.AdNetwork;
 /// countdown and a close button, shows the banner strip and pays impressions. Runs on the engine's real-time clock.</summary>
 public sealed class SimulatedAdNetwork : IEngineModule
 {
-    private static AdNetworkSettings? chosen;
+    // Settings a test chose for the networks this engine makes.
+    private sealed class ChosenSlot { public AdNetworkSettings? value; }
+    private static AdNetworkSettings? chosen { get => EngineRuntime.StateOf<ChosenSlot>().value; set => EngineRuntime.StateOf<ChosenSlot>().value = value; }
 
     private static readonly string[] networks = { "Toybox Exchange", "Playground Ads", "Sandpit Media" };
 

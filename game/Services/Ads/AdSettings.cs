@@ -13,7 +13,9 @@ public sealed class AdSettings
     public string maxInterstitial = "", maxRewarded = "", maxBanner = "", maxAppOpen = "";
     public string admobAdaptiveBanner = "", admobOpenApp = "", admobInterstitial = "", admobRewarded = "", admobNative = "";
 
-    private static AdSettings? loaded;
+    // Each engine reads the file once (a test may put settings of its own in place).
+    private sealed class LoadedSlot { public AdSettings? value; }
+    private static AdSettings? loaded { get => EngineRuntime.StateOf<LoadedSlot>().value; set => EngineRuntime.StateOf<LoadedSlot>().value = value; }
 
     /// <summary>Settings used from now on (null: read the file again on next use).</summary>
     public static void Use(AdSettings? settings) => loaded = settings;

@@ -21,7 +21,9 @@ public sealed class AdTimings
     /// <summary>Second back end: gap after a full-screen ad closes, and the start delay before the first interstitial.</summary>
     public double secondGap = 30, secondStartDelay = 15;
 
-    private static AdTimings? loaded;
+    // Each engine reads the file once (a test may put timings of its own in place).
+    private sealed class LoadedSlot { public AdTimings? value; }
+    private static AdTimings? loaded { get => EngineRuntime.StateOf<LoadedSlot>().value; set => EngineRuntime.StateOf<LoadedSlot>().value = value; }
 
     /// <summary>Timings used from now on (null: read the file again on next use).</summary>
     public static void Use(AdTimings? timings) => loaded = timings;

@@ -10,7 +10,8 @@ public sealed class LocalAnalyticsService
     public const string FileName = "analytics.jsonl";
 
     /// <summary>Settings used by services made from now on (null: the settings file).</summary>
-    public static AnalyticsSettings? Override;
+    public static AnalyticsSettings? Override { get => EngineRuntime.StateOf<Chosen>().value; set => EngineRuntime.StateOf<Chosen>().value = value; }
+    private sealed class Chosen { public AnalyticsSettings? value; }
 
     private readonly AnalyticsSettings settings;
 

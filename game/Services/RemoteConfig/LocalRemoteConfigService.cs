@@ -12,7 +12,8 @@ public sealed class LocalRemoteConfigService
     public const string ServerAddress = "services/remote_config";
 
     /// <summary>Server file of services made from now on (null: the content file).</summary>
-    public static string? ServerFileOverride;
+    public static string? ServerFileOverride { get => EngineRuntime.StateOf<Chosen>().path; set => EngineRuntime.StateOf<Chosen>().path = value; }
+    private sealed class Chosen { public string? path; }
 
     private readonly Dictionary<string, string> defaults = new();
     private Dictionary<string, string>? fetched;

@@ -3,7 +3,7 @@ using Sandbox.Engine;
 
 namespace Sandbox.Game.Services.RemoteConfig;
 
-/// <summary>The remotely tunable values: class-wide fields with built-in defaults, cached in the preference store
+/// <summary>The remotely tunable values: class-wide values of the running engine with built-in defaults, cached in the preference store
 /// under their own names and refreshed once per run from the remote-configuration service. Values out of their
 /// sensible range are refused with a warning and the current value kept.</summary>
 public sealed class RemoteConfigManager : Behaviour
@@ -12,24 +12,43 @@ public sealed class RemoteConfigManager : Behaviour
         BuiltInInterstitialInterval = 40, BuiltInInterstitialRewardedInterval = 20, BuiltInMinReloadDelay = 2, BuiltInMaxReloadDelay = 128;
     public const string BuiltInShowRateLevelData = "3|6|14|25";
 
-    public static float nativeRefresh_Interval = BuiltInNativeRefreshInterval;
-    public static float waitAdsStartDelay = BuiltInWaitAdsStartDelay;
-    public static float unlockPopup_Interval = BuiltInUnlockPopupInterval;
-    public static float interstitialAd_Interval = BuiltInInterstitialInterval;
-    public static float interstitialAdRewarded_Interval = BuiltInInterstitialRewardedInterval;
-    public static float interstitialAd_MinReloadFailedDelay = BuiltInMinReloadDelay;
-    public static float interstitialAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
-    public static float rewardedAd_MinReloadFailedDelay = BuiltInMinReloadDelay;
-    public static float rewardedAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
-    public static string showRateLevelData = BuiltInShowRateLevelData;
-    public static int isUsingAdmob;
+    // The values of the running engine: each engine starts from the built-in ones.
+    private sealed class Values
+    {
+        public float nativeRefresh_Interval = BuiltInNativeRefreshInterval;
+        public float waitAdsStartDelay = BuiltInWaitAdsStartDelay;
+        public float unlockPopup_Interval = BuiltInUnlockPopupInterval;
+        public float interstitialAd_Interval = BuiltInInterstitialInterval;
+        public float interstitialAdRewarded_Interval = BuiltInInterstitialRewardedInterval;
+        public float interstitialAd_MinReloadFailedDelay = BuiltInMinReloadDelay;
+        public float interstitialAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
+        public float rewardedAd_MinReloadFailedDelay = BuiltInMinReloadDelay;
+        public float rewardedAd_MaxReloadFailedDelay = BuiltInMaxReloadDelay;
+        public string showRateLevelData = BuiltInShowRateLevelData;
+        public int isUsingAdmob;
+        public List<int> showRateLevels = new();
+        public bool isDataFetched;
+    }
+    private static Values V => EngineRuntime.StateOf<Values>();
+
+    public static float nativeRefresh_Interval { get => V.nativeRefresh_Interval; set => V.nativeRefresh_Interval = value; }
+    public static float waitAdsStartDelay { get => V.waitAdsStartDelay; set => V.waitAdsStartDelay = value; }
+    public static float unlockPopup_Interval { get => V.unlockPopup_Interval; set => V.unlockPopup_Interval = value; }
+    public static float interstitialAd_Interval { get => V.interstitialAd_Interval; set => V.interstitialAd_Interval = value; }
+    public static float interstitialAdRewarded_Interval { get => V.interstitialAdRewarded_Interval; set => V.interstitialAdRewarded_Interval = value; }
+    public static float interstitialAd_MinReloadFailedDelay { get => V.interstitialAd_MinReloadFailedDelay; set => V.interstitialAd_MinReloadFailedDelay = value; }
+    public static float interstitialAd_MaxReloadFailedDelay { get => V.interstitialAd_MaxReloadFailedDelay; set => V.interstitialAd_MaxReloadFailedDelay = value; }
+    public static float rewardedAd_MinReloadFailedDelay { get => V.rewardedAd_MinReloadFailedDelay; set => V.rewardedAd_MinReloadFailedDelay = value; }
+    public static float rewardedAd_MaxReloadFailedDelay { get => V.rewardedAd_MaxReloadFailedDelay; set => V.rewardedAd_MaxReloadFailedDelay = value; }
+    public static string showRateLevelData { get => V.showRateLevelData; set => V.showRateLevelData = value; }
+    public static int isUsingAdmob { get => V.isUsingAdmob; set => V.isUsingAdmob = value; }
 
     /// <summary>The whole numbers of <see cref="showRateLevelData"/>.</summary>
-    public static List<int> showRateLevels = new();
+    public static List<int> showRateLevels { get => V.showRateLevels; set => V.showRateLevels = value; }
     /// <summary>Raised at the end of each fetch with its success (subscribers end with the running engine).</summary>
     public static event Action<bool>? OnFetchCompleted { add => Run.fetchCompleted += value; remove => Run.fetchCompleted -= value; }
     /// <summary>Set once fetched values have been applied.</summary>
-    public static bool isDataFetched;
+    public static bool isDataFetched { get => V.isDataFetched; set => V.isDataFetched = value; }
 
     // What belongs to the running engine: whether this run started the service, and the fetch subscribers.
     private sealed class RunState { public bool started; public Action<bool>? fetchCompleted; }
@@ -42,15 +61,15 @@ public sealed class RemoteConfigManager : Behaviour
 
     private static readonly (string key, FloatField field, float min, float max)[] floatKeys =
     {
-        ("nativeRefresh_Interval", () => ref nativeRefresh_Interval, 0, 86400),
-        ("waitAdsStartDelay", () => ref waitAdsStartDelay, 0, 3600),
-        ("unlockPopup_Interval", () => ref unlockPopup_Interval, 0, 86400),
-        ("interstitialAd_Interval", () => ref interstitialAd_Interval, 0, 3600),
-        ("interstitialAdRewarded_Interval", () => ref interstitialAdRewarded_Interval, 0, 3600),
-        ("interstitialAd_MinReloadFailedDelay", () => ref interstitialAd_MinReloadFailedDelay, 0, 3600),
-        ("interstitialAd_MaxReloadFailedDelay", () => ref interstitialAd_MaxReloadFailedDelay, 0, 86400),
-        ("rewardedAd_MinReloadFailedDelay", () => ref rewardedAd_MinReloadFailedDelay, 0, 3600),
-        ("rewardedAd_MaxReloadFailedDelay", () => ref rewardedAd_MaxReloadFailedDelay, 0, 86400),
+        ("nativeRefresh_Interval", () => ref V.nativeRefresh_Interval, 0, 86400),
+        ("waitAdsStartDelay", () => ref V.waitAdsStartDelay, 0, 3600),
+        ("unlockPopup_Interval", () => ref V.unlockPopup_Interval, 0, 86400),
+        ("interstitialAd_Interval", () => ref V.interstitialAd_Interval, 0, 3600),
+        ("interstitialAdRewarded_Interval", () => ref V.interstitialAdRewarded_Interval, 0, 3600),
+        ("interstitialAd_MinReloadFailedDelay", () => ref V.interstitialAd_MinReloadFailedDelay, 0, 3600),
+        ("interstitialAd_MaxReloadFailedDelay", () => ref V.interstitialAd_MaxReloadFailedDelay, 0, 86400),
+        ("rewardedAd_MinReloadFailedDelay", () => ref V.rewardedAd_MinReloadFailedDelay, 0, 3600),
+        ("rewardedAd_MaxReloadFailedDelay", () => ref V.rewardedAd_MaxReloadFailedDelay, 0, 86400),
     };
 
     /// <summary>True exactly when <see cref="isUsingAdmob"/> is 1.</summary>
@@ -162,8 +181,8 @@ public sealed class RemoteConfigManager : Behaviour
             Apply(key, v.DoubleValue, field, min, max, "fetched");
         }
         // A maximum below its minimum would make the retry clamp meaningless: fall back to the built-in pair.
-        CheckPair("interstitialAd", ref interstitialAd_MinReloadFailedDelay, ref interstitialAd_MaxReloadFailedDelay);
-        CheckPair("rewardedAd", ref rewardedAd_MinReloadFailedDelay, ref rewardedAd_MaxReloadFailedDelay);
+        CheckPair("interstitialAd", ref V.interstitialAd_MinReloadFailedDelay, ref V.interstitialAd_MaxReloadFailedDelay);
+        CheckPair("rewardedAd", ref V.rewardedAd_MinReloadFailedDelay, ref V.rewardedAd_MaxReloadFailedDelay);
         showRateLevelData = service!.GetValue("showRateLevelData").StringValue;
         var admob = service.GetValue("isUsingAdmob");
         if (admob.IsNumber && Math.Abs(admob.DoubleValue) < int.MaxValue) isUsingAdmob = (int)Math.Truncate(admob.DoubleValue);

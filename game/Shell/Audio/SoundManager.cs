@@ -15,8 +15,13 @@ public sealed class SoundManager : Behaviour
     public AudioSource? sfxPlayer;
     public AudioSource? musicPlayer;
     public SoundBank soundBank = new();
-    public static bool isSFXEnabled = true;
-    public static bool isMusicEnabled = true;
+    // The two switches of the running engine (each engine starts with both on).
+    private sealed class Switches { public bool sfx = true, music = true; }
+    private static Switches On => EngineRuntime.StateOf<Switches>();
+    /// <summary>Whether sound effects play.</summary>
+    public static bool isSFXEnabled { get => On.sfx; set => On.sfx = value; }
+    /// <summary>Whether music plays.</summary>
+    public static bool isMusicEnabled { get => On.music; set => On.music = value; }
     public bool isChanging;
 
     /// <summary>Builds the manager object with its two players; the music player carries the calm theme (window only).</summary>

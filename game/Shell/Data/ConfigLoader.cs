@@ -21,14 +21,18 @@ public static class ConfigLoader
     {
         get
         {
-            if (!registered) { DataJson.RegisterAssembly(typeof(ConfigLoader).Assembly); registered = true; }
-            var b = DataJson.Options;
-            if (strict == null || !ReferenceEquals(strictBase, b))
+            // Loads run side by side (tests): the registration and the derived options are made under one lock.
+            lock (checks)
             {
-                strictBase = b;
-                strict = new JsonSerializerOptions(b) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+                if (!registered) { DataJson.RegisterAssembly(typeof(ConfigLoader).Assembly); registered = true; }
+                var b = DataJson.Options;
+                if (strict == null || !ReferenceEquals(strictBase, b))
+                {
+                    strictBase = b;
+                    strict = new JsonSerializerOptions(b) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+                }
+                return strict;
             }
-            return strict;
         }
     }
 
@@ -56,7 +60,9 @@ public static class ConfigLoader
             foreach (var f in files) Merge(config, f.file, f.path, origin);
         }
         Check(config, configPath, origin);
-        lock (checks) foreach (var check in checks) check(config, contentDir, origin);
+        Action<ConfigSO, string, IReadOnlyDictionary<ItemData, string>>[] run;
+        lock (checks) run = checks.ToArray();
+        foreach (var check in run) check(config, contentDir, origin);
         return config;
     }
 
@@ -64,7 +70,8 @@ public static class ConfigLoader
 
     /// <summary>Adds a check run on every load after the configuration's own (data files of a subsystem that the
     /// catalogue refers to), given the content folder and the file each entry came from; it throws a
-    /// <see cref="DataFileException"/> to stop the start. Adding the same check twice keeps one.</summary>
+    /// <see cref="DataFileException"/> to stop the start. Adding the same check twice keeps one. The list is the
+    /// process's: checks are plain functions of the files they are given, registered by every engine's setup alike.</summary>
     public static void AddCheck(Action<ConfigSO, string, IReadOnlyDictionary<ItemData, string>> check)
     {
         lock (checks) if (!checks.Contains(check)) checks.Add(check);

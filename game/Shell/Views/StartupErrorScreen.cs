@@ -8,7 +8,8 @@ namespace Sandbox.Game.Shell.Views;
 public sealed class StartupErrorScreen : Behaviour
 {
     /// <summary>The reason the game refused to start, or null.</summary>
-    public static string? Message { get; private set; }
+    public static string? Message { get => EngineRuntime.StateOf<Reason>().text; private set => EngineRuntime.StateOf<Reason>().text = value; }
+    private sealed class Reason { public string? text; }
 
     private Text? body;
     private string messageValue = "";

@@ -15,7 +15,9 @@ public class TutorialAnimator : Behaviour
     /// <summary>The demo playing, or "" when idle.</summary>
     public string current = "";
     private float t;
-    private static readonly HashSet<string> unknown = new();
+    // Each engine warns once of each unknown trigger.
+    private sealed class Unknown { public readonly HashSet<string> triggers = new(); }
+    private static HashSet<string> unknown => EngineRuntime.StateOf<Unknown>().triggers;
 
     /// <summary>Starts the demo of a page; an unknown trigger leaves the stage empty.</summary>
     public void SetTrigger(string trigger)

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Physics;
 
+[Collection(PhysicsLibraryPoolCollection.Name)]
 public sealed class ContactAllocationTests : PhysicsTestBase
 {
     [Fact]

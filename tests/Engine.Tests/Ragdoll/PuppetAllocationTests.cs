@@ -2,6 +2,7 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Ragdoll;
 
+[Collection(PhysicsLibraryPoolCollection.Name)]
 public sealed class PuppetAllocationTests : RagdollFixture
 {
     // Every path (standing, walking, mirror turns both ways, feet touching down) runs once before counting.

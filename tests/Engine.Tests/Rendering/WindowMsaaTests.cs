@@ -2,6 +2,7 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Rendering;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public class WindowMsaaTests
 {
     [Theory]

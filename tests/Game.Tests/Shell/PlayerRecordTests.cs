@@ -151,10 +151,12 @@ public class PlayerRecordTests : ShellTestBase
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
     }
 
-    // Writes go to disk off the frame thread and are reported at the end of a frame: wait for them, then run one.
+    // Writes go to disk off the frame thread (how soon depends on the machine) and are reported at the end of a frame:
+    // wait for them, run the frame that reports them, then one more so that what watches the outcome has seen it.
     private void WritesReported()
     {
         FileWriteQueue.Flush();
+        host.Step();
         host.Step();
     }
 

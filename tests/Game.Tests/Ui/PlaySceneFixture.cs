@@ -21,7 +21,8 @@ public abstract class PlaySceneFixture : WorldFixture
         host.StepFrames(5);
         gc = GameController.instance!;
         gc.isTest = true;
-        hud = UIPlay.instance!;
+        hud = UIPlay.instance ?? throw new InvalidOperationException("the play scene has no HUD after 5 frames; errors:\n"
+            + string.Join("\n", logged.Where(l => l.level == LogLevel.Error).Select(l => l.text)));
         panel = UIControlAction.instance!;
         pool = ObjectorPooling.instance!;
     }

@@ -21,6 +21,9 @@ public abstract class WorldFixture : IDisposable
         capture = (l, t) => logged.Add((l, t));
         Log.Written += capture;
         host = new HeadlessHost();
+        // Tests run side by side: each steps its physics on its own thread instead of queueing for the physics
+        // library's one worker pool.
+        if (host.Runtime.GetModule<PhysicsWorld>() is { } physics) physics.Multithreaded = false;
         host.Start();
     }
 

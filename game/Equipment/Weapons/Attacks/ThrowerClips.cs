@@ -10,7 +10,7 @@ public static class ThrowerClips
     private static AnimatorController? controller;
 
     /// <summary>The controller the throwers share.</summary>
-    public static AnimatorController Controller => controller ??= Build();
+    public static AnimatorController Controller => LazyInitializer.EnsureInitialized(ref controller, Build);
 
     private static AnimatorController Build()
     {

@@ -16,7 +16,9 @@ public class GunLaser : Gun
     /// <summary>Growth of the beam in units per second while it hits nothing.</summary>
     public float laserSpeed = 5f;
     private EffecterLaser? laserEffect;
-    private static readonly RaycastHit[] hits = new RaycastHit[16];
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static RaycastHit[]? hitsScratch;
+    private static RaycastHit[] hits => hitsScratch ??= new RaycastHit[16];
 
     /// <summary>The current length of the beam.</summary>
     public float Distance => distance;

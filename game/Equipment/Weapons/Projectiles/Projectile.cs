@@ -26,7 +26,9 @@ public class Projectile : Behaviour, IUpdatable
     private Vector3 previous, forward = Vector3.UnitX, velocity;
     private float launchedAt;
     private MeshRenderer[] looks = Array.Empty<MeshRenderer>();
-    private static readonly RaycastHit[] hits = new RaycastHit[16];
+    // Scratch space for one call; per thread, as engines may run side by side on other threads.
+    [ThreadStatic] private static RaycastHit[]? hitsScratch;
+    private static RaycastHit[] hits => hitsScratch ??= new RaycastHit[16];
 
     protected override void Awake()
     {

@@ -13,8 +13,9 @@ public sealed class ProjectileTable
     /// <summary>The entries by projectile id.</summary>
     public List<ProjectileDataSO> projectiles = new();
 
-    private static ProjectileTable? loaded;
-    private static string? loadedFrom;
+    // The shipped table is read once and never changed afterwards; engines side by side share it.
+    private static (ProjectileTable table, string path)? loaded;
+    private static readonly object gate = new();
 
     /// <summary>The table of the current content folder (read once); throws <see cref="DataFileException"/> naming the file and entry.</summary>
     public static ProjectileTable Current => For(Paths.ContentDir);
@@ -23,11 +24,14 @@ public sealed class ProjectileTable
     public static ProjectileTable For(string contentDir)
     {
         var path = Path.Combine(contentDir, Address + ".json");
-        if (loaded != null && loadedFrom == path) return loaded;
-        var t = ConfigLoader.Parse<ProjectileTable>(path);
-        t.Check(path);
-        loaded = t; loadedFrom = path;
-        return t;
+        lock (gate)
+        {
+            if (loaded is { } l && l.path == path) return l.table;
+            var t = ConfigLoader.Parse<ProjectileTable>(path);
+            t.Check(path);
+            loaded = (t, path);
+            return t;
+        }
     }
 
     /// <summary>Number of projectile templates.</summary>

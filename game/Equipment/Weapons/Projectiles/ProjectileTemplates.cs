@@ -8,7 +8,9 @@ public static class ProjectileTemplates
     /// <summary>Template address of a projectile id.</summary>
     public static string AddressOf(int id) => "projectile/" + id;
 
-    private static int registered;
+    // How many templates this engine registered (templates belong to the engine).
+    private sealed class Count { public int value; }
+    private static int registered { get => EngineRuntime.StateOf<Count>().value; set => EngineRuntime.StateOf<Count>().value = value; }
 
     /// <summary>Registers the templates of the current table; a broken table registers none (the catalogue check reports it).</summary>
     public static void Register()
