@@ -65,8 +65,7 @@ public class SpecialObjector : DynamicObject
         Position = p;
         ShowGroup(living, true);
         ShowGroup(dead, false);
-        var own = GetComponent<Collider>();
-        if (own != null) own.enabled = true;
+        SetOwnCollider(true);
         if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = RightRotate;
         gameObject.SetActive(true);
     }
@@ -78,10 +77,9 @@ public class SpecialObjector : DynamicObject
         CacheCharacterMovement?.OnStop();
         ShowGroup(living, false);
         ShowGroup(dead, true);
-        var own = GetComponent<Collider>();
-        if (colliderFirst && own != null) own.enabled = false;
+        if (colliderFirst) SetOwnCollider(false);
         CacheCharacterAnimator?.CacheAnimator?.Play("Die");
-        if (own != null) own.enabled = false;
+        SetOwnCollider(false);
     }
 
     /// <summary>Activates or deactivates the objects of a collider group (none authored: nothing to do).</summary>

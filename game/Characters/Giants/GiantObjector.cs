@@ -19,12 +19,6 @@ public abstract class GiantObjector : DynamicObject
     private readonly Collider[] nearby = new Collider[16];
     // The rig's drag handles: while one is held the giant hangs from the finger instead of walking or fighting.
     private readonly List<DragableHardBody> handles = new();
-    // The drawn blocks of the rig (tints and the selection outline go on them) and their own colours.
-    private readonly List<MeshRenderer> looks = new();
-    private Color[] lookColors = Array.Empty<Color>();
-    private Collider? rootCollider;
-    // The scales of the walking root and of the rig as built, which a resize changes together.
-    private Vector3 baseScale = Vector3.One, baseRigScale = Vector3.One;
 
     /// <summary>Whether a finger holds one of the rig's bones.</summary>
     public bool IsHeld
@@ -46,10 +40,9 @@ public abstract class GiantObjector : DynamicObject
     {
         base.SetUp(itemData);
         for (int i = 0; i < handles.Count; i++) handles[i].isDragging = false;
-        // Back from the pool in its own colours, whatever tint it wore.
-        for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
-        SetRootCollider(true);
-        RestoreSize();
+        RestoreLookColors();
+        SetOwnCollider(true);
+        RestoreBuiltSize(puppet);
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
         if (puppet != null)
@@ -80,7 +73,7 @@ public abstract class GiantObjector : DynamicObject
     }
 
     /// <summary>How much bigger than built the giant is.</summary>
-    public float SizeFactor => baseScale.X != 0 ? Trans.localScale.X / baseScale.X : 1f;
+    public float SizeFactor => BuiltScale.X != 0 ? Trans.localScale.X / BuiltScale.X : 1f;
 
     /// <summary>The resize of the walking root, with the rig's bodies growing along, built again at the new size at the end.</summary>
     public override IEnumerator DoChangeSize(float toSize)
@@ -98,18 +91,10 @@ public abstract class GiantObjector : DynamicObject
     private void FollowSize(bool rebuild)
     {
         if (puppet == null) return;
-        var want = baseRigScale * SizeFactor;
+        var want = BuiltRigScale * SizeFactor;
         if (puppet.transform.localScale == want && !rebuild) return;
         puppet.transform.localScale = want;
         if (rebuild) puppet.Rebuild();
-    }
-
-    private void RestoreSize()
-    {
-        if (puppet == null || (Trans.localScale == baseScale && puppet.transform.localScale == baseRigScale)) return;
-        Trans.localScale = baseScale;
-        puppet.transform.localScale = baseRigScale;
-        puppet.Rebuild();
     }
 
     // Slower than this, a giant held behind another stands rather than shuffles.
@@ -155,20 +140,8 @@ public abstract class GiantObjector : DynamicObject
         }
         var body = Body;
         if (body != null) { body.velocity = Vector3.Zero; body.isKinematic = true; }
-        SetRootCollider(false);
+        SetOwnCollider(false);
         Log.Info($"{objectData?.name ?? name}: limp");
-    }
-
-    protected override void CollectRenderers(List<MeshRenderer> into)
-    {
-        base.CollectRenderers(into);
-        for (int i = 0; i < looks.Count; i++) if (looks[i].IsAlive()) into.Add(looks[i]);
-    }
-
-    private void SetRootCollider(bool on)
-    {
-        rootCollider ??= GetComponent<Collider>();
-        if (rootCollider != null) rootCollider.enabled = on;
     }
 
     /// <summary>Template step: every body of the rig gets a draggable handle and a body part bound to this giant, the root bone stays
@@ -194,12 +167,8 @@ public abstract class GiantObjector : DynamicObject
             var c = go.GetComponent<Collider>();
             if (c != null) colliders.Add(c);
         }
-        baseScale = Trans.localScale;
-        if (puppet != null) baseRigScale = puppet.transform.localScale;
-        looks.Clear();
-        looks.AddRange(bodyHolders.GetComponentsInChildren<MeshRenderer>(true));
-        lookColors = new Color[looks.Count];
-        for (int i = 0; i < looks.Count; i++) lookColors[i] = looks[i].material.color;
+        KeepBuiltSize(puppet);
+        KeepLooks(bodyHolders);
         var animator = modelObj != null ? modelObj.GetComponent<Animator>() : null;
         if (animator != null) animator.applyRootMotion = false;
     }

@@ -25,14 +25,11 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
 
     private readonly List<Rigidbody> bodies = new();
     private readonly List<BodyPartHuman> humanParts = new();
-    private readonly List<MeshRenderer> looks = new();
-    private Color[] lookColors = Array.Empty<Color>();
     private Action? unFollow;
     private Coroutine? sizeRoutine;
     private bool sizePending;
     private Vector3 sizeScale, sizeRigScale;
     private float sizeFactor = 1f;
-    private Vector3 baseScale = Vector3.One, baseRigScale = Vector3.One;
 
     /// <summary>The ragdoll, looked up below the wrapper until found.</summary>
     public Puppet? RagdollRig => ragdollRig.IsAlive() ? ragdollRig : ragdollRig = FindBelowWrapper<Puppet>();
@@ -93,7 +90,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         currentFace = 1;
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
-        SetRootCollider(true);
+        SetOwnCollider(true);
         rig?.MoveToTarget();
         if (op != null)
         {
@@ -187,16 +184,8 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         var body = Body;
         if (body != null) body.isKinematic = true;
         // The walking root stays where the human stood; without its collider nothing comes to rest on that empty place.
-        SetRootCollider(false);
+        SetOwnCollider(false);
         DropWeapon();
-    }
-
-    private Collider? rootCollider;
-
-    private void SetRootCollider(bool on)
-    {
-        rootCollider ??= GetComponent<Collider>();
-        if (rootCollider != null) rootCollider.enabled = on;
     }
 
     /// <summary>A shoulder came off: a weapon held in that hand falls.</summary>
@@ -259,8 +248,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         var rig = RagdollRig;
         if (rig == null) return;
-        baseScale = Trans.localScale;
-        baseRigScale = rig.transform.localScale;
+        KeepBuiltSize(rig);
         rig.pinWeight = defaultPinWeight;
         rig.state = PuppetState.Frozen;
         var animator = rig.animator;
@@ -269,33 +257,18 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         CollectBodies();
         humanParts.Clear();
         humanParts.AddRange(rig.GetComponentsInChildren<BodyPartHuman>(true));
-        looks.Clear();
         // Eyes and mouth keep their colours under a tint, so a poisoned face still reads as a face.
-        foreach (var r in rig.GetComponentsInChildren<MeshRenderer>(true))
-            if (r.name is not ("Eye" or "Mouth")) looks.Add(r);
-        lookColors = new Color[looks.Count];
-        for (int i = 0; i < looks.Count; i++) lookColors[i] = looks[i].material.color;
-    }
-
-    protected override void CollectRenderers(List<MeshRenderer> into)
-    {
-        base.CollectRenderers(into);
-        for (int i = 0; i < looks.Count; i++) if (looks[i].IsAlive()) into.Add(looks[i]);
+        KeepLooks(rig.transform, static r => r.name is "Eye" or "Mouth");
     }
 
     // A whole human coming back from the pool: full limbs, no fire, no poison, its own colours.
     private void ResetWholeBody()
     {
         if (effectHandler is CharacterEffectHandler fx && fx.IsAlive()) fx.ResetForReuse();
-        for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
+        RestoreLookColors();
         dcbp = 0;
         isDisconnected = false;
-        var rig = RagdollRig;
-        if (Trans.localScale != baseScale || (rig != null && rig.transform.localScale != baseRigScale))
-        {
-            Trans.localScale = baseScale;
-            if (rig != null) { rig.transform.localScale = baseRigScale; rig.Rebuild(); }
-        }
+        RestoreBuiltSize(RagdollRig);
     }
 
     public override void ChangeSize(float toSize)
