@@ -169,20 +169,9 @@ public sealed class BladesDemoControls : Behaviour
         var pool = ObjectorPooling.instance;
         var config = GameController.instance?.config;
         if (pool == null || config == null) return null;
-        foreach (var kind in config.itemDatas)
-            foreach (var g in kind.Value)
-                for (int i = 0; i < g.Value.Count; i++)
-                {
-                    var e = g.Value[i];
-                    if (e.name != name) continue;
-                    var root = pool.Get(i, kind.Key, g.Key);
-                    if (root == null) return null;
-                    root.OnSpawn(at, e, i);
-                    if (root.objector is not T o) return null;
-                    spawned.Add(o);
-                    return o;
-                }
-        Log.Error($"blades demo: no catalogue item '{name}'");
-        return null;
+        if (!DemoCatalogue.TrySpawn(config, pool, name, at, out var root)) { Log.Error($"blades demo: no catalogue item '{name}'"); return null; }
+        if (root?.objector is not T o) return null;
+        spawned.Add(o);
+        return o;
     }
 }

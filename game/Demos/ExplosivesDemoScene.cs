@@ -63,17 +63,7 @@ public sealed class ExplosivesDemoLayout : Behaviour
     /// <summary>Spawns one catalogue entry by name; a missing entry is logged and skipped.</summary>
     public static ObjectorParent? Spawn(ConfigSO config, ObjectorPooling pool, string item, Vector3 at)
     {
-        foreach (var kind in config.itemDatas)
-            foreach (var g in kind.Value)
-                for (int i = 0; i < g.Value.Count; i++)
-                {
-                    var e = g.Value[i];
-                    if (e.name != item) continue;
-                    var root = pool.Get(i, kind.Key, g.Key);
-                    root?.OnSpawn(at, e, i);
-                    return root;
-                }
-        Log.Warning($"explosives demo: no catalogue entry '{item}'");
-        return null;
+        if (!DemoCatalogue.TrySpawn(config, pool, item, at, out var root)) Log.Warning($"explosives demo: no catalogue entry '{item}'");
+        return root;
     }
 }

@@ -126,17 +126,7 @@ public sealed class WeaponsDemoControls : Behaviour
         var pool = ObjectorPooling.instance;
         var config = GameController.instance?.config;
         if (pool == null || config == null) return null;
-        foreach (var kind in config.itemDatas)
-            foreach (var g in kind.Value)
-                for (int i = 0; i < g.Value.Count; i++)
-                {
-                    var e = g.Value[i];
-                    if (e.name != name) continue;
-                    var root = pool.Get(i, kind.Key, g.Key);
-                    if (root == null) return null;
-                    root.OnSpawn(at, e, i);
-                    return root.objector as T;
-                }
+        if (DemoCatalogue.TrySpawn(config, pool, name, at, out var root)) return root?.objector as T;
         Log.Error($"weapons demo: no catalogue item '{name}'");
         return null;
     }
