@@ -1,4 +1,0 @@
-namespace Sandbox.Game.Characters.Animated;
-
-/// <summary>The size of a critter kind: its standing height and width, and where its bones sit.</summary>
-public readonly record struct CritterShape(float height, float width, float hip, float bodyHeight, float armLength, float legLength, float shoulderSpread);

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Characters.Critters;
+
+/// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
+public class RoamerObjector : DynamicObject
+{
+    /// <summary>The sound it makes when hit.</summary>
+    public readonly HurtVoice hurtVoice = new();
+
+    public override void SetUp(ItemData itemData)
+    {
+        hurtVoice.Reset(itemData);
+        base.SetUp(itemData);
+    }
+
+    /// <summary>A blow: the hit points go, and a survivor rattles (a death makes no sound).</summary>
+    public override void ApplyDamage(int dmg, Vector3 hitPos)
+    {
+        base.ApplyDamage(dmg, hitPos);
+        hurtVoice.Hit(this, dmg);
+    }
+
+    public override void Step()
+    {
+        if (isDead) return;
+        // The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).
+        if (isMoveStraight) { OnMove(Trans.right); return; }
+        if (isAutoAttack && holderSO != null && !holderSO.isActivating)
+        {
+            LookTarget();
+            ActionToTarget();
+        }
+    }
+
+    /// <summary>The full distance picks the attack; out of reach it walks along the raw difference, so the speed grows with the distance.</summary>
+    public override void ActionToTarget()
+    {
+        if (target == null || holderSO == null) return;
+        var diff = target.Trans.position - Trans.position;
+        float d = diff.Length();
+        holderSO.GetListAttackCanUse(d);
+        Rotate(diff);
+        if (holderSO.CanAction(this)) { holderSO.Action(this); return; }
+        if (d > holderSO.minRangeTarget) { OnMove(diff); return; }
+        CacheCharacterAnimator?.Idle(GameUtility.ANIM_IDLE);
+    }
+
+    /// <summary>Turns its own transform to yaw 0 or 180 at once; the facing sign is left as it is.</summary>
+    public override void Rotate(Vector3 dir) => Trans.localEulerAngles = dir.X > 0 ? Vector3.Zero : new Vector3(0, 180, 0);
+
+    public override void OnMove(Vector3 dir)
+    {
+        CacheCharacterMovement?.Move(dir * stat.movementSpeed);
+        CacheCharacterAnimator?.CacheAnimator?.Play(GameUtility.ANIM_WALK);
+    }
+
+    public override void OnStop(bool isIdle)
+    {
+        CacheCharacterMovement?.OnStop();
+        CacheCharacterAnimator?.Idle(GameUtility.ANIM_IDLE);
+    }
+
+    /// <summary>Plays "atk", or the weapon's name followed by "atk".</summary>
+    public void Attack(string? weaponName) => CacheCharacterAnimator?.CacheAnimator?.Play(string.IsNullOrEmpty(weaponName) ? "atk" : weaponName + "atk");
+
+    public override void OnDead() { Log.Info($"{objectData?.name ?? name} died"); base.OnDead(); }
+
+    public override void Deactive()
+    {
+        base.Deactive();
+        Trans.localEulerAngles = Vector3.Zero;
+    }
+}

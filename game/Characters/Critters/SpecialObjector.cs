@@ -1,0 +1,100 @@
+using System.Numerics;
+using Sandbox.Engine;
+
+namespace Sandbox.Game.Characters.Critters;
+
+/// <summary>Base of the characters driven by their animator alone: a lighter AI step that does not wait for a turn,
+/// a bare "atk" attack, and helpers to swap the living and corpse colliders.</summary>
+public class SpecialObjector : DynamicObject
+{
+    /// <summary>The sound it makes when hit.</summary>
+    public readonly HurtVoice hurtVoice = new();
+
+    public override void SetUp(ItemData itemData)
+    {
+        hurtVoice.Reset(itemData);
+        base.SetUp(itemData);
+    }
+
+    /// <summary>A blow: the hit points go, and a survivor makes its kind's hurt sound (a death makes none).</summary>
+    public override void ApplyDamage(int dmg, Vector3 hitPos)
+    {
+        base.ApplyDamage(dmg, hitPos);
+        hurtVoice.Hit(this, dmg);
+    }
+
+    /// <summary>The per-frame step: dead, nothing; walking straight, on along the facing; fighting, look and act.</summary>
+    public override void Step()
+    {
+        if (isDead) return;
+        if (isMoveStraight) { OnMove(new Vector3(currentFace, 0, 0)); return; }
+        if (isAutoAttack && holderSO != null && !holderSO.isActivating)
+        {
+            LookTarget();
+            ActionToTarget();
+        }
+    }
+
+    /// <summary>Switches walking straight; off stops and idles.</summary>
+    public override void MoveStraight(bool active)
+    {
+        isMoveStraight = active;
+        if (!active) OnStop(true);
+    }
+
+    /// <summary>The bare "atk" trigger; a held weapon is not fired from here.</summary>
+    public override void Attack() => CacheCharacterAnimator?.Attack("atk", null);
+
+    /// <summary>The acting step of the animated kinds: with no target it leaves motion and clip as they are; the raw distance picks the attack.</summary>
+    protected void AnimatedActionToTarget()
+    {
+        if (target == null || holderSO == null) return;
+        float dx = target.Position.X - Position.X;
+        float d = MathF.Abs(dx);
+        holderSO.GetListAttackCanUse(d);
+        Rotate(new Vector3(dx, 0, 0));
+        if (holderSO.CanAction(this)) { holderSO.Action(this); return; }
+        if (d > RangeAttack) { OnMove(d <= 0.00001f ? Vector3.Zero : new Vector3(dx / d, 0, 0)); return; }
+        CacheCharacterAnimator?.Idle(weapon?.IdleName ?? GameUtility.ANIM_IDLE);
+    }
+
+    /// <summary>Activation of the animated kinds: body onto the wrapper, collider groups for the living, own collider on, facing right, shown.</summary>
+    protected void AnimatedActive(Collider[]? living, Collider[]? dead)
+    {
+        var p = Trans.parent != null ? Trans.parent.position : Trans.position;
+        Position = p;
+        ShowGroup(living, true);
+        ShowGroup(dead, false);
+        SetOwnCollider(true);
+        if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = RightRotate;
+        gameObject.SetActive(true);
+    }
+
+    /// <summary>Death of the animated kinds: corpse colliders in place of the living ones, "Die", own collider off; no destroy sound.</summary>
+    protected void AnimatedDeath(Collider[]? living, Collider[]? dead, bool colliderFirst = false)
+    {
+        Log.Info($"{objectData?.name ?? name} died");
+        CacheCharacterMovement?.OnStop();
+        ShowGroup(living, false);
+        ShowGroup(dead, true);
+        if (colliderFirst) SetOwnCollider(false);
+        CacheCharacterAnimator?.CacheAnimator?.Play("Die");
+        SetOwnCollider(false);
+    }
+
+    /// <summary>Activates or deactivates the objects of a collider group (none authored: nothing to do).</summary>
+    protected static void ShowGroup(Collider[]? group, bool on)
+    {
+        if (group == null) return;
+        for (int i = 0; i < group.Length; i++)
+            if (group[i].IsAlive()) group[i].gameObject.SetActive(on);
+    }
+
+    /// <summary>Recalled: whatever the animator was doing, it comes back on and idle.</summary>
+    public override void Deactive()
+    {
+        base.Deactive();
+        var a = CacheCharacterAnimator?.CacheAnimator;
+        if (a != null) { a.enabled = true; a.Play(GameUtility.ANIM_IDLE, 0f, 0f); }
+    }
+}
