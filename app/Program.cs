@@ -1,6 +1,3 @@
-using Sandbox.Engine;
-using Sandbox.Game;
-
 namespace Sandbox.App;
 
 /// <summary>Entry point: parses the command line, opens the window (or runs headless) and starts the game.</summary>

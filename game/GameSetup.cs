@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game;
 
 /// <summary>Registers the game's scenes, templates and data types with the engine and names the first scene.</summary>

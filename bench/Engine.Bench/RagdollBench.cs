@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Sandbox.Engine;
 
 namespace Sandbox.Bench;
 

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Sandbox.Engine;
-using Sandbox.Game;
 
 namespace Sandbox.Bench;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Sandbox.Engine;
-using Sandbox.Game;
 
 namespace Sandbox.Bench;
 

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Sandbox.Engine.Core;
 
 /// <summary>A node of the scene graph: a name, tag, layer, active flag, a transform and components.</summary>

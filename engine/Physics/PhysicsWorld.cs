@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Dynamics;
 
 namespace Sandbox.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.LinearMath;
 using JC = Jitter2.Dynamics.Constraints;
 
 namespace Sandbox.Engine.Physics;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Sandbox.Engine.Ragdoll;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters;
 
 /// <summary>Registers the characters' templates, repertoires and demo scene with a new engine.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Demos;
 
 /// <summary>"Blades Demo": on a street map, a spear and a sword thrown into a fighter and a straw dummy and a zombie syringe into a

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Demos;
 
 /// <summary>A look-at helper for demo scenes: the space key paints a blood mark at a marker, along the marker's forward axis.</summary>

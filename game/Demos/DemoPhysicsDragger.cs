@@ -1,6 +1,3 @@
-using System.Numerics;
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Demos;
 
 /// <summary>Picks a body under the mouse and drags it through a pointer joint while the button is held.</summary>

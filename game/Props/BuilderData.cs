@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Props;
 
 /// <summary>Catalogue entry of builder objects and blocks: the impact speed above which a contact hurts.</summary>

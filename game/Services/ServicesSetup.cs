@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services;
 
 /// <summary>Registers this subsystem's scenes, templates and hooks with a new engine.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell;
 
 /// <summary>A marker component scenes may carry; it does nothing.</summary>

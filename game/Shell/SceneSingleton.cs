@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell;
 
 /// <summary>A scene component that exists once per engine: found or created on first use, kept across scenes unless told

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell;
 
 /// <summary>Persistent dispatcher: calls BatchUpdate on every registered item once per frame, in registration order.</summary>

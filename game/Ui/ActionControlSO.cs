@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>One command of an object's command strip (a data asset shared by every object that lists it); the

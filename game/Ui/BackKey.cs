@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>The back key (Esc): closes a full-screen ad that offers its close button, else the panel opened last

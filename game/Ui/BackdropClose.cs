@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>On a popup's dimmed backdrop: a click on the backdrop itself (not on the popup's card) closes the popup.</summary>

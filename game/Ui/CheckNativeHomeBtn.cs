@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>Notes a pointer press on its own collider in the log (a diagnostic for the home button's hit area).</summary>

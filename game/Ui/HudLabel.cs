@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>The text of an interface label.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>Interface pictures made once: thumbnails of object templates and the default icon.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>One map card of the map chooser: picture, name, lock overlay with a watch-ad button, chosen mark.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>Paints a small picture of a map for its card: its sky, its skyline and its floor.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>How the HUD takes one object out of play: a dead or dismembered human cannot be made whole again, so it

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>Shows an item button's state: its picture, title, chosen highlight.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>Base of every panel: shows and hides a root object and raises show and hide events.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>A plain button component whose click does nothing of its own (behaviour comes from its listeners).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>One catalogue item button: choose it, or unlock it with a rewarded ad.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>A category tab of the HUD (or the tab that slides the grid).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>One button of the floating command panel: an icon and a highlight shown while the command's mode is on.</summary>

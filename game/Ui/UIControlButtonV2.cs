@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>One button of the HUD's command strip: icon, caption and a background lit while its command's mode is on.

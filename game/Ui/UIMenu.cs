@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>The map chooser: one card per visible map; a second tap on the chosen card within 0.3 s opens it.</summary>

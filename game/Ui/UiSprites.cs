@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>Interface sprites named by id: "icon/&lt;glyph&gt;" draws a vector glyph, "flag/&lt;team&gt;" a team flag in the team's colour.</summary>

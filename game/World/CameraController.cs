@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.World;
 

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>Shakes the view through the rig's noise: starts at the amplitude and fades to 0 over the duration.</summary>

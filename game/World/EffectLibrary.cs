@@ -1,6 +1,3 @@
-using System.Numerics;
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>The templates of every pooled effect: particle layers, beam lines and sounds.</summary>

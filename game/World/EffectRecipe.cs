@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>One particle layer of an effect: colours, how many, how fast, how big, how long, which way.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>A second effect pool that finds its templates by address, keyed by effect name: each name's template is

@@ -1,4 +1,3 @@
-using Sandbox.Engine;
 namespace Sandbox.Game.World;
 
 /// <summary>An object made of several bodies (a ragdoll), all released together.</summary>

@@ -1,4 +1,3 @@
-using Sandbox.Engine;
 using System.Numerics;
 
 namespace Sandbox.Game.World;

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>An active ragdoll that can be moved by its target root (used by paused drags).</summary>

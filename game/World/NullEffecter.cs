@@ -1,6 +1,3 @@
-using System.Numerics;
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>The effect handed out for a name without a template: it shows and plays nothing.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>The persistent pool of spawned objects, keyed by category, group name and item index.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>Keeps a spawned object under its pool wrapper: the pool finds, places and recalls objects through that wrapper.</summary>

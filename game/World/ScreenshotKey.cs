@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>F9 saves the window to a numbered picture in the data folder (for bug reports and the play-through test).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>Passes the primary pointer to exactly one touch control each frame.</summary>

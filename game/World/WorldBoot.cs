@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.World;
 
 /// <summary>Brings up the persistent managers a scene needs when the game starts straight into it, and the world's own ones.</summary>

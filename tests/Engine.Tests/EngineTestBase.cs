@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Engine.Tests;
 
 /// <summary>A fresh headless engine per test, with its data folder in a temp directory.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Tests;
 
 /// <summary>A fresh headless engine per test with a throw-away data folder; the game's content folder is the build output's.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Ai;
 
 /// <summary>Sits beside the animator and runs the callback armed for the next hit frame of an attack clip, once.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Ai;
 
 /// <summary>Plays the character's clips by trigger and arms the one-shot hit-frame callback.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Attacks;
 

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>The scientist's repertoire: the same picks as the base, sorting from one candidate and rolling the chance whenever there is an alternative.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.Json.Serialization;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Attacks;
 

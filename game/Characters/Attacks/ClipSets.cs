@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>The animator triggers each kind of character can play, by clip-set name, so repertoires can be checked at load.</summary>

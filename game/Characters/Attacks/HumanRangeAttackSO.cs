@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json.Serialization;
 using System.Numerics;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Attacks;
 

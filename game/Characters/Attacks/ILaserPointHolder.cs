@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>A character with a laser point the scientist's laser attack fires from.</summary>

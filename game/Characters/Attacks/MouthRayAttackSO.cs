@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.Attacks;
 

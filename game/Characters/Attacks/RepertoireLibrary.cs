@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Attacks;
 
 /// <summary>The authored repertoires, one data file each under content/repertoires (the file name is the id),

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.BodyParts;
 
 /// <summary>A hard, unfeeling part of a sturdy character: it deals contact hits and impact damage but has no part hit points, sounds or decals.</summary>

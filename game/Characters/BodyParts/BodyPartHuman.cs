@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Characters.BodyParts;
 

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.BodyParts;
 
 /// <summary>A physical part of a character that weapons, beams and powers can touch.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Bosses;
 
 /// <summary>The beam courier's controller: the humanoid clips, with its charge state "atk3" played as the crouched gathering

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Clips;
 
 /// <summary>The controller of bolt-throwing humans: the humanoid clips with the first three attacks played as throws (the triggers stay

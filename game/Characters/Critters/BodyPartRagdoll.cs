@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>A physics part of a light ragdoll, mirroring one animated bone; it takes no part damage and does not burn.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>Catalogue entry of an animated character: its kind, team and attack repertoire.</summary>

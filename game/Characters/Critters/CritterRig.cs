@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>The bones of a built critter rig that the character and its ragdoll refer to.</summary>

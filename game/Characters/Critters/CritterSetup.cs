@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>Registers the animated characters: their clip set, the load check of their entries and their templates.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>The sound a critter makes when a blow lands on it and it lives: its catalogue entry's, else its kind's own;

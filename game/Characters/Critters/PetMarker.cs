@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>An empty marker that content places on pet objects.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>The lab scientist: a close swing and a laser shot from <see cref="laserPoint"/>; collider swap at death.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Damage;
 
 /// <summary>Marker for the buffs a character carries; it holds none yet.</summary>

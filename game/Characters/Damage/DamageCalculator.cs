@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Damage;
 
 /// <summary>Attack rolls and damage reduction.</summary>

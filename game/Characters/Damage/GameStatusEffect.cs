@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Damage;
 
 /// <summary>One status effect of a hit: its kind, how long it lasts, its damage per tick and the wait between ticks.</summary>

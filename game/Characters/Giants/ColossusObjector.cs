@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Giants;
 
 /// <summary>The basalt golem: glowing seams, a furnace jaw that gathers heat and breathes a ray that grows until it meets something.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Giants;
 
 /// <summary>The giants' clip set, for a giant facing right: a slow sway, a heavy stride, and two blows ("atk1" right arm, "atk2" left

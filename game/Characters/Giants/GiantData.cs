@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Giants;
 
 /// <summary>Catalogue entry of a giant: its stats plus its kind, team and attack repertoire.</summary>

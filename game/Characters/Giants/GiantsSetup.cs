@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Giants;
 
 /// <summary>Registers the giants' clip set, templates, catalogue check and demo scene.</summary>

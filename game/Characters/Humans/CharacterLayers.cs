@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Humans;
 
 /// <summary>Which character layers touch which: walking roots stand on the world but pass through bodies, shots touch nothing,

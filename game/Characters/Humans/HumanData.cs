@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Humans;
 
 /// <summary>Catalogue entry of a human: its stats plus its kind, team, attack repertoire, colours, build and outfit.</summary>

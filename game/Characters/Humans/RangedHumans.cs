@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Characters.Humans;
 
 /// <summary>Human catalogue entries whose repertoire throws bolts bare-handed get the human template with the thrower controller.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>One blade template: its address, component, model, the grip (from the butt to <paramref name="GripEnd"/>) and the edge

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>A blade with trigger edges: while held or switched on, anything its triggers touch is cut, at any speed.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>A copy of a stab target's colliders taken at entry, with the collider that was struck.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>Lets go of every stabber stuck in a target (a target recalled to the pool or destroyed keeps no blade tied to it).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>A plain stab target: remembers the blades stuck in it; its owner is the <see cref="Objector"/> on the same object.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>Marks a scene object as part of a stabber; it has no behaviour of its own.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.BuilderMode;
 
 /// <summary>One grid block's template: its key ("block/" + key), look, weight, splinter colour and knock sound.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>Lets the command strip go of an object that leaves play (a blast, a recall), so its buttons never act on

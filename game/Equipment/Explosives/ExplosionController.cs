@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>The persistent queue of blast actions: each frame it runs the entries that have fallen due on the scaled

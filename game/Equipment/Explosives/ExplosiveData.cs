@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>Catalogue entry of an explosive: how far its blast reaches, how hard it pushes and shakes, what it shows.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>A charge that goes off when something comes right above its trigger plate.</summary>

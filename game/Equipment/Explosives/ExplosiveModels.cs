@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sandbox.Engine;
 using static Sandbox.Game.Props.PropKit;
 
 namespace Sandbox.Game.Equipment.Explosives;

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>Catalogue entry of a timed bomb; the same fields as any explosive.</summary>

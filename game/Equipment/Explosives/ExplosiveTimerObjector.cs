@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>A bomb that counts down on the scaled clock once commanded and then goes off; commands while counting are ignored.</summary>

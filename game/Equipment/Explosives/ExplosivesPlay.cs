@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>What a play scene gets from this subsystem once it is built: the blast queue and the finger's power.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Powers;
 
 /// <summary>Plays a looping sound while a particle system emits and sound effects are on.</summary>

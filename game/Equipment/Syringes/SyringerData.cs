@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Syringes;
 
 /// <summary>Catalogue entry of a syringe: what it does to the object it is pumped into.</summary>

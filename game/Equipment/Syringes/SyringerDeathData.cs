@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Syringes;
 
 /// <summary>A syringe that kills what it is pumped into.</summary>

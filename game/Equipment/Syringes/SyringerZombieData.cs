@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Syringes;
 
 /// <summary>A syringe that turns a character into a zombie: team zombie and a sickly tint.</summary>

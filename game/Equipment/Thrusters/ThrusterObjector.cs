@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Thrusters;
 
 /// <summary>A spawnable jet that, switched on, pushes its own body along its up axis every physics step, with a flame and a

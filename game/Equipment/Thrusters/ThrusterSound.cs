@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Thrusters;
 
 /// <summary>The looping sound of a thruster: playing while it runs and sound effects are on, silent otherwise.</summary>

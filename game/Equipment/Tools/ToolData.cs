@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>Catalogue entry of a joining tool; its index within its catalogue group is its tool id.</summary>

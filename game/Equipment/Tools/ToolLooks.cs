@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>The drawn looks of the joining tools: grey chain links, a red band, a brown bar.</summary>

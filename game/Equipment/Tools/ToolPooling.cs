@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>The persistent source of joining tools: makes a new tool from its template for a tool id, and removes every

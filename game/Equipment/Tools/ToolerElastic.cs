@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>An elastic band: a limited joint whose connected anchor is set where the objects are when it is made,

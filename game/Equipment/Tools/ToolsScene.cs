@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>The tools' part of a play scene: the persistent tool pool with the catalogue's templates, the play control

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Tools;
 
 /// <summary>Registers the joining tools and the builder blocks with a new engine.</summary>

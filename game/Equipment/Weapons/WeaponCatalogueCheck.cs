@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons;
 
 /// <summary>Load-time check of the catalogue's weapons against the projectile table: a broken entry, or a broken table, stops the start

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons;
 
 /// <summary>Catalogue entry of a projectile gun; the ammunition settings are authored but guns never run dry.</summary>

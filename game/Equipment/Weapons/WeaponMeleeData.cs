@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons;
 
 /// <summary>Catalogue entry of a melee weapon: its strike sound and effect and whether it can stab.</summary>

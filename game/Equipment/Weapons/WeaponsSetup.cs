@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons;
 
 /// <summary>Registers the weapons, guns, projectile templates, the bolt throwers and the weapons demo with a new engine.</summary>

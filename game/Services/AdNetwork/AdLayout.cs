@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Sandbox.Game.Services.AdNetwork;
 
 /// <summary>Where the full-screen ad's parts sit on a screen of a given size (shared by drawing and input).</summary>

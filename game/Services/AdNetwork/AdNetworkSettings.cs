@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.AdNetwork;
 
 /// <summary>How the simulated ad network behaves: reachability, fill rate, latencies, ad lengths and revenue.</summary>

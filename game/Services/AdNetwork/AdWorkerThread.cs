@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Services.AdNetwork;
 

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.AdNetwork;
 
 /// <summary>The local ad network both ad SDKs talk to: fills loads after a latency, shows full-screen ads with a

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Services.AdNetwork;
 

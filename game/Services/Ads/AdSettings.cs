@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The ad back ends' settings: the default SDK's key and the ad-unit ids of both back ends. Never logged.</summary>

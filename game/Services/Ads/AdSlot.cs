@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>One ad format's load cycle, the same for every format of both back ends: a load, a count of failed

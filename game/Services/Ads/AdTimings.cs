@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The ad back ends' fixed timings (seconds). The default back end's retry bounds and gaps come from the

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The one entry through which the game asks for ads. Each call reads the remote key isUsingAdmob and

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The widgets of one native-ad layout. No native ads are requested, so nothing fills them.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The default ad back end: app-open, banner, interstitial and rewarded ads on the main-thread ad SDK,

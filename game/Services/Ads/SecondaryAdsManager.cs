@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The second ad back end: the same four formats on the ad-object SDK with fixed timings. Its SDK calls

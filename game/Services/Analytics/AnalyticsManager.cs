@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Analytics;
 
 /// <summary>The analytics front end: opens its gate once the service's dependencies are available, then sends

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Analytics;
 
 /// <summary>How the local analytics service behaves: the dependency check's answer and how long it takes.</summary>

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Services.Analytics;
 

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Services.Analytics;
 
 /// <summary>The analytics service: events as JSON lines in DataDir/analytics.jsonl, parameters in the order given.</summary>

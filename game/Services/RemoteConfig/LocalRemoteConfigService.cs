@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Services.RemoteConfig;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Services.RemoteConfig;
 

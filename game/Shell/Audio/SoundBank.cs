@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Audio;
 
 /// <summary>The clip tables: effects by <see cref="SFX"/>, interface sounds by <see cref="UISfx"/>, music lists and

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Boot;
 
 /// <summary>The first scene's component: at its first frame it loads the loading scene.</summary>

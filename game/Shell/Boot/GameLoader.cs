@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Boot;
 
 /// <summary>The loading screen: starts the default ad back end, animates its label, fills its bar in three phases

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Boot;
 
 /// <summary>The persistent loading overlay and the only way scenes change after start-up: loads a scene behind

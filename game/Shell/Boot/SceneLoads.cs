@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Boot;
 
 /// <summary>Helpers over scene loads.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Controller;
 
 /// <summary>The game controller's authored values: drag speed, layer masks, material templates, team flags,

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Controller;
 
 /// <summary>The store-review service stand-in: a request and a launch that each complete a frame later with an

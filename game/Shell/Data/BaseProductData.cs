@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Data;
 
 /// <summary>Base of every catalogue product: icon and category, identity, texts and the purchase operations.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Data;
 
 /// <summary>A product priced in soft currencies (nothing in the game spends them; items unlock by rewarded ads).</summary>

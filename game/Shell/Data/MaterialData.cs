@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Data;
 
 /// <summary>An authored material: shader name, main colour and named floats; <see cref="Create"/> makes the engine material.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Data;
 
 /// <summary>Catalogue entry of mechanic items.</summary>

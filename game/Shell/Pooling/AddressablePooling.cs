@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Pooling;
 
 /// <summary>A pool of instances made from templates registered by address: one slot per template, the template

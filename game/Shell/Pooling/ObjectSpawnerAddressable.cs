@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Pooling;
 
 /// <summary>A spawner of plain scene objects from templates by address: a new instance for every request.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Save;
 
 /// <summary>The write-once preference flags; a flag is set when its value is 1 and is never cleared.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Save;
 
 /// <summary>Owns the player record: loads it once, brings it in line with the catalogue and map table, writes it whole on change.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Shell.Save;
 
 /// <summary>The saved player record: the unlock table, soft-currency balances and the map table.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Switch on: the object's own attack (an explosive goes off, a thruster fires).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Flips a weapon's active flag (a gun held in the hand fires while it is on).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Dance on or off (exclusive): the character plays its dance clip where it has one.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Takes the object out of play (a broken human is destroyed, anything else goes back to the pool) and releases it.</summary>

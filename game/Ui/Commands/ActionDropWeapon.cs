@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Lets go of the held weapon.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>The camera follows the object, or lets it go when it already follows it. A followed object that leaves

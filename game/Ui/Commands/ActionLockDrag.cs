@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Pins the object in place (its body stops moving) or frees it.</summary>

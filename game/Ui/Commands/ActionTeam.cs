@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Moves the character to the next team: none, red, yellow, green, then none again; a zombie joins none (exclusive).</summary>

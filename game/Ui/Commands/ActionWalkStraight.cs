@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Commands;
 
 /// <summary>Walk straight ahead on or off (exclusive).</summary>

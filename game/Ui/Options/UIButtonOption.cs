@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Options;
 
 /// <summary>One option button of the HUD (pause, slow motion, delete, clear, tools...); toggles keep their own

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Options;
 
 /// <summary>Asks before the map is cleared; clearing reloads the map.</summary>

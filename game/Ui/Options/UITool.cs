@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Options;
 
 /// <summary>The small second catalogue: the joining tools and the powers on their tabs, or the builder blocks in

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Options;
 
 /// <summary>A tab of the tool panel: lists one category (tools or powers).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Popups;
 
 /// <summary>The rate prompt: one to five stars; four or five mark the game rated and start the store's review flow

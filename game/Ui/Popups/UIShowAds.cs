@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Popups;
 
 /// <summary>The unlock popup: offers the first still-locked catalogue item for a rewarded ad. The play scene's root

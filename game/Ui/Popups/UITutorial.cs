@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Popups;
 
 /// <summary>The paged tutorial: a text, a small animation and a dot per page; pages wrap both ways. Opening always

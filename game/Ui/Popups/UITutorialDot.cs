@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Ui.Popups;
 
 /// <summary>A page dot of the tutorial.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Sandbox.Engine;
 using Xunit;
 
 namespace Sandbox.Engine.Tests.Core;

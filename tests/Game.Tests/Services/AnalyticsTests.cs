@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Sandbox.Engine;
 using Sandbox.Game.Tests.Shell;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Sandbox.Engine;
 using Sandbox.Game.Tests.Shell;
 using Xunit;
 

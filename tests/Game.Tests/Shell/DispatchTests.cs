@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-using Sandbox.Game;
 using Xunit;
 
 namespace Sandbox.Game.Tests.Shell;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sandbox.Engine;
 using Xunit;
 
 namespace Sandbox.Game.Tests.Shell;

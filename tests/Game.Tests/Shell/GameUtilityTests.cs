@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sandbox.Game;
 using Xunit;
 
 namespace Sandbox.Game.Tests.Shell;

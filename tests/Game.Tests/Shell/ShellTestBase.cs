@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Tests.Shell;
 
 /// <summary>A headless engine with the shell's class-wide state reset, the ad network in fast mode and an

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Sandbox.Engine;
 using Xunit;
 
 namespace Sandbox.Game.Tests.Ui;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Sandbox.Engine;
 using Sandbox.Game.Tests.World;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Sandbox.Engine;
 using Xunit;
 using T = Sandbox.Game.Ui.Options.UIButtonOption.ButtonOptionType;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sandbox.Engine;
 using Sandbox.Game.Tests.Characters;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sandbox.Engine;
 using Sandbox.Game.Tests.World;
 
 namespace Sandbox.Game.Tests.Weapons;

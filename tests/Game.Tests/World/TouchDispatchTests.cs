@@ -1,4 +1,3 @@
-using Sandbox.Engine;
 using Xunit;
 
 namespace Sandbox.Game.Tests.World;

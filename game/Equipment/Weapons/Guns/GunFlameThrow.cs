@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Guns;
 
 /// <summary>The flamethrower: a looping flame on the muzzle that hits every draggable collider in the box ahead once per interval.</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Guns;
 
 /// <summary>The storm gun: a looping gale on the muzzle that blows every draggable object in the box ahead away from it.</summary>

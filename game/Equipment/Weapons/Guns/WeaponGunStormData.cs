@@ -1,5 +1,4 @@
 using System.Collections;
-using Sandbox.Engine;
 
 namespace Sandbox.Game.Equipment.Weapons.Guns;
 

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>A projectile that bursts on impact (rockets); its impact is the plain one with a bigger effect.</summary>

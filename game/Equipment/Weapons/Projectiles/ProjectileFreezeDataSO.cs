@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>An icy projectile (frost shards); its impact is the plain one with a frost effect.</summary>

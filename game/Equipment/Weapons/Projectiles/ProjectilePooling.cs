@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>The one persistent pool of projectiles for the whole run. A projectile id is an index into the template list;

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>The projectile data file: one entry per template, in pool order (an entry's position is its projectile id).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>Registers one object template per projectile entry ("projectile/0", "projectile/1", ...).</summary>

@@ -1,5 +1,3 @@
-using Sandbox.Engine;
-
 namespace Sandbox.Game.Equipment.Weapons.Projectiles;
 
 /// <summary>Fires the shots of a frame at its very end, where the muzzles have settled: one engine hook for every gun,
