@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Animation;
 
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones below its object: states by name, triggers,

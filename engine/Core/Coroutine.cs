@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Sandbox.Engine.Core;
 
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>Handle of a running frame-stepped routine.</summary>
 public sealed class Coroutine

@@ -28,7 +28,7 @@ public static class SaveHealth
     public static bool ShouldTry => !failing || Now >= nextTry;
 
     // The engine's real-time clock (the fixed clock under tests).
-    private static double Now => Time.Time.realtimeSinceStartupAsDouble;
+    private static double Now => Time.realtimeSinceStartupAsDouble;
 
     /// <summary>Records a failed write of <paramref name="what"/>; only the first of a failure is logged.</summary>
     public static void Failed(string what, Exception e)

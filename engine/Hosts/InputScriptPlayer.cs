@@ -4,7 +4,6 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Hosts;
 
-using UI = Sandbox.Engine.UI.Core.UI;
 
 /// <summary>
 /// Input played from commands instead of the mouse and keyboard, one step per frame, for tests that drive a real

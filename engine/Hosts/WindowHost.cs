@@ -2,8 +2,6 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Sandbox.Engine.Hosts;
 
-using Input = Sandbox.Engine.Input.Input;
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>A real resizable window through raylib: wall clock, mouse and keyboard, lit drawing, sound.</summary>
 public sealed class WindowHost : GameHost

@@ -1,6 +1,5 @@
 namespace Sandbox.Engine.Ragdoll;
 
-using Physics = Sandbox.Engine.Physics.Physics;
 
 public sealed partial class Puppet
 {

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Ragdoll;
 
-using Time = Sandbox.Engine.Time.Time;
 
 public sealed partial class Puppet
 {

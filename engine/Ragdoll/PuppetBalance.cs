@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Ragdoll;
 
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>
 /// Keeps a puppet on its feet and decides when it falls and gets up.

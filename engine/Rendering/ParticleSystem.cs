@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Rendering;
 
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>CPU particles: bursts and a steady rate, start values with random ranges, size and colour over life, gravity,
 /// drag and an emitter shape; drawn as camera-facing quads. Simulated in Update on scaled time (pause freezes it).</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Rendering;
 
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>A camera rig: its own transform is the shot, moved after a follow target (offset, damping per axis); each late
 /// update it puts the shot, the lens and the noise on the real camera and raises <see cref="cameraUpdated"/>.</summary>

@@ -1,6 +1,5 @@
 namespace Sandbox.Engine.Scenes;
 
-using Time = Sandbox.Engine.Time.Time;
 
 /// <summary>Scene registry, loading, the active scene and the persistent scene.</summary>
 public sealed class SceneSystem

@@ -1,6 +1,5 @@
 namespace Sandbox.Engine.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Short-hands the sound recipes are written with: hits, sweeps, noise bursts, echoes.</summary>
 public static class SoundKit

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 
 namespace Sandbox.Engine.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>
 /// Every sound registered with it, synthesised from a seed the first time it is asked for and cached.

@@ -3,10 +3,6 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Core;
 
-using Input = Sandbox.Engine.Input.Input;
-using Physics = Sandbox.Engine.Physics.Physics;
-using Time = Sandbox.Engine.Time.Time;
-using UI = Sandbox.Engine.UI.Core.UI;
 
 public class EngineStateTests : EngineTestBase
 {

@@ -3,8 +3,6 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Core;
 
-using Tasks = Sandbox.Engine.Tasks.Tasks;
-using Time = Sandbox.Engine.Time.Time;
 
 public class RoutineTests : EngineTestBase
 {

@@ -2,7 +2,6 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Core;
 
-using Time = Sandbox.Engine.Time.Time;
 
 public class SceneTests : EngineTestBase
 {

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Sandbox.Engine.Tests.Ragdoll;
 
-using Time = Sandbox.Engine.Time.Time;
 
 public sealed class PuppetBehaviourTests : RagdollFixture
 {

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Sandbox.Game.Tests.Characters;
 
-using Time = Sandbox.Engine.Time.Time;
 
 public sealed class RagdollSupportTests : CritterFixture
 {

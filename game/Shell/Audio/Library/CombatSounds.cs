@@ -1,6 +1,5 @@
 namespace Sandbox.Game.Shell.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Blades, syringes and the ragdolls' cartoon yelps.</summary>
 internal static class CombatSounds

@@ -1,6 +1,5 @@
 namespace Sandbox.Game.Shell.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>The critters' sounds, each made from what the kind is: clay, shell, paper, felt, glass and a lab coat.</summary>
 internal static class CritterSounds

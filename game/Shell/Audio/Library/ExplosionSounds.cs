@@ -1,6 +1,5 @@
 namespace Sandbox.Game.Shell.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Explosions from firecracker to nuke: a low thump, a noise blast closing down, crackle and rumble.</summary>
 internal static class ExplosionSounds

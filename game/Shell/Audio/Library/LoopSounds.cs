@@ -1,6 +1,5 @@
 namespace Sandbox.Game.Shell.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>
 /// Sounds that run as long as something keeps going (beams, flames, engines, weather). Each is rendered a little

@@ -1,6 +1,5 @@
 namespace Sandbox.Game.Shell.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Menu and pickup sounds: short, bright, toy-like.</summary>
 internal static class UiSounds

@@ -1,6 +1,5 @@
 namespace Sandbox.Game.Shell.Audio.Library;
 
-using Synth = Sandbox.Engine.Audio.Synth.Synth;
 
 /// <summary>Guns and the laser.</summary>
 internal static class WeaponSounds

@@ -1,4 +1,0 @@
-namespace Sandbox.Engine.Audio.Synth;
-
-/// <summary>Filter responses for <see cref="Biquad"/> and tone layers.</summary>
-public enum FilterMode { None, LowPass, HighPass, BandPass }

@@ -1,0 +1,4 @@
+namespace Sandbox.Engine.Audio.Synthesis;
+
+/// <summary>Oscillator shapes.</summary>
+public enum Waveform { Sine, Square, Saw, Triangle, Noise }

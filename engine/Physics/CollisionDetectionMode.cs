@@ -1,9 +1,0 @@
-namespace Sandbox.Engine.Physics;
-
-/// <summary>Whether a body is swept between steps so it cannot pass through thin things at speed.</summary>
-public enum CollisionDetectionMode
-{
-    Discrete,
-    /// <summary>Continuous detection (costs more; for fast projectiles and blades).</summary>
-    Continuous,
-}

@@ -1,9 +1,0 @@
-namespace Sandbox.Engine.Physics;
-
-/// <summary>Freedom of one joint axis.</summary>
-public enum ConfigurableJointMotion
-{
-    Locked,
-    Limited,
-    Free,
-}

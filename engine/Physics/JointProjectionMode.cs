@@ -1,8 +1,0 @@
-namespace Sandbox.Engine.Physics;
-
-/// <summary>Authored projection setting of a configurable joint (kept for data; the solver's sub-steps do the job).</summary>
-public enum JointProjectionMode
-{
-    None,
-    PositionAndRotation,
-}

@@ -1,8 +1,0 @@
-namespace Sandbox.Engine.Physics;
-
-/// <summary>A trigger and a collider found overlapping, with the step they were last seen.</summary>
-internal sealed class TriggerPair
-{
-    public ColliderShape trigger = null!, other = null!;
-    public long seen;
-}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Sandbox.Engine.Simulation;
+
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Makes queries see what game code did this frame: new colliders, moved transforms.</summary>
+    internal void PrepareQueries()
+    {
+        if (disposed) return;
+        int frame = Time.frameCount;
+        if (!posesDirty && frame == queryFrame) return;
+        queryFrame = frame;
+        SyncPoses();
+    }
+
+    /// <summary>Transforms → bodies: teleports, moved or resized colliders, changed layers and flags.</summary>
+    private void SyncPoses()
+    {
+        posesDirty = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var s = c.shape;
+            if (s == null) continue;
+            s.layer = c.gameObject.layer;
+            int v = c.transform.Version;
+            if (v == c.syncedVersion) continue;
+            c.syncedVersion = v;
+            if (c.isTrigger != s.isTrigger)
+            {
+                s.isTrigger = c.isTrigger;
+                if (s.isTrigger) { if (!triggerShapes.Contains(s)) triggerShapes.Add(s); DropContactsOf(s); }
+                else { triggerShapes.Remove(s); DropTriggerPairsOf(s); }
+                if (c.body != null) c.body.massDirty = true;
+            }
+            var owner = OwnerBody(c);
+            if (owner != c.body || (owner == null && c.staticHost == null))
+            {
+                DropContactsOf(s);
+                DropTriggerPairsOf(s);
+                Detach(c);
+                Attach(c);
+                continue;
+            }
+            if (c.body != null)
+            {
+                var bt = c.body.transform;
+                if (PlaceShape(c, bt.position, bt.rotation))
+                {
+                    c.body.massDirty = true;
+                    c.body.shapesMoved = true;
+                }
+            }
+            else if (c.staticHost != null)
+            {
+                var t = c.transform;
+                PlaceShape(c, t.position, t.rotation);
+                c.staticHost.Position = PhysicsMath.ToJ(t.position);
+                c.staticHost.Orientation = PhysicsMath.ToJ(t.rotation);
+                c.staticHost.Friction = c.friction;
+                c.staticHost.Restitution = c.bounciness;
+            }
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.massDirty && rb.simulated) RebuildMass(rb);
+            if (rb.transform.Version != rb.syncedVersion || rb.shapesMoved) PushPose(rb);
+        }
+    }
+
+    /// <summary>Transform → body for one body: its pose, with interpolation starting afresh there.</summary>
+    private void PushPose(Rigidbody rb)
+    {
+        var jb = rb.jb!;
+        var t = rb.transform;
+        rb.syncedVersion = t.Version;
+        rb.shapesMoved = false;
+        var p = t.position; var q = t.rotation;
+        if (PhysicsMath.Finite(p) && PhysicsMath.Finite(q))
+        {
+            jb.Position = PhysicsMath.ToJ(p);
+            jb.Orientation = PhysicsMath.ToJ(q);
+            rb.prevPos = rb.curPos = rb.lastValidPos = p;
+            rb.prevRot = rb.curRot = rb.lastValidRot = q;
+            if (rb.simulated) jb.SetActivationState(true);
+            orderDirty = true;
+        }
+        else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
+    }
+
+    private readonly List<Rigidbody> scratchBodies = new();
+
+    /// <summary>A direct write to a body's pose: transform and body take it now, and so do bodies on child objects,
+    /// which move along with it. Colliders and queries follow at the next pose pass.</summary>
+    internal void TeleportBody(Rigidbody rb, Vector3 p, Quaternion q)
+    {
+        var t = rb.transform;
+        t.SetPositionAndRotation(p, q);
+        posesDirty = true;
+        if (disposed || rb.jb == null) return;
+        PushPose(rb);
+        if (t.childCount == 0) return;
+        scratchBodies.Clear();
+        rb.gameObject.GetComponentsInChildren(scratchBodies, true);
+        for (int i = 0; i < scratchBodies.Count; i++)
+        {
+            var child = scratchBodies[i];
+            if (child != rb && child.jb != null && child.transform.Version != child.syncedVersion) PushPose(child);
+        }
+        scratchBodies.Clear();
+    }
+
+    private void ApplyMoves(float dt)
+    {
+        float inv = 1f / dt;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.hasMoveTarget && !rb.hasRotateTarget) continue;
+            var jb = rb.jb!;
+            if (!rb.simulated) { rb.hasMoveTarget = rb.hasRotateTarget = false; continue; }
+            if (rb.isKinematic)
+            {
+                if (rb.hasMoveTarget) jb.Velocity = PhysicsMath.ToJ(rb.MaskLinear((rb.moveTarget - PhysicsMath.ToV(jb.Position)) * inv));
+                if (rb.hasRotateTarget)
+                {
+                    var cur = PhysicsMath.ToQ(jb.Orientation);
+                    var d = Quaternion.Normalize(rb.rotateTarget * Quaternion.Inverse(cur));
+                    if (d.W < 0) d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
+                    float angle = 2f * MathF.Acos(Math.Clamp(d.W, -1f, 1f));
+                    var axis = new Vector3(d.X, d.Y, d.Z);
+                    float l = axis.Length();
+                    jb.AngularVelocity = l > 1e-7f ? PhysicsMath.ToJ(rb.MaskAngular(axis / l * angle * inv)) : JVector.Zero;
+                }
+                jb.SetActivationState(true);
+            }
+            else
+            {
+                // A dynamic body is placed (its velocity kept).
+                if (rb.hasMoveTarget) jb.Position = PhysicsMath.ToJ(rb.moveTarget);
+                if (rb.hasRotateTarget) jb.Orientation = PhysicsMath.ToJ(rb.rotateTarget);
+                rb.hasMoveTarget = rb.hasRotateTarget = false;
+            }
+        }
+    }
+
+    private void FinishMoves()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.hasMoveTarget && !rb.hasRotateTarget) continue;
+            var jb = rb.jb!;
+            if (rb.hasMoveTarget) { jb.Position = PhysicsMath.ToJ(rb.moveTarget); jb.Velocity = JVector.Zero; }
+            if (rb.hasRotateTarget) { jb.Orientation = PhysicsMath.ToJ(rb.rotateTarget); jb.AngularVelocity = JVector.Zero; }
+            rb.hasMoveTarget = rb.hasRotateTarget = false;
+        }
+    }
+
+    /// <summary>Bodies → transforms, parents before children; bad poses are put back.</summary>
+    private void WriteBack()
+    {
+        if (orderDirty) RebuildWriteOrder();
+        bool anyInterp = false;
+        for (int i = 0; i < writeOrder.Length; i++)
+        {
+            var rb = writeOrder[i];
+            rb.written = false;
+            var jb = rb.jb;
+            if (jb == null || !rb.simulated) continue;
+            bool moving = jb.IsActive || (rb.parentBody != null && rb.parentBody.written);
+            if (!moving) continue;
+            var p = PhysicsMath.ToV(jb.Position);
+            var q = PhysicsMath.ToQ(jb.Orientation);
+            if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+            {
+                Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
+                p = rb.lastValidPos; q = rb.lastValidRot;
+                jb.Position = PhysicsMath.ToJ(p);
+                jb.Orientation = PhysicsMath.ToJ(q);
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+            }
+            else { rb.lastValidPos = p; rb.lastValidRot = q; }
+            rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
+            rb.curPos = p; rb.curRot = q;
+            rb.written = true;
+            if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterp = true; continue; }
+            rb.transform.SetPositionAndRotation(p, q);
+        }
+        hasInterpolated = anyInterp;
+        RecordVersions();
+    }
+
+    private bool hasInterpolated;
+
+    private void RecordVersions()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].syncedVersion = bodies[i].transform.Version;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.shape != null && c.body != null) c.syncedVersion = c.transform.Version;
+        }
+    }
+
+    /// <summary>Draw-time poses between the last two steps for bodies that ask for it.</summary>
+    private void Interpolate()
+    {
+        if (disposed || !hasInterpolated) return;
+        float fdt = Time.fixedDeltaTime;
+        float alpha = fdt > 0 ? Math.Clamp((float)((Time.timeAsDouble - Time.fixedTimeAsDouble) / fdt), 0f, 1f) : 1f;
+        for (int i = 0; i < writeOrder.Length; i++)
+        {
+            var rb = writeOrder[i];
+            if (rb.jb == null || !rb.simulated || rb.interpolation != RigidbodyInterpolation.Interpolate) continue;
+            var p = Vector3.Lerp(rb.prevPos, rb.curPos, alpha);
+            var q = Quaternion.Slerp(rb.prevRot, rb.curRot, alpha);
+            rb.transform.SetPositionAndRotation(p, q);
+        }
+        RecordVersions();
+    }
+
+    private void RebuildWriteOrder()
+    {
+        orderDirty = false;
+        int n = bodies.Count;
+        if (writeOrder.Length != n) { writeOrder = new Rigidbody[n]; writeKeys = new int[n]; }
+        for (int i = 0; i < n; i++)
+        {
+            var rb = bodies[i];
+            int d = 0;
+            rb.parentBody = null;
+            for (var t = rb.transform.parent; t != null; t = t.parent)
+            {
+                d++;
+                if (rb.parentBody == null)
+                {
+                    var pb = t.gameObject.GetComponent<Rigidbody>();
+                    if (pb != null && pb.jb != null) rb.parentBody = pb;
+                }
+            }
+            rb.depth = d;
+            writeOrder[i] = rb;
+            writeKeys[i] = d * 1_000_000 + i;
+        }
+        Array.Sort(writeKeys, writeOrder, 0, n);
+    }
+}

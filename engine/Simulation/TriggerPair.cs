@@ -1,0 +1,8 @@
+namespace Sandbox.Engine.Simulation;
+
+/// <summary>A trigger and a collider found overlapping, with the step they were last seen.</summary>
+internal sealed class TriggerPair
+{
+    public ColliderShape trigger = null!, other = null!;
+    public long seen;
+}

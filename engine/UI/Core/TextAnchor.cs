@@ -1,9 +1,0 @@
-namespace Sandbox.Engine.UI.Core;
-
-/// <summary>Where content sits inside a rectangle (text alignment, layout child alignment).</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}

@@ -1,4 +1,0 @@
-namespace Sandbox.Engine.UI.Layout;
-
-/// <summary>What a content size fitter does on one axis.</summary>
-public enum FitMode { Unconstrained, PreferredSize }

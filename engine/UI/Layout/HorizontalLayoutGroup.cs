@@ -1,7 +1,0 @@
-namespace Sandbox.Engine.UI.Layout;
-
-/// <summary>Places children in a row, left to right.</summary>
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override int MainAxis => 0;
-}

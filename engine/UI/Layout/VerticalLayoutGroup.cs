@@ -1,7 +1,0 @@
-namespace Sandbox.Engine.UI.Layout;
-
-/// <summary>Places children in a column, top to bottom.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override int MainAxis => 1;
-}

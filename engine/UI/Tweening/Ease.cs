@@ -1,4 +1,0 @@
-namespace Sandbox.Engine.UI.Tweening;
-
-/// <summary>Shape of a tween's progress over time.</summary>
-public enum Ease { Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, OutBack, InBack, OutSine, InOutSine }

@@ -1,4 +1,0 @@
-namespace Sandbox.Engine.UI.Widgets;
-
-/// <summary>Visual state of a button or toggle.</summary>
-public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
