@@ -8,7 +8,7 @@ public class WindowSmokeTests
     private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
 
     [Fact]
-    public void Headless_run_exits_cleanly_after_the_frame_limit()
+    public void HeadlessRunExitsCleanlyAfterTheFrameLimit()
     {
         using var r = new AppRunner();
         r.Start("--headless", "--frames", "300", "--scene", "Demo", "--data-dir", TempDir(), "--log-stdout");
@@ -17,7 +17,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void Starting_straight_into_a_map_brings_up_the_ad_back_end_and_logs_no_error()
+    public void StartingStraightIntoAMapBringsUpTheAdBackEndAndLogsNoError()
     {
         using var r = new AppRunner();
         r.Start("--headless", "--frames", "600", "--scene", "Map 0", "--data-dir", TempDir(), "--log-stdout");
@@ -31,7 +31,7 @@ public class WindowSmokeTests
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--frames", "zero")]
-    public void Bad_command_line_prints_usage_and_exits_2(params string[] args)
+    public void BadCommandLinePrintsUsageAndExits2(params string[] args)
     {
         using var r = new AppRunner();
         r.Start(args);
@@ -40,7 +40,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void Window_without_a_display_refuses_with_a_clear_message()
+    public void WindowWithoutADisplayRefusesWithAClearMessage()
     {
         using var r = new AppRunner();
         r.Start("--frames", "5", "--data-dir", TempDir());
@@ -50,7 +50,7 @@ public class WindowSmokeTests
 
     // The one test that goes through the real X mouse: every other window test plays input in-process.
     [SkippableWindowFact]
-    public void Window_draws_the_demo_and_sees_a_mouse_press()
+    public void WindowDrawsTheDemoAndSeesAMousePress()
     {
         using var r = new AppRunner();
         r.StartDisplay();
@@ -71,7 +71,7 @@ public class WindowSmokeTests
     [InlineData("RenderDemo")]
     [InlineData("PhysicsDemo")]
     [InlineData("RagdollDemo")]
-    public void Demo_scenes_run_in_the_window_and_draw_something(string scene)
+    public void DemoScenesRunInTheWindowAndDrawSomething(string scene)
     {
         using var r = new AppRunner();
         r.StartDisplay();

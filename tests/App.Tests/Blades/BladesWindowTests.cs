@@ -43,7 +43,7 @@ public class BladesWindowTests
     }
 
     [SkippableWindowFact]
-    public void A_flung_spear_sticks_in_a_fighter_and_a_zombie_syringe_turns_one_against_its_team()
+    public void AFlungSpearSticksInAFighterAndAZombieSyringeTurnsOneAgainstItsTeam()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -27,7 +27,7 @@ public class CombatDemoWindowTests
     }
 
     [SkippableWindowFact]
-    public void Two_teams_fight_bleed_lose_a_limb_and_fall_limp()
+    public void TwoTeamsFightBleedLoseALimbAndFallLimp()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -10,7 +10,7 @@ public class CritterMovesWindowTests
     [SkippableWindowTheory]
     [InlineData(240)]
     [InlineData(480)]
-    public void The_critters_fight_in_their_own_moves(int frames)
+    public void TheCrittersFightInTheirOwnMoves(int frames)
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -16,7 +16,7 @@ public class CrittersDemoWindowTests
     }
 
     [SkippableWindowFact]
-    public void Every_kind_fights_beside_humans_until_someone_falls()
+    public void EveryKindFightsBesideHumansUntilSomeoneFalls()
     {
         using var r = new AppRunner();
         r.StartDisplay();

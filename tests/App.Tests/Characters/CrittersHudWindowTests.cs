@@ -9,7 +9,7 @@ namespace Sandbox.App.Tests.Characters;
 public class CrittersHudWindowTests
 {
     [SkippableWindowFact]
-    public void Every_critter_kind_spawned_from_the_people_tab_fights_beside_humans_until_one_falls()
+    public void EveryCritterKindSpawnedFromThePeopleTabFightsBesideHumansUntilOneFalls()
     {
         using var p = new PeopleTabPlayer();
         try { Play(p); }

@@ -9,7 +9,7 @@ namespace Sandbox.App.Tests.Characters;
 public class GiantsHudWindowTests
 {
     [SkippableWindowFact]
-    public void Giants_spawned_from_the_people_tab_fire_beam_breathe_their_ray_and_go_limp()
+    public void GiantsSpawnedFromThePeopleTabFireBeamBreatheTheirRayAndGoLimp()
     {
         using var p = new PeopleTabPlayer();
         try { Play(p); }

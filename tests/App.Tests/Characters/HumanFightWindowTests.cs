@@ -51,7 +51,7 @@ public class HumanFightWindowTests
 
 
     [SkippableWindowFact]
-    public void A_player_spawns_a_red_and_a_green_fighter_and_watches_them_fight()
+    public void APlayerSpawnsARedAndAGreenFighterAndWatchesThemFight()
     {
         using var r = new AppRunner();
         r.StartDisplay();

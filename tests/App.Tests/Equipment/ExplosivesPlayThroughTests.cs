@@ -53,7 +53,7 @@ public class ExplosivesPlayThroughTests
     }
 
     [SkippableWindowFact]
-    public void A_player_sets_off_a_chain_flies_a_crate_and_uses_fire_and_lightning()
+    public void APlayerSetsOffAChainFliesACrateAndUsesFireAndLightning()
     {
         using var r = new AppRunner();
         r.StartDisplay();

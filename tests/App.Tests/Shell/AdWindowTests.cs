@@ -7,7 +7,7 @@ public class AdWindowTests
     private static string FreshDataDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
 
     [SkippableWindowFact]
-    public void A_rewarded_ad_takes_the_presses_over_the_home_screen_and_closes_on_its_button()
+    public void ARewardedAdTakesThePressesOverTheHomeScreenAndClosesOnItsButton()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -7,7 +7,7 @@ public class BootWindowTests
     private static string FreshDataDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
 
     [SkippableWindowFact]
-    public void A_fresh_install_boots_through_the_loading_screen_to_the_home_scene()
+    public void AFreshInstallBootsThroughTheLoadingScreenToTheHomeScene()
     {
         using var r = new AppRunner();
         r.StartDisplay();
@@ -29,7 +29,7 @@ public class BootWindowTests
     }
 
     [SkippableWindowFact]
-    public void The_loading_screen_shows_a_part_filled_bar_and_its_label()
+    public void TheLoadingScreenShowsAPartFilledBarAndItsLabel()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -51,7 +51,7 @@ public class NewPlayerWindowTests
     private static string LastMatch(string text, string pattern) { var m = Regex.Matches(text, pattern); return m.Count > 0 ? m[^1].Groups[1].Value : ""; }
 
     [SkippableWindowFact]
-    public void A_new_player_unlocks_a_map_from_its_card_closes_settings_with_Esc_and_comes_home_to_the_map_played()
+    public void ANewPlayerUnlocksAMapFromItsCardClosesSettingsWithEscAndComesHomeToTheMapPlayed()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -113,7 +113,7 @@ public class ToolWindowTests
     }
 
     [SkippableWindowFact]
-    public void A_player_chains_a_crate_to_the_wall_ties_two_crates_and_breaks_a_painted_wall_with_a_ball()
+    public void APlayerChainsACrateToTheWallTiesTwoCratesAndBreaksAPaintedWallWithABall()
     {
         using var r = new AppRunner { exePath = GameCopy() };
         r.StartDisplay();

@@ -111,7 +111,7 @@ public class HudWindowTests
     }
 
     [SkippableWindowFact]
-    public void A_new_player_uses_the_popups_the_command_strip_the_options_the_tool_panel_and_the_tutorial()
+    public void ANewPlayerUsesThePopupsTheCommandStripTheOptionsTheToolPanelAndTheTutorial()
     {
         using var r = new AppRunner { exePath = GameCopy() };
         r.StartDisplay();

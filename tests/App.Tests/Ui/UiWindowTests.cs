@@ -7,7 +7,7 @@ public class UiWindowTests
     private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
 
     [SkippableWindowFact]
-    public void Ui_demo_buttons_react_to_presses_and_the_popup_is_drawn()
+    public void UiDemoButtonsReactToPressesAndThePopupIsDrawn()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -32,7 +32,7 @@ public class WeaponsWindowTests
     }
 
     [SkippableWindowFact]
-    public void Armed_fighters_shoot_lying_guns_fire_on_their_own_and_the_flamethrower_burns()
+    public void ArmedFightersShootLyingGunsFireOnTheirOwnAndTheFlamethrowerBurns()
     {
         using var r = new AppRunner();
         r.StartDisplay();

@@ -18,7 +18,7 @@ public class WorldPlayThroughTests
     }
 
     [SkippableWindowFact]
-    public void A_player_opens_a_map_spawns_a_crate_drags_it_and_zooms()
+    public void APlayerOpensAMapSpawnsACrateDragsItAndZooms()
     {
         using var r = new AppRunner();
         r.StartDisplay();

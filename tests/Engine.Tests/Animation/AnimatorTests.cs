@@ -204,7 +204,7 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
-    public void Animation_events_reach_their_methods_without_allocating()
+    public void AnimationEventsReachTheirMethodsWithoutAllocating()
     {
         var (model, anim, _) = Build();
         var counter = model.AddComponent<EventCounter>();

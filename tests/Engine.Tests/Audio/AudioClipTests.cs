@@ -6,7 +6,7 @@ namespace Sandbox.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void Create_reports_length_rate_and_channels()
+    public void CreateReportsLengthRateAndChannels()
     {
         var clip = AudioClip.Create("beep", new float[22050], 44100);
         Assert.Equal("beep", clip.name);
@@ -21,11 +21,11 @@ public class AudioClipTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(44100, 3)]
-    public void Create_refuses_bad_formats(int rate, int channels)
+    public void CreateRefusesBadFormats(int rate, int channels)
         => Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("x", new float[10], rate, channels));
 
     [Fact]
-    public void Wav_file_has_a_pcm_header_and_the_samples()
+    public void WavFileHasAPcmHeaderAndTheSamples()
     {
         var clip = AudioClip.Create("tone", new[] { 0f, 0.5f, -0.5f, 1f, -1f }, 22050);
         var path = Path.Combine(Path.GetTempPath(), $"audio-test-{Environment.ProcessId}.wav");

@@ -32,7 +32,7 @@ public class AudioPlayerTests
     [InlineData("play t0.5 play", true, 0f)]
     [InlineData("play t0.25 pause stop resume", false, 0f)]
     [InlineData("resume pause t0.5", false, 0f)]
-    public void Player_follows_the_clock(string script, bool playing, float time)
+    public void PlayerFollowsTheClock(string script, bool playing, float time)
     {
         var p = new AudioPlayer(backend) { clip = second };
         foreach (var step in script.Split(' '))
@@ -54,7 +54,7 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_stop_with_the_player()
+    public void OneShotsOverlapAndStopWithThePlayer()
     {
         var p = new AudioPlayer(backend);
         p.PlayOneShot(second);
@@ -73,7 +73,7 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void One_shots_play_alongside_the_main_clip()
+    public void OneShotsPlayAlongsideTheMainClip()
     {
         var p = new AudioPlayer(backend) { clip = second, loop = true };
         p.Play();
@@ -86,7 +86,7 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void Changing_the_clip_stops_the_player()
+    public void ChangingTheClipStopsThePlayer()
     {
         var p = new AudioPlayer(backend) { clip = second };
         p.Play();
@@ -96,7 +96,7 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void Nothing_happens_without_a_clip()
+    public void NothingHappensWithoutAClip()
     {
         var p = new AudioPlayer(backend);
         p.Play();
@@ -111,14 +111,14 @@ public class AudioPlayerTests
     [InlineData(0.4f, 0.4f)]
     [InlineData(5f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void Volume_is_kept_in_range(float set, float expected)
+    public void VolumeIsKeptInRange(float set, float expected)
     {
         var p = new AudioPlayer(backend) { volume = set };
         Assert.Equal(expected, p.volume);
     }
 
     [Fact]
-    public void Playing_and_polling_do_not_allocate()
+    public void PlayingAndPollingDoNotAllocate()
     {
         var p = new AudioPlayer(backend) { clip = second };
         void Round()

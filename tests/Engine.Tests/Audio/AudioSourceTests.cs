@@ -16,7 +16,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Play_on_awake_starts_on_the_first_frame()
+    public void PlayOnAwakeStartsOnTheFirstFrame()
     {
         var src = NewSource(true);
         Assert.False(src.isPlaying);
@@ -29,7 +29,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Explicit_play_is_not_restarted_by_play_on_awake()
+    public void ExplicitPlayIsNotRestartedByPlayOnAwake()
     {
         var src = NewSource(true);
         src.Play();
@@ -38,7 +38,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Without_play_on_awake_it_waits_for_play()
+    public void WithoutPlayOnAwakeItWaitsForPlay()
     {
         var src = NewSource(false);
         host.StepFrames(9);
@@ -51,7 +51,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Disabling_or_destroying_stops_the_sound()
+    public void DisablingOrDestroyingStopsTheSound()
     {
         var src = NewSource(false);
         src.Play();
@@ -68,7 +68,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Pause_and_unpause_keep_the_place()
+    public void PauseAndUnpauseKeepThePlace()
     {
         var src = NewSource(false);
         src.Play();
@@ -83,7 +83,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Settings_pass_through_to_the_player()
+    public void SettingsPassThroughToThePlayer()
     {
         var src = NewSource(false);
         src.volume = 0.3f; src.pitch = 1.5f; src.mute = true; src.panStereo = -0.5f; src.group = AudioGroup.Interface;

@@ -11,7 +11,7 @@ public class AudioSystemTests : EngineTestBase
     }
 
     [Fact]
-    public void Headless_engine_never_opens_the_device()
+    public void HeadlessEngineNeverOpensTheDevice()
     {
         Assert.False(AudioSystem.InitRaylib());
         Assert.IsType<NullAudioBackend>(AudioSystem.Backend);
@@ -20,7 +20,7 @@ public class AudioSystemTests : EngineTestBase
     }
 
     [Fact]
-    public void Every_engine_starts_silent_on_its_own_clock()
+    public void EveryEngineStartsSilentOnItsOwnClock()
     {
         Assert.IsType<NullAudioBackend>(AudioSystem.Backend);
         host.StepFrames(30);
@@ -28,7 +28,7 @@ public class AudioSystemTests : EngineTestBase
     }
 
     [Fact]
-    public void Shared_player_plays_library_sounds_by_id()
+    public void SharedPlayerPlaysLibrarySoundsById()
     {
         SoundLibrary.Register(new[] { new SoundRecipe("test.tick", _ => new float[4410]) });
         var clock = new ManualClock();
@@ -41,7 +41,7 @@ public class AudioSystemTests : EngineTestBase
     }
 
     [Fact]
-    public void Music_keeps_playing_when_the_same_track_is_asked_for_again()
+    public void MusicKeepsPlayingWhenTheSameTrackIsAskedForAgain()
     {
         var clock = new ManualClock();
         AudioSystem.InitNull(clock);
@@ -58,7 +58,7 @@ public class AudioSystemTests : EngineTestBase
     }
 
     [Fact]
-    public void Shutdown_stops_everything_and_falls_back_to_silence()
+    public void ShutdownStopsEverythingAndFallsBackToSilence()
     {
         var clock = new ManualClock();
         AudioSystem.InitNull(clock);
@@ -74,7 +74,7 @@ public class AudioSystemTests : EngineTestBase
     [InlineData(AudioGroup.Effects, 0.5f, 0.5f)]
     [InlineData(AudioGroup.Music, 2f, 1f)]
     [InlineData(AudioGroup.Interface, -1f, 0f)]
-    public void Group_volumes_are_kept_in_range(AudioGroup group, float set, float expected)
+    public void GroupVolumesAreKeptInRange(AudioGroup group, float set, float expected)
     {
         AudioSystem.SetVolume(group, set);
         Assert.Equal(expected, AudioSystem.GetVolume(group));

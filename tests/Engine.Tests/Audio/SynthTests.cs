@@ -9,7 +9,7 @@ public class SynthTests
     [InlineData(Waveform.Square, 220f)]
     [InlineData(Waveform.Saw, 330f)]
     [InlineData(Waveform.Triangle, 1000f)]
-    public void Oscillator_runs_at_its_frequency_within_full_scale(Waveform wave, float hz)
+    public void OscillatorRunsAtItsFrequencyWithinFullScale(Waveform wave, float hz)
     {
         var osc = new Oscillator(wave);
         var x = new float[Synth.SampleRate];
@@ -22,7 +22,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Noise_is_centred_and_spread()
+    public void NoiseIsCentredAndSpread()
     {
         var osc = new Oscillator(Waveform.Noise, new SynthRandom(5));
         var x = new float[20000];
@@ -36,7 +36,7 @@ public class SynthTests
     [InlineData(FilterMode.HighPass, 5000f, 0.707f, 200f)]
     [InlineData(FilterMode.BandPass, 1000f, 2f, 8000f)]
     [InlineData(FilterMode.BandPass, 1000f, 2f, 120f)]
-    public void Filter_passes_its_band_and_cuts_the_other(FilterMode mode, float cutoff, float q, float rejected)
+    public void FilterPassesItsBandAndCutsTheOther(FilterMode mode, float cutoff, float q, float rejected)
     {
         float Through(float hz)
         {
@@ -52,7 +52,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Envelope_rises_holds_and_ends_at_silence()
+    public void EnvelopeRisesHoldsAndEndsAtSilence()
     {
         var e = new Envelope(0.01f, 0.05f, 0.5f, 0.1f);
         Assert.Equal(0f, e.Value(0f, 0.5f));
@@ -66,7 +66,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Pitch_sweep_moves_from_start_to_end_frequency()
+    public void PitchSweepMovesFromStartToEndFrequency()
     {
         var buf = Synth.Render(new Tone { Wave = Waveform.Sine, Freq = 200, FreqEnd = 800, Gain = 1, Gate = 1f, Env = new Envelope(0, 0, 1, 0) }, new SynthRandom(1));
         int Crossings(int from, int to) { int n = 0; for (int i = from + 1; i < to; i++) if (buf[i - 1] < 0 && buf[i] >= 0) n++; return n; }
@@ -76,7 +76,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Normalize_never_goes_above_the_ceiling()
+    public void NormalizeNeverGoesAboveTheCeiling()
     {
         var x = new float[] { 0.1f, -3f, 2f };
         Pcm.Normalize(x, 1.5f);
@@ -85,14 +85,14 @@ public class SynthTests
     }
 
     [Fact]
-    public void Soft_clip_keeps_hot_signals_inside_full_scale()
+    public void SoftClipKeepsHotSignalsInsideFullScale()
     {
         for (float v = -10; v <= 10; v += 0.25f) Assert.InRange(Shaper.Drive(v, 3f), -1f, 1f);
         Assert.Equal(0.5f, Shaper.Drive(0.5f, 0f));
     }
 
     [Fact]
-    public void Make_loop_joins_the_overhang_into_the_head()
+    public void MakeLoopJoinsTheOverhangIntoTheHead()
     {
         var rng = new SynthRandom(9);
         var x = new float[3000];
@@ -108,7 +108,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Loop_frequency_fits_whole_cycles()
+    public void LoopFrequencyFitsWholeCycles()
     {
         float f = Pcm.LoopFrequency(110.3f, 2f);
         Assert.Equal(MathF.Round(f * 2f), f * 2f, 4);
@@ -116,7 +116,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Random_source_is_repeatable_and_in_range()
+    public void RandomSourceIsRepeatableAndInRange()
     {
         var a = new SynthRandom(123); var b = new SynthRandom(123);
         for (int i = 0; i < 1000; i++)

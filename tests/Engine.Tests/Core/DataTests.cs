@@ -13,7 +13,7 @@ public class DataTests : EngineTestBase
     public sealed class Holder : DataAsset { public List<Shape> shapes = new(); }
 
     [Fact]
-    public void Prefs_round_trip_through_the_file_with_defaults()
+    public void PrefsRoundTripThroughTheFileWithDefaults()
     {
         Prefs.SetInt("SoundOn", 0);
         Prefs.SetFloat("vol", 0.25f);
@@ -28,7 +28,7 @@ public class DataTests : EngineTestBase
     }
 
     [Fact]
-    public void Corrupt_prefs_are_kept_aside_and_defaults_used()
+    public void CorruptPrefsAreKeptAsideAndDefaultsUsed()
     {
         File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{ not json");
         Assert.Equal(1, Prefs.GetInt("SoundOn", 1));
@@ -37,7 +37,7 @@ public class DataTests : EngineTestBase
     }
 
     [Fact]
-    public void Save_round_trip_and_corrupt_save_recovery()
+    public void SaveRoundTripAndCorruptSaveRecovery()
     {
         var rec = new Record { coins = 12, unlocked = { "a", "b" }, spot = new Vector3(1, 2, 3), tint = Color.FromHex("#FF8000") };
         Assert.True(SaveFiles.Save("UserData", rec));
@@ -60,10 +60,10 @@ public class DataTests : EngineTestBase
     [InlineData("../escape")]
     [InlineData("a/b")]
     [InlineData("")]
-    public void Save_keys_cannot_be_paths(string key) => Assert.Throws<ArgumentException>(() => SaveFiles.PathOf(key));
+    public void SaveKeysCannotBePaths(string key) => Assert.Throws<ArgumentException>(() => SaveFiles.PathOf(key));
 
     [Fact]
-    public void Atomic_write_leaves_the_old_file_whole_when_the_write_fails()
+    public void AtomicWriteLeavesTheOldFileWholeWhenTheWriteFails()
     {
         var path = Path.Combine(dataDir, "f.json");
         AtomicFile.WriteAllText(path, "old");
@@ -73,7 +73,7 @@ public class DataTests : EngineTestBase
     }
 
     [Fact]
-    public void Polymorphic_data_loads_by_type_name_and_clones_deeply()
+    public void PolymorphicDataLoadsByTypeNameAndClonesDeeply()
     {
         DataJson.Register(typeof(Circle), "TestCircle");
         DataJson.Register(typeof(Square), "TestSquare");
@@ -88,7 +88,7 @@ public class DataTests : EngineTestBase
     }
 
     [Fact]
-    public void Malformed_data_file_names_file_and_position()
+    public void MalformedDataFileNamesFileAndPosition()
     {
         Paths.ContentDir = dataDir;
         File.WriteAllText(Path.Combine(dataDir, "bad.json"), "{ \"shapes\": [ {\"$type\": \"Nope\"} ] }");

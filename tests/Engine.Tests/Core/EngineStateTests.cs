@@ -9,7 +9,7 @@ public class EngineStateTests : EngineTestBase
     private sealed class Marker { }
 
     [Fact]
-    public void A_second_engine_keeps_nothing_the_first_changed()
+    public void ASecondEngineKeepsNothingTheFirstChanged()
     {
         var first = host.Runtime;
         int focusCalls = 0, backCalls = 0;
@@ -66,7 +66,7 @@ public class EngineStateTests : EngineTestBase
     }
 
     [Fact]
-    public void Queued_writes_read_back_at_once_and_are_on_disk_whole_when_the_engine_ends()
+    public void QueuedWritesReadBackAtOnceAndAreOnDiskWholeWhenTheEngineEnds()
     {
         var path = Path.Combine(dataDir, "queued.json");
         for (int i = 0; i < 50; i++) FileWriteQueue.Write(path, $"v{i}");

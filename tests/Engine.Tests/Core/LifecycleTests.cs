@@ -7,7 +7,7 @@ public class LifecycleTests : EngineTestBase
     public LifecycleTests() { Probe.Journal.Clear(); }
 
     [Fact]
-    public void Callbacks_run_in_engine_order_and_start_once()
+    public void CallbacksRunInEngineOrderAndStartOnce()
     {
         var p = new GameObject("a").AddComponent<Probe>();
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Probe.Journal);
@@ -20,7 +20,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Inactive_object_does_not_run_until_activated()
+    public void InactiveObjectDoesNotRunUntilActivated()
     {
         var go = new GameObject("a");
         go.SetActive(false);
@@ -34,7 +34,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_children_and_reenabling_runs_OnEnable_again()
+    public void DeactivatingAParentDisablesChildrenAndReenablingRunsOnEnableAgain()
     {
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent.transform);
@@ -52,7 +52,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Disabled_component_wakes_but_does_not_update()
+    public void DisabledComponentWakesButDoesNotUpdate()
     {
         var go = new GameObject("a");
         go.SetActive(false);
@@ -67,7 +67,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Destroy_is_deferred_to_the_end_of_the_frame_and_takes_children()
+    public void DestroyIsDeferredToTheEndOfTheFrameAndTakesChildren()
     {
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent.transform);
@@ -85,7 +85,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Removing_during_a_pass_neither_skips_nor_crashes()
+    public void RemovingDuringAPassNeitherSkipsNorCrashes()
     {
         var killer = new GameObject("k").AddComponent<Killer>();
         var victims = Enumerable.Range(0, 5).Select(i => new GameObject("v" + i).AddComponent<Probe>()).ToArray();
@@ -101,7 +101,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Template_wakes_components_after_the_whole_hierarchy_exists()
+    public void TemplateWakesComponentsAfterTheWholeHierarchyExists()
     {
         var t = new Template("thing", parent =>
         {
@@ -121,7 +121,7 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
-    public void Component_lookup_respects_inactive_flag()
+    public void ComponentLookupRespectsInactiveFlag()
     {
         var root = new GameObject("root");
         var child = new GameObject("child", root.transform);

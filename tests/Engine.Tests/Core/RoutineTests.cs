@@ -18,7 +18,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Scaled_waits_follow_time_scale_and_unscaled_waits_do_not()
+    public void ScaledWaitsFollowTimeScaleAndUnscaledWaitsDoNot()
     {
         var r = NewRunner();
         var log = new List<string>();
@@ -33,7 +33,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Paused_game_holds_scaled_waits_and_physics_steps()
+    public void PausedGameHoldsScaledWaitsAndPhysicsSteps()
     {
         var r = NewRunner();
         var log = new List<string>();
@@ -49,7 +49,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Null_yield_resumes_next_frame_and_wait_until_checks_each_frame()
+    public void NullYieldResumesNextFrameAndWaitUntilChecksEachFrame()
     {
         var r = NewRunner();
         var log = new List<string>();
@@ -67,7 +67,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Deactivating_the_object_stops_its_routines_and_stop_all_stops_them()
+    public void DeactivatingTheObjectStopsItsRoutinesAndStopAllStopsThem()
     {
         var r = NewRunner();
         var log = new List<string>();
@@ -85,7 +85,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Nested_routines_and_waiting_on_another_routine()
+    public void NestedRoutinesAndWaitingOnAnotherRoutine()
     {
         var r = NewRunner();
         var log = new List<string>();
@@ -102,7 +102,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public async Task Async_delays_resume_on_the_frame_loop_at_the_right_time()
+    public async Task AsyncDelaysResumeOnTheFrameLoopAtTheRightTime()
     {
         var log = new List<string>();
         async Task Run()
@@ -127,7 +127,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Cancelling_ends_a_wait_with_cancellation_and_unscaled_delay_ignores_pause()
+    public void CancellingEndsAWaitWithCancellationAndUnscaledDelayIgnoresPause()
     {
         var cts = new CancellationTokenSource();
         bool cancelled = false, realDone = false;
@@ -145,7 +145,7 @@ public class RoutineTests : EngineTestBase
     }
 
     [Fact]
-    public void Forgotten_task_failure_is_logged_and_other_threads_post_to_the_main_loop()
+    public void ForgottenTaskFailureIsLoggedAndOtherThreadsPostToTheMainLoop()
     {
         async Task Boom() { await Tasks.NextFrame(); throw new InvalidOperationException("kaboom"); }
         Boom().Forget();

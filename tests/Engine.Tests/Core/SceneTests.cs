@@ -12,7 +12,7 @@ public class SceneTests : EngineTestBase
     }
 
     [Fact]
-    public void Load_progresses_waits_for_activation_and_replaces_the_scene_but_not_persistent_objects()
+    public void LoadProgressesWaitsForActivationAndReplacesTheSceneButNotPersistentObjects()
     {
         SceneManager.LoadScene("A");
         var keeper = new GameObject("keeper");
@@ -34,7 +34,7 @@ public class SceneTests : EngineTestBase
     }
 
     [Fact]
-    public void Unknown_scene_fails_with_one_error_and_never_completes()
+    public void UnknownSceneFailsWithOneErrorAndNeverCompletes()
     {
         var op = SceneManager.LoadSceneAsync("Nope");
         host.StepFrames(5);
@@ -44,7 +44,7 @@ public class SceneTests : EngineTestBase
     }
 
     [Fact]
-    public void Reloading_the_active_scene_builds_it_fresh()
+    public void ReloadingTheActiveSceneBuildsItFresh()
     {
         SceneManager.LoadScene("A");
         var first = GameObject.Find("in A");
@@ -57,7 +57,7 @@ public class SceneTests : EngineTestBase
     }
 
     [Fact]
-    public void Missing_template_logs_and_returns_null()
+    public void MissingTemplateLogsAndReturnsNull()
     {
         Assert.Null(Templates.Instantiate("no/such/thing"));
         Assert.True(Logged(LogLevel.Error, "no/such/thing"));

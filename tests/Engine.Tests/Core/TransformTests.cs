@@ -8,7 +8,7 @@ public class TransformTests : EngineTestBase
     private static void Near(Vector3 a, Vector3 b, float tol = 1e-4f) => Assert.True(Vector3.Distance(a, b) < tol, $"{a} != {b}");
 
     [Fact]
-    public void Reparenting_keeps_world_pose_only_when_asked()
+    public void ReparentingKeepsWorldPoseOnlyWhenAsked()
     {
         var p = new GameObject("p");
         p.transform.position = new Vector3(5, 1, 0);
@@ -28,7 +28,7 @@ public class TransformTests : EngineTestBase
     }
 
     [Fact]
-    public void Point_transforms_round_trip_and_children_keep_order()
+    public void PointTransformsRoundTripAndChildrenKeepOrder()
     {
         var p = new GameObject("p");
         p.transform.SetPositionAndRotation(new Vector3(1, 2, 3), Mathf.Euler(10, 20, 30));
@@ -49,7 +49,7 @@ public class TransformTests : EngineTestBase
     [InlineData(0, 180, 0)]
     [InlineData(0, 0, 250)]
     [InlineData(15, 40, 60)]
-    public void Euler_angles_round_trip(float x, float y, float z)
+    public void EulerAnglesRoundTrip(float x, float y, float z)
     {
         var q = Mathf.Euler(x, y, z);
         var back = Mathf.Euler(Mathf.ToEuler(q));
@@ -57,7 +57,7 @@ public class TransformTests : EngineTestBase
     }
 
     [Fact]
-    public void Cannot_parent_to_own_descendant()
+    public void CannotParentToOwnDescendant()
     {
         var a = new GameObject("a"); var b = new GameObject("b", a.transform);
         a.transform.SetParent(b.transform);
@@ -66,7 +66,7 @@ public class TransformTests : EngineTestBase
     }
 
     [Fact]
-    public void Side_view_camera_puts_world_x_to_the_right_and_rays_hit_the_play_plane()
+    public void SideViewCameraPutsWorldXToTheRightAndRaysHitThePlayPlane()
     {
         var go = new GameObject("cam") { tag = "MainCamera" };
         go.transform.SetPositionAndRotation(new Vector3(0, 2, 10), Mathf.Euler(0, 180, 0));

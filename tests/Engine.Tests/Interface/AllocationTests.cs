@@ -6,7 +6,7 @@ namespace Sandbox.Engine.Tests.Interface;
 public class AllocationTests : UITestBase
 {
     [Fact]
-    public void Steady_state_layout_and_events_allocate_nothing()
+    public void SteadyStateLayoutAndEventsAllocateNothing()
     {
         var holder = UIFactory.Create("holder", canvas.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(500, 700));
         var list = UIFactory.ScrollView(holder.transform, "list");

@@ -21,7 +21,7 @@ public class LayoutTests : UITestBase
     [InlineData(1920, 1080, 1f)]
     [InlineData(2560, 1080, 1f)]
     [InlineData(800, 900, 900f / 1080f)]
-    public void Anchors_follow_the_scaled_window(int w, int h, float scale)
+    public void AnchorsFollowTheScaledWindow(int w, int h, float scale)
     {
         host.Input.Width = w; host.Input.Height = h;
         var stretched = Box(canvas.transform, "stretched", Vector2.Zero);
@@ -37,7 +37,7 @@ public class LayoutTests : UITestBase
     }
 
     [Fact]
-    public void Match_width_scales_by_the_window_width()
+    public void MatchWidthScalesByTheWindowWidth()
     {
         host.Input.Width = 2560; host.Input.Height = 1080;
         canvas.gameObject.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 0;
@@ -46,7 +46,7 @@ public class LayoutTests : UITestBase
     }
 
     [Fact]
-    public void Vertical_group_stacks_children_with_padding_spacing_and_alignment()
+    public void VerticalGroupStacksChildrenWithPaddingSpacingAndAlignment()
     {
         var col = UIFactory.Create("col", canvas.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(600, 900));
         var g = col.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -65,7 +65,7 @@ public class LayoutTests : UITestBase
     }
 
     [Fact]
-    public void Horizontal_group_shares_spare_width_when_it_controls_sizes()
+    public void HorizontalGroupSharesSpareWidthWhenItControlsSizes()
     {
         var row = UIFactory.Create("row", canvas.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 200));
         var g = row.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -85,7 +85,7 @@ public class LayoutTests : UITestBase
     }
 
     [Fact]
-    public void Grid_with_size_fitter_fills_rows_and_grows_to_fit()
+    public void GridWithSizeFitterFillsRowsAndGrowsToFit()
     {
         var holder = UIFactory.Create("grid", canvas.transform);
         holder.anchorMin = holder.anchorMax = holder.pivot = new Vector2(0, 1);
@@ -111,7 +111,7 @@ public class LayoutTests : UITestBase
     }
 
     [Fact]
-    public void Fitted_text_grows_with_wrapped_lines()
+    public void FittedTextGrowsWithWrappedLines()
     {
         var t = UIFactory.Label(canvas.transform, "t", "one two three four five six seven eight nine ten", 40, TextAnchor.UpperLeft);
         t.rectTransform.sizeDelta = new Vector2(300, 10);
@@ -127,7 +127,7 @@ public class LayoutTests : UITestBase
     }
 
     [Fact]
-    public void Rotation_and_scale_come_from_the_transform()
+    public void RotationAndScaleComeFromTheTransform()
     {
         var img = Box(canvas.transform, "r", new Vector2(300, 150));
         img.transform.localEulerAngles = new Vector3(0, 0, 90);

@@ -7,7 +7,7 @@ namespace Sandbox.Engine.Tests.Interface;
 public class PointerTests : UITestBase
 {
     [Fact]
-    public void Ray_cast_picks_the_topmost_graphic_that_takes_hits()
+    public void RayCastPicksTheTopmostGraphicThatTakesHits()
     {
         var low = Box(canvas.transform, "low", new Vector2(400, 400));
         var high = Box(canvas.transform, "high", new Vector2(200, 200));
@@ -33,7 +33,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Groups_masks_and_inactive_objects_hide_elements_from_the_pointer()
+    public void GroupsMasksAndInactiveObjectsHideElementsFromThePointer()
     {
         var back = Box(canvas.transform, "back", new Vector2(1000, 1000));
         var front = Box(canvas.transform, "front", new Vector2(300, 300));
@@ -57,7 +57,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Pointer_over_ui_is_known_before_game_updates_run()
+    public void PointerOverUiIsKnownBeforeGameUpdatesRun()
     {
         Box(canvas.transform, "panel", new Vector2(300, 300));
         var probe = new GameObject("game").AddComponent<OverUiProbe>();
@@ -75,7 +75,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Button_click_fires_once_for_press_and_release_inside()
+    public void ButtonClickFiresOnceForPressAndReleaseInside()
     {
         var b = UIFactory.Button(canvas.transform, "b", "Go");
         int clicks = 0, hooked = 0;
@@ -98,7 +98,7 @@ public class PointerTests : UITestBase
     [InlineData("pressed outside")]
     [InlineData("not interactable")]
     [InlineData("group not interactable")]
-    public void Button_does_not_click(string why)
+    public void ButtonDoesNotClick(string why)
     {
         var b = UIFactory.Button(canvas.transform, "b", "Go");
         int clicks = 0;
@@ -114,7 +114,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Press_on_ui_is_flagged_until_release()
+    public void PressOnUiIsFlaggedUntilRelease()
     {
         Box(canvas.transform, "panel", new Vector2(300, 300));
         host.Step();
@@ -134,7 +134,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Escape_asks_the_newest_back_handler_first()
+    public void EscapeAsksTheNewestBackHandlerFirst()
     {
         var order = new List<string>();
         bool popupOpen = true;
@@ -154,7 +154,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Back_handlers_of_inactive_or_destroyed_owners_are_skipped()
+    public void BackHandlersOfInactiveOrDestroyedOwnersAreSkipped()
     {
         var popup = new GameObject("popup").AddComponent<OverUiProbe>();
         int asked = 0, unhandled = 0;
@@ -171,7 +171,7 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
-    public void Debug_key_flips_the_debug_view()
+    public void DebugKeyFlipsTheDebugView()
     {
         bool? last = null;
         UI.DebugToggled += on => last = on;

@@ -31,7 +31,7 @@ public class ScrollTests : UITestBase
     private float ContentTop => list.content!.anchoredPosition.Y;
 
     [Fact]
-    public void Content_fits_its_rows_and_starts_at_the_top()
+    public void ContentFitsItsRowsAndStartsAtTheTop()
     {
         BuildList();
         Assert.Equal(1090, list.content!.rect.height, 2);
@@ -41,7 +41,7 @@ public class ScrollTests : UITestBase
     }
 
     [Fact]
-    public void Wheel_scrolls_and_is_clamped_at_both_ends()
+    public void WheelScrollsAndIsClampedAtBothEnds()
     {
         BuildList();
         PointerTo(Px(0, 0));
@@ -63,7 +63,7 @@ public class ScrollTests : UITestBase
     }
 
     [Fact]
-    public void Dragging_moves_the_content_and_cancels_the_row_click()
+    public void DraggingMovesTheContentAndCancelsTheRowClick()
     {
         BuildList();
         // Drag up by 150 units (100 px): content follows the finger.
@@ -81,7 +81,7 @@ public class ScrollTests : UITestBase
     }
 
     [Fact]
-    public void Rows_scrolled_out_of_the_viewport_cannot_be_hit()
+    public void RowsScrolledOutOfTheViewportCannotBeHit()
     {
         BuildList();
         // Row 6 sits below the viewport at first: the point under the list's bottom edge hits nothing.
@@ -94,7 +94,7 @@ public class ScrollTests : UITestBase
     }
 
     [Fact]
-    public void Inertia_glides_after_release_and_stops_at_the_edge()
+    public void InertiaGlidesAfterReleaseAndStopsAtTheEdge()
     {
         BuildList();
         list.inertia = true;

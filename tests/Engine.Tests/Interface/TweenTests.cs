@@ -9,7 +9,7 @@ public class TweenTests : UITestBase
     public TweenTests() { host.Step(); } // the first frame has no length on the fixed clock
 
     [Fact]
-    public void Slide_runs_on_unscaled_time_and_completes_once()
+    public void SlideRunsOnUnscaledTimeAndCompletesOnce()
     {
         var panel = Box(canvas.transform, "panel", new Vector2(400, 800)).rectTransform;
         Time.timeScale = 0;                                        // paused game: the HUD still slides
@@ -31,7 +31,7 @@ public class TweenTests : UITestBase
     [InlineData(Ease.OutQuad, 0.75f)]
     [InlineData(Ease.InQuad, 0.25f)]
     [InlineData(Ease.InOutQuad, 0.5f)]
-    public void Easing_shapes_the_midpoint(Ease ease, float atHalf)
+    public void EasingShapesTheMidpoint(Ease ease, float atHalf)
     {
         var img = Box(canvas.transform, "img", new Vector2(10, 10));
         img.fillAmount = 0;
@@ -41,7 +41,7 @@ public class TweenTests : UITestBase
     }
 
     [Fact]
-    public void Cancel_stops_where_it_is_and_kill_can_jump_to_the_end()
+    public void CancelStopsWhereItIsAndKillCanJumpToTheEnd()
     {
         var g = Box(canvas.transform, "p", new Vector2(10, 10)).gameObject.AddComponent<CanvasGroup>();
         g.alpha = 0;
@@ -62,7 +62,7 @@ public class TweenTests : UITestBase
     }
 
     [Fact]
-    public void Delay_holds_the_start_and_scale_pops_in()
+    public void DelayHoldsTheStartAndScalePopsIn()
     {
         var panel = Box(canvas.transform, "popup", new Vector2(300, 200));
         panel.transform.localScale = new Vector3(0.5f, 0.5f, 1);
@@ -78,7 +78,7 @@ public class TweenTests : UITestBase
     }
 
     [Fact]
-    public void Tween_on_a_destroyed_object_stops_quietly()
+    public void TweenOnADestroyedObjectStopsQuietly()
     {
         var img = Box(canvas.transform, "gone", new Vector2(10, 10));
         var t = Tween.Fill(img, 0f, 1f);

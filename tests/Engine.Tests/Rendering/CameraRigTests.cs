@@ -20,7 +20,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void The_first_step_snaps_then_damping_closes_the_gap_exponentially()
+    public void TheFirstStepSnapsThenDampingClosesTheGapExponentially()
     {
         using var host = new HeadlessHost();
         var (cam, rig, target) = Rig();
@@ -46,7 +46,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void Lens_goes_onto_the_camera_and_the_updated_event_fires()
+    public void LensGoesOntoTheCameraAndTheUpdatedEventFires()
     {
         using var host = new HeadlessHost();
         var (cam, rig, _) = Rig();
@@ -62,7 +62,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void Noise_shakes_only_with_gain_and_the_same_seed_shakes_the_same()
+    public void NoiseShakesOnlyWithGainAndTheSameSeedShakesTheSame()
     {
         using var host = new HeadlessHost();
         var (cam, rig, _) = Rig();
@@ -86,7 +86,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void Perlin_noise_is_zero_on_whole_numbers_bounded_and_smooth()
+    public void PerlinNoiseIsZeroOnWholeNumbersBoundedAndSmooth()
     {
         for (int i = -5; i < 5; i++) Assert.Equal(0f, Noise.Perlin(i, 3), 5);
         float prev = Noise.Perlin(0f, 3);
@@ -102,7 +102,7 @@ public class CameraRigTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Screen_centre_maps_to_the_play_plane_point_in_front_in_both_projections(bool ortho)
+    public void ScreenCentreMapsToThePlayPlanePointInFrontInBothProjections(bool ortho)
     {
         using var host = new HeadlessHost();
         var (cam, rig, target) = Rig();
@@ -120,7 +120,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void Background_layers_move_by_their_share_of_the_camera_movement()
+    public void BackgroundLayersMoveByTheirShareOfTheCameraMovement()
     {
         using var host = new HeadlessHost();
         var (cam, rig, target) = Rig();
@@ -145,7 +145,7 @@ public class CameraRigTests
     [InlineData(-30f, 1f, 0f, false)]
     [InlineData(0f, 1f, 40f, false)]
     [InlineData(6.9f, 0f, 0f, true)]
-    public void The_view_frustum_keeps_what_is_on_screen(float x, float y, float z, bool visible)
+    public void TheViewFrustumKeepsWhatIsOnScreen(float x, float y, float z, bool visible)
     {
         using var host = new HeadlessHost();
         var go = new GameObject("cam");

@@ -13,7 +13,7 @@ public class MaterialTests
     [InlineData("transparent", ShaderKind.Transparent)]
     [InlineData("decal", ShaderKind.Decal)]
     [InlineData("no such shader", ShaderKind.Lit)]
-    public void Shader_names_resolve_and_unknown_names_draw_lit(string name, ShaderKind kind)
+    public void ShaderNamesResolveAndUnknownNamesDrawLit(string name, ShaderKind kind)
     {
         Assert.Equal(kind, new Material(name).kind);
         var m = new Material();
@@ -22,7 +22,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Properties_round_trip_and_unset_ones_fall_back()
+    public void PropertiesRoundTripAndUnsetOnesFallBack()
     {
         var m = new Material(Shaders.Dissolve);
         var tex = Texture2D.Solid(2, 2, Color.Red);
@@ -45,7 +45,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_copy_is_independent_of_its_source()
+    public void ACopyIsIndependentOfItsSource()
     {
         var shared = Materials.Lit(Color.Blue, metallic: 0.5f);
         var own = new Material(shared);
@@ -59,7 +59,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Outline_is_appended_as_last_material_and_removed_again()
+    public void OutlineIsAppendedAsLastMaterialAndRemovedAgain()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("prop");
@@ -80,7 +80,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Outline_directions_push_every_face_of_a_box_out_by_the_same_amount()
+    public void OutlineDirectionsPushEveryFaceOfABoxOutByTheSameAmount()
     {
         var box = MeshBuilder.Box(Vector3.One);
         var dirs = box.OutlineDirections();
@@ -93,7 +93,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Mesh_faces_get_separate_places_in_the_uv_layout()
+    public void MeshFacesGetSeparatePlacesInTheUvLayout()
     {
         var box = MeshBuilder.Box(Vector3.One);
         // The centre of each triangle's UVs must not fall inside another face's triangles.
@@ -113,7 +113,7 @@ public class MaterialTests
     [InlineData("sphere")]
     [InlineData("cylinder")]
     [InlineData("capsule")]
-    public void Shared_meshes_face_outward_and_stay_inside_the_uv_square(string kind)
+    public void SharedMeshesFaceOutwardAndStayInsideTheUvSquare(string kind)
     {
         var m = MeshBuilder.Shared(kind);
         Assert.True(m.triangles.Length >= 36);

@@ -16,7 +16,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_burst_lives_its_lifetime_on_the_fixed_clock_then_the_system_stops()
+    public void ABurstLivesItsLifetimeOnTheFixedClockThenTheSystemStops()
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 0.5f);
@@ -39,7 +39,7 @@ public class ParticleSystemTests
     [InlineData(10f, 1f, false, 10)]
     [InlineData(30f, 0.5f, false, 15)]
     [InlineData(20f, 0.5f, true, 20)]
-    public void Continuous_emission_makes_rate_times_time(float rate, float duration, bool loop, int expected)
+    public void ContinuousEmissionMakesRateTimesTime(float rate, float duration, bool loop, int expected)
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 5f);
@@ -52,7 +52,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Stop_lets_live_particles_finish_and_clear_removes_them()
+    public void StopLetsLiveParticlesFinishAndClearRemovesThem()
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 1f);
@@ -78,7 +78,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Bursts_later_in_the_cycle_fire_once_per_cycle()
+    public void BurstsLaterInTheCycleFireOncePerCycle()
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 10f);
@@ -93,7 +93,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_world_particles_and_the_emitter_moving_leaves_them_behind()
+    public void GravityPullsWorldParticlesAndTheEmitterMovingLeavesThemBehind()
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 5f);
@@ -112,7 +112,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Size_and_colour_follow_their_curves_over_life()
+    public void SizeAndColourFollowTheirCurvesOverLife()
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 1f);
@@ -131,7 +131,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Emission_never_goes_past_the_particle_cap()
+    public void EmissionNeverGoesPastTheParticleCap()
     {
         using var host = new HeadlessHost();
         var ps = Make(lifetime: 10f);

@@ -36,7 +36,7 @@ public class RenderTextureTests
     private static (int x, int y) Centre(List<(int x, int y)> texels) => ((int)texels.Average(p => p.x), (int)texels.Average(p => p.y));
 
     [Fact]
-    public void A_decal_paints_only_where_the_surface_is_inside_the_projector_box()
+    public void ADecalPaintsOnlyWhereTheSurfaceIsInsideTheProjectorBox()
     {
         var rt = new RenderTexture(64, 64);
         rt.Clear(Color.White);
@@ -54,7 +54,7 @@ public class RenderTextureTests
     }
 
     [Fact]
-    public void A_decal_out_of_reach_changes_nothing_and_a_second_paints_over_the_first()
+    public void ADecalOutOfReachChangesNothingAndASecondPaintsOverTheFirst()
     {
         var rt = new RenderTexture(32, 32);
         rt.Clear(Color.White);
@@ -75,7 +75,7 @@ public class RenderTextureTests
     }
 
     [Fact]
-    public void Painting_follows_the_renderer_transform_and_lands_in_its_paint_layer()
+    public void PaintingFollowsTheRendererTransformAndLandsInItsPaintLayer()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("torso");
@@ -96,7 +96,7 @@ public class RenderTextureTests
     }
 
     [Fact]
-    public void Clear_and_copy_set_the_expected_texels()
+    public void ClearAndCopySetTheExpectedTexels()
     {
         var src = new Texture2D(4, 4);
         src.SetPixel(1, 2, Color.Red);
@@ -114,7 +114,7 @@ public class RenderTextureTests
     }
 
     [Fact]
-    public void A_bad_size_falls_back_to_one_pixel_with_an_error()
+    public void ABadSizeFallsBackToOnePixelWithAnError()
     {
         var lines = new List<string>();
         void Capture(LogLevel l, string m) => lines.Add(m);

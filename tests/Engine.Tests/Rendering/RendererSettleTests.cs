@@ -6,7 +6,7 @@ namespace Sandbox.Engine.Tests.Rendering;
 public class RendererSettleTests : EngineTestBase
 {
     [Fact]
-    public void A_renderer_settles_only_after_staying_put_and_unsettles_on_the_first_move()
+    public void ARendererSettlesOnlyAfterStayingPutAndUnsettlesOnTheFirstMove()
     {
         var r = MeshRenderer.Add(new GameObject("crate"), MeshBuilder.Shared("box"), Color.White);
         var still = Matrix4x4.CreateTranslation(1, 2, 0);

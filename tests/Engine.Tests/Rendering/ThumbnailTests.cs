@@ -11,7 +11,7 @@ public class ThumbnailTests
     }
 
     [Fact]
-    public void A_template_is_drawn_in_the_middle_without_waking_its_behaviours_and_then_removed()
+    public void ATemplateIsDrawnInTheMiddleWithoutWakingItsBehavioursAndThenRemoved()
     {
         using var host = new HeadlessHost();
         Waker.awakened = 0;
@@ -35,7 +35,7 @@ public class ThumbnailTests
     }
 
     [Fact]
-    public void A_missing_template_gives_a_placeholder()
+    public void AMissingTemplateGivesAPlaceholder()
     {
         using var host = new HeadlessHost();
         var tex = ThumbnailRenderer.Get("test/nothing-here", 16);

@@ -8,7 +8,7 @@ public class WindowMsaaTests
     [Theory]
     [InlineData("1", true)]
     [InlineData("0", false)]
-    public void The_environment_switch_overrides_the_detection(string value, bool expected)
+    public void TheEnvironmentSwitchOverridesTheDetection(string value, bool expected)
     {
         var before = Environment.GetEnvironmentVariable("SANDBOX_MSAA");
         try

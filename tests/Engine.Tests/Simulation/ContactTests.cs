@@ -59,7 +59,7 @@ public sealed class ContactTests : PhysicsTestBase
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_receiver_added_in_the_frame_another_is_destroyed_gets_callbacks(bool onBodyOfChildCollider)
+    public void AReceiverAddedInTheFrameAnotherIsDestroyedGetsCallbacks(bool onBodyOfChildCollider)
     {
         Ground();
         var rb = Box(new Vector3(0, 0.5f, 0));

@@ -19,7 +19,7 @@ public class AdsTests : ShellTestBase
     private SimulatedAdNetwork Net => SimulatedAdNetwork.Current;
 
     [Fact]
-    public void Interstitials_wait_for_the_start_delay_and_then_keep_their_gap()
+    public void InterstitialsWaitForTheStartDelayAndThenKeepTheirGap()
     {
         var m = StartDefault(startDelay: 3f);
         int closed = 0;
@@ -46,7 +46,7 @@ public class AdsTests : ShellTestBase
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void A_rewarded_ad_pays_out_only_when_watched_to_the_end(bool watchToEnd, int expected)
+    public void ARewardedAdPaysOutOnlyWhenWatchedToTheEnd(bool watchToEnd, int expected)
     {
         var s = AdNetworkSettings.Fast();
         s.autoWatch = false;
@@ -66,7 +66,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void Rewarded_request_without_an_ad_says_why_and_never_pays()
+    public void RewardedRequestWithoutAnAdSaysWhyAndNeverPays()
     {
         SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
         BuildManagers();
@@ -93,11 +93,11 @@ public class AdsTests : ShellTestBase
     [InlineData(7, 128.0)]
     [InlineData(30, 128.0)]
     [InlineData(0, 2.0)]
-    public void Load_retries_back_off_by_powers_of_two_within_the_bounds(int attempts, double seconds)
+    public void LoadRetriesBackOffByPowersOfTwoWithinTheBounds(int attempts, double seconds)
         => Assert.Equal(seconds, AdClock.RetryDelay(attempts, 2, 128));
 
     [Fact]
-    public void Failed_loads_retry_after_the_clamped_delay_in_real_time()
+    public void FailedLoadsRetryAfterTheClampedDelayInRealTime()
     {
         SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
         BuildManagers();
@@ -115,7 +115,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void App_open_ads_wait_five_game_seconds_after_a_full_screen_ad()
+    public void AppOpenAdsWaitFiveGameSecondsAfterAFullScreenAd()
     {
         var m = StartDefault();
         host.StepSeconds(1.1);
@@ -135,7 +135,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void An_app_open_ad_two_hours_old_is_refused()
+    public void AnAppOpenAdTwoHoursOldIsRefused()
     {
         var m = StartDefault();
         var now = DateTime.UtcNow;
@@ -146,7 +146,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void Test_mode_completes_requests_at_once_without_ads_or_events()
+    public void TestModeCompletesRequestsAtOnceWithoutAdsOrEvents()
     {
         BuildManagers();
         GameController.instance!.isTest = true;
@@ -164,7 +164,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void Paid_impressions_reach_analytics_and_attribution()
+    public void PaidImpressionsReachAnalyticsAndAttribution()
     {
         StartDefault();
         host.StepSeconds(1.1);
@@ -182,7 +182,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void Second_back_end_takes_over_when_the_key_selects_it_and_lands_callbacks_on_the_main_thread()
+    public void SecondBackEndTakesOverWhenTheKeySelectsItAndLandsCallbacksOnTheMainThread()
     {
         BuildManagers();
         int main = Environment.CurrentManagedThreadId;
@@ -206,7 +206,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void Each_ad_show_report_carries_the_placement_it_was_shown_for()
+    public void EachAdShowReportCarriesThePlacementItWasShownFor()
     {
         StartDefault(startDelay: 0.1f);
         AdsUtility.SetPlace("loading_scene");
@@ -234,7 +234,7 @@ public class AdsTests : ShellTestBase
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Two_reward_reports_for_one_ad_pay_out_once(bool secondBackEnd)
+    public void TwoRewardReportsForOneAdPayOutOnce(bool secondBackEnd)
     {
         int paid = 0;
         if (secondBackEnd)
@@ -257,7 +257,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void The_second_back_end_keeps_30_seconds_between_interstitials()
+    public void TheSecondBackEndKeeps30SecondsBetweenInterstitials()
     {
         var m = StartSecond();
         host.StepSeconds(SecondaryAdsManager.StartDelaySeconds + 0.5);
@@ -276,7 +276,7 @@ public class AdsTests : ShellTestBase
     }
 
     [Fact]
-    public void An_ad_slot_retries_after_its_back_off_and_a_load_in_between_drops_the_retry()
+    public void AnAdSlotRetriesAfterItsBackOffAndALoadInBetweenDropsTheRetry()
     {
         int loads = 0;
         var slot = new AdSlot(() => loads++, () => 2, () => 8, () => true);

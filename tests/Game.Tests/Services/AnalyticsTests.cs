@@ -13,7 +13,7 @@ public class AnalyticsTests : ShellTestBase
     }
 
     [Fact]
-    public void Events_before_the_gate_opens_are_kept_and_sent_in_order_when_it_opens()
+    public void EventsBeforeTheGateOpensAreKeptAndSentInOrderWhenItOpens()
     {
         var fb = Make(DependencyStatus.Available);
         Assert.False(fb.LogEvent("Open_Game"));
@@ -27,7 +27,7 @@ public class AnalyticsTests : ShellTestBase
     }
 
     [Fact]
-    public void An_unavailable_service_is_reported_once_and_drops_every_event()
+    public void AnUnavailableServiceIsReportedOnceAndDropsEveryEvent()
     {
         var fb = Make(DependencyStatus.UnavailableMissing, 0);
         fb.LogEvent("Open_Game");
@@ -54,7 +54,7 @@ public class AnalyticsTests : ShellTestBase
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Each_event_carries_its_parameters_in_their_order(Action<AnalyticsManager> send, string name, string[] parameters)
+    public void EachEventCarriesItsParametersInTheirOrder(Action<AnalyticsManager> send, string name, string[] parameters)
     {
         var fb = Make(DependencyStatus.Available, 0);
         host.StepFrames(2);
@@ -66,7 +66,7 @@ public class AnalyticsTests : ShellTestBase
     }
 
     [Fact]
-    public void Ad_paid_value_is_a_number_and_currency_lose_keeps_the_minus_sign()
+    public void AdPaidValueIsANumberAndCurrencyLoseKeepsTheMinusSign()
     {
         var fb = Make(DependencyStatus.Available, 0);
         host.StepFrames(2);

@@ -25,7 +25,7 @@ public class AppForegroundTests : ShellTestBase
     [Theory]
     [InlineData(1, true)]  // the second back end shows an app-open ad on every return
     [InlineData(0, false)] // the default back end has no such rule
-    public void Returning_to_the_foreground_offers_an_app_open_ad_only_on_the_second_back_end(int useSecond, bool expected)
+    public void ReturningToTheForegroundOffersAnAppOpenAdOnlyOnTheSecondBackEnd(int useSecond, bool expected)
     {
         RemoteConfigManager.isUsingAdmob = useSecond;
         if (useSecond == 1)
@@ -52,7 +52,7 @@ public class AppForegroundTests : ShellTestBase
     }
 
     [Fact]
-    public void A_return_while_the_lock_is_up_or_an_app_open_ad_is_on_screen_shows_none()
+    public void AReturnWhileTheLockIsUpOrAnAppOpenAdIsOnScreenShowsNone()
     {
         RemoteConfigManager.isUsingAdmob = 1;
         var second = SecondaryAdsManager.Instance;

@@ -17,7 +17,7 @@ public class RemoteConfigTests : ShellTestBase
     }
 
     [Fact]
-    public void Without_a_server_the_built_in_values_stay_and_nothing_is_cached()
+    public void WithoutAServerTheBuiltInValuesStayAndNothingIsCached()
     {
         Start(null);
         Assert.Equal(60f, RemoteConfigManager.waitAdsStartDelay);
@@ -30,7 +30,7 @@ public class RemoteConfigTests : ShellTestBase
     }
 
     [Fact]
-    public void Fetched_values_apply_and_are_cached_for_the_next_run_where_they_are_also_the_defaults()
+    public void FetchedValuesApplyAndAreCachedForTheNextRunWhereTheyAreAlsoTheDefaults()
     {
         Start("{ \"interstitialAd_Interval\": 25, \"isUsingAdmob\": 1.9, \"showRateLevelData\": \"3||x|7\" }");
         Assert.Equal(25f, RemoteConfigManager.interstitialAd_Interval);
@@ -52,7 +52,7 @@ public class RemoteConfigTests : ShellTestBase
     [InlineData("interstitialAd_Interval", "-5")]
     [InlineData("waitAdsStartDelay", "1e9")]
     [InlineData("rewardedAd_MaxReloadFailedDelay", "\"soon\"")]
-    public void An_absurd_value_keeps_the_current_one_with_a_warning(string key, string value)
+    public void AnAbsurdValueKeepsTheCurrentOneWithAWarning(string key, string value)
     {
         Start($"{{ \"{key}\": {value} }}");
         float v = key switch
@@ -67,7 +67,7 @@ public class RemoteConfigTests : ShellTestBase
     }
 
     [Fact]
-    public void Only_one_fetch_runs_per_run()
+    public void OnlyOneFetchRunsPerRun()
     {
         var rc = Start("{}");
         rc.Initialize();
@@ -78,7 +78,7 @@ public class RemoteConfigTests : ShellTestBase
     [Theory]
     [InlineData("{ \"interstitialAd_Interval\": 25 ", "a bracket is opened and never closed")]
     [InlineData("[1, 2]", "the file must hold one group of keys in { }")]
-    public void A_broken_server_file_is_ignored_with_the_file_and_reason_named(string text, string reason)
+    public void ABrokenServerFileIsIgnoredWithTheFileAndReasonNamed(string text, string reason)
     {
         Start(text);
         Assert.Equal(40f, RemoteConfigManager.interstitialAd_Interval);

@@ -23,7 +23,7 @@ public class BootTests : ShellTestBase
     }, maxFrames);
 
     [Fact]
-    public void First_run_fills_the_bar_in_three_phases_then_waits_for_the_ad_layer()
+    public void FirstRunFillsTheBarInThreePhasesThenWaitsForTheAdLayer()
     {
         Boot();
         Assert.True(RunToHome());
@@ -43,7 +43,7 @@ public class BootTests : ShellTestBase
     }
 
     [Fact]
-    public void Later_run_shows_an_app_open_ad_and_activates_after_it_closes()
+    public void LaterRunShowsAnAppOpenAdAndActivatesAfterItCloses()
     {
         Prefs.SetInt("FirstTimeOpen", 1);
         int readyEvents = 0;
@@ -58,7 +58,7 @@ public class BootTests : ShellTestBase
     }
 
     [Fact]
-    public void Later_run_without_any_ad_keeps_asking_for_seven_seconds()
+    public void LaterRunWithoutAnyAdKeepsAskingForSevenSeconds()
     {
         SimulatedAdNetwork.Use(AdNetworkSettings.Fast(fillRate: 0));
         Prefs.SetInt("FirstTimeOpen", 1);
@@ -74,7 +74,7 @@ public class BootTests : ShellTestBase
     [InlineData("config/sound_bank.json", "{ \"clips\": [ { \"clip\": \"ui.click\", \"name\": \"noSuchSfx\" } ] }", "clips[0].name")]
     [InlineData("services/ad_settings.json", "{ \"maxBaner\": \"x\" }", "maxBaner")]
     [InlineData("services/ad_timings.json", "{ \"secondRetryMax\": 1 }", "secondRetryMax")]
-    public void A_broken_shipped_data_file_stops_the_start_with_the_file_and_entry_named(string file, string text, string entry)
+    public void ABrokenShippedDataFileStopsTheStartWithTheFileAndEntryNamed(string file, string text, string entry)
     {
         var content = Path.Combine(dataDir, "content");
         foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
@@ -94,7 +94,7 @@ public class BootTests : ShellTestBase
     }
 
     [Fact]
-    public void Label_cycles_through_its_dots_every_150_ms()
+    public void LabelCyclesThroughItsDotsEvery150Ms()
     {
         Boot();
         var seen = new List<string>();
@@ -104,7 +104,7 @@ public class BootTests : ShellTestBase
     }
 
     [Fact]
-    public void The_loading_screen_shows_from_the_first_frame_with_its_caption_at_0_percent()
+    public void TheLoadingScreenShowsFromTheFirstFrameWithItsCaptionAt0Percent()
     {
         Boot();
         host.Step();

@@ -5,7 +5,7 @@ namespace Sandbox.Game.Tests.Shell;
 public class CatalogueTests : ShellTestBase
 {
     [Fact]
-    public void Shipped_configuration_loads_with_a_map_table_whose_ids_are_positions()
+    public void ShippedConfigurationLoadsWithAMapTableWhoseIdsArePositions()
     {
         var c = ConfigLoader.Load();
         Assert.True(c.defaultMaps.Count >= 6);
@@ -44,7 +44,7 @@ public class CatalogueTests : ShellTestBase
     [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"gun\": {\"Guns\": [{\"$type\": \"ObjectData\", \"type\": \"human\", " + Stat + "}]}}}", "extra.json", "itemDatas.gun.Guns[0]")]
     [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"gun\": {\"Guns\": [{\"$type\": \"ObjectData\", \"type\": \"gun\", \"isLok\": true}]}}}", "extra.json", "isLok")]
     [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"guns\": {}}}", "extra.json", "itemDatas")]
-    public void A_broken_file_is_refused_with_the_file_and_entry_named(string config, string? catalogue, string file, string entry)
+    public void ABrokenFileIsRefusedWithTheFileAndEntryNamed(string config, string? catalogue, string file, string entry)
     {
         var dir = WriteContent(config, catalogue);
         var e = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));
@@ -59,7 +59,7 @@ public class CatalogueTests : ShellTestBase
     [InlineData("{\"maxSize\": \"big\"}", "content/config/game.json: entry maxSize (line 1): expected a number")]
     [InlineData("{\"defaultMaps\": [{\"id\": 0, \"isUnlock\": \"yes\"}]}", "content/config/game.json: entry defaultMaps[0].isUnlock (line 1): expected true or false")]
     [InlineData("{\"maxSise\": 3}", "content/config/game.json: entry maxSise (line 1): there is no field called 'maxSise'")]
-    public void A_broken_shipped_file_is_named_as_the_player_edits_it_and_explained_in_plain_words(string text, string message)
+    public void ABrokenShippedFileIsNamedAsThePlayerEditsItAndExplainedInPlainWords(string text, string message)
     {
         var path = Path.Combine(Paths.ContentDir, "config", "game.json");
         var e = Assert.Throws<DataFileException>(() => ConfigLoader.ParseText<ConfigSO>(text, path));
@@ -67,7 +67,7 @@ public class CatalogueTests : ShellTestBase
     }
 
     [Fact]
-    public void Catalogue_files_merge_in_order_and_accept_every_registered_family()
+    public void CatalogueFilesMergeInOrderAndAcceptEveryRegisteredFamily()
     {
         var dir = WriteContent("{" + GoodMaps + ", \"itemDatas\": {\"human\": {\"H\": [{\"$type\": \"ObjectData\", \"name\": \"first\", \"type\": \"human\"}]}}}",
             "{\"order\": 5, \"itemDatas\": {\"human\": {\"H\": [{\"$type\": \"ObjectData\", \"name\": \"second\", \"type\": \"human\"}]}, \"mechanic\": {\"M\": [{\"$type\": \"MechanicData\", \"type\": \"mechanic\"}]}}}");
@@ -87,7 +87,7 @@ public class CatalogueTests : ShellTestBase
 
     [Theory]
     [MemberData(nameof(LockTables))]
-    public void GetLockItem_returns_the_first_locked_entry_or_null(string group, int[] values, string? expected)
+    public void GetLockItemReturnsTheFirstLockedEntryOrNull(string group, int[] values, string? expected)
     {
         var c = SmallConfig();
         var items = new Dictionary<TypeObject, Dictionary<string, Dictionary<int, int>>>
@@ -98,7 +98,7 @@ public class CatalogueTests : ShellTestBase
     }
 
     [Fact]
-    public void GetIndexItem_finds_the_first_address_and_reports_minus_one_when_absent()
+    public void GetIndexItemFindsTheFirstAddressAndReportsMinusOneWhenAbsent()
     {
         var c = SmallConfig();
         var twice = c.itemDatas[TypeObject.human]["Humans"][1];
@@ -110,7 +110,7 @@ public class CatalogueTests : ShellTestBase
     }
 
     [Fact]
-    public void Items_report_unlocked_and_never_affordable_whatever_their_lock_flag()
+    public void ItemsReportUnlockedAndNeverAffordableWhateverTheirLockFlag()
     {
         var locked = Item("x", true);
         Assert.True(locked.IsUnlock());
@@ -124,7 +124,7 @@ public class CatalogueTests : ShellTestBase
     [InlineData("coin", 5, true)]    // a listed currency with enough balance
     [InlineData("coin", 4, false)]   // a listed currency short of the price
     [InlineData("gem", 50, false)]   // a currency the prices do not list counts 0, whatever the balance
-    public void Affordability_in_one_currency_counts_only_the_currencies_the_prices_list(string currency, int balance, bool affordable)
+    public void AffordabilityInOneCurrencyCountsOnlyTheCurrenciesThePricesList(string currency, int balance, bool affordable)
     {
         BuildManagers();
         SaveManager.instance!.userData.Currencies[currency] = new InGameCurrencySetting { id = currency, startAmount = balance };

@@ -12,7 +12,7 @@ public class DispatchTests : GameTestBase
     }
 
     [Fact]
-    public void Registers_once_and_ignores_absent_removal()
+    public void RegistersOnceAndIgnoresAbsentRemoval()
     {
         var d = UpdateController.Instance;
         var a = new Item();
@@ -25,7 +25,7 @@ public class DispatchTests : GameTestBase
     }
 
     [Fact]
-    public void Self_removal_makes_the_next_item_miss_a_frame_and_additions_run_in_the_same_pass()
+    public void SelfRemovalMakesTheNextItemMissAFrameAndAdditionsRunInTheSamePass()
     {
         var d = UpdateController.Instance;
         var a = new Item(); var b = new Item(); var late = new Item();
@@ -40,7 +40,7 @@ public class DispatchTests : GameTestBase
     }
 
     [Fact]
-    public void Dispatcher_is_created_on_demand_and_a_second_copy_removes_itself()
+    public void DispatcherIsCreatedOnDemandAndASecondCopyRemovesItself()
     {
         Assert.Null(UpdateController.instance);
         var d = UpdateController.Instance;
@@ -54,7 +54,7 @@ public class DispatchTests : GameTestBase
     public sealed class TestService : SceneSingleton<TestService> { }
 
     [Fact]
-    public void Scene_singleton_is_created_named_after_its_type_and_kept_across_scenes()
+    public void SceneSingletonIsCreatedNamedAfterItsTypeAndKeptAcrossScenes()
     {
         var s = TestService.Instance;
         Assert.Equal(nameof(TestService), s.gameObject.name);

@@ -5,7 +5,7 @@ namespace Sandbox.Game.Tests.Shell;
 public class EngineHandOverTests : GameTestBase
 {
     [Fact]
-    public void Managers_subscribers_and_hooks_of_one_engine_are_gone_in_the_next()
+    public void ManagersSubscribersAndHooksOfOneEngineAreGoneInTheNext()
     {
         int heard = 0;
         var managers = new GameObject("Managers");

@@ -9,7 +9,7 @@ public class EnginesSideBySideTests
     private sealed class Marker { public int owner; }
 
     [Fact]
-    public void Two_engines_running_at_once_on_two_threads_each_find_only_their_own_state()
+    public void TwoEnginesRunningAtOnceOnTwoThreadsEachFindOnlyTheirOwnState()
     {
         const int engines = 2;
         using var together = new Barrier(engines);

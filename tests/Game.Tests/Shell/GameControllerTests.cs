@@ -14,7 +14,7 @@ public class GameControllerTests : ShellTestBase
     [InlineData(false, true, 0.5f)]
     [InlineData(true, false, 0f)]
     [InlineData(true, true, 0f)]
-    public void Time_scale_is_derived_from_pause_and_slow_motion(bool pause, bool slow, float expected)
+    public void TimeScaleIsDerivedFromPauseAndSlowMotion(bool pause, bool slow, float expected)
     {
         // Either order of switching gives the same result: pause always wins.
         GC.PauseToggle(pause);
@@ -27,7 +27,7 @@ public class GameControllerTests : ShellTestBase
     }
 
     [Fact]
-    public void A_scene_change_clears_pause()
+    public void ASceneChangeClearsPause()
     {
         SceneManager.Register("Next", _ => { });
         GC.PauseToggle(true);
@@ -57,7 +57,7 @@ public class GameControllerTests : ShellTestBase
     [InlineData(new[] { 4, 1, 6 }, true)]
     [InlineData(new[] { 4, 2, 6 }, false)]
     [InlineData(new[] { 3, 1, 6 }, false)]
-    public void The_corner_tap_code_flips_the_test_flag(int[] counts, bool flips)
+    public void TheCornerTapCodeFlipsTheTestFlag(int[] counts, bool flips)
     {
         GC.testModeAllowed = true;
         WaitWindowEnd();
@@ -70,7 +70,7 @@ public class GameControllerTests : ShellTestBase
     }
 
     [Fact]
-    public void The_loading_overlay_follows_app_open_ads()
+    public void TheLoadingOverlayFollowsAppOpenAds()
     {
         AdsEventManager.NotifyEventAppOpenAdReadyToShow();
         Assert.True(Loader.Instance!.gameObject.activeSelf);
@@ -82,7 +82,7 @@ public class GameControllerTests : ShellTestBase
     [InlineData(0, 0, "request done", true)]
     [InlineData(3, 0, "review  error", false)]
     [InlineData(0, 5, "launch review error", false)]
-    public void The_review_request_runs_its_callback_only_on_success(int requestError, int launchError, string line, bool called)
+    public void TheReviewRequestRunsItsCallbackOnlyOnSuccess(int requestError, int launchError, string line, bool called)
     {
         GC.reviewManager = new StoreReviewService(requestError, launchError);
         int n = 0;
@@ -95,7 +95,7 @@ public class GameControllerTests : ShellTestBase
     }
 
     [Fact]
-    public void Attack_all_is_offered_to_the_pool_and_stored()
+    public void AttackAllIsOfferedToThePoolAndStored()
     {
         bool? seen = null;
         GameController.OnAttackAllToggle += v => seen = v;

@@ -11,11 +11,11 @@ public class GameUtilityTests
     [InlineData(0.000001, 0, 0, 0)]
     [InlineData(1, 1, 0, 45)]
     [InlineData(-1, 0, 0, 180)]
-    public void Angle_from_vector_is_in_0_to_360(float x, float y, float z, float expected) =>
+    public void AngleFromVectorIsIn0To360(float x, float y, float z, float expected) =>
         Assert.Equal(expected, GameUtility.GetAngleFromVector(new Vector3(x, y, z)), 3);
 
     [Fact]
-    public void Vector_from_angle_and_angle_z()
+    public void VectorFromAngleAndAngleZ()
     {
         var v = GameUtility.GetVectorFromAngle(90);
         Assert.Equal(0, v.X, 5); Assert.Equal(1, v.Y, 5); Assert.Equal(0, v.Z);
@@ -31,7 +31,7 @@ public class GameUtilityTests
     [InlineData(1_000_001, "1M")]
     [InlineData(2_500_000, "2.5M")]
     [InlineData(7, "7")]
-    public void Number_to_text(long n, string expected) => Assert.Equal(expected, GameUtility.NumberToText(n));
+    public void NumberToText(long n, string expected) => Assert.Equal(expected, GameUtility.NumberToText(n));
 
     [Theory]
     [InlineData(1, "ST")]
@@ -40,33 +40,33 @@ public class GameUtilityTests
     [InlineData(4, "TH")]
     [InlineData(21, "TH")]
     [InlineData(0, "TH")]
-    public void Rank_text(int rank, string expected) => Assert.Equal(expected, GameUtility.GetRankText(rank));
+    public void RankText(int rank, string expected) => Assert.Equal(expected, GameUtility.GetRankText(rank));
 
     [Theory]
     [InlineData(5, "005")]
     [InlineData(42, "042")]
     [InlineData(123, "123")]
-    public void Level_text(int level, string expected) => Assert.Equal(expected, GameUtility.ToLevel(level));
+    public void LevelText(int level, string expected) => Assert.Equal(expected, GameUtility.ToLevel(level));
 
     [Theory]
     [InlineData(-370, -90, 90, -10)]
     [InlineData(400, 0, 360, 40)]
     [InlineData(100, -45, 45, 45)]
-    public void Clamp_angle(float a, float lo, float hi, float expected) => Assert.Equal(expected, GameUtility.ClampAngle(a, lo, hi), 3);
+    public void ClampAngle(float a, float lo, float hi, float expected) => Assert.Equal(expected, GameUtility.ClampAngle(a, lo, hi), 3);
 
     [Theory]
     [InlineData(-0.5f, 1f, -1, -1)]
     [InlineData(1f, -0.5f, -1, -1)]
     [InlineData(2.5f, 3.5f, 1, 2)]
     [InlineData(9.5f, 1f, -1, -1)]
-    public void Grid_cell_of_a_point(float x, float z, int row, int col)
+    public void GridCellOfAPoint(float x, float z, int row, int col)
     {
         GameUtility.GetCoordinateByPosition(new Vector3(x, 0, z), Vector3.Zero, new Vector2(1, 2), 4, 5, out var r, out var c);
         Assert.Equal((row, col), (r, c));
     }
 
     [Fact]
-    public void Grid_position_bezier_and_catch_point()
+    public void GridPositionBezierAndCatchPoint()
     {
         GameUtility.GetPositionByCoordinate(new Vector3(1, 5, 1), new Vector2(2, 3), 2, 1, out var p);
         Assert.Equal(new Vector3(3, 0, 7), p);
@@ -78,7 +78,7 @@ public class GameUtilityTests
     }
 
     [Fact]
-    public void Random_int_except_avoids_the_excluded_value()
+    public void RandomIntExceptAvoidsTheExcludedValue()
     {
         for (int i = 0; i < 200; i++)
         {

@@ -15,7 +15,7 @@ public class LoaderTests : ShellTestBase
     }
 
     [Fact]
-    public void Switch_loads_fills_activates_waits_then_calls_back_and_hides()
+    public void SwitchLoadsFillsActivatesWaitsThenCallsBackAndHides()
     {
         var loader = Loader.Instance!;
         Assert.False(loader.gameObject.activeSelf);
@@ -40,7 +40,7 @@ public class LoaderTests : ShellTestBase
     }
 
     [Fact]
-    public void A_second_switch_while_one_runs_is_refused()
+    public void ASecondSwitchWhileOneRunsIsRefused()
     {
         var loader = Loader.Instance!;
         int callbacks = 0;
@@ -55,7 +55,7 @@ public class LoaderTests : ShellTestBase
     }
 
     [Fact]
-    public void An_unknown_scene_leaves_the_overlay_hidden_and_the_loader_free()
+    public void AnUnknownSceneLeavesTheOverlayHiddenAndTheLoaderFree()
     {
         var loader = Loader.Instance!;
         loader.LoadScene("Nowhere").Forget();
@@ -66,7 +66,7 @@ public class LoaderTests : ShellTestBase
     }
 
     [Fact]
-    public void A_later_loader_removes_itself()
+    public void ALaterLoaderRemovesItself()
     {
         var first = Loader.Instance;
         var go = new GameObject("Loader 2");

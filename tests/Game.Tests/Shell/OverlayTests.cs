@@ -52,7 +52,7 @@ public class OverlayTests : ShellTestBase
     }
 
     [Fact]
-    public void The_scene_switch_overlay_blocks_presses_until_it_hides()
+    public void TheSceneSwitchOverlayBlocksPressesUntilItHides()
     {
         Press(new Vector2(640, 360));
         Assert.Equal(1, hudClicks);
@@ -67,7 +67,7 @@ public class OverlayTests : ShellTestBase
     }
 
     [Fact]
-    public void A_full_screen_ad_blocks_presses_and_its_close_button_ends_it()
+    public void AFullScreenAdBlocksPressesAndItsCloseButtonEndsIt()
     {
         var net = SimulatedAdNetwork.Current;
         int closed = 0;
@@ -89,7 +89,7 @@ public class OverlayTests : ShellTestBase
     }
 
     [Fact]
-    public void An_app_open_ad_offers_its_close_button_after_its_countdown_and_stays_until_closed()
+    public void AnAppOpenAdOffersItsCloseButtonAfterItsCountdownAndStaysUntilClosed()
     {
         var net = SimulatedAdNetwork.Current;
         int closed = 0;
@@ -108,7 +108,7 @@ public class OverlayTests : ShellTestBase
     }
 
     [Fact]
-    public void The_banner_strip_takes_presses_on_it_only()
+    public void TheBannerStripTakesPressesOnItOnly()
     {
         var net = SimulatedAdNetwork.Current;
         net.CreateBanner("banner", _ => { }, _ => { });
@@ -123,7 +123,7 @@ public class OverlayTests : ShellTestBase
     }
 
     [Fact]
-    public void The_error_screen_covers_everything()
+    public void TheErrorScreenCoversEverything()
     {
         StartupErrorScreen.Show("content/config/game.json: broken");
         host.Step();

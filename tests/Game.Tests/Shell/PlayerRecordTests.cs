@@ -5,7 +5,7 @@ namespace Sandbox.Game.Tests.Shell;
 public class PlayerRecordTests : ShellTestBase
 {
     [Fact]
-    public void First_run_takes_catalogue_locks_and_its_own_copies_of_the_maps()
+    public void FirstRunTakesCatalogueLocksAndItsOwnCopiesOfTheMaps()
     {
         var config = SmallConfig();
         BuildManagers(config);
@@ -21,7 +21,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void The_first_run_record_has_an_unlock_entry_for_every_shipped_prop_before_any_scene_is_built()
+    public void TheFirstRunRecordHasAnUnlockEntryForEveryShippedPropBeforeAnySceneIsBuilt()
     {
         var config = ConfigLoader.Load();
         BuildManagers(config);
@@ -34,7 +34,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void Reconciliation_adds_new_entries_and_keeps_stored_values_and_visibility_rules()
+    public void ReconciliationAddsNewEntriesAndKeepsStoredValuesAndVisibilityRules()
     {
         var d = new UserData();
         var c = SmallConfig();
@@ -53,7 +53,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void Unknown_addresses_are_created_and_bad_map_ids_corrected()
+    public void UnknownAddressesAreCreatedAndBadMapIdsCorrected()
     {
         var d = new UserData();
         d.OnBuy(TypeObject.gun, "Never seen", 4);
@@ -69,7 +69,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void Record_survives_a_restart_and_a_corrupt_one_is_kept_aside_for_a_fresh_one()
+    public void RecordSurvivesARestartAndACorruptOneIsKeptAsideForAFreshOne()
     {
         BuildManagers();
         SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
@@ -86,7 +86,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void A_second_save_manager_removes_only_its_component()
+    public void ASecondSaveManagerRemovesOnlyItsComponent()
     {
         BuildManagers();
         var first = SaveManager.instance;
@@ -104,7 +104,7 @@ public class PlayerRecordTests : ShellTestBase
     [InlineData("ControlTut")]
     [InlineData("ControlGun")]
     [InlineData("AttackTut")]
-    public void Preference_flags_are_set_once_and_read_only_as_one(string key)
+    public void PreferenceFlagsAreSetOnceAndReadOnlyAsOne(string key)
     {
         (Func<bool> test, Action set) = key switch
         {
@@ -122,7 +122,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void A_data_folder_that_takes_no_writes_is_reported_once_on_screen_and_in_the_log_while_play_goes_on()
+    public void ADataFolderThatTakesNoWritesIsReportedOnceOnScreenAndInTheLogWhilePlayGoesOn()
     {
         var blocker = Path.Combine(dataDir, "not-a-folder");
         File.WriteAllText(blocker, "");
@@ -160,7 +160,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void A_wrong_kind_of_value_in_the_record_resets_only_that_value_and_names_it()
+    public void AWrongKindOfValueInTheRecordResetsOnlyThatValueAndNamesIt()
     {
         BuildManagers();
         var d = SaveManager.instance!.userData;
@@ -189,7 +189,7 @@ public class PlayerRecordTests : ShellTestBase
     [InlineData("\"off\"", 1)]
     [InlineData("0", 0)]
     [InlineData("0.0", 0)]
-    public void A_preference_of_the_wrong_kind_reads_as_its_default_with_a_warning(string stored, int expected)
+    public void APreferenceOfTheWrongKindReadsAsItsDefaultWithAWarning(string stored, int expected)
     {
         File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{ \"SoundOn\": " + stored + " }");
         Prefs.Reset();

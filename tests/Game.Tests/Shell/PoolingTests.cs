@@ -16,7 +16,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public async Task Two_requests_in_one_frame_share_one_lookup_and_the_base_hands_out_the_same_item()
+    public async Task TwoRequestsInOneFrameShareOneLookupAndTheBaseHandsOutTheSameItem()
     {
         var pool = new GameObject("pool").AddComponent<MarkerPool>();
         pool.templateRefs = new[] { "test/marker" };
@@ -33,7 +33,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public async Task A_missing_template_fails_every_caller_instead_of_hanging()
+    public async Task AMissingTemplateFailsEveryCallerInsteadOfHanging()
     {
         var pool = new GameObject("pool").AddComponent<MarkerPool>();
         pool.templateRefs = new[] { "test/missing" };
@@ -50,7 +50,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public async Task The_spawner_makes_a_new_instance_every_time()
+    public async Task TheSpawnerMakesANewInstanceEveryTime()
     {
         var spawner = new GameObject("spawner").AddComponent<ObjectSpawnerAddressable>();
         spawner.templateRefs = new[] { "test/marker" };
@@ -64,7 +64,7 @@ public class PoolingTests : ShellTestBase
     }
 
     [Fact]
-    public async Task The_address_loaded_effect_pool_reuses_a_free_effect_and_keeps_its_label_load()
+    public async Task TheAddressLoadedEffectPoolReusesAFreeEffectAndKeepsItsLabelLoad()
     {
         EffectLibrary.RegisterTemplates();
         var pool = new GameObject("effects").AddComponent<EffecterAddressable>();

@@ -39,7 +39,7 @@ public class SoundLibraryTests
     public static TheoryData<string> LoopIds => new(SoundCatalog.All.Where(r => r.Loop).Select(r => r.Id));
 
     [Fact]
-    public void The_table_lists_every_library_sound_and_nothing_else()
+    public void TheTableListsEveryLibrarySoundAndNothingElse()
     {
         var table = Sounds.Select(row => (string)row[0]).OrderBy(x => x, StringComparer.Ordinal);
         Assert.Equal(SoundLibrary.Ids.OrderBy(x => x, StringComparer.Ordinal), table);
@@ -47,7 +47,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void Sound_is_audible_does_not_clip_and_has_its_length(string id, float minSeconds, float maxSeconds)
+    public void SoundIsAudibleDoesNotClipAndHasItsLength(string id, float minSeconds, float maxSeconds)
     {
         var clip = Library.Get(id);
         Assert.Equal(id, clip.name);
@@ -69,7 +69,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(LoopIds))]
-    public void Loop_runs_from_its_last_sample_into_its_first_without_a_click(string id)
+    public void LoopRunsFromItsLastSampleIntoItsFirstWithoutAClick(string id)
     {
         var s = Library.Get(id).samples;
         int n = s.Length;
@@ -97,7 +97,7 @@ public class SoundLibraryTests
     [InlineData("hurt.2")]
     [InlineData("loop.fire")]
     [InlineData("explosion.large")]
-    public void Same_seed_gives_the_same_samples_and_another_seed_other_samples(string id)
+    public void SameSeedGivesTheSameSamplesAndAnotherSeedOtherSamples(string id)
     {
         var a = new SoundLibrary(42).Get(id).samples;
         var b = new SoundLibrary(42).Get(id).samples;
@@ -107,14 +107,14 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Clips_are_made_once_and_cached()
+    public void ClipsAreMadeOnceAndCached()
     {
         var lib = new SoundLibrary(7);
         Assert.Same(lib.Get(SoundIds.UiClick), lib.Get(SoundIds.UiClick));
     }
 
     [Fact]
-    public void Getting_a_made_sound_does_not_allocate()
+    public void GettingAMadeSoundDoesNotAllocate()
     {
         Library.Get(SoundIds.Pistol);
         Library.Get(SoundIds.Pistol);
@@ -126,7 +126,7 @@ public class SoundLibraryTests
     [Theory]
     [InlineData(SoundIds.Punch, 4)]
     [InlineData(SoundIds.Hurt, 4)]
-    public void Variant_groups_hold_distinct_sounds(string group, int count)
+    public void VariantGroupsHoldDistinctSounds(string group, int count)
     {
         var v = Library.Variants(group);
         Assert.Equal(count, v.Count);
@@ -140,7 +140,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Unknown_ids_are_refused()
+    public void UnknownIdsAreRefused()
     {
         Assert.Throws<KeyNotFoundException>(() => Library.Get("no.such.sound"));
         Assert.False(Library.TryGet("no.such.sound", out var none));
@@ -150,7 +150,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Preload_without_music_leaves_music_for_later()
+    public void PreloadWithoutMusicLeavesMusicForLater()
     {
         var lib = new SoundLibrary(11);
         lib.Preload();

@@ -8,7 +8,7 @@ public class SoundTests : ShellTestBase
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void The_effects_switch_follows_its_preference_and_silences_every_player(int soundOn, bool plays)
+    public void TheEffectsSwitchFollowsItsPreferenceAndSilencesEveryPlayer(int soundOn, bool plays)
     {
         Prefs.SetInt("SoundOn", soundOn);
         var sm = SoundManager.Create(SoundBank.Default());
@@ -25,7 +25,7 @@ public class SoundTests : ShellTestBase
     }
 
     [Fact]
-    public void Music_switched_off_stays_off_from_the_first_frame()
+    public void MusicSwitchedOffStaysOffFromTheFirstFrame()
     {
         Prefs.SetInt("MusicOn", 0);
         var sm = SoundManager.Create(SoundBank.Default());
@@ -38,7 +38,7 @@ public class SoundTests : ShellTestBase
     }
 
     [Fact]
-    public void Clip_lookup_takes_the_last_matching_row_and_unknown_ids_play_nothing()
+    public void ClipLookupTakesTheLastMatchingRowAndUnknownIdsPlayNothing()
     {
         var bank = new SoundBank
         {
@@ -50,7 +50,7 @@ public class SoundTests : ShellTestBase
     }
 
     [Fact]
-    public void Plain_objects_without_destroy_clips_fall_back_to_a_hurt_voice()
+    public void PlainObjectsWithoutDestroyClipsFallBackToAHurtVoice()
     {
         var item = Item("crate", false);
         Assert.StartsWith("hurt.", item.GetDestroyClip()!.name);
@@ -59,7 +59,7 @@ public class SoundTests : ShellTestBase
     }
 
     [Fact]
-    public void A_delayed_effect_plays_after_its_delay_and_louder_even_from_full_volume()
+    public void ADelayedEffectPlaysAfterItsDelayAndLouderEvenFromFullVolume()
     {
         var sm = SoundManager.Create(SoundBank.Default());
         host.Step();
@@ -75,7 +75,7 @@ public class SoundTests : ShellTestBase
     [Theory]
     [InlineData(false, 0.5f * 0.5f * 0.8f)] // found by the first one-shot: the source's volume is recorded as the default
     [InlineData(true, 0.5f * 0.8f)]         // found by the first-frame auto-play: the default stays 1
-    public void An_object_sound_scales_by_the_default_volume_its_source_was_found_with(bool autoPlay, float expected)
+    public void AnObjectSoundScalesByTheDefaultVolumeItsSourceWasFoundWith(bool autoPlay, float expected)
     {
         SoundManager.Create(SoundBank.Default());
         var thing = new GameObject("thing");
@@ -91,7 +91,7 @@ public class SoundTests : ShellTestBase
     }
 
     [Fact]
-    public void A_music_change_by_name_on_a_player_without_a_clip_still_sets_the_volume()
+    public void AMusicChangeByNameOnAPlayerWithoutAClipStillSetsTheVolume()
     {
         var sm = SoundManager.Create(SoundBank.Default());
         host.Step();
