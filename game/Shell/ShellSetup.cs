@@ -7,6 +7,5 @@ public static class ShellSetup
     {
         ShellStatics.Reset();
         ShellScenes.Register();
-        GameSetup.DefaultScene = ShellScenes.Boot;
     }
 }
