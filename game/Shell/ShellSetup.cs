@@ -7,7 +7,6 @@ public static class ShellSetup
     {
         ShellStatics.Reset();
         ShellScenes.Register();
-        GameSetup.DefaultScene = ShellScenes.Boot;
         runtime.BehaviourFailed += StopStartInBoot;
     }
 
