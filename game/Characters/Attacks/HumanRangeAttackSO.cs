@@ -28,18 +28,6 @@ public class HumanRangeAttackSO : ActionSO
     [JsonIgnore] public int currentID;
     private Action? shoot;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = (HumanRangeAttackSO)Activator.CreateInstance(GetType())!;
-        a.Clone(this);
-        a.projectileID = projectileID;
-        a.projectSpeed = projectSpeed;
-        a.atkID = atkID == null ? null : (int[])atkID.Clone();
-        a.timeAttack = timeAttack == null ? null : (float[])timeAttack.Clone();
-        a.chargeEffectName = chargeEffectName;
-        return a;
-    }
-
     public override IEnumerator DoAction(DynamicObject character)
     {
         ho = character as HumanObjector;
