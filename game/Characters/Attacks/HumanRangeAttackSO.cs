@@ -42,7 +42,7 @@ public class HumanRangeAttackSO : ActionSO
         }
         else if (atkID != null && atkID.Length > 0)
         {
-            int i = (EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared).Next(atkID.Length);
+            int i = EngineRuntime.CurrentRandom.Next(atkID.Length);
             currentID = atkID[i];
             character.CacheCharacterAnimator?.Attack(MeleeStrike.AtkName(currentID), shoot ??= Shoot);
             Charge(character.leftHandTrans);

@@ -67,5 +67,5 @@ public static class MeleeStrike
     public static string AtkName(int n) => n >= 0 && n < AtkNames.Length ? AtkNames[n] : "atk" + n;
 
     /// <summary>The engine's random source.</summary>
-    public static Random Rng => EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared;
+    public static Random Rng => EngineRuntime.CurrentRandom;
 }
