@@ -21,11 +21,12 @@ public readonly record struct SpawnableTemplate(GameObject root, ObjectorParent 
         return new SpawnableTemplate(root, op, body, rb);
     }
 
-    /// <summary>The body's command entity, a silent audio source and the sound handler that plays through it.</summary>
-    public void AddCommandsAndSound()
+    /// <summary>The body's command entity, a silent audio source and the sound handler that plays through it; returns the command entity.</summary>
+    public ActionEntity AddCommandsAndSound()
     {
-        body.AddComponent<ActionEntity>();
+        var commands = body.AddComponent<ActionEntity>();
         AddSound();
+        return commands;
     }
 
     /// <summary>A silent audio source on the body and the sound handler that plays through it.</summary>

@@ -32,7 +32,8 @@ public static class BladeTemplates
         var grip = body.AddComponent<BoxCollider>();
         grip.center = new Vector3((l.ButtX + l.GripEnd) / 2f, 0, 0);
         grip.size = new Vector3(l.GripEnd - l.ButtX, l.GripHeight, 0.6f);
-        t.AddCommandsAndSound();
+        // The arc cutter's list adds the switch for its arc.
+        t.AddCommandsAndSound().listName = l.Kind == BladeKind.Saber ? "saber" : "";
         body.AddComponent<Stabber>();
 
         // The edge: its own child on the blades layer, a small gap past the grip so the release box holds only the edge.

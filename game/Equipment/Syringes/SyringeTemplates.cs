@@ -20,7 +20,7 @@ public static class SyringeTemplates
         var t = SpawnableTemplate.Begin(parent, address, WorldLayers.Props, 0.3f);
         var (body, rb) = (t.body, t.rb);
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
-        t.AddSound();
+        t.AddCommandsAndSound();
         var s = body.AddComponent<T>();
         var grip = new GameObject("grip", body.transform) { layer = WorldLayers.Props };
         var barrel = grip.AddComponent<BoxCollider>();
