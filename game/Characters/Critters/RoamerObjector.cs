@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
-public class RoamerObjector : DynamicObject
+public class RoamerObjector : DynamicObject, IDamageListener
 {
     /// <summary>The sound it makes when hit.</summary>
     public readonly HurtVoice hurtVoice = new();
@@ -14,12 +14,8 @@ public class RoamerObjector : DynamicObject
         base.SetUp(itemData);
     }
 
-    /// <summary>A blow: the hit points go, and a survivor rattles (a death makes no sound).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
+    /// <summary>A hit that took hit points: a survivor makes its kind's hurt sound (a death makes none).</summary>
+    public void OnDamage(in DamageEvent e) => hurtVoice.Hit(this, e.taken);
 
     public override void Step()
     {

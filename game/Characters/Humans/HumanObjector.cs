@@ -159,8 +159,6 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         if (isDead || isGod || dmg < 0) return;
         currentHp -= dmg;
-        // Damage over time passes no point of its own: it leaves no mark.
-        if (hitPos != Vector3.Zero) Decal(hitPos, HitDecalSize);
         if (currentHp < 0) Dead();
     }
 

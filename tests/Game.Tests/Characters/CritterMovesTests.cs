@@ -87,7 +87,7 @@ public sealed class CritterMovesTests : CritterFixture
     [InlineData(CritterKinds.Potted, 1f, "critter.potted.butt")]
     [InlineData(CritterKinds.Crab, 1f, "critter.crab.snap")]
     [InlineData(CritterKinds.Crab, -1f, "critter.crab.nip")]
-    [InlineData(CritterKinds.Scientist, 1f, "critter.scientist.swing")]
+    [InlineData(CritterKinds.Scientist, 0.8f, "critter.scientist.swing")]
     [InlineData(CritterKinds.Scientist, 5f, "critter.scientist.laser")]
     [InlineData(CritterKinds.Bird, 1.1f, "critter.bird.peck|critter.bird.lunge")]
     [InlineData(CritterKinds.Puppet, 1f, "critter.puppet.bite|critter.puppet.whack")]
@@ -120,12 +120,12 @@ public sealed class CritterMovesTests : CritterFixture
     {
         var c = SpawnCritter(kind, 0);
         var player = c.GetComponent<AudioSource>()!.Player;
-        c.ApplyDamage(10, c.Position);
+        DamageEntry.Deal(c, null, null, c.Position, 10, DamageSource.Blow);
         Assert.Equal(CritterSoundIds.HurtOf(kind), player.lastOneShot?.name);
 
         var quiet = SpawnCritter(kind, 3);
         var quietPlayer = quiet.GetComponent<AudioSource>()!.Player;
-        quiet.ApplyDamage(100000, quiet.Position);
+        DamageEntry.Deal(quiet, null, null, quiet.Position, 100000, DamageSource.Blow);
         Assert.True(quiet.isDead);
         // The jar dies as any character does, with its destroy sound: its own, never a human voice.
         if (kind == CritterKinds.Roamer) Assert.Equal(CritterSoundIds.HurtOf(kind), quietPlayer.lastOneShot?.name);
