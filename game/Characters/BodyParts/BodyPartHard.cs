@@ -30,7 +30,7 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
     protected override void OnTriggerEnter(Collider other)
     {
         if (objector == null || objector.isDead || !objector.IsAttacking) return;
-        if (other.name != BodyPartHuman.BoundingBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
+        if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var part = other.GetComponent<BodyPart>();
         if (part == null || part.objector == null || part.objector == objector) return;
         var hitPos = other.ClosestPoint(transform.position);
@@ -50,7 +50,7 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
             if (part == null || part.objector == null) return;
             bool strike = part.CanTakeDmg() && part.objector.IsAttacking;
             if (strike) a += BodyPartHuman.StrikeBonus;
-            if (other.name == BodyPartHuman.BoundingBoxName)
+            if (other.name == HumanoidRig.ChestBoxName)
             {
                 if (!objector.IsAttacking) return;
                 objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
