@@ -158,7 +158,6 @@ public sealed class CritterMovesTests : CritterFixture
             var poses = new List<(string state, float t)> { ("Idle", 0), ("Walk", 0.25f), ("Walk", 0.75f) };
             foreach (var st in anim.controller!.states)
                 if (st.clip != null && ClipSets.HitTime(CritterClips.SetOf(kind), st.name) is float hit) poses.Add((st.name, hit / st.clip.length));
-            poses.Add(("Die", 1));
             var row = new List<byte[]>();
             foreach (var (state, t) in poses)
             {
@@ -166,6 +165,14 @@ public sealed class CritterMovesTests : CritterFixture
                 anim.Evaluate(0);
                 row.Add(ThumbnailRenderer.Render(c.op!.gameObject, size).RawData.ToArray());
             }
+            // The corpse as a death leaves it: killed, then given time to fall.
+            anim.Play("Idle", 0f, 0f);
+            host.StepFrames(2);
+            c.Dead();
+            host.StepSeconds(2);
+            Assert.Equal("Die", anim.currentStateName);
+            poses.Add(("dead", 1));
+            row.Add(ThumbnailRenderer.Render(c.op!.gameObject, size).RawData.ToArray());
             for (int i = 1; i < row.Count; i++)
                 Assert.True(Differ(row[0], row[i]) > 200, $"{kind}'s {poses[i].state} looks like its idle");
             while (row.Count % perRow != 0) row.Add(new byte[size * size * 4]);

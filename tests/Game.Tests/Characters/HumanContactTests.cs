@@ -88,16 +88,19 @@ public class HumanContactTests : HumanFixture
         Assert.True(splashes() >= 1, "a fall from 40 m splashes the floor");
     }
 
-    [Fact]
-    public void ASprinterHoldsItsPoseFirmerWhileDraggedAndFirmlyAfter()
+    // Both fast runners hold their pose at 0.9 while dragged and at 1 once let go (not their normal 0.8).
+    [Theory]
+    [InlineData(HumanKinds.Sprinter)]
+    [InlineData(HumanKinds.TapeRunner)]
+    public void ARunnerHoldsItsPoseFirmerWhileDraggedAndFirmlyAfter(string kind)
     {
-        var s = Spawn(0, Kind(HumanKinds.Sprinter));
-        Assert.IsType<SprinterObjector>(s);
+        var s = Spawn(0, Kind(kind));
+        Assert.Equal(0.8f, s.RagdollRig!.pinWeight, 3);
         var drag = Part(s, "Spine2_M").GetComponent<DragableObj>()!;
         drag.StartDrag();
-        Assert.Equal(SprinterObjector.DragPin, s.RagdollRig!.pinWeight);
+        Assert.Equal(0.9f, s.RagdollRig.pinWeight, 3);
         drag.EndDrag();
-        Assert.Equal(SprinterObjector.ReleasedPin, s.RagdollRig.pinWeight);
+        Assert.Equal(1f, s.RagdollRig.pinWeight, 3);
     }
 
     [Fact]
