@@ -46,7 +46,7 @@ public static class MeleeStrike
             if (owner == null) continue;
             if (!strikeSelf && ReferenceEquals(owner, attacker)) continue;
             var affected = selfAsAffected ? attacker.gameObject : col.gameObject;
-            attacker.GetAttackHandler().Attack(owner, affected, col.transform.position, hit, AttackElement.none, 0);
+            attacker.GetAttackHandler().Attack(owner, affected, col.transform.position, hit, AttackElement.none, 0, DamageSource.Blow);
             EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(point);
             blows++;
         }

@@ -88,7 +88,7 @@ public class MouthRayAttackSO : ActionSO
             end = hit.point;
             var target = drag?.GetObjector();
             var affected = hit.rigidbody != null ? hit.rigidbody.gameObject : hit.collider!.gameObject;
-            if (target != null) c.GetAttackHandler().Attack(target, affected, hit.point, hits.Count > 0 ? hits[0] : null, AttackElement.none, 0);
+            if (target != null) c.GetAttackHandler().Attack(target, affected, hit.point, hits.Count > 0 ? hits[0] : null, AttackElement.none, 0, DamageSource.Beam);
         }
         else
         {
