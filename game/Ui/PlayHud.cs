@@ -126,6 +126,7 @@ public static class PlayHud
 
         var hideables = PlayHudOptions.Build(playRt.transform, play, out var optionColumn);
         var toolPanel = PlayHudOptions.BuildToolPanel(playRt.transform, play);
+        BackKey.Create();
         SettingsPanel.Build(canvas.transform, inPlay: true);
         PlayHudPopups.Build(canvas.transform, game);
         view.canvas = canvas;

@@ -72,7 +72,7 @@ public static class PlayHudPopups
         Title(panel, "Clear the map?", -30);
         Body(panel, "Everything you placed will be removed.", -120);
         Btn(panel, "Clear", "Clear", "Broom", p.OnClickClear, Red, -165, 40);
-        Btn(panel, "Cancel", "Cancel", "Close", p.Hide, Grey, 165, 40);
+        Btn(panel, "Cancel", "Cancel", "Close", p.ClickCancel, Grey, 165, 40);
         return p;
     }
 

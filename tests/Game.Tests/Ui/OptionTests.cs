@@ -150,6 +150,7 @@ public class OptionTests : PlaySceneFixture
         Assert.Equal(0f, Time.timeScale);
 
         Option(T.DeleteAll).Press();
+        host.StepSeconds(UIBase.PopupPressGuard);
         clear.OnClickClear();
         Assert.Equal(1f, Time.timeScale);
         Assert.False(gc.isPausing);
