@@ -3,23 +3,25 @@ using System.Numerics;
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
-public class RoamerObjector : DynamicObject
+public class RoamerObjector : DynamicObject, IDamageListener
 {
     /// <summary>The sound it makes when hit.</summary>
     public readonly HurtVoice hurtVoice = new();
+
+    /// <summary>The living body's colliders and the fallen jar's.</summary>
+    public Collider[]? boundingBoxs, deadCols;
 
     public override void SetUp(ItemData itemData)
     {
         hurtVoice.Reset(itemData);
         base.SetUp(itemData);
+        SpecialObjector.ShowGroup(boundingBoxs, true);
+        SpecialObjector.ShowGroup(deadCols, false);
+        SetOwnCollider(true);
     }
 
-    /// <summary>A blow: the hit points go, and a survivor rattles (a death makes no sound).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
+    /// <summary>A hit that took hit points: a survivor makes its kind's hurt sound (a death makes none).</summary>
+    public void OnDamage(in DamageEvent e) => hurtVoice.Hit(this, e.taken);
 
     public override void Step()
     {
@@ -64,7 +66,16 @@ public class RoamerObjector : DynamicObject
     /// <summary>Plays "atk", or the weapon's name followed by "atk".</summary>
     public void Attack(string? weaponName) => CacheCharacterAnimator?.CacheAnimator?.Play(string.IsNullOrEmpty(weaponName) ? "atk" : weaponName + "atk");
 
-    public override void OnDead() { Log.Info($"{objectData?.name ?? name} died"); base.OnDead(); }
+    /// <summary>Dies with its destroy sound, then tips over onto its side ("Die") on the fallen jar's collider, out of others' way.</summary>
+    public override void OnDead()
+    {
+        Log.Info($"{objectData?.name ?? name} died");
+        base.OnDead();
+        SpecialObjector.ShowGroup(boundingBoxs, false);
+        SpecialObjector.ShowGroup(deadCols, true);
+        CacheCharacterAnimator?.CacheAnimator?.Play("Die");
+        SetOwnCollider(false);
+    }
 
     public override void Deactive()
     {

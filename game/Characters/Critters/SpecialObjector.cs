@@ -4,7 +4,7 @@ namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>Base of the characters driven by their animator alone: a lighter AI step that does not wait for a turn,
 /// a bare "atk" attack, and helpers to swap the living and corpse colliders.</summary>
-public class SpecialObjector : DynamicObject
+public class SpecialObjector : DynamicObject, IDamageListener
 {
     /// <summary>The sound it makes when hit.</summary>
     public readonly HurtVoice hurtVoice = new();
@@ -15,12 +15,8 @@ public class SpecialObjector : DynamicObject
         base.SetUp(itemData);
     }
 
-    /// <summary>A blow: the hit points go, and a survivor makes its kind's hurt sound (a death makes none).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
+    /// <summary>A hit that took hit points: a survivor makes its kind's hurt sound (a death makes none).</summary>
+    public void OnDamage(in DamageEvent e) => hurtVoice.Hit(this, e.taken);
 
     /// <summary>The per-frame step: dead, nothing; walking straight, on along the facing; fighting, look and act.</summary>
     public override void Step()
@@ -82,7 +78,7 @@ public class SpecialObjector : DynamicObject
     }
 
     /// <summary>Activates or deactivates the objects of a collider group (none authored: nothing to do).</summary>
-    protected static void ShowGroup(Collider[]? group, bool on)
+    public static void ShowGroup(Collider[]? group, bool on)
     {
         if (group == null) return;
         for (int i = 0; i < group.Length; i++)
