@@ -3,35 +3,10 @@ using System.Numerics;
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
-public class RoamerObjector : DynamicObject
+public class RoamerObjector : CritterObjector
 {
-    /// <summary>The sound it makes when hit.</summary>
-    public readonly HurtVoice hurtVoice = new();
-
-    public override void SetUp(ItemData itemData)
-    {
-        hurtVoice.Reset(itemData);
-        base.SetUp(itemData);
-    }
-
-    /// <summary>A blow: the hit points go, and a survivor rattles (a death makes no sound).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
-
-    public override void Step()
-    {
-        if (isDead) return;
-        // The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).
-        if (isMoveStraight) { OnMove(Trans.right); return; }
-        if (isAutoAttack && holderSO != null && !holderSO.isActivating)
-        {
-            LookTarget();
-            ActionToTarget();
-        }
-    }
+    /// <summary>The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).</summary>
+    protected override Vector3 StraightAhead => Trans.right;
 
     /// <summary>The full distance picks the attack; out of reach it walks along the raw difference, so the speed grows with the distance.</summary>
     public override void ActionToTarget()

@@ -106,7 +106,10 @@ public abstract class AreaGun : Gun
         el = null;
         if (!e.IsAlive()) return;
         var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
+        // With the effect pool gone (the map is being cleared) the effect has nowhere to go back to: it goes, rather than
+        // staying hidden on the muzzle for good.
+        if (!pool.IsAlive() || pool.trans == null) { Destroy(e.gameObject); return; }
+        e.SetParentNew(pool.trans);
         e.Hide();
     }
 
