@@ -46,7 +46,7 @@ public static class Program
                     return;
                 }
                 Log.Info($"starting in scene '{first}' ({(cl.Headless ? "headless" : "window")})");
-                SceneManager.LoadScene(first);
+                GameSetup.Start(first);
             };
             int code = host.Run();
             if (code == 0 && GameSetup.StartupError != null) code = 1;

@@ -77,7 +77,7 @@ public static class CombatBench
 
     private static void AddGiants(int perTeam)
     {
-        var config = ConfigLoader.Load();
+        var config = GameData.Current.config;
         var holder = new GameObject("Giants").transform;
         float half = CombatArena.HalfWidth(perTeam, 1.6f, 1.5f, 3) - 3f;
         var line = new (string name, TeamName team, float x)[]

@@ -65,6 +65,16 @@ public sealed class EngineRuntime : IDisposable
     public void ClaimProcess() => processEngine = this;
 
     internal Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>Raised when a component throws in Awake, OnEnable, Start, OnDisable or OnDestroy (already logged): the
+    /// component, the call's name and the exception. The game decides whether that stops its start.</summary>
+    public event Action<Behaviour, string, Exception>? BehaviourFailed;
+
+    internal void RaiseBehaviourFailed(Behaviour b, string call, Exception e)
+    {
+        try { BehaviourFailed?.Invoke(b, call, e); }
+        catch (Exception inner) { Log.Exception(inner, "after a component failed"); }
+    }
     internal CoroutineScheduler Coroutines { get; } = new();
     internal FrameTaskScheduler FrameTasks { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
@@ -191,6 +201,7 @@ public sealed class EngineRuntime : IDisposable
                 catch (Exception e) { Log.Exception(e, $"destroying {o.name}"); }
             }
         }
+        destroyScratch.Clear(); // the destroyed objects must not stay reachable until the next destroy
     }
 
     /// <summary>Tears down every object and module.</summary>

@@ -15,15 +15,23 @@ namespace Sandbox.Engine.Hosts;
 /// K-th of several, counted from 0 in reading order; "NAME[TEXT]" only those showing TEXT in a text of their own or of a child)
 /// once it is shown nothing covers its centre and it has stopped moving</item>
 /// <item>click-at X Y / double-click-at X Y: press at a window point</item>
+/// <item>click-object OBJECT: press on a thing of the world (see below)</item>
 /// <item>drag-at X0 Y0 X1 Y1 [FRAMES]: press, move over FRAMES frames, release</item>
+/// <item>drag NAME X Y [FRAMES] / drag-object OBJECT X Y [FRAMES]: the same from an element or a thing of the world to a window point</item>
+/// <item>hold NAME / hold-at X Y / hold-object OBJECT: press and keep the button down; release: let it go</item>
 /// <item>wheel-at X Y STEPS: wheel steps (positive zooms in)</item>
-/// <item>move-at X Y: move the pointer</item>
+/// <item>move-at X Y [FRAMES] / move-by DX DY [FRAMES]: move the pointer (over FRAMES frames; the button stays as it is)</item>
 /// <item>key NAME: tap a key (as named by <see cref="Key"/>)</item>
-/// <item>wait-element NAME: until the element is shown, pressable and at rest</item>
+/// <item>wait-element NAME: until the element is shown, pressable and at rest; wait-no-element NAME: until none is shown</item>
+/// <item>wait-object OBJECT: until the thing is active and in view</item>
+/// <item>list-elements [PART] / list-objects [PART]: log the shown elements' (or the active things') names and window points</item>
 /// <item>wait-log TEXT: until the log has held a line with TEXT once more than the earlier waits for TEXT saw</item>
 /// <item>wait-log-count N TEXT: until the log has held N lines with TEXT</item>
 /// <item>wait-frames N; timeout SECONDS (bound of the following waits); quit [CODE]</item>
 /// </list>
+/// A thing of the world (OBJECT) is named like an element: "NAME" an active object of that name, "NAME/CHILD" an object
+/// named CHILD below one named NAME (a name holding a slash itself is tried whole first), "#K" the K-th of several counted from 0 from the left of the window; it is pressed at
+/// the window point of its position as the main camera sees it.
 /// </summary>
 public sealed class InputScriptPlayer : IInputSource, IDisposable
 {
@@ -127,10 +135,22 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
             case "click": return WithElement(rest, p => Press(p, 1));
             case "double-click": return WithElement(rest, p => Press(p, 2));
             case "wait-element": return WithElement(rest, _ => Nothing());
+            case "wait-no-element": return Until(() => !TryFindElement(rest, out _), $"no element '{rest}' shown");
             case "click-at": return Press(Point(rest, 0), 1);
             case "double-click-at": return Press(Point(rest, 0), 2);
+            case "click-object": return WithObject(rest, p => Press(p, 1));
+            case "wait-object": return WithObject(rest, _ => Nothing());
             case "drag-at": return Drag(Point(rest, 0), Point(rest, 2), (int)Number(rest, 4, 10));
-            case "move-at": input.Pointer = Point(rest, 0); return Nothing();
+            case "drag": { var (name, to) = LastArguments(rest, 2, 3); return WithElement(name, p => Drag(p, Point(to, 0), (int)Number(to, 2, 10))); }
+            case "drag-object": { var (name, to) = LastArguments(rest, 2, 3); return WithObject(name, p => Drag(p, Point(to, 0), (int)Number(to, 2, 10))); }
+            case "hold": return WithElement(rest, Hold);
+            case "hold-at": return Hold(Point(rest, 0));
+            case "hold-object": return WithObject(rest, Hold);
+            case "release": return Release();
+            case "move-at": return Move(Point(rest, 0), (int)Number(rest, 2, 0));
+            case "move-by": return Move(input.Pointer + Point(rest, 0), (int)Number(rest, 2, 0));
+            case "list-elements": ListElements(rest); return Nothing();
+            case "list-objects": ListObjects(rest); return Nothing();
             case "wheel-at": return Wheel(Point(rest, 0), (int)Number(rest, 2));
             case "key": return Tap(Enum.Parse<Key>(rest.Trim(), ignoreCase: true));
             case "wait-log": return WaitLog(rest, null);
@@ -146,6 +166,16 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
     {
         int sp = line.IndexOf(' ');
         return sp < 0 ? (line, "") : (line[..sp], line[(sp + 1)..].Trim());
+    }
+
+    // Splits "NAME WITH SPACES X Y [FRAMES]" into the name and its last numeric arguments (at least min, at most max of them).
+    private static (string name, string numbers) LastArguments(string args, int min, int max)
+    {
+        var parts = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int n = 0;
+        while (n < max && n < parts.Length - 1 && float.TryParse(parts[^(n + 1)], NumberStyles.Float, CultureInfo.InvariantCulture, out _)) n++;
+        if (n < min) throw new FormatException($"a name and {min} numbers are needed");
+        return (string.Join(' ', parts[..^n]), string.Join(' ', parts[^n..]));
     }
 
     private static float Number(string args, int index, float? fallback = null)
@@ -190,6 +220,37 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
         for (int i = 1; i <= frames; i++) { input.Pointer = Vector2.Lerp(from, to, i / (float)frames); yield return true; }
         input.Buttons[0] = false;
         yield return true;
+    }
+
+    // Presses at the point and keeps the button down; the press is held its frames before the command is done.
+    private IEnumerable<bool> Hold(Vector2 at)
+    {
+        input.Pointer = at;
+        yield return true;
+        input.Buttons[0] = true;
+        for (int i = 0; i < HoldFrames; i++) yield return true;
+    }
+
+    private IEnumerable<bool> Release()
+    {
+        input.Buttons[0] = false;
+        yield return true;
+    }
+
+    private IEnumerable<bool> Move(Vector2 to, int frames)
+    {
+        var from = input.Pointer;
+        if (frames <= 0) { input.Pointer = to; yield break; }
+        for (int i = 1; i <= frames; i++) { input.Pointer = Vector2.Lerp(from, to, i / (float)frames); yield return true; }
+    }
+
+    private IEnumerable<bool> Until(Func<bool> done, string waitingFor)
+    {
+        while (!done())
+        {
+            CheckTimeout(waitingFor);
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> Wheel(Vector2 at, int steps)
@@ -272,6 +333,93 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
         found.Sort((a, b) => MathF.Abs(a.Y - b.Y) > 4 ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
         centre = found[index];
         return true;
+    }
+
+    // Waits until the thing is active and in view, then runs the action at its window point (taken again on the frame the
+    // action starts, so a thing that moves meanwhile is still met).
+    private IEnumerable<bool> WithObject(string name, Func<Vector2, IEnumerable<bool>> action)
+    {
+        if (name.Length == 0) throw new FormatException("an object name is needed");
+        Vector2 at;
+        while (!TryFindObject(name, out at))
+        {
+            CheckTimeout($"object '{name}' in view");
+            yield return true;
+        }
+        foreach (var step in action(at)) yield return step;
+    }
+
+    private static bool TryFindObject(string name, out Vector2 at)
+    {
+        at = default;
+        var found = FindObjects(name);
+        int index = 0, hash = name.LastIndexOf('#');
+        if (hash > 0 && int.TryParse(name[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var k)) index = k;
+        if (index >= found.Count) return false;
+        at = found[index].at;
+        return true;
+    }
+
+    // The active things answering to the name, in view, from the left of the window.
+    private static List<(string name, Vector2 at)> FindObjects(string name, bool partial = false)
+    {
+        var found = new List<(string, Vector2)>();
+        var cam = EngineRuntime.HasCurrent ? Camera.main : null;
+        if (cam == null) return found;
+        int hash = name.LastIndexOf('#');
+        if (hash > 0 && int.TryParse(name[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _)) name = name[..hash];
+        // Names of things may hold a slash themselves ("melee/spear"): the whole name is tried before NAME/CHILD.
+        FindObjects(name, "", partial, cam, found);
+        int slash = name.LastIndexOf('/');
+        if (found.Count == 0 && slash > 0) FindObjects(name[(slash + 1)..], name[..slash], partial, cam, found);
+        found.Sort((a, b) => a.Item2.X.CompareTo(b.Item2.X));
+        return found;
+    }
+
+    private static void FindObjects(string leaf, string parent, bool partial, Camera cam, List<(string, Vector2)> found)
+    {
+        foreach (var t in GameObject.FindObjectsOfType<Transform>())
+        {
+            var go = t.gameObject;
+            if (!go.activeInHierarchy || go.GetComponent<RectTransform>() != null) continue;
+            if (partial ? !go.name.Contains(leaf, StringComparison.Ordinal) : go.name != leaf) continue;
+            if (parent.Length > 0 && !Below(t, parent)) continue;
+            var sp = cam.WorldToScreenPoint(t.position);
+            if (sp.Z <= 0 || sp.X < 0 || sp.Y < 0 || sp.X >= Screen.width || sp.Y >= Screen.height) continue;
+            found.Add((go.name, new Vector2(sp.X, sp.Y)));
+        }
+    }
+
+    private static bool Below(Transform t, string ancestor)
+    {
+        for (var p = t.parent; p != null; p = p.parent) if (p.gameObject.name == ancestor) return true;
+        return false;
+    }
+
+    private static void ListObjects(string part)
+    {
+        var found = FindObjects(part, partial: true);
+        foreach (var (name, at) in found) Log.Info($"input: object {name} at {at.X:0},{at.Y:0}");
+        Log.Info($"input: {found.Count} objects");
+    }
+
+    private static void ListElements(string part)
+    {
+        if (!EngineRuntime.HasCurrent) return;
+        int n = 0;
+        foreach (var rt in GameObject.FindObjectsOfType<RectTransform>())
+        {
+            var go = rt.gameObject;
+            if (!go.activeInHierarchy || !rt.isLaidOut || (part.Length > 0 && !go.name.Contains(part, StringComparison.Ordinal))) continue;
+            var r = rt.screenRect;
+            if (r.width < 1 || r.height < 1) continue;
+            var c = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+            var hit = UI.Raycast(c);
+            bool top = hit != null && (hit == go || hit.transform.IsChildOf(go.transform));
+            Log.Info($"input: element {rt.transform.parent?.gameObject.name}/{go.name} at {c.X:0},{c.Y:0}{(top ? "" : " (covered)")}");
+            n++;
+        }
+        Log.Info($"input: {n} elements");
     }
 
     // Whether the element or one of its children is a text reading exactly this (how a list of like-named buttons is told apart).

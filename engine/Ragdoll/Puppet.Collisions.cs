@@ -10,8 +10,6 @@ public sealed partial class Puppet
     {
         colliderScratch.Clear();
         gameObject.GetComponentsInChildren(colliderScratch, true);
-        for (int i = 0; i < colliderScratch.Count; i++)
-            for (int j = i + 1; j < colliderScratch.Count; j++)
-                Physics.IgnoreCollision(colliderScratch[i], colliderScratch[j], true);
+        Physics.IgnoreCollisions(colliderScratch);
     }
 }

@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     internal int receiverVersion = -1, receiverBodyVersion = -1;
     internal GameObject? receiverBodyObject;
     internal CallbackHooks receiverHooks;
+    // Pair filtering: the group whose members never touch each other, and the ignored partners outside it.
+    internal int collisionGroup;
+    internal int foreignIgnores;
 
     /// <summary>Triggers report overlaps instead of colliding.</summary>
     public bool isTrigger

@@ -22,6 +22,14 @@ internal sealed class ColliderShape : RigidBodyShape
     public int bodyId;
     public bool planar = true;
     public bool isStaticHost;
+    /// <summary>Shapes of one nonzero group never pair (every pair in it is ignored).</summary>
+    public int group;
+    /// <summary>Ignored partners outside the shape's group: only then is the ignored-pair set looked up.</summary>
+    public int foreignIgnores;
+    /// <summary>Bodies this shape's body must not touch (joints that switch contacts off).</summary>
+    public int[] ignoredBodyIds = Array.Empty<int>();
+    /// <summary>Waiting for its pairs to be made afresh in the library's tree.</summary>
+    public bool pairsQueued;
 
     // Geometry in the body frame.
     public byte kind;

@@ -163,6 +163,7 @@ public static class Physics
     {
         var w = W;
         if (w == null) return;
+        if (ignore) { w.IgnoreCollisions(group); return; }
         for (int i = 0; i < group.Count; i++)
             for (int k = i + 1; k < group.Count; k++)
                 if (group[i].IsAlive() && group[k].IsAlive()) w.IgnoreCollision(group[i], group[k], ignore);

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
         else
         {
             c.shape.active = true;
+            QueuePairs(c.shape);
             WakeCollider(c);
         }
         posesDirty = true;
@@ -34,6 +35,7 @@ public sealed partial class PhysicsWorld
     {
         if (disposed || c.shape == null) return;
         c.shape.active = false;
+        QueuePairs(c.shape);
         DropContactsOf(c.shape);
         DropTriggerPairsOf(c.shape);
         WakeCollider(c);
@@ -57,10 +59,16 @@ public sealed partial class PhysicsWorld
         }
         c.listIndex = -1;
         c.shape = null;
-        ForgetIgnores(c.InstanceId);
+        ForgetIgnores(c);
     }
 
     internal void MarkColliderChanged(Collider c) { posesDirty = true; }
+
+    /// <summary>A body's collision detection was switched: its shapes' candidate pairs follow.</summary>
+    internal void BodyCollidesChanged(Rigidbody rb)
+    {
+        for (int i = 0; i < rb.attached.Count; i++) QueuePairs(rb.attached[i].shape);
+    }
 
     /// <summary>The rigid body a collider belongs to: the nearest one on its object or above that is in the world.</summary>
     private static Rigidbody? OwnerBody(Collider c)
@@ -79,6 +87,9 @@ public sealed partial class PhysicsWorld
         var s = c.shape!;
         s.isTrigger = c.isTrigger;
         s.layer = c.gameObject.layer;
+        s.group = c.collisionGroup;
+        s.foreignIgnores = c.foreignIgnores;
+        s.ignoredBodyIds = rb?.ignoredBodyIds ?? Array.Empty<int>();
         if (rb != null)
         {
             PlaceShape(c, rb.transform.position, rb.transform.rotation);

@@ -191,6 +191,10 @@ public sealed partial class PhysicsWorld
             RaiseExit(b, a, -v);
         }
         ended.Clear();
+        // The shared collision names the last pair it carried: let go of it between steps.
+        scratchCollision.collider = null;
+        scratchCollision.pointCount = 0;
+        Array.Clear(scratchCollision.points);
     }
 
     private void Raise(ContactRecord rec, CallbackHooks hook)

@@ -25,13 +25,15 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             var s = c.shape;
             if (s == null) continue;
-            s.layer = c.gameObject.layer;
+            int layer = c.gameObject.layer;
+            if (s.layer != layer) { s.layer = layer; QueuePairs(s); }
             int v = c.transform.Version;
             if (v == c.syncedVersion) continue;
             c.syncedVersion = v;
             if (c.isTrigger != s.isTrigger)
             {
                 s.isTrigger = c.isTrigger;
+                QueuePairs(s);
                 if (s.isTrigger) { if (!triggerShapes.Contains(s)) triggerShapes.Add(s); DropContactsOf(s); }
                 else { triggerShapes.Remove(s); DropTriggerPairsOf(s); }
                 if (c.body != null) c.body.massDirty = true;

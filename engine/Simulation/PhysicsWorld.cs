@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld : IEngineModule
     public double LastSolverMs { get; private set; }
     /// <summary>The library's own stage timings of the last step (ms, in the order of its Timings enum), for profiling.</summary>
     public ReadOnlySpan<double> LibraryTimings => world.DebugTimings;
+    /// <summary>Candidate shape pairs the library keeps in its tree, for profiling.</summary>
+    public int CandidatePairCount => world.DynamicTree.HashSetInfo.Count;
     /// <summary>Steps simulated so far.</summary>
     public long StepCount { get; private set; }
     /// <summary>Step the solver on worker threads (on by default).</summary>
@@ -52,6 +54,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.SolverIterations = (6, 4);
         world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
         world.NarrowPhaseFilter = filter;
+        world.DynamicTree.Filter = TreeFilter;
         Singletons.Set(this);
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
@@ -154,6 +157,7 @@ public sealed partial class PhysicsWorld : IEngineModule
             var j = joints[i];
             if (j.built && j.partsEnabled) j.PreStep(this, dt);
         }
+        RepairPairs();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }

@@ -27,6 +27,8 @@ public sealed class Rigidbody : Behaviour
     internal Quaternion rotateTarget;
     internal int depth;
     internal Rigidbody? parentBody;
+    /// <summary>Bodies this one must not touch (joints that switch contacts off), one entry per such joint.</summary>
+    internal int[] ignoredBodyIds = Array.Empty<int>();
 
     /// <summary>Mass in kilograms (at least 1e-4).</summary>
     public float mass
@@ -65,6 +67,7 @@ public sealed class Rigidbody : Behaviour
                 s.bodyCollides = value;
                 if (!value) PhysicsWorld.Live?.DropContactsOfShape(s);
             }
+            PhysicsWorld.Live?.BodyCollidesChanged(this);
             if (value && jb != null && simulated) jb.SetActivationState(true);
         }
     }

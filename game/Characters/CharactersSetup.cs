@@ -1,6 +1,7 @@
 namespace Sandbox.Game.Characters;
 
-/// <summary>Registers the characters' templates, repertoires and demo scene with a new engine.</summary>
+/// <summary>Registers the characters' clip sets, repertoires and load checks with a new engine, and, once the data is
+/// loaded, a template for every character of the catalogue.</summary>
 public static class CharactersSetup
 {
     public static void Register(EngineRuntime runtime)
@@ -9,11 +10,17 @@ public static class CharactersSetup
         ConfigLoader.AddCheck(CheckRepertoires);
         ConfigLoader.AddCheck(HumanCatalogueCheck.Check);
         AttackAll.Listen();
-        CombatDemoScene.Register();
         CharacterLayers.Apply();
-        HumanTemplate.RegisterFromCatalogue();
         CritterSetup.Register();
         GiantsSetup.Register(runtime);
+    }
+
+    /// <summary>Registers a template for every human, critter and giant of the loaded catalogue.</summary>
+    public static void RegisterCatalogue(ConfigSO config)
+    {
+        HumanTemplate.RegisterAll(config);
+        CritterTemplate.RegisterAll(config);
+        GiantTemplate.RegisterAll(config);
     }
 
     // A broken repertoire file, or a human naming a repertoire that is not there, stops the start like a broken catalogue file.

@@ -54,17 +54,10 @@ public static class CombatArena
     {
         if (!GameController.instance.IsAlive())
         {
-            ConfigSO config;
-            GameControllerSettings? settings = null;
-            try { config = ConfigLoader.Load(); settings = GameControllerSettings.Load(); }
-            catch (DataFileException e)
-            {
-                Log.Error($"configuration unreadable, using the built-in one: {e.Message}");
-                config = new ConfigSO();
-            }
+            var data = GameData.Current;
             var gc = new GameObject(nameof(GameController)).AddComponent<GameController>();
-            gc.config = config;
-            if (settings != null) gc.Apply(settings);
+            gc.config = data.config;
+            if (data.settings != null) gc.Apply(data.settings);
         }
         if (ObjectorPooling.instance.IsNullOrDestroyed())
         {

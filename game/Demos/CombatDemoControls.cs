@@ -19,7 +19,7 @@ public sealed class CombatDemoControls : Behaviour
         if (cam != null)
         {
             var p = cam.ScreenToPlanePoint(Input.mousePosition, 0f);
-            if (Input.GetKeyDown(Key.B)) Burn(Told("burn", Nearest(p)));
+            if (Input.GetKeyDown(Key.B)) SayBurning(Burn(Told("burn", Nearest(p))));
             if (Input.GetKeyDown(Key.P)) Poison(Told("poison", Nearest(p)));
             if (Input.GetKeyDown(Key.G)) Told("grow", Nearest(p))?.ChangeSize(1.5f);
             if (Input.GetKeyDown(Key.K)) Told("kill", Nearest(p))?.Dead();
@@ -52,7 +52,16 @@ public sealed class CombatDemoControls : Behaviour
     private static Vector3 Chest(HumanObjector f) => f.Position + new Vector3(0, 1.1f, 0);
 
     /// <summary>Sets the fighter's chest on fire.</summary>
-    public static void Burn(HumanObjector? f) => Strike(f, BurnHit);
+    public static HumanObjector? Burn(HumanObjector? f) { Strike(f, BurnHit); return f; }
+
+    private static void SayBurning(HumanObjector? f)
+    {
+        if (f == null) return;
+        int burning = 0;
+        var parts = f.HumanParts;
+        for (int i = 0; i < parts.Count; i++) if (parts[i].IsAlive() && parts[i].IsBurning) burning++;
+        Log.Info($"combat demo: {burning} parts burning");
+    }
 
     /// <summary>Poisons the fighter.</summary>
     public static void Poison(HumanObjector? f) => Strike(f, PoisonHit);
@@ -66,7 +75,13 @@ public sealed class CombatDemoControls : Behaviour
     }
 
     /// <summary>Tears the fighter's right arm off at the shoulder.</summary>
-    public static void TearArm(HumanObjector? f) => Part(f, "Shoulder_R")?.DisconnectPart();
+    public static void TearArm(HumanObjector? f)
+    {
+        var arm = Part(f, "Shoulder_R");
+        if (arm == null) return;
+        arm.DisconnectPart();
+        if (arm.isDisconnect) Log.Info("combat demo: the arm came off");
+    }
 
     private static BodyPartHuman? Part(HumanObjector? f, string bone)
     {

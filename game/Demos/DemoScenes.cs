@@ -7,6 +7,7 @@ public static class DemoScenes
 {
     public const string Demo = "Demo";
 
+    /// <summary>Registers every demo scene (they use the game's templates, registered before them).</summary>
     public static void Register()
     {
         SceneManager.Register(Demo, BuildDemo);
@@ -14,6 +15,13 @@ public static class DemoScenes
         DemoRagdollScene.Register();
         DemoPhysicsScene.Register();
         DemoRenderScene.Register();
+        CombatDemoScene.Register();
+        CrittersDemoScene.Register();
+        GiantsDemoScene.Register();
+        WeaponsDemoScene.Register();
+        BladesDemoScene.Register();
+        ExplosivesDemoScene.Register();
+        SceneManager.Register(EffectsPreview.SceneName, EffectsPreview.Build);
     }
 
     private static void BuildDemo(Scene scene)

@@ -28,9 +28,7 @@ public static class GiantsDemoScene
 
         CombatArena.Stage(11f);
         var holder = new GameObject("Fighters").transform;
-        ConfigSO? config = null;
-        try { config = ConfigLoader.Load(); }
-        catch (DataFileException e) { Log.Error($"giants demo: catalogue unreadable: {e.Message}"); }
+        ConfigSO? config = GameData.Current.error == null ? GameData.Current.config : null;
         int spawned = 0;
         for (int i = 0; i < Kinds.Length; i++)
         {

@@ -52,6 +52,7 @@ public sealed class HudContent
     {
         var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
         if (!File.Exists(path)) throw new DataFileException(path, "file not found");
+        DataReads.Note(path);
         HudContent? c;
         lock (registerGate) if (!registered) { DataJson.RegisterAssembly(typeof(HudContent).Assembly); registered = true; }
         try

@@ -14,14 +14,10 @@ public static class WorldBoot
         if (GameController.instance.IsAlive()) config = GameController.instance.config;
         else
         {
-            GameControllerSettings? settings = null;
-            try { config = ConfigLoader.Load(); settings = GameControllerSettings.Load(); }
-            catch (DataFileException e)
-            {
-                Log.Error($"configuration unreadable, using the built-in one: {e.Message}");
-                config = new ConfigSO();
-            }
-            ShellScenes.BuildManagers(config, settings);
+            // Broken data was reported when it was read (and a real start never gets here with it): the built-in configuration.
+            var data = GameData.Current;
+            config = data.config;
+            ShellScenes.BuildManagers(config, data.settings, data.sounds);
             // Boot starts the ad back end from the loading screen; a direct start skips that screen.
             if (!PrimaryAdsManager.maxSdkStarted) PrimaryAdsManager.Instance.Initialize();
         }

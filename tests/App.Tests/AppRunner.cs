@@ -1,23 +1,28 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Xunit;
 
 namespace Sandbox.App.Tests;
 
-/// <summary>Runs the built game executable, optionally in a window on a private Xvfb display, and drives it: with input
-/// commands the game plays frame by frame (<see cref="StartScripted"/>, <see cref="Do"/>), or with xdotool.</summary>
-public sealed class AppRunner : IDisposable
+/// <summary>Runs the built game executable, optionally in a window on a private Xvfb display, and drives it with input
+/// commands the game plays frame by frame (<see cref="StartScripted"/>, <see cref="Do"/>); <see cref="RealMouse"/> presses
+/// through the X server instead. Every wait here is on the game's output or its exit, and bounded.</summary>
+public sealed partial class AppRunner : IDisposable
 {
-    /// <summary>How long a press is held with xdotool: a loaded machine can take longer than 100 ms for a frame.</summary>
-    public const int HoldMs = 150;
-
     private Process? xvfb;
     private readonly StringBuilder output = new();
     private Process? app;
     private int commandsSent;
+    private string? gameCopy;
 
     public string? Display { get; private set; }
     public string Output { get { lock (output) return output.ToString(); } }
+
+    /// <summary>A fresh data folder (saves, preferences, log, screenshots) for this run; pass it with --data-dir.</summary>
+    public string DataDir { get; } = TempDir("data");
 
     /// <summary>The repository root (the folder with the solution file).</summary>
     public static string RepoRoot
@@ -54,33 +59,103 @@ public sealed class AppRunner : IDisposable
     private static bool OnPath(string exe) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(p => File.Exists(Path.Combine(p, exe)));
 
-    /// <summary>Display servers started before giving up, and display numbers looked at for a free one.</summary>
-    public const int DisplayAttempts = 20, DisplayNumbersScanned = 5000;
+    /// <summary>A new empty folder under the system's temporary folder, for one test's files of one kind.</summary>
+    public static string TempDir(string kind)
+    {
+        var d = Path.Combine(Path.GetTempPath(), "sandbox-window-tests", kind, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
 
-    /// <summary>Starts a private Xvfb display of the given size; fails with the server's last words when none will start.</summary>
+    /// <summary>A folder for screenshots and logs the tests leave behind for people to look at.</summary>
+    public static string OutputFolder(string name)
+    {
+        var dir = Path.Combine(RepoRoot, "test-output", name);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Display servers started before giving up.</summary>
+    public const int DisplayAttempts = 5;
+
+    /// <summary>Starts a private Xvfb display of the given size (the server picks a free display number and says which
+    /// once it listens); fails with the server's last words when none will start.</summary>
     public void StartDisplay(int width = 1280, int height = 720)
     {
-        string lastError = "every display number looked at was taken";
-        int n = 90 + Random.Shared.Next(2000), attempts = 0;
-        for (int scanned = 0; scanned < DisplayNumbersScanned && attempts < DisplayAttempts; scanned++, n++)
+        string lastError = "";
+        for (int attempt = 0; attempt < DisplayAttempts; attempt++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            attempts++;
-            var server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
-            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
-            var sw = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && sw.ElapsedMilliseconds < 10_000 && !server.HasExited) Thread.Sleep(50);
-            if (server.HasExited) { lastError = $"Xvfb :{n} exited: {server.StandardError.ReadToEnd().Trim()}"; continue; }
-            if (!File.Exists($"/tmp/.X11-unix/X{n}")) { lastError = $"Xvfb :{n} opened no socket in 10 s"; server.Kill(); continue; }
-            xvfb = server;
-            Display = $":{n}";
-            return;
+            var said = new StringBuilder();
+            var server = new Process
+            {
+                StartInfo = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
+                { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false },
+                EnableRaisingEvents = true,
+            };
+            string? number = null;
+            server.OutputDataReceived += (_, e) => { lock (said) { if (e.Data is { Length: > 0 } d) number ??= d.Trim(); Monitor.PulseAll(said); } };
+            server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
+            server.Exited += (_, _) => { lock (said) Monitor.PulseAll(said); };
+            server.Start();
+            server.BeginOutputReadLine();
+            server.BeginErrorReadLine();
+            bool up = Until(said, () => number != null || server.HasExited, 20_000);
+            if (up && number != null && !server.HasExited)
+            {
+                xvfb = server;
+                Display = ":" + number;
+                return;
+            }
+            lock (said) lastError = server.HasExited ? $"Xvfb exited: {said.ToString().Trim()}" : "Xvfb named no display in 20 s";
+            try { server.Kill(); } catch (InvalidOperationException) { }
         }
         throw new InvalidOperationException($"no virtual display after {DisplayAttempts} tries: {lastError}");
     }
 
-    /// <summary>The executable <see cref="Start"/> runs (the built game unless a test runs a copy with its own content).</summary>
-    public string exePath = AppPath;
+    // Waits, bounded, until the condition holds; the lock's owner pulses it whenever something it watches changes.
+    private static bool Until(object gate, Func<bool> done, int timeoutMs)
+    {
+        var sw = Stopwatch.StartNew();
+        lock (gate)
+        {
+            while (!done())
+            {
+                long left = timeoutMs - sw.ElapsedMilliseconds;
+                if (left <= 0) return false;
+                Monitor.Wait(gate, (int)Math.Min(left, 500));
+            }
+            return true;
+        }
+    }
+
+    /// <summary>The executable <see cref="Start"/> runs (the built game unless <see cref="UseGameCopy"/> made a copy).</summary>
+    public string ExePath { get; set; } = AppPath;
+
+    /// <summary>Runs a copy of the whole build whose content files <paramref name="edit"/> changes (given the copy's
+    /// content folder); the copy is deleted with the runner.</summary>
+    public void UseGameCopy(Action<string> edit)
+    {
+        var src = Path.GetDirectoryName(AppPath)!;
+        gameCopy = TempDir("game");
+        foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(gameCopy, Path.GetRelativePath(src, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+            if (f == AppPath) File.SetUnixFileMode(to, File.GetUnixFileMode(f));
+        }
+        edit(Path.Combine(gameCopy, "content"));
+        ExePath = Path.Combine(gameCopy, Path.GetFileName(AppPath));
+    }
+
+    /// <summary>Changes a JSON content file (whole-line // comments allowed) in place.</summary>
+    public static void EditJson(string path, Action<JsonObject> change)
+    {
+        var lines = File.ReadAllLines(path).Where(l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal));
+        var j = JsonNode.Parse(string.Join('\n', lines))!.AsObject();
+        change(j);
+        File.WriteAllText(path, j.ToJsonString());
+    }
 
     /// <summary>Starts the game with arguments; output lines are collected.</summary>
     public void Start(params string[] args) => Launch(false, args);
@@ -96,70 +171,83 @@ public sealed class AppRunner : IDisposable
         int n = ++commandsSent;
         app!.StandardInput.WriteLine(command);
         app.StandardInput.Flush();
-        var sw = Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < timeoutMs)
+        string done = $"input: done {n}", failed = $"input: failed {n}:";
+        bool ended = Until(output, () => HasLine(done) || Output.Contains(failed, StringComparison.Ordinal) || app.HasExited, timeoutMs);
+        if (HasLine(done)) return;
+        var o = Output;
+        if (o.Contains(failed, StringComparison.Ordinal)) Assert.Fail($"'{command}' failed:\n{o}");
+        if (ended) Assert.Fail($"the game exited ({app.ExitCode}) during '{command}':\n{o}");
+        Assert.Fail($"'{command}' not done after {timeoutMs} ms:\n{o}");
+    }
+
+    // Whether a log line ends with the text (so "done 1" is not taken for "done 12").
+    private bool HasLine(string text)
+    {
+        var o = Output;
+        for (int i = o.IndexOf(text, StringComparison.Ordinal); i >= 0; i = o.IndexOf(text, i + 1, StringComparison.Ordinal))
         {
-            var o = Output;
-            if (o.Contains($"input: done {n}\n", StringComparison.Ordinal) || o.Contains($"input: done {n}\r", StringComparison.Ordinal)) return;
-            if (o.Contains($"input: failed {n}:", StringComparison.Ordinal)) Assert.Fail($"'{command}' failed:\n{o}");
-            if (app.HasExited) Assert.Fail($"the game exited ({app.ExitCode}) during '{command}':\n{o}");
-            Thread.Sleep(20);
+            int end = i + text.Length;
+            if (end == o.Length || o[end] == '\n' || o[end] == '\r') return true;
         }
-        Assert.Fail($"'{command}' not done after {timeoutMs} ms:\n{Output}");
+        return false;
+    }
+
+    /// <summary>Waits for one more log line with <paramref name="text"/> than the log holds now, or than
+    /// <paramref name="seen"/> when given (a count taken before what set it off); the game bounds the wait to
+    /// <paramref name="timeoutSeconds"/>.</summary>
+    public void WaitNext(string text, int timeoutSeconds = 60, int? seen = null)
+    {
+        int before = seen ?? Count(text);
+        Do($"timeout {timeoutSeconds}");
+        Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 30) * 1000);
+        Do("timeout 60");
+    }
+
+    /// <summary>Presses on a thing of the world by name and keeps the button down; fails unless the game logs that it
+    /// took hold of something (<paramref name="taken"/>, the play controller's "drag NAME" by default).</summary>
+    public void Grab(string thing, string taken = "drag")
+    {
+        int before = Count(taken);
+        Do($"hold-object {thing}");
+        Do($"wait-log-count {before + 1} {taken}");
     }
 
     private void Launch(bool scripted, string[] args)
     {
-        var psi = new ProcessStartInfo(exePath) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = scripted, UseShellExecute = false };
+        var psi = new ProcessStartInfo(ExePath) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = scripted, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (Display != null) psi.Environment["DISPLAY"] = Display;
         else psi.Environment.Remove("DISPLAY");
-        app = Process.Start(psi)!;
-        app.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        app.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        app = new Process { StartInfo = psi, EnableRaisingEvents = true };
+        app.OutputDataReceived += (_, e) => Append(e.Data);
+        app.ErrorDataReceived += (_, e) => Append(e.Data);
+        app.Exited += (_, _) => { lock (output) Monitor.PulseAll(output); };
+        app.Start();
         app.BeginOutputReadLine();
         app.BeginErrorReadLine();
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null) return;
+        lock (output) { output.AppendLine(line); Monitor.PulseAll(output); }
     }
 
     /// <summary>Waits until the output contains the text; false on timeout or exit.</summary>
     public bool WaitFor(string text, int timeoutMs = 30_000)
     {
-        var sw = Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < timeoutMs)
-        {
-            if (Output.Contains(text)) return true;
-            if (app is { HasExited: true }) { Thread.Sleep(100); return Output.Contains(text); }
-            Thread.Sleep(50);
-        }
-        return false;
+        Until(output, () => Output.Contains(text, StringComparison.Ordinal) || app is { HasExited: true }, timeoutMs);
+        if (app is { HasExited: true }) app.WaitForExit();   // the last lines are read
+        return Output.Contains(text, StringComparison.Ordinal);
     }
 
     /// <summary>Waits for the game to exit and returns its exit code (-1 on timeout, after killing it).</summary>
     public int WaitExit(int timeoutMs = 60_000)
     {
         if (app == null) return -1;
-        if (!app.WaitForExit(timeoutMs)) { try { app.Kill(true); } catch { } return -1; }
+        if (!app.WaitForExit(timeoutMs)) { try { app.Kill(true); } catch (InvalidOperationException) { } return -1; }
         app.WaitForExit();
         return app.ExitCode;
-    }
-
-    /// <summary>Runs xdotool on the private display.</summary>
-    public void XDo(string args)
-    {
-        var psi = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        if (Display != null) psi.Environment["DISPLAY"] = Display;
-        using var p = Process.Start(psi)!;
-        p.WaitForExit(5000);
-    }
-
-    /// <summary>A press and release with xdotool that the game can see (a plain xdotool click is too fast to be noticed).</summary>
-    public void Click(int x, int y, int holdMs = HoldMs)
-    {
-        XDo($"mousemove {x} {y}");
-        Thread.Sleep(50);
-        XDo("mousedown 1");
-        Thread.Sleep(holdMs);
-        XDo("mouseup 1");
     }
 
     /// <summary>Times <paramref name="part"/> occurs in the output.</summary>
@@ -171,68 +259,92 @@ public sealed class AppRunner : IDisposable
         return n;
     }
 
-    /// <summary>
-    /// Presses at a point with xdotool and waits until the game logs <paramref name="line"/> once more, pressing again
-    /// when a press went unseen, within <paramref name="timeoutMs"/>. Under load a frame can outlast a short press, and
-    /// moving on before the release was handled lets it land where the pointer goes next; waiting for the line before
-    /// anything else rules both out.
-    /// </summary>
-    public bool ClickUntilLogged(int x, int y, string line, int timeoutMs = 30_000)
+    /// <summary>The window point of the last log line "PREFIX at X,Y" or "PREFIX at x,y (screen X,Y)" (the n-th when given,
+    /// counted from 0), with the world point when the line gives one.</summary>
+    public (int sx, int sy, float x, float y) Where(string prefix, int? nth = null)
     {
-        int before = Count(line);
-        var sw = Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < timeoutMs)
+        var ms = Regex.Matches(Output, Regex.Escape(prefix) + @" at (?:screen )?(-?[\d.]+),(-?[\d.]+)(?: \(screen (-?\d+),(-?\d+)\))?");
+        int i = nth ?? ms.Count - 1;
+        Assert.True(i >= 0 && ms.Count > i, $"no {i + 1}. line '{prefix} at ...'\n{Output}");
+        var m = ms[i];
+        float F(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        return m.Groups[3].Success ? ((int)F(3), (int)F(4), F(1), F(2)) : ((int)F(1), (int)F(2), float.NaN, float.NaN);
+    }
+
+    private int shots;
+
+    /// <summary>F9 (through the scripted input) saves the window as a numbered picture in <see cref="DataDir"/>; it is
+    /// copied to <paramref name="outDir"/> as NAME.png and must not be nearly one flat colour.</summary>
+    public string Shot(string outDir, string name, int minColours = 20)
+    {
+        int before = Count("screenshot saved to ");
+        Do("key F9");
+        Do($"wait-log-count {before + 1} screenshot saved to ");
+        var saved = Regex.Matches(Output, @"screenshot saved to (\S+\.png)");
+        Assert.True(saved.Count > before, Output);
+        var to = Path.Combine(outDir, name + ".png");
+        File.Copy(saved[before].Groups[1].Value, to, true);
+        shots++;
+        Assert.True(PngImage.Load(to).DistinctColours() > minColours, $"{name} is nearly flat");
+        return to;
+    }
+
+    /// <summary>Screenshots taken with <see cref="Shot"/>.</summary>
+    public int Shots => shots;
+
+    /// <summary>Leaves the game's log in <paramref name="outDir"/> as <paramref name="name"/>.</summary>
+    public void SaveLog(string outDir, string name = "game.log") => File.WriteAllText(Path.Combine(outDir, name), Output);
+
+    /// <summary>The real mouse through the X server, for the test of that path: each press is held long enough for a busy
+    /// frame to see it and repeated until the game logs that it saw it.</summary>
+    public RealMouse Mouse => new(this);
+
+    /// <summary>Presses with xdotool on the runner's display.</summary>
+    public readonly struct RealMouse
+    {
+        /// <summary>How long a press is held: a loaded machine can take longer than 100 ms for a frame.</summary>
+        public const int HoldMs = 150;
+        /// <summary>How long the game has to log that it saw a press before the press is made again.</summary>
+        public const int AnswerMs = 3000;
+
+        private readonly AppRunner r;
+        public RealMouse(AppRunner r) => this.r = r;
+
+        /// <summary>Presses at a window point, held <see cref="HoldMs"/>, until the game logs <paramref name="line"/>
+        /// once more; false when it never does within <paramref name="timeoutMs"/>. Waiting for the line before anything
+        /// else keeps a release from landing where the pointer goes next.</summary>
+        public bool ClickUntilLogged(int x, int y, string line, int timeoutMs = 30_000)
         {
-            Click(x, y);
-            var wait = Stopwatch.StartNew();
-            while (wait.ElapsedMilliseconds < 3000)
+            int before = r.Count(line);
+            var sw = Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < timeoutMs)
             {
-                if (Count(line) > before) return true;
-                if (app is { HasExited: true }) return false;
+                XDo($"mousemove {x} {y}");
                 Thread.Sleep(50);
+                XDo("mousedown 1");
+                Thread.Sleep(HoldMs);
+                XDo("mouseup 1");
+                var self = r;
+                Until(r.output, () => self.Count(line) > before || self.app is { HasExited: true }, AnswerMs);
+                if (r.Count(line) > before) return true;
+                if (r.app is { HasExited: true }) return false;
             }
+            return false;
         }
-        return false;
-    }
 
-    /// <summary>From the home screen of a fresh install, opens the first map (chosen from the start) with its Play
-    /// button, pressing again when a press went unseen, and waits until the map is up.</summary>
-    public void OpenFirstMap()
-    {
-        Assert.True(WaitFor("home screen ready", 60_000), Output);
-        Assert.True(ClickUntilLogged(640, 624, "open map 0"), Output);
-        Assert.True(WaitFor("map 0 (", 30_000), Output);
-    }
-
-    /// <summary>Press, move in steps and release, with xdotool.</summary>
-    public void Drag(int x0, int y0, int x1, int y1, int steps = 10)
-    {
-        XDo($"mousemove {x0} {y0}");
-        Thread.Sleep(50);
-        XDo("mousedown 1");
-        Thread.Sleep(HoldMs);
-        for (int i = 1; i <= steps; i++) { XDo($"mousemove {x0 + (x1 - x0) * i / steps} {y0 + (y1 - y0) * i / steps}"); Thread.Sleep(30); }
-        XDo("mouseup 1");
-    }
-
-    /// <summary>Mouse-wheel steps with xdotool (button 4 = up, 5 = down).</summary>
-    public void Wheel(int x, int y, int steps)
-    {
-        XDo($"mousemove {x} {y}");
-        for (int i = 0; i < Math.Abs(steps); i++) { XDo($"click {(steps > 0 ? 4 : 5)}"); Thread.Sleep(30); }
-    }
-
-    /// <summary>A folder for screenshots and logs the tests leave behind for people to look at.</summary>
-    public static string OutputFolder(string name)
-    {
-        var dir = Path.Combine(RepoRoot, "test-output", name);
-        Directory.CreateDirectory(dir);
-        return dir;
+        private void XDo(string args)
+        {
+            var psi = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            if (r.Display != null) psi.Environment["DISPLAY"] = r.Display;
+            using var p = Process.Start(psi)!;
+            p.WaitForExit(5000);
+        }
     }
 
     public void Dispose()
     {
-        try { if (app is { HasExited: false }) app.Kill(true); } catch { }
-        try { if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(2000); } } catch { }
+        try { if (app is { HasExited: false }) app.Kill(true); } catch (InvalidOperationException) { }
+        try { if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(2000); } } catch (InvalidOperationException) { }
+        if (gameCopy != null) try { Directory.Delete(gameCopy, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

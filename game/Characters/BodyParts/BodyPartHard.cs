@@ -29,7 +29,7 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
     protected override void OnTriggerEnter(Collider other)
     {
         if (objector == null || objector.isDead) return;
-        if (other.name != BodyPartHuman.BoundingBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
+        if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var part = other.GetComponent<BodyPart>();
         if (part == null || part.objector == null || part.objector == objector) return;
         var hitPos = other.ClosestPoint(transform.position);
@@ -48,7 +48,7 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
             var part = other.GetComponent<BodyPart>();
             if (part == null || part.objector == null) return;
             if (part.CanTakeDmg() && part.objector.IsAttacking) a += BodyPartHuman.StrikeBonus;
-            if (other.name == BodyPartHuman.BoundingBoxName)
+            if (other.name == HumanoidRig.ChestBoxName)
                 objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full);
             else if (a > GameUtility.forceThreshHold)
                 part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Full);

@@ -9,8 +9,6 @@ namespace Sandbox.Game.Characters.BodyParts;
 /// </summary>
 public class BodyPartHuman : BodyPart
 {
-    /// <summary>Name of the chest's hit zone.</summary>
-    public const string BoundingBoxName = "BoundingBox";
     /// <summary>Speed added to a contact with a striking part of an attacking character.</summary>
     public const float StrikeBonus = 400f;
     /// <summary>Where a destroyed limb is parked, out of play.</summary>
@@ -76,7 +74,7 @@ public class BodyPartHuman : BodyPart
                 if (name == "Shoulder_R") isRightHand = true;
                 if (name == "Head_M") isHead = true;
                 break;
-            case "Root_M": case "Spine2_M": case BoundingBoxName:
+            case "Root_M": case "Spine2_M": case HumanoidRig.ChestBoxName:
                 canGetDamge = true;
                 break;
             case "Knee_L": case "Knee_R": case "Wrist_L": case "Wrist_R":
@@ -247,8 +245,8 @@ public class BodyPartHuman : BodyPart
     protected override void OnTriggerEnter(Collider other)
     {
         var owner = objector;
-        if (owner == null || owner.isDead || !canGetDamge || name == BoundingBoxName) return;
-        if (other.name != BoundingBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
+        if (owner == null || owner.isDead || !canGetDamge || name == HumanoidRig.ChestBoxName) return;
+        if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var body = other.GetComponent<IBody>();
         var target = body?.GetObjector();
         if (body == null || target == null || target == owner) return;

@@ -1,14 +1,12 @@
 namespace Sandbox.Game.Characters.Critters;
 
-/// <summary>Registers the animated characters: their clip set, the load check of their entries and their templates.</summary>
+/// <summary>Registers the animated characters' clip sets and the load check of their entries.</summary>
 public static class CritterSetup
 {
     public static void Register()
     {
         foreach (var kind in CritterKinds.All) ClipSets.Register(CritterClips.SetOf(kind), CritterClips.Controller(kind));
         ConfigLoader.AddCheck(Check);
-        CritterTemplate.RegisterFromCatalogue();
-        CrittersDemoScene.Register();
     }
 
     /// <summary>Why a critter cannot play its repertoire (among those loaded): the repertoire is for another kind's clips,

@@ -19,10 +19,6 @@ public static class CritterTemplate
                     Templates.Register(d.name, parent => Build(d, parent), Label, HumanTemplate.Label);
     }
 
-    /// <summary>Registers the critters of the catalogue files as they stand (the start-up load reports broken files).</summary>
-    public static void RegisterFromCatalogue(string? contentDir = null)
-        => ConfigLoader.ForEachCatalogueFile(RegisterAll, contentDir);
-
     /// <summary>Builds one critter under <paramref name="parent"/> and returns its wrapper.</summary>
     public static GameObject Build(CritterData d, Transform? parent)
     {

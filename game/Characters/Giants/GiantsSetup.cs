@@ -1,19 +1,13 @@
 namespace Sandbox.Game.Characters.Giants;
 
-/// <summary>Registers the giants' clip set, templates, catalogue check and demo scene.</summary>
+/// <summary>Registers the giants' clip set and catalogue check.</summary>
 public static class GiantsSetup
 {
     public static void Register(EngineRuntime runtime)
     {
         GiantClips.Register();
         ConfigLoader.AddCheck(Check);
-        GiantsDemoScene.Register();
-        RegisterFromCatalogue();
     }
-
-    /// <summary>Registers a template for every giant entry of the catalogue files as they stand (the start-up load reports a broken file).</summary>
-    public static void RegisterFromCatalogue(string? contentDir = null)
-        => ConfigLoader.ForEachCatalogueFile(GiantTemplate.RegisterAll, contentDir);
 
     // A giant entry that cannot be built, or that names a repertoire that is not there, stops the start like a broken catalogue file.
     private static void Check(ConfigSO config, string contentDir, IReadOnlyDictionary<ItemData, string> origin)

@@ -9,11 +9,6 @@ public static class HumanTemplate
     /// <summary>Label of human templates.</summary>
     public const string Label = "human";
 
-    /// <summary>Registers a template for every human entry of the catalogue files, read as they stand (the start-up load checks them
-    /// once every subsystem has registered what the checks need); a file that cannot be read is left to that load to report.</summary>
-    public static void RegisterFromCatalogue(string? contentDir = null)
-        => ConfigLoader.ForEachCatalogueFile(RegisterAll, contentDir);
-
     /// <summary>Registers a template for every human catalogue entry.</summary>
     public static void RegisterAll(ConfigSO config)
     {
@@ -137,7 +132,7 @@ public static class HumanTemplate
             var c = go.GetComponent<Collider>();
             if (c != null) human.colliders.Add(c);
         }
-        var box = holder.FindDeep(BodyPartHuman.BoundingBoxName);
+        var box = holder.FindDeep(HumanoidRig.ChestBoxName);
         if (box != null)
         {
             var part = AddPart(box.gameObject, humanParts);

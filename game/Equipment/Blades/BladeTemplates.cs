@@ -36,7 +36,8 @@ public static class BladeTemplates
         var grip = body.AddComponent<BoxCollider>();
         grip.center = new Vector3((l.ButtX + l.GripEnd) / 2f, 0, 0);
         grip.size = new Vector3(l.GripEnd - l.ButtX, l.GripHeight, 0.6f);
-        body.AddComponent<ActionEntity>();
+        // The arc cutter's list adds the switch for its arc.
+        body.AddComponent<ActionEntity>().listName = l.Kind == BladeKind.Saber ? "saber" : "";
         body.AddComponent<AudioSource>().playOnAwake = false;
         body.AddComponent<SoundHandler>();
         body.AddComponent<Stabber>();

@@ -7,6 +7,5 @@ public static class BladesSetup
     {
         BladeTemplates.Register();
         SyringeTemplates.Register();
-        BladesDemoScene.Register();
     }
 }

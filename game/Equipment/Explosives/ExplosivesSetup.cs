@@ -8,7 +8,6 @@ public static class ExplosivesSetup
         ExplosiveTemplates.Register();
         ThrusterTemplates.Register();
         PowerIcons.Register();
-        ExplosivesDemoScene.Register();
         SceneManager.sceneLoaded += ExplosivesPlay.OnSceneLoaded;
     }
 }

@@ -24,6 +24,7 @@ public static class SyringeTemplates
         rb.mass = 0.3f;
         rb.constraints = RigidbodyConstraints.Planar;
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        body.AddComponent<ActionEntity>();
         var src = body.AddComponent<AudioSource>();
         src.playOnAwake = false;
         body.AddComponent<SoundHandler>();

@@ -1,6 +1,6 @@
 namespace Sandbox.Game.Equipment.Weapons;
 
-/// <summary>Registers the weapons, guns, projectile templates, the bolt throwers and the weapons demo with a new engine.</summary>
+/// <summary>Registers the weapons, guns and projectile templates with a new engine and, once the data is loaded, the bolt throwers.</summary>
 public static class WeaponsSetup
 {
     public static void Register(EngineRuntime runtime)
@@ -8,8 +8,8 @@ public static class WeaponsSetup
         ConfigLoader.AddCheck(WeaponCatalogueCheck.Check);
         ProjectileTemplates.Register();
         ArsenalTemplates.Register();
-        WeaponsDemoScene.Register();
-        try { RangedHumans.RegisterAll(ConfigLoader.Load()); }
-        catch (DataFileException) { } // the boot scene reports a broken configuration
     }
+
+    /// <summary>Gives the humans of the loaded catalogue that throw bare-handed their thrower's template.</summary>
+    public static void RegisterCatalogue(ConfigSO config) => RangedHumans.RegisterAll(config);
 }

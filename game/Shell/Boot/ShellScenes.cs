@@ -14,27 +14,16 @@ public static class ShellScenes
         SceneManager.Register(GameUtility.LOAD_SCENE, BuildLoading);
     }
 
-    /// <summary>Loads the configuration; a broken file puts up the error screen instead of the game.</summary>
+    /// <summary>Starts from the loaded data; broken data puts up the error screen instead of the game.</summary>
     private static void BuildBoot(Scene scene)
     {
-        ConfigSO config;
-        GameControllerSettings settings;
-        SoundBank bank;
-        try
+        var data = GameData.Current;
+        if (data.error != null)
         {
-            config = ConfigLoader.Load();
-            settings = GameControllerSettings.Load();
-            bank = SoundBank.LoadChecked();
-            AdSettings.Load();
-            AdTimings.Load();
-            HudContent.Load();
-        }
-        catch (DataFileException e)
-        {
-            StartupErrorScreen.Show(e.Message);
+            StartupErrorScreen.Show(data.error.Message);
             return;
         }
-        BuildManagers(config, settings, bank);
+        BuildManagers(data.config, data.settings, data.sounds);
         // The loading screen's look from the very first frame, while the loading scene itself loads.
         BootCamera();
         new GameObject("Boot Screen").AddComponent<LoadingScreenView>();

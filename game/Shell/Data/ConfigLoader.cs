@@ -76,29 +76,12 @@ public static class ConfigLoader
         lock (checks) if (!checks.Contains(check)) checks.Add(check);
     }
 
-    /// <summary>Each catalogue file of <paramref name="contentDir"/> read as it stands, in name order, as a configuration of
-    /// its own entries: templates register from these before every subsystem is there to check them (the start-up load
-    /// reports a file that cannot be read, so such a file is passed over here).</summary>
-    public static void ForEachCatalogueFile(Action<ConfigSO> each, string? contentDir = null)
-    {
-        var folder = Path.Combine(contentDir ?? Paths.ContentDir, CatalogueFolder);
-        if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
-        {
-            CatalogueFile file;
-            try { file = Parse<CatalogueFile>(path); }
-            catch (DataFileException) { continue; }
-            each(new ConfigSO { itemDatas = file.itemDatas ?? new() });
-        }
-    }
-
     /// <summary>Reads one data file strictly.</summary>
     public static T Parse<T>(string path) where T : class
     {
         if (!File.Exists(path)) throw new DataFileException(DataWording.Shown(path), "file not found");
         string text;
+        DataReads.Note(path);
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new DataFileException(DataWording.Shown(path), "the file cannot be read", e); }
         return ParseText<T>(text, path);

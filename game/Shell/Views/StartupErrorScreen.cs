@@ -20,11 +20,18 @@ public sealed class StartupErrorScreen : Behaviour
         set { messageValue = value ?? ""; if (body != null) body.text = messageValue; }
     }
 
-    /// <summary>Logs the reason once and puts the error screen up.</summary>
-    public static void Show(string message)
+    /// <summary>Refuses the start: keeps the reason and logs it, once.</summary>
+    public static void Refuse(string message)
     {
+        if (Message == message) return;
         Message = message;
         Log.Error($"the game cannot start: {message}");
+    }
+
+    /// <summary>Refuses the start (the reason logged once) and puts the error screen up.</summary>
+    public static void Show(string message)
+    {
+        Refuse(message);
         var go = new GameObject("Startup error");
         DontDestroyOnLoad(go);
         go.AddComponent<StartupErrorScreen>().message = message;

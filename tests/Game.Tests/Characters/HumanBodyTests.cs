@@ -137,7 +137,7 @@ public class HumanBodyTests : HumanFixture
         Assert.True(Part(h, "Shoulder_R").IsBurning);
         Assert.False(Part(h, "Spine2_M").IsBurning);
         host.StepSeconds(2);
-        foreach (var p in h.HumanParts) if (p.name != BodyPartHuman.BoundingBoxName) Assert.True(p.IsBurning, p.name);
+        foreach (var p in h.HumanParts) if (p.name != HumanoidRig.ChestBoxName) Assert.True(p.IsBurning, p.name);
         pool.ReCall(h.op);
         var again = Spawn(0);
         Assert.Same(h, again);

@@ -22,7 +22,7 @@ public class HumanContactTests : HumanFixture
         host.StepSeconds(1);
         var chest = Part(h, "Spine2_M").transform.position + new Vector3(0, 0.2f, 0);
         Assert.True(Physics.Raycast(chest + new Vector3(5, 0, 0), new Vector3(-1, 0, 0), out var hit, 20, CharacterLayers.ProjectileHitMask));
-        Assert.NotEqual(BodyPartHuman.BoundingBoxName, hit.collider!.name);
+        Assert.NotEqual(HumanoidRig.ChestBoxName, hit.collider!.name);
         Assert.NotNull(hit.collider.GetComponent<BodyPartHuman>());
         var found = Physics.OverlapSphere(h.Position, 3, CharacterLayers.TargetMask);
         Assert.Single(found);
@@ -38,7 +38,7 @@ public class HumanContactTests : HumanFixture
     {
         var b = Spawn(6);
         host.StepSeconds(1);
-        var box = b.bodyHolders!.FindDeep(BodyPartHuman.BoundingBoxName)!;
+        var box = b.bodyHolders!.FindDeep(HumanoidRig.ChestBoxName)!;
         var owner = new GameObject("reacher").AddComponent<Objector>();
         owner.SetUp(Item(100, 10, TypeObject.human));
         var fist = new GameObject("Wrist_R") { layer = WorldLayers.BodyPart, tag = GameUtility.BODYPART_TAG };

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sandbox.Game.World;
+namespace Sandbox.Game.Demos;
 
 /// <summary>A visual test: every pooled effect fired in turn along the street map, labelled.</summary>
 public class EffectsPreview : Behaviour
