@@ -21,15 +21,16 @@ public class ReuseTests : PlaySceneFixture
     public static TheoryData<string, Removal> Entries()
     {
         var d = new TheoryData<string, Removal>();
-        ConfigLoader.ForEachCatalogueFile(c =>
-        {
-            foreach (var (type, groups) in c.itemDatas)
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", ConfigLoader.CatalogueFolder);
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var path in files)
+            foreach (var (type, groups) in ConfigLoader.Parse<CatalogueFile>(path).itemDatas ?? new())
                 if (type is not TypeObject.tool and not TypeObject.power)
                     foreach (var g in groups)
                         foreach (var item in g.Value ?? new())
                             if (!string.IsNullOrEmpty(item?.name))
                                 foreach (var r in Enum.GetValues<Removal>()) d.Add(item.name, r);
-        }, Path.Combine(AppContext.BaseDirectory, "content"));
         return d;
     }
 
@@ -265,7 +266,7 @@ public class ReuseTests : PlaySceneFixture
         "CharacterEffectHandler.timer", "RagdollSupport.lastBlendWeight",
         "SoundHandler.source", "HumanObjector.bloodDecal",
         "Builder.cacheVel", "BuilderBlock.cacheVel", "DragableRotateObj.cacheVel",
-        "AreaGun.BoxCenter", "AreaGun.timerCheck", "GunLaser.timerCheck", "GunLaser.BeamEnd",
+        "AreaGun.BoxCenter", "BurstGun.timerCheck", "GunLaser.BeamEnd",
     };
 
     /// <summary>Every object below the wrapper, by path: active state, layer, scale, and each component's settings and its

@@ -83,13 +83,7 @@ public abstract class AreaGun : BurstGun
         var e = el;
         if (e == null) return;
         el = null;
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        // With the effect pool gone (the map is being cleared) the effect has nowhere to go back to: it goes, rather than
-        // staying hidden on the muzzle for good.
-        if (!pool.IsAlive() || pool.trans == null) { Destroy(e.gameObject); return; }
-        e.SetParentNew(pool.trans);
-        e.Hide();
+        EffectPooling.Return(e);
     }
 
     /// <summary>A burst of a dropped gun goes on; it lies with its colliders on.</summary>
