@@ -195,6 +195,25 @@ public partial class DynamicObject : Objector
         return false;
     }
 
+    /// <summary>The nearest other living character, of any team, whose position is closer than <paramref name="gap"/> on x
+    /// (and within a body's height), or null.</summary>
+    public DynamicObject? Crowding(float gap)
+    {
+        var p = Position;
+        DynamicObject? best = null;
+        float bestD = gap;
+        var inPlay = DynamicObject.inPlay;
+        for (int i = inPlay.Count - 1; i >= 0; i--)
+        {
+            var d = inPlay[i];
+            if (ReferenceEquals(d, this) || d.IsDestroyed || d.isDead || !d.gameObject.activeInHierarchy) continue;
+            var q = d.Position;
+            float dx = MathF.Abs(q.X - p.X);
+            if (dx < bestD && MathF.Abs(q.Y - p.Y) < 1.5f) { bestD = dx; best = d; }
+        }
+        return best;
+    }
+
     /// <summary>How far beyond the search radius, on x, a character's own colliders may reach from its position.</summary>
     public const float SearchMargin = 4f;
     private readonly List<DynamicObject> rejected = new();

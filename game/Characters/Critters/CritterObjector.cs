@@ -4,7 +4,7 @@ namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>What every critter shares: the sound it makes when hit, a thinking step that does not wait for a turn, and its
 /// drawn parts kept as built so that a tint goes at its next spawn.</summary>
-public abstract class CritterObjector : DynamicObject
+public abstract class CritterObjector : DynamicObject, IDamageListener
 {
     /// <summary>The sound it makes when hit.</summary>
     public readonly HurtVoice hurtVoice = new();
@@ -21,12 +21,8 @@ public abstract class CritterObjector : DynamicObject
         base.SetUp(itemData);
     }
 
-    /// <summary>A blow: the hit points go, and a survivor makes its kind's hurt sound (a death makes none).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
+    /// <summary>A hit that took hit points: a survivor makes its kind's hurt sound (a death makes none).</summary>
+    public void OnDamage(in DamageEvent e) => hurtVoice.Hit(this, e.taken);
 
     /// <summary>The way it walks when walking straight.</summary>
     protected abstract Vector3 StraightAhead { get; }

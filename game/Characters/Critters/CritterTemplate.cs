@@ -72,9 +72,9 @@ public static class CritterTemplate
             case SideCrabObjector p: p.boundingBoxs = living; p.deadCols = dead; break;
             case ScientistObjector p: p.boundingBoxs = living; p.deadCols = dead; p.laserPoint = rig.handR; break;
             case StiltBirdObjector p: p.boundingBoxs = living; p.deadCols = dead; break;
+            case RoamerObjector p: p.boundingBoxs = living; p.deadCols = dead; break;
             case FloppyPuppetObjector p: BuildRagdoll(p, wrapper.transform, body, rig); break;
             default:
-                // The roamer has no swap: its living box stays, the corpse box goes.
                 EngineObject.Destroy(dead[0].gameObject);
                 break;
         }

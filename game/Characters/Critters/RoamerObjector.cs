@@ -8,6 +8,17 @@ public class RoamerObjector : CritterObjector
     /// <summary>The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).</summary>
     protected override Vector3 StraightAhead => Trans.right;
 
+    /// <summary>The living body's colliders and the fallen jar's.</summary>
+    public Collider[]? boundingBoxs, deadCols;
+
+    public override void SetUp(ItemData itemData)
+    {
+        base.SetUp(itemData);
+        SpecialObjector.ShowGroup(boundingBoxs, true);
+        SpecialObjector.ShowGroup(deadCols, false);
+        SetOwnCollider(true);
+    }
+
     /// <summary>The full distance picks the attack; out of reach it walks along the raw difference, so the speed grows with the distance.</summary>
     public override void ActionToTarget()
     {
@@ -39,7 +50,16 @@ public class RoamerObjector : CritterObjector
     /// <summary>Plays "atk", or the weapon's name followed by "atk".</summary>
     public void Attack(string? weaponName) => CacheCharacterAnimator?.CacheAnimator?.Play(string.IsNullOrEmpty(weaponName) ? "atk" : weaponName + "atk");
 
-    public override void OnDead() { Log.Info($"{objectData?.name ?? name} died"); base.OnDead(); }
+    /// <summary>Dies with its destroy sound, then tips over onto its side ("Die") on the fallen jar's collider, out of others' way.</summary>
+    public override void OnDead()
+    {
+        Log.Info($"{objectData?.name ?? name} died");
+        base.OnDead();
+        SpecialObjector.ShowGroup(boundingBoxs, false);
+        SpecialObjector.ShowGroup(deadCols, true);
+        CacheCharacterAnimator?.CacheAnimator?.Play("Die");
+        SetOwnCollider(false);
+    }
 
     public override void Deactive()
     {

@@ -57,7 +57,7 @@ public class SpecialObjector : CritterObjector
     }
 
     /// <summary>Activates or deactivates the objects of a collider group (none authored: nothing to do).</summary>
-    protected static void ShowGroup(Collider[]? group, bool on)
+    public static void ShowGroup(Collider[]? group, bool on)
     {
         if (group == null) return;
         for (int i = 0; i < group.Length; i++)

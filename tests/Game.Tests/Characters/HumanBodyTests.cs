@@ -323,7 +323,7 @@ public class HumanBodyTests : HumanFixture
         var h = Spawn(0);
         host.StepSeconds(1);
         var chest = Part(h, "Spine2_M").transform.position + new Vector3(0, 0.2f, 0);
-        h.ApplyDamage(5, chest);
+        DamageEntry.Deal(h, null, null, chest, 5, DamageSource.Blow);
         var painted = h.bodyHolders!.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.material.GetTexture(Shaders.DecalTex) != null).Select(r => r.name).ToList();
         Assert.Contains(painted, n => n.StartsWith("Spine2_M"));

@@ -70,7 +70,7 @@ public class GunLaser : BurstGun
             var h = hits[best];
             end = h.point;
             var target = WeaponStrike.TargetOf(h.collider!);
-            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData);
+            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData, DamageSource.Beam);
         }
         else
         {
