@@ -169,7 +169,7 @@ public class MeleeWeapon : Weapon, IStabber
         if (victim == null || ReferenceEquals(victim, this)) return;
         if (owner != null && ReferenceEquals(owner, victim)) return;
         Objector attacker = owner != null ? owner : this;
-        WeaponStrike.Hit(attacker, victim, struck, hitPos, weaponData);
+        WeaponStrike.Hit(attacker, victim, struck, hitPos, weaponData, DamageSource.Blow);
         var data = MeleeData;
         if (data != null) EffectPooling.instance?.Get(data.hitEffect).Active(struck.transform.position);
         if (data?.hitClip != null) CacheSoundHanler?.PlaySFX(SoundBank.Resolve(data.hitClip), 1f);

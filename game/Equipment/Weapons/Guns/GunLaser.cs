@@ -70,7 +70,7 @@ public class GunLaser : BurstGun
             var h = hits[best];
             end = h.point;
             var target = WeaponStrike.TargetOf(h.collider!);
-            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData);
+            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData, DamageSource.Beam);
         }
         else
         {
@@ -90,10 +90,7 @@ public class GunLaser : BurstGun
         if (e == null) return;
         if (owner != null && owner.target == null) distance = 1f;
         laserEffect = null;
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
-        e.Hide();
+        EffectPooling.Return(e);
     }
 
     /// <summary>A dropped laser stops its beam.</summary>
