@@ -93,7 +93,9 @@ public class Weapon : Objector, IDragable, IHeldWeapon
     {
         rb ??= GetComponent<Rigidbody>();
         UnwatchHolder();
+        // Back under its wrapper at its own size, not the size of the hand it was in.
         this.ReturnToWrapper();
+        RestoreBuiltScale();
         isUsing = false;
         owner = null;
     }
