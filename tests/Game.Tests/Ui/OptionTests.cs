@@ -44,11 +44,14 @@ public class OptionTests : PlaySceneFixture
     {
         var c = Fighter();
         var all = Option(T.AttackAll);
+        Assert.False(c.isAutoAttack);
         all.Press();
         Assert.True(gc.isAttackAll);
         Assert.True(all.isActived);
+        Assert.True(c.isAutoAttack);
         all.Press();
         Assert.False(gc.isAttackAll);
+        Assert.False(c.isAutoAttack);
     }
 
     [Theory]
