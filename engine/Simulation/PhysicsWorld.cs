@@ -34,6 +34,19 @@ public sealed partial class PhysicsWorld : IEngineModule
     public double LastSolverMs { get; private set; }
     /// <summary>The library's own stage timings of the last step (ms, in the order of its Timings enum), for profiling.</summary>
     public ReadOnlySpan<double> LibraryTimings => world.DebugTimings;
+    /// <summary>How the library's worker threads wait between steps, and how many there are, for profiling.</summary>
+    public string ThreadModel => world.ThreadModel == World.ThreadModelType.Regular ? "Regular" : "Persistent";
+    public int WorkerThreads => Jitter2.Parallelization.ThreadPool.Instance.ThreadCount;
+    /// <summary>Bodies awake (simulated and not asleep), for profiling.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < bodies.Count; i++) if (bodies[i].simulated && bodies[i].jb is { IsActive: true }) n++;
+            return n;
+        }
+    }
     /// <summary>Candidate shape pairs the library keeps in its tree, for profiling.</summary>
     public int CandidatePairCount => world.DynamicTree.HashSetInfo.Count;
     /// <summary>Steps simulated so far.</summary>
@@ -55,6 +68,8 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
         world.NarrowPhaseFilter = filter;
         world.DynamicTree.Filter = TreeFilter;
+        // The library's recommended model: workers yield between steps (spinning ones took the main thread's core).
+        world.ThreadModel = World.ThreadModelType.Regular;
         Singletons.Set(this);
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
@@ -148,6 +163,7 @@ public sealed partial class PhysicsWorld : IEngineModule
     private void Step(float dt)
     {
         if (disposed || !(dt > 0)) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         // Poses first: joints made this frame anchor on where their bodies are now.
         SyncPoses();
         FlushJoints();
@@ -158,17 +174,28 @@ public sealed partial class PhysicsWorld : IEngineModule
             if (j.built && j.partsEnabled) j.PreStep(this, dt);
         }
         RepairPairs();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }
-        LastSolverMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastSolverMs = Ms(t1, t2);
         StepCount++;
         FinishMoves();
         WriteBack();
         CheckJointBreaks();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchContacts();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateTriggers();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
+        stageMs[0] = Ms(t0, t1); stageMs[1] = Ms(t2, t3); stageMs[2] = Ms(t3, t4); stageMs[3] = Ms(t4, t5);
     }
+
+    private readonly double[] stageMs = new double[4];
+    /// <summary>Our own share of the last step (ms): poses and joints in, poses out, contact callbacks, triggers; for profiling.</summary>
+    public ReadOnlySpan<double> LastStageMs => stageMs;
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     private void MarkAllJointsDirty()
     {

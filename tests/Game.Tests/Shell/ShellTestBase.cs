@@ -1,17 +1,28 @@
 namespace Sandbox.Game.Tests.Shell;
 
-/// <summary>A headless engine with the shell's class-wide state reset, the ad network in fast mode and an
-/// analytics service that is ready at once.</summary>
+/// <summary>A headless engine with the ad network in fast mode and an analytics service that is ready at once.</summary>
 public abstract class ShellTestBase : GameTestBase
 {
     protected ShellTestBase(AdNetworkSettings? network = null)
     {
-        ShellStatics.Reset();
         SimulatedAdNetwork.Use(network ?? AdNetworkSettings.Fast());
         LocalAnalyticsService.Override = new AnalyticsSettings { checkSeconds = 0 };
         LocalRemoteConfigService.ServerFileOverride = null;
         AdSettings.Use(TestAdSettings());
         AdClock.UtcNow = () => DateTime.UtcNow;
+    }
+
+    /// <summary>A copy of the shipped content files in the test's data folder; returns its path.</summary>
+    protected string CopyOfTheShippedContent()
+    {
+        var content = Path.Combine(dataDir, "content");
+        foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(content, Path.GetRelativePath(Paths.ContentDir, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        return content;
     }
 
     /// <summary>Well-formed settings with recognisable ad-unit ids.</summary>
