@@ -26,6 +26,8 @@ public sealed class EngineRuntime : IDisposable
     public bool IsDisposed => disposed;
     /// <summary>The running engine, or null.</summary>
     public static EngineRuntime? CurrentOrNull => current;
+    /// <summary>The running engine's random numbers (seeded, so a run repeats), or the process's shared ones when no engine runs.</summary>
+    public static Random CurrentRandom => current?.Random ?? System.Random.Shared;
 
     /// <summary>This engine's timing (what the static Time reads and the frame loop writes).</summary>
     internal TimeState Timing { get; } = new();

@@ -33,11 +33,11 @@ public static class GameUtility
     public static readonly string PlayerBaseLayer = "PlayerBase";
     public static readonly string empty = "";
     /// <summary>Impact speed that counts as a full hit for body-part contacts.</summary>
-    public static float forceThreshHold = 45f;
-    public static float forceCollision = 15f;
+    public const float forceThreshHold = 45f;
+    public const float forceCollision = 15f;
     /// <summary>Impact speed above which a body-part contact makes a sound.</summary>
-    public static float minForceSound = 2f;
-    public static float distanceToActivePower = 5f;
+    public const float minForceSound = 2f;
+    public const float distanceToActivePower = 5f;
     private static readonly Vector3 v3Zero = Vector3.Zero;
     /// <summary>Scene-object name of a blade's or needle's cutting collider.</summary>
     public static readonly string SHARP = "Sharp";
@@ -116,7 +116,7 @@ public static class GameUtility
     /// <summary>A random integer in [min, max - 1) that avoids <paramref name="except"/> by stepping 10 away from it.</summary>
     public static int randomIntExcept(int min, int max, int except)
     {
-        var rng = EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared;
+        var rng = EngineRuntime.CurrentRandom;
         int a = max - 1 > min ? rng.Next(min, max - 1) : min;
         if (a != except) return a;
         int b = rng.Next(2) == 0 ? except - 10 : except + 10;

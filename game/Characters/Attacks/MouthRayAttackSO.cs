@@ -26,15 +26,6 @@ public class MouthRayAttackSO : ActionSO
     private Action? onHitFrame;
     private const int MaxSkips = 16;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new MouthRayAttackSO();
-        a.Clone(this);
-        a.timeAttack = timeAttack;
-        a.beamSpeed = beamSpeed;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

@@ -93,9 +93,20 @@ public partial class DynamicObject : Objector
         return true;
     }
 
+    // The side it was built for: every spawn starts on it again, whatever commands and syringes made of the last life.
+    private TeamName builtTeam;
+
+    protected override void KeepAsBuilt()
+    {
+        base.KeepAsBuilt();
+        builtTeam = teamName;
+    }
+
     public override void SetUp(ItemData itemData)
     {
         base.SetUp(itemData);
+        teamName = builtTeam;
+        RestoreLookColors();
         dcbp = 0;
         ResetTurn();
         dissolving = false;
@@ -405,10 +416,11 @@ public partial class DynamicObject : Objector
         if (dcbp >= 3) Dead();
     }
 
-    /// <summary>A whole character coming back from the pool: weapon dropped, turn finished, nothing running.</summary>
+    /// <summary>A whole character coming back from the pool: weapon dropped, nothing left stuck in it, turn finished, nothing running.</summary>
     public override void Deactive()
     {
         DropWeapon();
+        StabRelease.Under(op != null ? op.gameObject : gameObject);
         if (holderSO != null && holderSO.isActivating) holderSO.Cancel(this);
         ResetTurn();
         base.Deactive();

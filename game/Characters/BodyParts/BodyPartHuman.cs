@@ -38,8 +38,6 @@ public class BodyPartHuman : BodyPart
     /// <summary>The flame while the part burns.</summary>
     public Effecter? burnEffect;
     public Effecter? poisonEffect;
-    /// <summary>Blades and needles stuck in the part.</summary>
-    public List<IStabber> stabbers = new();
     /// <summary>The part has been destroyed.</summary>
     public bool isDestroy;
 
@@ -54,7 +52,6 @@ public class BodyPartHuman : BodyPart
         if (started) return;
         started = true;
         if (canDisconnect && canGetDamge) hp = GetTotalHP();
-        stabbers = new List<IStabber>();
         rb = GetComponent<Rigidbody>();
     }
 
@@ -203,8 +200,6 @@ public class BodyPartHuman : BodyPart
 
     protected override void OnDisable() { CancelBurn(); CancelPoison(); }
 
-    public override void OnStabberEnter(IStabber stabber) { if (!stabbers.Contains(stabber)) stabbers.Add(stabber); }
-    public override void OnStabberExit(IStabber stabber) => stabbers.Remove(stabber);
 
     /// <summary>The impact flash at a struck point.</summary>
     public void DmgCol(Vector3 hitPos, Objector? attacker) => EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(hitPos);

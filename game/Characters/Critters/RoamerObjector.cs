@@ -3,36 +3,20 @@ using System.Numerics;
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
-public class RoamerObjector : DynamicObject, IDamageListener
+public class RoamerObjector : CritterObjector
 {
-    /// <summary>The sound it makes when hit.</summary>
-    public readonly HurtVoice hurtVoice = new();
+    /// <summary>The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).</summary>
+    protected override Vector3 StraightAhead => Trans.right;
 
     /// <summary>The living body's colliders and the fallen jar's.</summary>
     public Collider[]? boundingBoxs, deadCols;
 
     public override void SetUp(ItemData itemData)
     {
-        hurtVoice.Reset(itemData);
         base.SetUp(itemData);
         SpecialObjector.ShowGroup(boundingBoxs, true);
         SpecialObjector.ShowGroup(deadCols, false);
         SetOwnCollider(true);
-    }
-
-    /// <summary>A hit that took hit points: a survivor makes its kind's hurt sound (a death makes none).</summary>
-    public void OnDamage(in DamageEvent e) => hurtVoice.Hit(this, e.taken);
-
-    public override void Step()
-    {
-        if (isDead) return;
-        // The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).
-        if (isMoveStraight) { OnMove(Trans.right); return; }
-        if (isAutoAttack && holderSO != null && !holderSO.isActivating)
-        {
-            LookTarget();
-            ActionToTarget();
-        }
     }
 
     /// <summary>The full distance picks the attack; out of reach it walks along the raw difference, so the speed grows with the distance.</summary>

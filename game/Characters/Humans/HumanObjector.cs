@@ -73,6 +73,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
 
     public override void SetUp(ItemData itemData)
     {
+        KeepAsBuiltOnce();
         ResetWholeBody();
         base.SetUp(itemData);
         // Limb points follow the hit points just copied from the item.
@@ -245,7 +246,6 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         BloodDecal?.Clear();
         FinishPendingSize();
-        StabRelease.Under(op != null ? op.gameObject : gameObject); // nothing stays stuck in a recalled body
         base.Deactive();
     }
 
@@ -307,14 +307,14 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         KeepLooks(rig.transform, static r => r.name is "Eye" or "Mouth");
     }
 
-    // A whole human coming back from the pool: full limbs, no fire, no poison, its own colours.
+    // A whole human coming back from the pool: full limbs, its own size and its normal pin weight (a drag leaves another).
     private void ResetWholeBody()
     {
-        if (effectHandler is CharacterEffectHandler fx && fx.IsAlive()) fx.ResetForReuse();
-        RestoreLookColors();
         dcbp = 0;
         isDisconnected = false;
-        RestoreBuiltSize(RagdollRig);
+        var rig = RagdollRig;
+        RestoreBuiltSize(rig);
+        if (rig != null) rig.pinWeight = defaultPinWeight;
     }
 
     public override void ChangeSize(float toSize)

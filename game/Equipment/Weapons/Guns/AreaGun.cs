@@ -83,10 +83,7 @@ public abstract class AreaGun : BurstGun
         var e = el;
         if (e == null) return;
         el = null;
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
-        e.Hide();
+        EffectPooling.Return(e);
     }
 
     /// <summary>A burst of a dropped gun goes on; it lies with its colliders on.</summary>

@@ -90,10 +90,7 @@ public class GunLaser : BurstGun
         if (e == null) return;
         if (owner != null && owner.target == null) distance = 1f;
         laserEffect = null;
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
-        e.Hide();
+        EffectPooling.Return(e);
     }
 
     /// <summary>A dropped laser stops its beam.</summary>
