@@ -137,6 +137,7 @@ public class BodyPartHuman : BodyPart
     {
         if (!canDisconnect || isDisconnect || objector == null) return;
         var owner = objector;
+        Log.Info($"{owner.name} lost {name}");
         owner.OnDisconnectBP();
         ChangeLayer();
         if (isHead) owner.Dead();
