@@ -78,6 +78,18 @@ public class CommandTests : PlaySceneFixture
 public class EquipmentCommandTests : PlaySceneFixture
 {
     [Fact]
+    public void ASyringesTurnCommandPointsItsNeedleTheOtherWay()
+    {
+        var syringe = (Syringer)Spawn("syringe/zombie");
+        Select(syringe);
+        Assert.True(syringe.Trans.right.X > 0.99f);
+        Strip("turn").OnClick();
+        Assert.True(syringe.Trans.right.X < -0.99f, "the needle points left");
+        Strip("turn").OnClick();
+        Assert.True(syringe.Trans.right.X > 0.99f);
+    }
+
+    [Fact]
     public void TheArcCuttersReadyCommandSwitchesItsArcOnAndOffWhileItLies()
     {
         var saber = (MeleeSaber)Spawn("melee/arc cutter");
