@@ -8,6 +8,7 @@ public static class CombatBench
 {
     public static void Run(string[] args)
     {
+        if (args.Contains("window")) { CombatWindowCase.Run(args); return; }
         var counts = new List<int>();
         foreach (var a in args) if (int.TryParse(a, out var n) && n > 1) counts.Add(n);
         // Without counts: 100 and 200 fighting, then 100 lying dead, and the ratios the frame budget is judged by.
@@ -51,7 +52,7 @@ public static class CombatBench
         SceneManager.LoadScene("combat-bench");
         if (dead) { host.StepFrames(10); foreach (var f in fighters!) f.Dead(); }
         host.StepFrames(dead ? 300 : 120);
-        const int frames = 600;
+        int frames = args.FirstOrDefault(a => a.StartsWith("frames="))?[7..] is { } fa && int.TryParse(fa, out var nf) && nf > 20 ? nf : 600;
         var times = new double[frames];
         var solver = new double[frames];
         var stages = new double[4][];
