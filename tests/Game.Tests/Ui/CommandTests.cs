@@ -169,7 +169,8 @@ public class CharacterCommandTests : PlaySceneFixture
         Strip("sit").OnClick();
         host.StepFrames(20);
         Assert.False(sit.IsToggle(c.gameObject));
-        Assert.Equal(look, Strip("sit").bg!.color);
+        // Standing up puts the button's look back to off, although the command did not report back.
+        Assert.NotEqual(look, Strip("sit").bg!.color);
     }
 
     [Fact]
