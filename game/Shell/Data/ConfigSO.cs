@@ -51,13 +51,17 @@ public sealed class ConfigSO : DataAsset
         return GetLockItem(items);
     }
 
-    /// <summary>The catalogue entry of the first locked entry of an unlock table, or null.</summary>
+    /// <summary>Kinds listed by the tool panel, which offers every entry unlocked whatever the unlock table says.</summary>
+    public static bool ListedUnlocked(TypeObject t) => t is TypeObject.tool or TypeObject.power or TypeObject.blockBuilder;
+
+    /// <summary>The catalogue entry of the first locked entry of an unlock table, or null. Entries the player can use
+    /// already (those of the tool panel's kinds) are not locked for this.</summary>
     public ItemData? GetLockItem(Dictionary<TypeObject, Dictionary<string, Dictionary<int, int>>>? items)
     {
         if (items == null) return null;
         foreach (var kind in items)
         {
-            if (kind.Value == null) continue;
+            if (kind.Value == null || ListedUnlocked(kind.Key)) continue;
             foreach (var group in kind.Value)
             {
                 if (group.Value == null) continue;

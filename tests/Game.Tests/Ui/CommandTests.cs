@@ -78,6 +78,18 @@ public class CommandTests : PlaySceneFixture
 public class EquipmentCommandTests : PlaySceneFixture
 {
     [Fact]
+    public void ASyringesTurnCommandPointsItsNeedleTheOtherWay()
+    {
+        var syringe = (Syringer)Spawn("syringe/zombie");
+        Select(syringe);
+        Assert.True(syringe.Trans.right.X > 0.99f);
+        Strip("turn").OnClick();
+        Assert.True(syringe.Trans.right.X < -0.99f, "the needle points left");
+        Strip("turn").OnClick();
+        Assert.True(syringe.Trans.right.X > 0.99f);
+    }
+
+    [Fact]
     public void TheArcCuttersReadyCommandSwitchesItsArcOnAndOffWhileItLies()
     {
         var saber = (MeleeSaber)Spawn("melee/arc cutter");
@@ -157,7 +169,8 @@ public class CharacterCommandTests : PlaySceneFixture
         Strip("sit").OnClick();
         host.StepFrames(20);
         Assert.False(sit.IsToggle(c.gameObject));
-        Assert.Equal(look, Strip("sit").bg!.color);
+        // Standing up puts the button's look back to off, although the command did not report back.
+        Assert.NotEqual(look, Strip("sit").bg!.color);
     }
 
     // The attack command plays what the character itself would choose: a boxer punches, a kicker kicks.

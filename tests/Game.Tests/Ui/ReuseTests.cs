@@ -65,6 +65,7 @@ public class ReuseTests : PlaySceneFixture
         else
         {
             Option(T.DeleteAll).Press();
+            host.StepSeconds(UIBase.PopupPressGuard);
             ((UIClearScene)UIGame.instance!.uiClearScene!).OnClickClear();
             Assert.True(host.StepUntil(() => !Loader.Instance!.IsLoading && UIPlay.instance.IsAlive() && UIPlay.instance != hud, 600));
         }
