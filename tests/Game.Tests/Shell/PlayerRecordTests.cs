@@ -205,6 +205,7 @@ public class PlayerRecordTests : ShellTestBase
         { "duplicate wrong-typed", true, LogLevel.Warning, "maps.1.isUnlock", true },
         { "duplicate plain", true, LogLevel.Warning, "items.human.Humans.1", true },
         { "renamed section", true, LogLevel.Warning, "mapz as maps", true },
+        { "renamed kind", true, LogLevel.Warning, "items.humaN as items.human", true },
         { "foreign section", true, LogLevel.Warning, "kept aside: extra", false },
         { "broken literal", true, LogLevel.Error, "last good copy UserData.json.last-good is used", true },
         { "nested too deep", true, LogLevel.Error, "last good copy UserData.json.last-good is used", true },
@@ -236,6 +237,7 @@ public class PlayerRecordTests : ShellTestBase
             "duplicate wrong-typed" => Once("\"isUnlock\": false", "\"isUnlock\": false, \"isUnlock\": \"yes\""),
             "duplicate plain" => Once("\"1\": 1", "\"1\": 1, \"1\": 1"),
             "renamed section" => Once("\"maps\"", "\"mapz\""),
+            "renamed kind" => Once("\"human\"", "\"humaN\""),
             "foreign section" => Once("\"userName\"", "\"extra\": { \"from\": \"a later version\" }, \"userName\""),
             "broken literal" or "broken, no last good copy" => Once("true", "tru"),
             "nested too deep" => Once("\"userName\"", "\"deep\": " + new string('[', 70) + new string(']', 70) + ", \"userName\""),
@@ -334,12 +336,12 @@ public class PlayerRecordTests : ShellTestBase
         Assert.True(notice.Showing);
         Assert.Equal(SaveProblemNotice.DiskFullMessage, notice.ShownText);
 
-        disk.Full = false;
-        SaveManager.instance.userData.OnUnlockMap(2);
+        disk.Full = false;                                             // room again: the retry saves what play did meanwhile
         host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
         WritesReported();
         Assert.False(SaveHealth.Failing);
-        Assert.True(SaveManager.instance.LoadUserData().maps[2].isUnlock);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        Assert.True(saved["maps"]!["2"]!["isUnlock"]!.GetValue<bool>());
         Assert.Contains("\"SoundOn\": 0", File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
     }
 }
