@@ -41,6 +41,8 @@ public sealed class ConfigSO : DataAsset
     public List<string> catalogueFiles = new();
     /// <summary>Delay before fire spreads to joined body parts.</summary>
     public float timeBurnSpread = 0.25f;
+    /// <summary>Share of a human's hit points each limb (and the head) has of its own: the part comes off below 0.</summary>
+    public float limbShare = 0.2f;
 
     /// <summary>The catalogue entry of the first locked entry of the player's unlock table, or null.</summary>
     public ItemData? GetLockItem()

@@ -6,7 +6,7 @@ namespace Sandbox.App.Tests.Characters;
 /// <summary>
 /// A player on the first map with the People tab, through scripted input: picks items by the title on their button,
 /// unlocks locked ones by watching the rewarded ad to its end, spawns them with a tap on the street, switches the fight
-/// on and takes screenshots into test-output/kinds. The game runs from a copy whose ads are short and whose popups and
+/// on and takes screenshots into test-output/kinds (or another folder of test-output). The game runs from a copy whose ads are short and whose popups and
 /// interstitials stay away, so nothing but the rewarded ads the player asks for covers the street.
 /// </summary>
 public sealed class PeopleTabPlayer : IDisposable
@@ -18,12 +18,12 @@ public sealed class PeopleTabPlayer : IDisposable
     /// <summary>Where a tap lands on the street (a person stands up on the pavement above it).</summary>
     public const int StreetY = 520;
 
-    public PeopleTabPlayer()
+    public PeopleTabPlayer(string folder = "kinds")
     {
         gameDir = TempDir("game");
         r = new AppRunner { exePath = GameCopy(gameDir) };
         data = TempDir("data");
-        outDir = AppRunner.OutputFolder("kinds");
+        outDir = AppRunner.OutputFolder(folder);
         // The remote values are read from the cache before the fetch: keep the ads' start gap long from the first frame.
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
     }

@@ -69,7 +69,7 @@ public class EquipmentWindowTests
         r.Do("wheel-at 830 455 14");
         Press(r, "Ready", "Arc Cutter arc on", 40, outDir, "2-arc-cutter-on");
         Press(r, "Ready", "Arc Cutter arc off", 10, outDir, "3-arc-cutter-off");
-        r.Do("wheel-at 830 455 -8");
+        r.Do("wheel-at 830 455 -4");
         r.Do("wait-frames 40");
         r.Do("click Commands/Back");
 

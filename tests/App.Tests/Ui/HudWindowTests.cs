@@ -176,7 +176,7 @@ public class HudWindowTests
         p.PressFor(hx, hy - 15, "drag ");
         Thread.Sleep(400);
         p.Shot("strip");
-        p.PressFor(StripLeft, Row1, "command punch");
+        p.PressFor(StripLeft, Row1, "command attack");
         p.PressFor(StripLeft, Row4, "command team");
         p.PressFor(StripLeft, Row5, "command lock");
         p.PressFor(StripLeft, Row6, "command turn");
