@@ -94,7 +94,7 @@ public class NewPlayerWindowTests
         int dy = banner.Success ? int.Parse(banner.Groups[1].Value) : 0;
 
         // The Props tab, the first card: the label names it; the same card again: nothing is picked and the label says so.
-        Assert.True(PressUntil(r, 52, 231 + dy, "item label: Pick something to spawn", 3_000) || true);
+        Assert.True(PressUntil(r, 52, 231 + dy, "catalogue shows Props"), r.Output);
         Thread.Sleep(900);
         Assert.True(PressUntil(r, 148, 245 + dy, "item label: Wooden Crate"), r.Output);
         Thread.Sleep(500);
