@@ -46,7 +46,11 @@ public sealed class CommandLine
                     break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--scene": c.Scene = Next(); break;
-                case "--data-dir": c.DataDir = Next(); break;
+                case "--data-dir":
+                    c.DataDir = Next();
+                    if (c.DataDir != null && string.IsNullOrWhiteSpace(c.DataDir)) c.Error = "--data-dir wants a folder, got an empty name";
+                    else if (c.DataDir != null && c.DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) c.Error = "--data-dir wants a folder, got a name with characters a path cannot have";
+                    break;
                 case "--input-script":
                     c.InputScript = Next();
                     if (c.InputScript != null && c.InputScript != "-" && !File.Exists(c.InputScript)) c.Error = $"no input script '{c.InputScript}'";

@@ -3,9 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Sandbox.Game;
 
 /// <summary>
-/// Hands the game's content to the engine's mechanisms: the sound recipes, the humans' clip set and the interface
-/// colours. It runs once by itself, when the game assembly is first used, so every host and test that touches a game
-/// type plays the game's sounds and clips without a setup call of its own; calling it again changes nothing.
+/// Hands the game's content to the engine's mechanisms: the sound recipes and the interface colours for the process,
+/// and, in every engine, the humans' clip set, the colours a human is built in and when a face shuts its eyes. It runs
+/// once by itself, when the game assembly is first used, so every host and test that touches a game type plays the
+/// game's sounds and clips without a setup call of its own; calling it again changes nothing.
 /// </summary>
 public static class GameContent
 {
@@ -17,7 +18,15 @@ public static class GameContent
     public static void Register()
     {
         SoundLibrary.Register(SoundCatalog.All);
-        HumanoidRig.RegisterClipSet(HumanoidClips.CreateController, HumanoidClips.GetUp, HumanoidClips.GetUpFront);
         UITheme.Default = GameTheme.Create();
+        EngineContent.Add(InstallInEngine);
+    }
+
+    private static void InstallInEngine()
+    {
+        HumanoidRig.RegisterClipSet(HumanoidClips.CreateController, HumanoidClips.GetUp, HumanoidClips.GetUpFront);
+        HumanoidRig.RegisterLook(HumanLooks.Default);
+        // A dead or frozen body shuts its eyes; one that comes back to life opens them.
+        HumanoidFace.RegisterEyesShut(p => p.state != PuppetState.Alive);
     }
 }

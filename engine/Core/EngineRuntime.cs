@@ -26,6 +26,8 @@ public sealed class EngineRuntime : IDisposable
     public bool IsDisposed => disposed;
     /// <summary>The running engine, or null.</summary>
     public static EngineRuntime? CurrentOrNull => current;
+    /// <summary>The running engine's random numbers (seeded, so a run repeats), or the process's shared ones when no engine runs.</summary>
+    public static Random CurrentRandom => current?.Random ?? System.Random.Shared;
 
     /// <summary>This engine's timing (what the static Time reads and the frame loop writes).</summary>
     internal TimeState Timing { get; } = new();
@@ -65,6 +67,16 @@ public sealed class EngineRuntime : IDisposable
     public void ClaimProcess() => processEngine = this;
 
     internal Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>Raised when a component throws in Awake, OnEnable, Start, OnDisable or OnDestroy (already logged): the
+    /// component, the call's name and the exception. The game decides whether that stops its start.</summary>
+    public event Action<Behaviour, string, Exception>? BehaviourFailed;
+
+    internal void RaiseBehaviourFailed(Behaviour b, string call, Exception e)
+    {
+        try { BehaviourFailed?.Invoke(b, call, e); }
+        catch (Exception inner) { Log.Exception(inner, "after a component failed"); }
+    }
     internal CoroutineScheduler Coroutines { get; } = new();
     internal FrameTaskScheduler FrameTasks { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
@@ -191,6 +203,7 @@ public sealed class EngineRuntime : IDisposable
                 catch (Exception e) { Log.Exception(e, $"destroying {o.name}"); }
             }
         }
+        destroyScratch.Clear(); // the destroyed objects must not stay reachable until the next destroy
     }
 
     /// <summary>Tears down every object and module.</summary>

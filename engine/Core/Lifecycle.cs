@@ -41,7 +41,7 @@ internal sealed class Lifecycle
         if (active && !b.awoken)
         {
             b.awoken = true;
-            b.Awake();
+            Call(b, Hook.Awake);
             if (b.IsDestroyed || b.IsDestroyPending && go.IsDestroyed) return;
             active = go.activeInHierarchy;
         }
@@ -51,13 +51,13 @@ internal sealed class Lifecycle
             b.callbacksLive = true;
             Register(b);
             if (!b.started) pendingStart.Add(b);
-            b.OnEnable();
+            Call(b, Hook.OnEnable);
         }
         else if (!live && b.callbacksLive)
         {
             b.callbacksLive = false;
             Unregister(b);
-            b.OnDisable();
+            Call(b, Hook.OnDisable);
         }
     }
 
@@ -67,10 +67,34 @@ internal sealed class Lifecycle
         {
             b.callbacksLive = false;
             Unregister(b);
-            b.OnDisable();
+            Call(b, Hook.OnDisable);
         }
         EngineRuntime.Current.Coroutines.StopAll(b);
-        if (b.awoken) b.OnDestroy();
+        if (b.awoken) Call(b, Hook.OnDestroy);
+    }
+
+    /// <summary>The set-up and tear-down calls: a component that throws in one is logged as one that throws in Update
+    /// is, the others go on, and the engine's <see cref="EngineRuntime.BehaviourFailed"/> hears of it.</summary>
+    internal enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    private static void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: b.Awake(); break;
+                case Hook.OnEnable: b.OnEnable(); break;
+                case Hook.Start: b.Start(); break;
+                case Hook.OnDisable: b.OnDisable(); break;
+                default: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{b.GetType().Name}.{hook} on {SafeName(b)}");
+            EngineRuntime.CurrentOrNull?.RaiseBehaviourFailed(b, hook.ToString(), e);
+        }
     }
 
     private void Register(Behaviour b)
@@ -95,7 +119,7 @@ internal sealed class Lifecycle
             var b = pendingStart[i];
             if (b.started || !b.callbacksLive || b.IsDestroyed) continue;
             b.started = true;
-            b.Start();
+            Call(b, Hook.Start);
         }
         pendingStart.Clear();
     }

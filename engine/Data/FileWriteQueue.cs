@@ -10,7 +10,8 @@ namespace Sandbox.Engine.Data;
 public static class FileWriteQueue
 {
     // Owner: the engine that asked for the write, which alone hears how it went (engines may run side by side).
-    private readonly record struct Job(string Text, string What, Action<bool>? Done, EngineRuntime? Owner);
+    // Disk: the disk of the code that asked (the worker does not run in its execution context).
+    private readonly record struct Job(string Text, string What, Action<bool>? Done, EngineRuntime? Owner, DataDisk Disk);
 
     private static readonly object gate = new();
     private static readonly Dictionary<string, Job> pending = new();
@@ -33,7 +34,7 @@ public static class FileWriteQueue
         lock (gate)
         {
             if (!pending.ContainsKey(path)) order.Enqueue(path);
-            pending[path] = new Job(text, what ?? Path.GetFileName(path), done, EngineRuntime.CurrentOrNull);
+            pending[path] = new Job(text, what ?? Path.GetFileName(path), done, EngineRuntime.CurrentOrNull, DataDisk.Current);
             if (!exitHooked) { exitHooked = true; AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll(); }
             if (running) return;
             running = true;
@@ -145,7 +146,7 @@ public static class FileWriteQueue
                 inFlightPath = path; inFlightText = job.Text; inFlightOwner = job.Owner;
             }
             Exception? error = null;
-            try { AtomicFile.WriteAllText(path, job.Text); }
+            try { AtomicFile.WriteAllText(path, job.Text, job.Disk); }
             catch (Exception ex) { error = ex; }
             lock (gate) outcomes.Add((job, error));
         }

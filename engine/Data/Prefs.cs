@@ -13,7 +13,14 @@ public static class Prefs
         public bool dirty;
         public string? filePath;
         public readonly HashSet<string> warned = new();
+        // The file could be seen but not read (permissions): it is never written over, only its last good copy.
+        public bool leftAlone;
     }
+
+    private static readonly HashSet<string> knownKeys = new();
+
+    /// <summary>Names the keys the game reads, so that a stored key with one character damaged is read as its own.</summary>
+    public static void KnowKeys(params string[] keys) { lock (knownKeys) foreach (var k in keys) knownKeys.Add(k); }
 
     private static State S => EngineRuntime.StateOf<State>();
     private static Dictionary<string, JsonNode?>? values { get => S.values; set => S.values = value; }
@@ -25,24 +32,78 @@ public static class Prefs
 
     private static Dictionary<string, JsonNode?> Values => values ??= LoadFile();
 
+    private static string LastGoodPath => FilePath + SaveFiles.LastGoodEnding;
+
+    // What can be read is kept; repairs are named and the file as found kept as .bad; a file that cannot be read
+    // gives way to its last good copy, with a line saying so.
     private static Dictionary<string, JsonNode?> LoadFile()
     {
-        var d = new Dictionary<string, JsonNode?>();
+        var disk = DataDisk.Current;
         var path = FilePath;
-        bool queued = FileWriteQueue.TryGetPending(path, out var text);
-        if (!queued && !File.Exists(path)) return d;
+        var name = Path.GetFileName(path);
+        var d = new Dictionary<string, JsonNode?>();
+        string? text = null;
+        if (FileWriteQueue.TryGetPending(path, out var queued)) text = queued;
+        else
+        {
+            if (!disk.Exists(path)) return d;
+            try { text = disk.ReadAllText(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+            {
+                S.leftAlone = true;
+                return LastGoodOr(d, disk, $"preferences file {name} cannot be read ({LogText.Short(e.Message)}); {name} is left as it is and not written over");
+            }
+        }
+        var report = new ReadReport();
+        if (LenientJson.Parse(text, report) is not JsonObject node)
+        {
+            var bad = AtomicFile.Quarantine(path, disk);
+            return LastGoodOr(d, disk, $"preferences file {name} is unreadable ({LogText.Short(report.Unreadable ?? "not an object")}); kept as {(bad == null ? "(not moved)" : Path.GetFileName(bad))}");
+        }
+        RecoverNames(node, report);
+        foreach (var kv in node) d[kv.Key] = kv.Value?.DeepClone();
+        if (report.Damaged)
+        {
+            var kept = AtomicFile.Quarantine(path, disk);
+            Log.Warning($"preferences: {report.Describe()}; the file as found is kept as {(kept == null ? "(not moved)" : Path.GetFileName(kept))}");
+            dirty = true;
+        }
+        else FileWriteQueue.Write(LastGoodPath, text, "preferences");
+        return d;
+    }
+
+    // A stored key one character off a key the game reads (and that is not stored itself) is read as that key.
+    private static void RecoverNames(JsonObject node, ReadReport report)
+    {
+        string[] known;
+        lock (knownKeys) known = knownKeys.ToArray();
+        foreach (var key in node.Select(kv => kv.Key).ToList())
+        {
+            if (known.Contains(key)) continue;
+            var meant = LenientJson.NearMiss(key, known.Where(k => !node.ContainsKey(k)));
+            if (meant == null) continue;
+            var value = node[key];
+            node.Remove(key);
+            node[meant] = value;
+            report.Renamed.Add((key, meant));
+        }
+    }
+
+    private static Dictionary<string, JsonNode?> LastGoodOr(Dictionary<string, JsonNode?> empty, DataDisk disk, string problem)
+    {
         try
         {
-            var node = JsonNode.Parse(queued ? text : File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            foreach (var kv in node) d[kv.Key] = kv.Value?.DeepClone();
+            if (disk.Exists(LastGoodPath) && LenientJson.Parse(disk.ReadAllText(LastGoodPath), new ReadReport()) is JsonObject good)
+            {
+                foreach (var kv in good) empty[kv.Key] = kv.Value?.DeepClone();
+                Log.Error($"{problem}; the last good copy {Path.GetFileName(LastGoodPath)} is used");
+                dirty = true;
+                return empty;
+            }
         }
-        catch (Exception e)
-        {
-            var bad = AtomicFile.Quarantine(path);
-            Log.Error($"preferences file {path} is unreadable ({e.Message}); kept as {bad} and defaults used");
-            d.Clear();
-        }
-        return d;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
+        Log.Error($"{problem}; there is no last good copy, so defaults are used");
+        return empty;
     }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
@@ -81,7 +142,7 @@ public static class Prefs
     // A stored value of another kind (a hand edit, an older version) reads as the default, with one warning per key.
     private static T WrongKind<T>(string key, JsonNode? stored, string kind, T defaultValue)
     {
-        if (warned.Add(key)) Log.Warning($"preference {key}: {stored?.ToJsonString() ?? "null"} is not {kind}; using {defaultValue}");
+        if (warned.Add(key)) Log.Warning($"preference {key}: {LogText.Short(stored?.ToJsonString())} is not {kind}; using {defaultValue}");
         return defaultValue;
     }
 
@@ -109,12 +170,14 @@ public static class Prefs
         var o = new JsonObject();
         foreach (var kv in s.values) o[kv.Key] = kv.Value?.DeepClone();
         s.dirty = false;
-        FileWriteQueue.Write(FilePath, o.ToJsonString(Indented), "preferences", WriteAgainIfFailed(s));
+        var text = o.ToJsonString(Indented);
+        if (!s.leftAlone) FileWriteQueue.Write(FilePath, text, "preferences", WriteAgainIfFailed(s));
+        FileWriteQueue.Write(LastGoodPath, text, "preferences", s.leftAlone ? WriteAgainIfFailed(s) : null);
     }
 
     // Its own method so that the closure is only made when something is written, not on every frame's call.
     private static Action<bool> WriteAgainIfFailed(State s) => ok => { if (!ok) s.dirty = true; };
 
     /// <summary>Forgets the in-memory copy (tests, data folder change).</summary>
-    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; s.warned.Clear(); SaveHealth.Reset(); }
+    public static void Reset() { var s = S; s.values = null; s.dirty = false; s.filePath = null; s.leftAlone = false; s.warned.Clear(); SaveHealth.Reset(); }
 }

@@ -1,13 +1,20 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Sandbox.Engine.Data;
 
-/// <summary>Whole records saved by key as JSON files in the data folder, written atomically.</summary>
+/// <summary>Whole records saved by key as JSON files in the data folder, written atomically. Each save also writes a
+/// last good copy beside the file ("name.json.last-good"), which is read when the file itself cannot be.</summary>
 public static partial class SaveFiles
 {
     [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$")]
     private static partial Regex KeyPattern();
+
+    /// <summary>Ending of the last good copy's file name.</summary>
+    public const string LastGoodEnding = ".last-good";
+
+    // Records whose file could be seen but not read (permissions): never written over in this engine's run.
+    private sealed class State { public readonly HashSet<string> unreadable = new(); }
+    private static HashSet<string> Unreadable => EngineRuntime.StateOf<State>().unreadable;
 
     /// <summary>The file of a key; keys are plain names, never paths.</summary>
     public static string PathOf(string key)
@@ -16,76 +23,118 @@ public static partial class SaveFiles
         return Path.Combine(Paths.DataDir, key + ".json");
     }
 
-    public static bool Exists(string key) { var p = PathOf(key); return FileWriteQueue.TryGetPending(p, out _) || File.Exists(p); }
+    /// <summary>The last good copy of a key's file.</summary>
+    public static string LastGoodPathOf(string key) => PathOf(key) + LastGoodEnding;
 
-    /// <summary>Queues the record to be written whole, off the frame thread; returns false (and logs) if it could not
-    /// be turned into text. A failed disk write is reported to <see cref="SaveHealth"/> on the frame thread.</summary>
+    public static bool Exists(string key) { var p = PathOf(key); return FileWriteQueue.TryGetPending(p, out _) || DataDisk.Current.Exists(p); }
+
+    /// <summary>Whether the key's file was found unreadable in this run and is left alone (saves go to its last good
+    /// copy only).</summary>
+    public static bool IsLeftAlone(string key) => Unreadable.Contains(key);
+
+    /// <summary>Queues the record to be written whole, with its last good copy, off the frame thread; returns false
+    /// (and logs) if it could not be turned into text. A failed disk write is reported to <see cref="SaveHealth"/> on
+    /// the frame thread. A file found unreadable for permissions is not written over: only its copy is.</summary>
     public static bool Save<T>(string key, T value)
     {
         try
         {
-            FileWriteQueue.Write(PathOf(key), DataJson.Serialize(value), key);
+            var text = DataJson.Serialize(value);
+            if (!Unreadable.Contains(key)) FileWriteQueue.Write(PathOf(key), text, key);
+            FileWriteQueue.Write(LastGoodPathOf(key), text, key);
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"cannot save {key}: {e.Message}");
+            Log.Error($"cannot save {key}: {LogText.Short(e.Message)}");
             return false;
         }
     }
 
-    /// <summary>Reads the record, or the default when there is none; an unreadable file is kept as .bad and the default used.</summary>
-    public static T Load<T>(string key, T defaultValue)
-    {
-        var path = PathOf(key);
-        bool queued = FileWriteQueue.TryGetPending(path, out var text);
-        if (!queued && !File.Exists(path)) return defaultValue;
-        try
-        {
-            var v = DataJson.Deserialize<T>(queued ? text : File.ReadAllText(path));
-            if (v == null) throw new System.Text.Json.JsonException("empty record");
-            return v;
-        }
-        catch (Exception e)
-        {
-            var bad = AtomicFile.Quarantine(path);
-            Log.Error($"save {key} is unreadable ({e.Message}); kept as {bad} and a fresh one used");
-            return defaultValue;
-        }
-    }
+    /// <summary>Reads the record, or the default when there is none, as <see cref="LoadLenient{T}"/> does.</summary>
+    public static T Load<T>(string key, T defaultValue) where T : class => LoadLenient(key, defaultValue)!;
 
-    /// <summary>Reads the record keeping every value that reads: a value of the wrong kind is dropped (its default is
-    /// used) and named in the log, and the file as found is kept as .bad. A file that is not well-formed is kept as
-    /// .bad and the default used, as <see cref="Load{T}"/> does.</summary>
+    /// <summary>Reads the record keeping everything that reads: repairs (a key written twice, a damaged name, a value
+    /// of the wrong kind, an unknown section) are named in the log and the file as found is kept as .bad. A file that
+    /// cannot be read at all is kept as .bad (or, unreadable for permissions, left as it is and never written over)
+    /// and the last good copy is used, with a line saying so; without one, the default. Never throws for a damaged
+    /// or unreadable file.</summary>
     public static T? LoadLenient<T>(string key, T? defaultValue) where T : class
     {
+        var disk = DataDisk.Current;
         var path = PathOf(key);
-        bool queued = FileWriteQueue.TryGetPending(path, out var text);
-        if (!queued && !File.Exists(path)) return defaultValue;
-        try { if (!queued) text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var name = Path.GetFileName(path);
+        if (!TryRead(path, disk, out var text, out var readError)) return defaultValue;
+        string problem;
+        if (text != null)
         {
-            Log.Error($"save {key} cannot be read ({e.Message}); a fresh one used");
-            return defaultValue;
+            var report = new ReadReport();
+            var record = LenientJson.Read<T>(text, report);
+            if (record != null)
+            {
+                if (!report.Damaged)
+                {
+                    if (report.Any) Log.Warning($"save {key}: {report.Describe()}");
+                    FileWriteQueue.Write(LastGoodPathOf(key), text, key);
+                    return record;
+                }
+                var kept = AtomicFile.Quarantine(path, disk);
+                Log.Warning($"save {key}: {report.Describe()}; the file as found is kept as {FileName(kept)}");
+                return record;
+            }
+            var bad = AtomicFile.Quarantine(path, disk);
+            problem = $"save {key} is unreadable ({LogText.Short(report.Unreadable ?? "not a whole record")}); kept as {FileName(bad)}";
         }
-        try
+        else
         {
-            var v = DataJson.Deserialize<T>(text);
-            if (v != null) return v;
+            Unreadable.Add(key);
+            problem = $"save {key} cannot be read ({LogText.Short(readError)}); {name} is left as it is and not written over";
         }
-        catch (JsonException) { }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { }
-        var dropped = new List<string>();
-        var repaired = LenientJson.Read<T>(text, dropped);
-        var bad = AtomicFile.Quarantine(path);
-        if (repaired == null)
+        var good = ReadLastGood<T>(key, disk);
+        if (good != null)
         {
-            Log.Error($"save {key} is unreadable; kept as {bad} and a fresh one used");
-            return defaultValue;
+            Log.Error($"{problem}; the last good copy {name}{LastGoodEnding} is used");
+            return good;
         }
-        Log.Warning($"save {key}: {dropped.Count} value(s) could not be read and were reset: {string.Join(", ", dropped)}; the file as found is kept as {bad}");
-        return repaired;
+        Log.Error($"{problem}; there is no last good copy, so a fresh one is used");
+        return defaultValue;
     }
 
-    public static void Delete(string key) { var p = PathOf(key); FileWriteQueue.Cancel(p); if (File.Exists(p)) File.Delete(p); }
+    // False when there is no file; text null (with the reason) when there is one that cannot be read.
+    private static bool TryRead(string path, DataDisk disk, out string? text, out string readError)
+    {
+        readError = "";
+        if (FileWriteQueue.TryGetPending(path, out var queued)) { text = queued; return true; }
+        text = null;
+        try
+        {
+            if (!disk.Exists(path)) return false;
+            text = disk.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            readError = e.Message;
+        }
+        return true;
+    }
+
+    private static T? ReadLastGood<T>(string key, DataDisk disk) where T : class
+    {
+        if (!TryRead(LastGoodPathOf(key), disk, out var text, out _) || text == null) return null;
+        var report = new ReadReport();
+        var record = LenientJson.Read<T>(text, report);
+        return record != null && !report.Damaged ? record : null;
+    }
+
+    private static string FileName(string? path) => path == null ? "(not moved)" : Path.GetFileName(path);
+
+    public static void Delete(string key)
+    {
+        var disk = DataDisk.Current;
+        foreach (var p in new[] { PathOf(key), LastGoodPathOf(key) })
+        {
+            FileWriteQueue.Cancel(p);
+            if (disk.Exists(p)) disk.Delete(p);
+        }
+    }
 }

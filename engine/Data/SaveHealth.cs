@@ -12,6 +12,7 @@ public static class SaveHealth
         public bool failing;
         public double nextTry;
         public string reason = "";
+        public bool diskFull;
     }
 
     private static State S => EngineRuntime.StateOf<State>();
@@ -23,6 +24,9 @@ public static class SaveHealth
 
     /// <summary>Why the first write of the current failure failed.</summary>
     public static string Reason { get => S.reason; private set => S.reason = value; }
+
+    /// <summary>The current failure is a full disk, of the saves or of the log file.</summary>
+    public static bool DiskFull => failing && S.diskFull || Log.FileDiskFull;
 
     /// <summary>Whether a periodic write should be tried now.</summary>
     public static bool ShouldTry => !failing || Now >= nextTry;
@@ -37,7 +41,8 @@ public static class SaveHealth
         if (failing) return;
         failing = true;
         Reason = e.Message;
-        Log.Error($"cannot save {what} in {Paths.DataDir}: {e.Message}; progress is not saved while this lasts (retrying every {RetrySeconds} s)");
+        S.diskFull = DataDisk.IsDiskFull(e);
+        Log.Error($"cannot save {what} in {Paths.DataDir}: {(S.diskFull ? "the disk is full" : LogText.Short(e.Message))}; progress is not saved while this lasts (retrying every {RetrySeconds} s)");
     }
 
     /// <summary>Records a write that worked.</summary>
@@ -46,9 +51,10 @@ public static class SaveHealth
         if (!failing) return;
         failing = false;
         Reason = "";
+        S.diskFull = false;
         Log.Info("saving works again");
     }
 
     /// <summary>Forgets the state (a fresh engine or data folder).</summary>
-    public static void Reset() { failing = false; nextTry = 0; Reason = ""; }
+    public static void Reset() { failing = false; nextTry = 0; Reason = ""; S.diskFull = false; }
 }

@@ -7,7 +7,7 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     private static readonly object gate = new();
-    private static StreamWriter? file;
+    private static LogFile? file;
 
     // The console settings and the listeners belong to the execution context that set them (and flow into the tasks
     // and threads it starts): tests running side by side each silence or hear only their own game.
@@ -38,37 +38,46 @@ public static class Log
     /// <summary>Logs an exception with where it happened, at error level.</summary>
     public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
-    /// <summary>Also writes every line to this file (appending).</summary>
-    public static void OpenFile(string path)
+    /// <summary>Also writes every line to this file (appending; capped, see <see cref="LogFile"/>).</summary>
+    public static void OpenFile(string path, DataDisk? disk = null, long cap = LogFile.DefaultCap)
     {
         lock (gate)
         {
-            try
-            {
-                file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                file = null;
-                System.Console.Error.WriteLine($"[warn] cannot open log file {path}: {e.Message}");
-            }
+            file?.Dispose();
+            file = new LogFile(path, disk, cap);
         }
     }
 
     public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+
+    /// <summary>The log file cannot be written at the moment.</summary>
+    public static bool FileFailing { get { lock (gate) return file?.Failing ?? false; } }
+
+    /// <summary>The log file cannot be written because the disk is full.</summary>
+    public static bool FileDiskFull { get { lock (gate) return file?.DiskFull ?? false; } }
 
     private static void Write(LogLevel level, string message)
     {
         string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
         string line = $"[{tag}] {message}";
         var to = Current;
+        (LogLevel level, string text)? told;
         lock (gate)
         {
-            if (level >= to.level) to.console?.WriteLine(line);
-            file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            ToConsole(to, level, line);
+            told = file?.Write($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            // The file stopped or started taking lines: said on the console and to the listeners, once.
+            if (told is { } t) ToConsole(to, t.level, $"[{(t.level == LogLevel.Info ? "info" : "error")}] {t.text}");
         }
         listeners.Value?.Invoke(level, message);
+        if (told is { } tell) listeners.Value?.Invoke(tell.level, tell.text);
+    }
+
+    // A console that cannot be written (a closed pipe) loses the line rather than the game.
+    private static void ToConsole(Sink to, LogLevel level, string line)
+    {
+        if (level < to.level || to.console == null) return;
+        try { to.console.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 }

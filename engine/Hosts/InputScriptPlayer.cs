@@ -13,7 +13,8 @@ namespace Sandbox.Engine.Hosts;
 /// <list type="bullet">
 /// <item>click NAME / double-click NAME: press the interface element named NAME (or "Parent/NAME"; "NAME#K" picks the
 /// K-th of several, counted from 0 in reading order; "NAME[TEXT]" only those showing TEXT in a text of their own or of a child)
-/// once it is shown nothing covers its centre and it has stopped moving</item>
+/// once it is shown inside the window, nothing covers it (its centre and the middle half of its area, measured against
+/// everything drawn over it: other panels, popups, the ad views) and it has stopped moving</item>
 /// <item>click-at X Y / double-click-at X Y: press at a window point</item>
 /// <item>click-object OBJECT: press on a thing of the world (see below)</item>
 /// <item>drag-at X0 Y0 X1 Y1 [FRAMES]: press, move over FRAMES frames, release</item>
@@ -27,6 +28,7 @@ namespace Sandbox.Engine.Hosts;
 /// <item>list-elements [PART] / list-objects [PART]: log the shown elements' (or the active things') names and window points</item>
 /// <item>wait-log TEXT: until the log has held a line with TEXT once more than the earlier waits for TEXT saw</item>
 /// <item>wait-log-count N TEXT: until the log has held N lines with TEXT</item>
+/// <item>window-size W H: resize the window (not below the host's smallest size) and wait until the frame has that size</item>
 /// <item>wait-frames N; timeout SECONDS (bound of the following waits); quit [CODE]</item>
 /// </list>
 /// A thing of the world (OBJECT) is named like an element: "NAME" an active object of that name, "NAME/CHILD" an object
@@ -55,6 +57,11 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private double started;
     private string runningText = "";
+
+    /// <summary>How the host resizes its window (none: window-size fails); the host answers with the size it took.</summary>
+    public Func<int, int, (int w, int h)>? resize;
+    /// <summary>The window's size as the host sees it (none: the screen size stays as it is).</summary>
+    public Func<(int w, int h)>? windowSize;
 
     /// <summary>A player that asks the host to quit with a code through <paramref name="quit"/>.</summary>
     public InputScriptPlayer(Action<int> quit)
@@ -89,7 +96,7 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
     {
         while (logLines.TryDequeue(out var l)) log.Add(l);
         Step();
-        input.Width = Screen.width; input.Height = Screen.height;
+        (input.Width, input.Height) = windowSize?.Invoke() ?? (Screen.width, Screen.height);
         input.Poll(s);
     }
 
@@ -156,6 +163,7 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
             case "wait-log": return WaitLog(rest, null);
             case "wait-log-count": { var (n, text) = Split(rest); return WaitLog(text, (int)Number(n, 0)); }
             case "wait-frames": return Frames((int)Number(rest, 0));
+            case "window-size": return WindowSize((int)Number(rest, 0), (int)Number(rest, 1));
             case "timeout": timeoutSeconds = Number(rest, 0); return Nothing();
             case "quit": quit(rest.Length > 0 ? (int)Number(rest, 0) : 0); return Nothing();
             default: throw new FormatException($"unknown command '{verb}'");
@@ -194,6 +202,19 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
     private void CheckTimeout(string waitingFor)
     {
         if (Now - started > timeoutSeconds) throw new TimeoutException($"no {waitingFor} after {timeoutSeconds:0.#} s");
+    }
+
+    private IEnumerable<bool> WindowSize(int w, int h)
+    {
+        if (resize == null) throw new InvalidOperationException("this host has no window to resize");
+        var (tw, th) = resize(w, h);
+        while (Screen.width != tw || Screen.height != th)
+        {
+            CheckTimeout($"window of {tw}x{th}");
+            yield return true;
+        }
+        // One more frame, so the interface has been laid out for the new size.
+        yield return true;
     }
 
     private IEnumerable<bool> Press(Vector2 at, int times)
@@ -324,14 +345,28 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
             if (text != null && !Shows(go, text)) continue;
             var r = rt.screenRect;
             if (r.width < 1 || r.height < 1) continue;
-            var c = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-            var hit = UI.Raycast(c);
-            if (hit == null || !(hit == go || hit.transform.IsChildOf(go.transform))) continue;
-            found.Add(c);
+            if (!Uncovered(go, r)) continue;
+            found.Add(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
         }
         if (index >= found.Count) return false;
         found.Sort((a, b) => MathF.Abs(a.Y - b.Y) > 4 ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
         centre = found[index];
+        return true;
+    }
+
+    // Points of an element that must be inside the window and take the press themselves: the centre and the corners
+    // of its middle half, so an element half under a banner or half off the window edge counts as covered.
+    private static readonly Vector2[] probes = { new(0.5f, 0.5f), new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f) };
+
+    private static bool Uncovered(GameObject go, Rect r)
+    {
+        foreach (var f in probes)
+        {
+            var p = new Vector2(r.x + r.width * f.X, r.y + r.height * f.Y);
+            if (p.X < 0 || p.Y < 0 || p.X >= Screen.width || p.Y >= Screen.height) return false;
+            var hit = UI.Raycast(p);
+            if (hit == null || !(hit == go || hit.transform.IsChildOf(go.transform))) return false;
+        }
         return true;
     }
 
@@ -414,8 +449,7 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
             var r = rt.screenRect;
             if (r.width < 1 || r.height < 1) continue;
             var c = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-            var hit = UI.Raycast(c);
-            bool top = hit != null && (hit == go || hit.transform.IsChildOf(go.transform));
+            bool top = Uncovered(go, r);
             Log.Info($"input: element {rt.transform.parent?.gameObject.name}/{go.name} at {c.X:0},{c.Y:0}{(top ? "" : " (covered)")}");
             n++;
         }

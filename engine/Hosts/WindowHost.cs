@@ -33,6 +33,16 @@ public sealed class WindowHost : GameHost
         // The window's engine is the process's one: native callbacks and anything started without our flow find it.
         Runtime.ClaimProcess();
         UseInputScript();
+        if (Script != null)
+        {
+            Script.resize = (w, h) =>
+            {
+                w = Math.Max(MinWidth, w); h = Math.Max(MinHeight, h);
+                Rl.SetWindowSize(w, h);
+                return (w, h);
+            };
+            Script.windowSize = () => (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
         Screen.width = Rl.GetScreenWidth(); Screen.height = Rl.GetScreenHeight();
         Rl.SetTargetFPS(Time.targetFrameRate);
         Time.TargetFrameRateChanged += fps => Rl.SetTargetFPS(Math.Max(0, fps));

@@ -2,12 +2,20 @@ using System.Numerics;
 
 namespace Sandbox.Engine.Ragdoll;
 
-/// <summary>The face on a humanoid's head: two eyes that close (flatten to lines) and a mouth.</summary>
+/// <summary>The face on a humanoid's head: two eyes that close (flatten to lines) and a mouth. When the eyes shut by
+/// themselves is the program's to say (<see cref="RegisterEyesShut"/>); without a rule they stay as they are set.</summary>
 public sealed class HumanoidFace : Behaviour
 {
     private readonly List<Transform> eyes = new();
     private Vector3 openScale = Vector3.One;
     private Puppet? puppet;
+    private Func<Puppet, bool>? shut;
+
+    private sealed class Rule { public Func<Puppet, bool>? eyesShut; }
+
+    /// <summary>Registers when the running engine's faces shut their eyes, from the state of their body's puppet
+    /// (checked every frame by faces made from now on).</summary>
+    public static void RegisterEyesShut(Func<Puppet, bool> when) => EngineContent.Of<Rule>().eyesShut = when;
 
     /// <summary>True while the eyes are shut.</summary>
     public bool eyesClosed { get; private set; }
@@ -22,12 +30,15 @@ public sealed class HumanoidFace : Behaviour
             if (e.IsAlive()) e.localScale = closed ? new Vector3(openScale.X * 1.3f, openScale.Y * 0.18f, openScale.Z * 1.3f) : openScale;
     }
 
-    protected internal override void Start() => puppet = gameObject.GetComponentInParent<Puppet>(true);
+    protected internal override void Start()
+    {
+        puppet = gameObject.GetComponentInParent<Puppet>(true);
+        shut = EngineContent.Of<Rule>().eyesShut;
+    }
 
-    // A dead (or frozen) body shuts its eyes.
     protected internal override void LateUpdate()
     {
-        if (puppet != null && puppet.IsAlive()) SetEyesClosed(puppet.state != PuppetState.Alive);
+        if (shut != null && puppet != null && puppet.IsAlive()) SetEyesClosed(shut(puppet));
     }
 
     /// <summary>Builds eyes, nose, mouth and hair on a head ball of the given radius centred at <paramref name="center"/>.</summary>

@@ -6,16 +6,20 @@ namespace Sandbox.Engine.Ragdoll;
 /// A procedural human: an animated skeleton (the "Model", first child of the character) and an active
 /// ragdoll beside the character under the same parent, with bodies named after the bones ("Root_M",
 /// "Spine2_M", "Head_M", "Hip_L", "Knee_L", "Ankle_L", "Shoulder_L", "Elbow_L", "Wrist_L" and the _R side)
-/// nested like the skeleton, a "BoundingBox" collider on the chest, and low-poly coloured parts with a face.
+/// nested like the skeleton, a trigger collider on the chest (<see cref="ChestBoxName"/>), and low-poly coloured parts
+/// with a face. What it animates with and the colours it is built in when given none are the running engine's, as the
+/// program's content registers them (<see cref="EngineContent"/>).
 /// </summary>
 public sealed class HumanoidRig : Behaviour
 {
-    // Which clip set humans animate with: the one registered while no engine runs (the game's own content does that
-    // as it loads) is every engine's default, and an engine may register its own. The controller a factory makes is
-    // read-only once built, so engines side by side share one per factory.
+    /// <summary>Name of the trigger box on the chest.</summary>
+    public const string ChestBoxName = "BoundingBox";
+
+    // The running engine's clip set and default colours. The controller a factory makes is read-only once built, so
+    // engines side by side share one per factory.
     private sealed class ClipSet { public Func<AnimatorController>? factory; public string getUpFromBack = "", getUpFromFront = ""; public AnimatorController? controller; }
-    private static volatile ClipSet processDefault = new();
-    private static ClipSet Set => EngineRuntime.HasCurrent && EngineRuntime.StateOf<ClipSet>() is { factory: not null } own ? own : processDefault;
+    private sealed class Looks { public Func<HumanoidLook>? factory; }
+    private static ClipSet Set => EngineContent.Of<ClipSet>();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Func<AnimatorController>, Lazy<AnimatorController>> made = new();
     private static readonly Dictionary<(int, int, int), Mesh> meshCache = new();
 
@@ -48,20 +52,23 @@ public sealed class HumanoidRig : Behaviour
     /// <summary>Name of the state that stands a human up from lying on its front.</summary>
     public static string GetUpFromFrontState => Set.getUpFromFront;
 
-    /// <summary>Registers the clip set the running engine's humans animate with (with no engine running, the one every
-    /// engine starts with): the shared controller (made on first use) and the names of its two get-up states. The same
-    /// set registered again changes nothing.</summary>
+    /// <summary>Registers the clip set the running engine's humans animate with: the shared controller (made on first
+    /// use) and the names of its two get-up states. The same set registered again changes nothing.</summary>
     public static void RegisterClipSet(Func<AnimatorController> createController, string getUpFromBack, string getUpFromFront)
     {
         var set = Set;
         if (set.factory == createController && set.getUpFromBack == getUpFromBack && set.getUpFromFront == getUpFromFront) return;
-        if (!EngineRuntime.HasCurrent) { processDefault = new ClipSet { factory = createController, getUpFromBack = getUpFromBack, getUpFromFront = getUpFromFront }; return; }
-        set = EngineRuntime.StateOf<ClipSet>();
         set.factory = createController;
         set.getUpFromBack = getUpFromBack;
         set.getUpFromFront = getUpFromFront;
         set.controller = null;
     }
+
+    /// <summary>Registers the colours the running engine's rigs are built in when given none.</summary>
+    public static void RegisterLook(Func<HumanoidLook> createLook) => EngineContent.Of<Looks>().factory = createLook;
+
+    /// <summary>A fresh copy of the colours a rig is built in when given none (the registered ones, else plain greys).</summary>
+    public static HumanoidLook DefaultLook() => EngineContent.Of<Looks>().factory?.Invoke() ?? new HumanoidLook();
 
     /// <summary>An animated bone by name.</summary>
     public Transform? GetBone(string bone) => model.name == bone ? model : model.FindDeep(bone);
@@ -76,7 +83,7 @@ public sealed class HumanoidRig : Behaviour
         AnimatorController? controller = null, string name = "Human")
     {
         var p = proportions ?? new HumanoidProportions();
-        look ??= new HumanoidLook();
+        look ??= DefaultLook();
         var bones = p.Bones();
 
         var character = new GameObject(name, parent);
@@ -129,7 +136,7 @@ public sealed class HumanoidRig : Behaviour
             m.pullKnocksOut = !b.name.StartsWith("Ankle");
         }
         var chest = bodies["Spine2_M"].transform;
-        var box = new GameObject("BoundingBox", chest);
+        var box = new GameObject(ChestBoxName, chest);
         box.transform.localPosition = new Vector3(0, p.chestHeight * 0.5f, 0);
         var bc = box.AddComponent<BoxCollider>();
         bc.size = new Vector3(p.chestThickness * 1.05f, p.chestHeight * 1.02f, 1f);
@@ -203,7 +210,7 @@ public sealed class HumanoidRig : Behaviour
         }
     }
 
-    // A cut limb leaves a red stump on the body and on the limb.
+    // A cut limb leaves a stump, in the look's stump colour, on the body and on the limb.
     private void OnMuscleDisconnected(Muscle m)
     {
         var mesh = CachedMesh(HumanoidShape.Ball, 0.5f, 0);

@@ -19,7 +19,7 @@ public sealed class PuppetBalance : Behaviour
 {
     private Puppet? puppet;
     private float restTimer, getUpTimer, getUpLength;
-    private float groundY, pullTimer;
+    private float groundY, pullTimer, downTimer;
 
     public BalanceState state { get; private set; }
     /// <summary>The state as its number: 0 balanced, 1 unpinned, 2 getting up.</summary>
@@ -54,6 +54,10 @@ public sealed class PuppetBalance : Behaviour
     public float getUpDelay = 0.6f;
     /// <summary>Hip speed (m/s) under which the body counts as resting.</summary>
     public float restSpeed = 0.4f;
+    /// <summary>Seconds down after which a body that is only rocked (by what it lies on, by a nudge) counts as resting.</summary>
+    public float jostledAfter = 1.5f;
+    /// <summary>Hip speed (m/s) under which a body down for <see cref="jostledAfter"/> counts as resting.</summary>
+    public float jostleSpeed = 1.2f;
     /// <summary>Seconds over which the pins come back during a get-up.</summary>
     public float getUpPinRamp = 0.9f;
     public bool canGetUp = true;
@@ -84,6 +88,7 @@ public sealed class PuppetBalance : Behaviour
         if (puppet == null || state == BalanceState.Unpinned) return;
         state = BalanceState.Unpinned;
         restTimer = 0;
+        downTimer = 0;
         groundY = puppet.characterRoot != null ? puppet.characterRoot.position.Y : 0f;
         foreach (var m in puppet.muscles) m.pinState = 0f;
         puppet.balanceWeight = 0f;
@@ -166,10 +171,37 @@ public sealed class PuppetBalance : Behaviour
     {
         var hips = p.muscles[0].rigidbody;
         p.FollowHips(groundY);
+        downTimer += dt;
         if (!canGetUp) return;
-        bool resting = hips.velocity.Length() < restSpeed * MathF.Max(1f, p.scale) && hips.position.Y - groundY < p.proportionsRootHeight * 0.6f;
-        restTimer = resting ? restTimer + dt : 0f;
+        restTimer = IsResting(p, hips) ? restTimer + dt : 0f;
         if (restTimer >= getUpDelay) StartGetUp(p);
+    }
+
+    // Resting: the hips lie still (after a while down, only rocked: a body moving underneath, a nudge) on something
+    // near below them: the floor it fell to, a body or a prop. Held up in the air, by a drag or a rope, is not resting.
+    private bool IsResting(Puppet p, Rigidbody hips)
+    {
+        float scale = MathF.Max(1f, p.scale);
+        float speed = hips.velocity.Length();
+        float still = downTimer >= jostledAfter ? jostleSpeed : restSpeed;
+        if (speed >= still * scale) return false;
+        float reach = p.proportionsRootHeight * 0.6f * p.scale;
+        return hips.position.Y - groundY < reach || SupportedBelow(p, hips.position, reach);
+    }
+
+    private readonly RaycastHit[] below = new RaycastHit[8];
+
+    private bool SupportedBelow(Puppet p, Vector3 from, float reach)
+    {
+        int n = Physics.RaycastNonAlloc(new Ray(from, -Vector3.UnitY), below, reach, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        bool found = false;
+        for (int i = 0; i < n; i++)
+        {
+            var relay = below[i].rigidbody?.GetComponent<MuscleCollisionRelay>();
+            if (relay == null || !ReferenceEquals(relay.puppet, p)) found = true;
+            below[i] = default;
+        }
+        return found;
     }
 
     private void StartGetUp(Puppet p)

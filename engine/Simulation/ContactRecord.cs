@@ -18,5 +18,7 @@ internal sealed class ContactRecord
     public void Clear()
     {
         arbiter = null; a = null!; b = null!; entered = isNew = false; index = -1; pointCount = 0; relativeVelocity = default;
+        // The points name both colliders: a pooled record must not keep destroyed objects reachable.
+        Array.Clear(points);
     }
 }

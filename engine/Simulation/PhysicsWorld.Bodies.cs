@@ -50,13 +50,7 @@ public sealed partial class PhysicsWorld
         Detach(c);
         shapesById.Remove(s.ShapeId);
         triggerShapes.Remove(s);
-        int i = c.listIndex;
-        if (i >= 0 && i < colliders.Count && colliders[i] == c)
-        {
-            var last = colliders[^1];
-            colliders[i] = last; last.listIndex = i;
-            colliders.RemoveAt(colliders.Count - 1);
-        }
+        if (SwapRemove.Item(colliders, c, c.listIndex, out var moved) && moved != null) moved.listIndex = c.listIndex;
         c.listIndex = -1;
         c.shape = null;
         ForgetIgnores(c);
@@ -256,13 +250,7 @@ public sealed partial class PhysicsWorld
         try { lock (JitterGate.Gate) world.Remove(jb); } catch (Exception e) { Log.Exception(e, "physics: removing a body"); }
         rb.jb = null;
         rb.simulated = false;
-        int idx = rb.listIndex;
-        if (idx >= 0 && idx < bodies.Count && bodies[idx] == rb)
-        {
-            var last = bodies[^1];
-            bodies[idx] = last; last.listIndex = idx;
-            bodies.RemoveAt(bodies.Count - 1);
-        }
+        if (SwapRemove.Item(bodies, rb, rb.listIndex, out var moved) && moved != null) moved.listIndex = rb.listIndex;
         rb.listIndex = -1;
         foreach (var c in scratchColliders) if (c.shape != null && c.body == null && c.staticHost == null && !c.IsDestroyPending && !c.gameObject.IsDestroyPending) Attach(c);
         scratchColliders.Clear();

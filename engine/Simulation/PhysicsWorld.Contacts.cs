@@ -77,13 +77,7 @@ public sealed partial class PhysicsWorld
         if (rec.arbiter != null) records.Remove(rec.arbiter);
         rec.a.records.Remove(rec);
         rec.b.records.Remove(rec);
-        int i = rec.index;
-        if (i >= 0 && i < activeRecords.Count && activeRecords[i] == rec)
-        {
-            var last = activeRecords[^1];
-            activeRecords[i] = last; last.index = i;
-            activeRecords.RemoveAt(activeRecords.Count - 1);
-        }
+        if (SwapRemove.Item(activeRecords, rec, rec.index, out var moved) && moved != null) moved.index = rec.index;
         rec.Clear();
         recordPool.Push(rec);
     }
@@ -191,6 +185,10 @@ public sealed partial class PhysicsWorld
             RaiseExit(b, a, -v);
         }
         ended.Clear();
+        // The shared collision names the last pair it carried: let go of it between steps.
+        scratchCollision.collider = null;
+        scratchCollision.pointCount = 0;
+        Array.Clear(scratchCollision.points);
     }
 
     private void Raise(ContactRecord rec, CallbackHooks hook)

@@ -25,13 +25,7 @@ public sealed partial class PhysicsWorld
     {
         if (disposed) return;
         UnbuildJoint(j);
-        int i = j.listIndex;
-        if (i >= 0 && i < joints.Count && joints[i] == j)
-        {
-            var last = joints[^1];
-            joints[i] = last; last.listIndex = i;
-            joints.RemoveAt(joints.Count - 1);
-        }
+        if (SwapRemove.Item(joints, j, j.listIndex, out var moved) && moved != null) moved.listIndex = j.listIndex;
         j.listIndex = -1;
     }
 

@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
         // dropped (marked unseen) and must not be reported after that.
         foreach (var p in triggerEnters) if (p.seen == stamp) RaiseTrigger(p, CallbackHooks.TriggerEnter);
         foreach (var p in triggerStays) if (p.seen == stamp) RaiseTrigger(p, CallbackHooks.TriggerStay);
-        foreach (var p in triggerExits) { RaiseTrigger(p, CallbackHooks.TriggerExit); pairPool.Push(p); }
+        foreach (var p in triggerExits) { RaiseTrigger(p, CallbackHooks.TriggerExit); p.Clear(); pairPool.Push(p); }
         triggerEnters.Clear(); triggerStays.Clear(); triggerExits.Clear();
     }
 
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
         foreach (var key in scratchKeys)
         {
             var pair = triggerPairs[key];
-            pair.seen = -1;
+            pair.Clear(); // also marks it unseen, so a pair still waiting to be reported is skipped
             pairPool.Push(pair);
             triggerPairs.Remove(key);
         }

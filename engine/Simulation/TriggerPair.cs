@@ -5,4 +5,7 @@ internal sealed class TriggerPair
 {
     public ColliderShape trigger = null!, other = null!;
     public long seen;
+
+    /// <summary>Back to the pool: a pooled pair must not keep destroyed objects reachable.</summary>
+    public void Clear() { trigger = other = null!; seen = -1; }
 }

@@ -40,7 +40,9 @@ public static class DemoRagdollScene
         var skins = new[] { "#F2C29B", "#C98E62", "#8D5A3B", "#F6D5B8", "#E0AC7E", "#A86E4A" };
         HumanoidRig Human(int i, float x, string role, HumanoidProportions? p = null)
         {
-            var look = new HumanoidLook { shirt = Color.FromHex(shirts[i]), sleeve = Color.FromHex(shirts[i]), skin = Color.FromHex(skins[i]) };
+            var look = HumanLooks.Default();
+            look.shirt = look.sleeve = Color.FromHex(shirts[i]);
+            look.skin = Color.FromHex(skins[i]);
             var rig = HumanoidRig.Build(null, new Vector3(x, 0, 0), p, look, name: "Human " + role);
             var actor = rig.gameObject.AddComponent<DemoRagdollActor>();
             actor.rig = rig;

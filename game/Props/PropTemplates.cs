@@ -36,12 +36,8 @@ public static class PropTemplates
 
     private static GameObject Build(PropDef d, Transform? parent)
     {
-        var root = new GameObject(d.Title, parent);
-        root.AddComponent<ObjectorParent>();
-        var body = new GameObject(d.Title + " body", root.transform) { layer = WorldLayers.Props };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = d.Mass;
-        rb.constraints = RigidbodyConstraints.Planar;
+        var t = SpawnableTemplate.Begin(parent, d.Title, WorldLayers.Props, d.Mass);
+        var body = t.body;
         Collider col;
         if (d.Round)
         {
@@ -55,17 +51,8 @@ public static class PropTemplates
             box.size = new Vector3(d.Size.X, d.Size.Y, MathF.Max(1f, d.Size.Z));
             col = box;
         }
-        body.AddComponent<ActionEntity>();
-        body.AddComponent<AudioSource>().playOnAwake = false;
-        body.AddComponent<SoundHandler>();
-        var b = body.AddComponent<Builder>();
-        var model = new GameObject("model", body.transform);
-        d.Model(model.transform);
-        b.modelObj = model;
-        b.type = TypeObject.builder;
-        b.trans = body.transform;
-        b.op = root.GetComponent<ObjectorParent>();
-        b.colliders.Add(col);
-        return root;
+        t.AddCommandsAndSound();
+        t.Finish(body.AddComponent<Builder>(), TypeObject.builder, d.Model, col);
+        return t.root;
     }
 }

@@ -116,7 +116,7 @@ public static class GameUtility
     /// <summary>A random integer in [min, max - 1) that avoids <paramref name="except"/> by stepping 10 away from it.</summary>
     public static int randomIntExcept(int min, int max, int except)
     {
-        var rng = EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared;
+        var rng = EngineRuntime.CurrentRandom;
         int a = max - 1 > min ? rng.Next(min, max - 1) : min;
         if (a != except) return a;
         int b = rng.Next(2) == 0 ? except - 10 : except + 10;

@@ -7,5 +7,14 @@ public static class ShellSetup
     {
         ShellStatics.Reset();
         ShellScenes.Register();
+        runtime.BehaviourFailed += StopStartInBoot;
+    }
+
+    // A manager of the boot scene that cannot come up leaves the game without it: the start stops with what went wrong.
+    private static void StopStartInBoot(Behaviour b, string call, Exception e)
+    {
+        if (call is not ("Awake" or "Start") || StartupErrorScreen.Message != null) return;
+        if (SceneManager.GetActiveScene().name != ShellScenes.Boot) return;
+        StartupErrorScreen.Show($"{b.GetType().Name} could not start: {LogText.Short(e.Message)}");
     }
 }

@@ -109,7 +109,7 @@ public static class PlayHud
         var hint = UIFactory.Label(hintPill.transform, "Label", "Tap to spawn  •  Drag to throw  •  Wheel to zoom", 28, TextAnchor.MiddleCenter, Color.White);
         hint.rectTransform.Stretch();
 
-        var cam = PlayHudOptions.Option(playRt.transform, UIButtonOption.ButtonOptionType.CamFollow, "Free", UiIcon.Camera).GetComponent<RectTransform>()!;
+        var cam = PlayHudOptions.Option(playRt.transform, UIButtonOption.ButtonOptionType.CamFollow, "Free", "Camera").GetComponent<RectTransform>()!;
         cam.Place(new Vector2(1, 1), new Vector2(PlayHudOptions.Size, PlayHudOptions.Size), new Vector2(-160, -29));
         cam.GetComponent<Image>()!.color = Color.FromHex("#16A085");
         cam.gameObject.SetActive(false);

@@ -41,6 +41,7 @@ public static class PlayHudCommands
         grid.cellSize = new Vector2(184, 88); grid.spacing = new Vector2(12, 10);
         grid.constraint = GridConstraint.FixedColumnCount; grid.constraintCount = 2;
         play.controlButtonParent = sr.content.gameObject;
+        view.stripGrid = grid; view.stripArea = area;
         play.controlBtnTem = Templates.Get(StripButtonAddress);
 
         var panel = strip.gameObject.AddComponent<UIControlAction>();

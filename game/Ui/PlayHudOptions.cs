@@ -10,7 +10,7 @@ public static class PlayHudOptions
     public const float Size = 100f;
 
     /// <summary>One option button: background, child 0 the icon, a caption under it.</summary>
-    public static UIButtonOption Option(Transform parent, UIButtonOption.ButtonOptionType type, string caption, UiIcon icon, UiIcon onIcon = UiIcon.None)
+    public static UIButtonOption Option(Transform parent, UIButtonOption.ButtonOptionType type, string caption, string icon, string onIcon = "")
     {
         var rt = UIFactory.Create("Option " + type, parent);
         rt.sizeDelta = new Vector2(Size, Size);
@@ -20,14 +20,14 @@ public static class PlayHudOptions
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         var img = UIFactory.Create("Icon", rt.transform).Place(new Vector2(0.5f, 1), new Vector2(52, 52), new Vector2(0, -12)).gameObject.AddComponent<Image>();
-        img.sprite = Sprite.FromIcon(icon); img.color = Color.White; img.raycastTarget = false;
+        img.sprite = UiSprites.Icon(icon); img.color = Color.White; img.raycastTarget = false;
         var label = UIFactory.Label(rt.transform, "Label", caption, 20, TextAnchor.MiddleCenter, Color.White);
         label.fontStyle = FontStyle.Bold;
         label.rectTransform.anchorMin = new Vector2(0, 0); label.rectTransform.anchorMax = new Vector2(1, 0); label.rectTransform.pivot = new Vector2(0.5f, 0);
         label.rectTransform.sizeDelta = new Vector2(-6, 30); label.rectTransform.anchoredPosition = new Vector2(0, 6);
         var o = rt.gameObject.AddComponent<UIButtonOption>();
         o.optionType = type; o.button = button;
-        if (onIcon != UiIcon.None) { o.activedSprite = "icon/" + onIcon; o.normalSprite = "icon/" + icon; }
+        if (onIcon.Length > 0) { o.activedSprite = "icon/" + onIcon; o.normalSprite = "icon/" + icon; }
         return o;
     }
 
@@ -41,22 +41,22 @@ public static class PlayHudOptions
         col.anchoredPosition = new Vector2(-28, -168);
         var v = col.gameObject.AddComponent<VerticalLayoutGroup>();
         v.spacing = 12; v.childControlWidth = true; v.childControlHeight = true; v.childForceExpandWidth = true; v.childForceExpandHeight = false;
-        void Add(UIButtonOption.ButtonOptionType t, string c, UiIcon i, UiIcon on = UiIcon.None)
+        void Add(UIButtonOption.ButtonOptionType t, string c, string i, string on = "")
             => Option(col.transform, t, c, i, on).gameObject.AddComponent<LayoutElement>().preferredHeight = Size;
-        Add(UIButtonOption.ButtonOptionType.Pause, "Pause", UiIcon.Pause, UiIcon.Play);
-        Add(UIButtonOption.ButtonOptionType.Time, "Slow", UiIcon.SlowMotion);
-        Add(UIButtonOption.ButtonOptionType.AttackAll, "Fight", UiIcon.Swords);
-        Add(UIButtonOption.ButtonOptionType.Tool, "Tools", UiIcon.Wrench);
-        Add(UIButtonOption.ButtonOptionType.BuilderMode, "Build", UiIcon.Brick);
-        Add(UIButtonOption.ButtonOptionType.DeleteOne, "Delete", UiIcon.Trash);
-        Add(UIButtonOption.ButtonOptionType.DeleteAll, "Clear", UiIcon.Broom);
+        Add(UIButtonOption.ButtonOptionType.Pause, "Pause", "Pause", "Play");
+        Add(UIButtonOption.ButtonOptionType.Time, "Slow", "SlowMotion");
+        Add(UIButtonOption.ButtonOptionType.AttackAll, "Fight", "Swords");
+        Add(UIButtonOption.ButtonOptionType.Tool, "Tools", "Wrench");
+        Add(UIButtonOption.ButtonOptionType.BuilderMode, "Build", "Brick");
+        Add(UIButtonOption.ButtonOptionType.DeleteOne, "Delete", "Trash");
+        Add(UIButtonOption.ButtonOptionType.DeleteAll, "Clear", "Broom");
         column = col.gameObject;
         hideables.Add(col.gameObject);
 
-        var help = Option(play, UIButtonOption.ButtonOptionType.Tutorial, "Help", UiIcon.Question);
+        var help = Option(play, UIButtonOption.ButtonOptionType.Tutorial, "Help", "Question");
         help.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(Size, Size), new Vector2(-296, -29));
         hideables.Add(help.gameObject);
-        var hide = Option(play, UIButtonOption.ButtonOptionType.HideUI, "Hide", UiIcon.Eye, UiIcon.Eye);
+        var hide = Option(play, UIButtonOption.ButtonOptionType.HideUI, "Hide", "Eye", "Eye");
         hide.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(Size, Size), new Vector2(-418, -29));
         return hideables;
     }
@@ -83,7 +83,7 @@ public static class PlayHudOptions
         var h = tabs.gameObject.AddComponent<HorizontalLayoutGroup>();
         h.spacing = 12; h.childControlWidth = true; h.childControlHeight = true; h.childForceExpandWidth = true; h.childForceExpandHeight = true;
         tool.tabBtnHolder = tabs.gameObject;
-        tool.tabBtns = new[] { Tab(tabs.transform, "Tools", UiIcon.Wrench, TypeObject.tool, tool), Tab(tabs.transform, "Powers", UiIcon.Bolt, TypeObject.power, tool) };
+        tool.tabBtns = new[] { Tab(tabs.transform, "Tools", "Wrench", TypeObject.tool, tool), Tab(tabs.transform, "Powers", "Bolt", TypeObject.power, tool) };
 
         var area = UIFactory.Create("List", rt.transform);
         area.anchorMin = Vector2.Zero; area.anchorMax = Vector2.One;
@@ -102,9 +102,9 @@ public static class PlayHudOptions
         return tool;
     }
 
-    private static UIToolTabButton Tab(Transform parent, string caption, UiIcon icon, TypeObject type, UITool tool)
+    private static UIToolTabButton Tab(Transform parent, string caption, string icon, TypeObject type, UITool tool)
     {
-        var b = UIFactory.Button(parent, "Tab " + caption, caption, icon, null, HudContent.Current.Background("ui/tab", Color.FromHex("#5C6B7A")), new Vector2(190, 70));
+        var b = UIFactory.Button(parent, "Tab " + caption, caption, UiSprites.Icon(icon), null, HudContent.Current.Background("ui/tab", Color.FromHex("#5C6B7A")), new Vector2(190, 70));
         foreach (var t in b.GetComponentsInChildren<Text>(true)) t.fontSize = 28;
         var tab = b.gameObject.AddComponent<UIToolTabButton>();
         tab.bg = b.GetComponent<Image>(); tab.type = type; tab.uiTool = tool;

@@ -57,9 +57,9 @@ public static class PlayHudPopups
         return t;
     }
 
-    private static Button Btn(RectTransform panel, string name, string caption, UiIcon icon, Action click, Color color, float x, float y, float w = 300)
+    private static Button Btn(RectTransform panel, string name, string caption, string icon, Action click, Color color, float x, float y, float w = 300)
     {
-        var b = UIFactory.Button(panel.transform, name, caption, icon, click, color, new Vector2(w, 110));
+        var b = UIFactory.Button(panel.transform, name, caption, UiSprites.Icon(icon), click, color, new Vector2(w, 110));
         b.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(w, 110), new Vector2(x, y));
         return b;
     }
@@ -71,8 +71,8 @@ public static class PlayHudPopups
         p.hideOnAwake = true;
         Title(panel, "Clear the map?", -30);
         Body(panel, "Everything you placed will be removed.", -120);
-        Btn(panel, "Clear", "Clear", UiIcon.Broom, p.OnClickClear, Red, -165, 40);
-        Btn(panel, "Cancel", "Cancel", UiIcon.Close, p.Hide, Grey, 165, 40);
+        Btn(panel, "Clear", "Clear", "Broom", p.OnClickClear, Red, -165, 40);
+        Btn(panel, "Cancel", "Cancel", "Close", p.Hide, Grey, 165, 40);
         return p;
     }
 
@@ -90,8 +90,8 @@ public static class PlayHudPopups
         p.itemTitle = Body(panel, "Unlock it?", -360);
         p.itemTitle.color = Ink; p.itemTitle.fontStyle = FontStyle.Bold;
         Body(panel, "Watch a short ad to keep it for good.", -420, 50).fontSize = 26;
-        Btn(panel, "Watch", "Watch", UiIcon.Play, p.ClickReward, Green, -165, 36);
-        Btn(panel, "No", "No thanks", UiIcon.None, p.ClickNo, Grey, 165, 36);
+        Btn(panel, "Watch", "Watch", "Play", p.ClickReward, Green, -165, 36);
+        Btn(panel, "No", "No thanks", "", p.ClickNo, Grey, 165, 36);
         return p;
     }
 
@@ -118,7 +118,7 @@ public static class PlayHudPopups
             lit[i] = on.gameObject;
         }
         p.listActiveStars = lit;
-        p.rateBtn = Btn(panel, "Rate", "Rate", UiIcon.Check, p.Rate, Green, 0, 40).gameObject;
+        p.rateBtn = Btn(panel, "Rate", "Rate", "Check", p.Rate, Green, 0, 40).gameObject;
         p.rateBtn.SetActive(false);
         var close = UIFactory.Button(panel.transform, "Close", "", UiIcon.Close, p.CloseRate, Red, new Vector2(90, 90));
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(90, 90), new Vector2(20, 20));

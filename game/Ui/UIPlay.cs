@@ -182,11 +182,11 @@ public partial class UIPlay : UIBase
         spawnHolderPos = new Vector2(0, -h / 2f);
     }
 
-    /// <summary>Takes the grid's content out for a moment and lays every shown group out again after a tab change.</summary>
+    /// <summary>Takes the grid's content out for a moment and lays every shown group out again after a tab change. The
+    /// waits count game time (slow motion makes them longer); the content never stays out while the game is paused.</summary>
     private IEnumerator Relayout()
     {
-        // Real time: a paused game must not leave the grid hidden until it runs again.
-        yield return new WaitForSecondsRealtime(0.04f);
+        yield return new WaitForSeconds(0.04f);
         foreach (var h in holderItems)
         {
             if (!h.IsAlive() || !h.activeSelf) continue;
@@ -195,7 +195,7 @@ public partial class UIPlay : UIBase
         }
         var content = contentTrans.IsAlive() ? contentTrans!.gameObject : null;
         content?.SetActive(false);
-        yield return new WaitForSecondsRealtime(0.1f);
+        for (float waited = 0; waited < 0.1f && Time.timeScale > 0; waited += Time.deltaTime) yield return null;
         // Every holder's layout goes back on, also those an overlapping relayout switched off.
         foreach (var h in holderItems)
         {

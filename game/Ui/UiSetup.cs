@@ -11,8 +11,8 @@ public static class UiSetup
         PlayController.pointerOverUi = () => UI.pointerConsumed || UI.IsPointerOverUI();
         AdsUtility.hudBannerHook = visible =>
         {
-            UIPlay.instance?.SetBanner(visible);
-            UIGame.instance?.OnFakeBanner(visible);
+            if (UIGame.instance != null) UIGame.instance.ApplyBanner(visible);
+            else UIPlay.instance?.SetBanner(visible);
         };
     }
 }

@@ -1,6 +1,7 @@
 namespace Sandbox.Game.Ui;
 
-/// <summary>Interface sprites named by id: "icon/&lt;glyph&gt;" draws a vector glyph, "flag/&lt;team&gt;" a team flag in the team's colour.</summary>
+/// <summary>Interface sprites named by id: "icon/&lt;name&gt;" draws one of the game's icons (<see cref="GameIcons"/>) or an
+/// interface glyph of the engine, "flag/&lt;team&gt;" a team flag in the team's colour.</summary>
 public static class UiSprites
 {
     // Each engine makes its own and warns once of each unknown id.
@@ -26,10 +27,16 @@ public static class UiSprites
         return s;
     }
 
+    /// <summary>The sprite of an icon by name ("icon/" + <paramref name="name"/>); an empty name gives null.</summary>
+    public static Sprite? Icon(string name) => name.Length == 0 ? null : Get("icon/" + name);
+
     private static Sprite? Make(string id)
     {
         if (id.StartsWith("icon/", StringComparison.Ordinal))
+        {
+            if (GameIcons.Named(id[5..]) is { } drawing) return Sprite.FromDrawing(drawing, id[5..]);
             return Enum.TryParse<UiIcon>(id.AsSpan(5), out var icon) && icon != UiIcon.None ? Sprite.FromIcon(icon) : null;
+        }
         if (id.StartsWith("flag/", StringComparison.Ordinal))
             return FlagColors.TryGetValue(id[5..], out var c) ? Flag(c, id) : null;
         return null;

@@ -29,6 +29,17 @@ public class EffectPooling : Behaviour
 
     protected override void OnDestroy() { if (instance == this) instance = null; }
 
+    /// <summary>Takes an effect that followed something back under the effect pool, hidden. With the pool gone (the map is
+    /// being cleared) it has nowhere to go back to: it is destroyed rather than left hidden on what it followed for good.</summary>
+    public static void Return(Effecter? e)
+    {
+        if (!e.IsAlive()) return;
+        var pool = instance;
+        if (!pool.IsAlive() || pool.trans == null) { Destroy(e.gameObject); return; }
+        e.SetParentNew(pool.trans);
+        e.Hide();
+    }
+
     /// <summary>A free effect of that name or a new one; a name without a template gives a do-nothing effect.</summary>
     public Effecter Get(EffectName name)
     {

@@ -62,6 +62,7 @@ public partial class Objector : Behaviour
     /// <summary>Copies the item's stats and fills hit points, then activates.</summary>
     public virtual void SetUp(ItemData itemData)
     {
+        KeepAsBuiltOnce();
         objectData = itemData;
         spawnCount++;
         stat = new ObjectStat(itemData.stat);
@@ -200,11 +201,38 @@ public partial class Objector : Behaviour
         Trans.localScale = resizeTarget;
     }
 
-    /// <summary>Clears what must not come back with a recycled object: the outline and the lost-part flag.</summary>
+    // What the object was as built, kept at its first set-up (before play can change it) and put back at every recall.
+    private bool asBuiltKept;
+    private Vector3 builtScale = Vector3.One;
+
+    /// <summary>Keeps what a recall puts back (the object's own scale); runs once, at the first set-up.</summary>
+    protected virtual void KeepAsBuilt() => builtScale = Trans.localScale;
+
+    /// <summary>Runs <see cref="KeepAsBuilt"/> the first time only.</summary>
+    protected void KeepAsBuiltOnce()
+    {
+        if (asBuiltKept) return;
+        KeepAsBuilt();
+        asBuiltKept = true;
+    }
+
+    /// <summary>The object's own scale as built.</summary>
+    protected Vector3 BuiltScale => builtScale;
+
+    /// <summary>Back at the size it was built (a resize, or the scale a grown holder's hand left on it, undone).</summary>
+    public void RestoreBuiltScale()
+    {
+        if (asBuiltKept) Trans.localScale = builtScale;
+    }
+
+    /// <summary>Clears what must not come back with a recycled object: a resize, the outline, the lost-part flag, and
+    /// burns, poison and the poisoned death armed in its life.</summary>
     public void ResetForReuse()
     {
         if (sizeRoutine != null && !sizeRoutine.IsDone) StopCoroutine(sizeRoutine);
         FinishPendingResize();
+        RestoreBuiltScale();
+        if (effectHandler is CharacterEffectHandler fx && fx.IsAlive()) fx.ResetForReuse();
         CancelOutline();
         isDisconnected = false;
     }

@@ -216,7 +216,7 @@ public partial class PlayController : Behaviour, ITouchControl
             mPos = Flat(hit.point);
             if (isSpawningTool)
             {
-                t?.Connect(hit.collider?.GetComponent<IDragable>());
+                t?.Connect(DragableOf(hit.collider));
                 t = null;
                 isSpawningTool = false;
                 currentDrag?.EndDrag();

@@ -31,6 +31,8 @@ public class WindowSmokeTests
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--frames", "zero")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
     public void BadCommandLinePrintsUsageAndExits2(params string[] args)
     {
         using var r = new AppRunner();

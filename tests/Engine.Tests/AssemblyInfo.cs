@@ -12,3 +12,7 @@ public sealed class ProcessEnvironmentCollection { public const string Name = "P
 /// for every world in the process, so worlds stepping beside them decide whether a new contact finds a pooled record.</summary>
 [Xunit.CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class PhysicsLibraryPoolCollection { public const string Name = "Physics library's shared contact pool"; }
+
+/// <summary>Tests that point the process's one log file elsewhere, which every thread writes to.</summary>
+[Xunit.CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessLogFileCollection { public const string Name = "Process log file"; }

@@ -70,7 +70,21 @@ public static class UI
     /// Adds a back handler; the last added is asked first and returns true when it handled the back press.
     /// With an <paramref name="owner"/>, it is only asked while the owner is active and enabled, and dropped once it is destroyed.
     /// </summary>
-    public static void AddBackHandler(Func<bool> handler, Behaviour? owner = null) => backHandlers.Add((handler, owner));
+    public static void AddBackHandler(Func<bool> handler, Behaviour? owner = null)
+    {
+        PruneBackHandlers();
+        backHandlers.Add((handler, owner));
+    }
+
+    /// <summary>How many back handlers are registered (those of owners destroyed since the last frame included).</summary>
+    public static int BackHandlerCount => backHandlers.Count;
+
+    // Handlers of destroyed owners go (each frame and on every add), so panels of unloaded scenes are not kept alive.
+    private static void PruneBackHandlers()
+    {
+        var list = backHandlers;
+        for (int i = list.Count - 1; i >= 0; i--) if (list[i].owner is { IsDestroyed: true }) list.RemoveAt(i);
+    }
 
     public static void RemoveBackHandler(Func<bool> handler)
     {
@@ -106,6 +120,7 @@ public static class UI
 
     internal static void PollKeys()
     {
+        PruneBackHandlers();
         if (Input.GetKeyDown(backKey)) Back();
         if (Input.GetKeyDown(debugKey)) ToggleDebug();
     }

@@ -60,6 +60,10 @@ public static class UIFactory
 
     /// <summary>A rounded button with an optional icon and caption; <paramref name="onClick"/> is added to its click event.</summary>
     public static Button Button(Transform parent, string name, string caption, UiIcon icon = UiIcon.None, Action? onClick = null, Color? color = null, Vector2? size = null)
+        => Button(parent, name, caption, icon == UiIcon.None ? null : Sprite.FromIcon(icon), onClick, color, size);
+
+    /// <summary>A rounded button with an optional icon sprite and caption; <paramref name="onClick"/> is added to its click event.</summary>
+    public static Button Button(Transform parent, string name, string caption, Sprite? icon, Action? onClick = null, Color? color = null, Vector2? size = null)
     {
         var rt = Create(name, parent);
         rt.sizeDelta = size ?? new Vector2(caption.Length > 0 ? 280 : 120, 120);
@@ -69,11 +73,11 @@ public static class UIFactory
         var b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = bg;
         float iconSize = MathF.Min(rt.sizeDelta.Y * 0.56f, 72);
-        if (icon != UiIcon.None)
+        if (icon != null)
         {
             var irt = Create("Icon", rt.transform);
             var img = irt.gameObject.AddComponent<Image>();
-            img.sprite = Sprite.FromIcon(icon);
+            img.sprite = icon;
             img.color = ButtonTextColor;
             img.raycastTarget = false;
             if (caption.Length == 0) irt.Place(new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize));
@@ -85,7 +89,7 @@ public static class UIFactory
             label.fontStyle = FontStyle.Bold;
             label.horizontalOverflow = HorizontalWrapMode.Overflow;
             label.rectTransform.Stretch();
-            if (icon != UiIcon.None) label.rectTransform.offsetMin = new Vector2(iconSize + 30, 0);
+            if (icon != null) label.rectTransform.offsetMin = new Vector2(iconSize + 30, 0);
         }
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;

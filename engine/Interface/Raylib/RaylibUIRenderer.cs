@@ -171,7 +171,7 @@ internal sealed unsafe class RaylibUIRenderer : IUIPainter, IEngineModule
         int steps = Math.Max(2, (int)(64 * amount));
         float sweep = amount * MathF.PI * 2 * (clockwise ? 1 : -1);
         float start = (startDegrees - 90f) * MathF.PI / 180f; // 0 = top; drawing space has y down
-        bool textured = s != null && s.icon == UiIcon.None && Ensure(s);
+        bool textured = s != null && s.icon == UiIcon.None && s.drawing == null && Ensure(s);
         var col = ToRl(c);
         if (textured) Rlgl.SetTexture(s!.texture.Id);
         else Rlgl.SetTexture(Rl.GetShapesTexture().Id);
@@ -216,6 +216,7 @@ internal sealed unsafe class RaylibUIRenderer : IUIPainter, IEngineModule
     }
 
     public void DrawIcon(UiIcon icon, Rect r, Color c) => UiIconPainter.Draw(icon, r, ToRl(c));
+    public void DrawIcon(IconDrawing drawing, Rect r, Color c) => UiIconPainter.Draw(drawing, r, ToRl(c));
 
     public void DrawText(string text, int start, int length, Vector2 topLeft, float size, FontStyle style, Color c)
     {

@@ -27,10 +27,31 @@ internal static class UiIconPainter
         Rl.DrawRing(P(cx, cy), L(inner), L(outer), a0, a1, 32, c);
     private static void Dot(float cx, float cy, float r, RlColor c) => Rl.DrawCircleV(P(cx, cy), L(r), c);
 
-    public static void Draw(UiIcon icon, Rect r, RlColor c)
+    private static void Fit(Rect r)
     {
         s = MathF.Min(r.width, r.height);
         o = new Vector2(r.x + (r.width - s) * 0.5f, r.y + (r.height - s) * 0.5f);
+    }
+
+    /// <summary>Draws an icon given as shapes.</summary>
+    public static void Draw(IconDrawing drawing, Rect r, RlColor c)
+    {
+        Fit(r);
+        foreach (var p in drawing.Shapes)
+            switch (p.kind)
+            {
+                case IconDrawing.Kind.Triangle: Tri(p.a, p.b, p.c, p.d, p.e, p.f, c); break;
+                case IconDrawing.Kind.Bar: Bar(p.a, p.b, p.c, p.d, c, p.e); break;
+                case IconDrawing.Kind.Line: Line(p.a, p.b, p.c, p.d, p.e, c); break;
+                case IconDrawing.Kind.Ring: Ring(p.a, p.b, p.c, p.d, p.e, p.f, c); break;
+                case IconDrawing.Kind.Dot: Dot(p.a, p.b, p.c, c); break;
+            }
+    }
+
+    /// <summary>Draws a built-in glyph.</summary>
+    public static void Draw(UiIcon icon, Rect r, RlColor c)
+    {
+        Fit(r);
         switch (icon)
         {
             case UiIcon.Play: Tri(0.3f, 0.18f, 0.3f, 0.82f, 0.84f, 0.5f, c); break;
@@ -85,44 +106,10 @@ internal static class UiIconPainter
             case UiIcon.Check: Line(0.18f, 0.52f, 0.42f, 0.74f, 0.12f, c); Line(0.42f, 0.74f, 0.82f, 0.28f, 0.12f, c); break;
             case UiIcon.Plus: Bar(0.42f, 0.16f, 0.16f, 0.68f, c, 0.4f); Bar(0.16f, 0.42f, 0.68f, 0.16f, c, 0.4f); break;
             case UiIcon.Star: Star(c); break;
-            case UiIcon.Sword:
-                Line(0.26f, 0.74f, 0.8f, 0.2f, 0.1f, c);
-                Line(0.16f, 0.6f, 0.4f, 0.84f, 0.09f, c);
-                Line(0.12f, 0.88f, 0.24f, 0.76f, 0.1f, c);
-                break;
-            case UiIcon.Gun:
-                Bar(0.1f, 0.3f, 0.78f, 0.18f, c, 0.3f);
-                Bar(0.2f, 0.4f, 0.2f, 0.42f, c, 0.3f);
-                Bar(0.82f, 0.26f, 0.06f, 0.08f, c, 0.2f);
-                Line(0.42f, 0.5f, 0.5f, 0.6f, 0.05f, c);
-                break;
             case UiIcon.Hand:
                 Bar(0.26f, 0.46f, 0.5f, 0.4f, c, 0.45f);
                 for (int i = 0; i < 4; i++) Bar(0.27f + i * 0.125f, 0.16f + (i == 0 || i == 3 ? 0.08f : 0f), 0.09f, 0.4f, c, 0.5f);
                 Line(0.26f, 0.62f, 0.12f, 0.44f, 0.1f, c);
-                break;
-            case UiIcon.Swords:
-                Line(0.18f, 0.82f, 0.8f, 0.2f, 0.09f, c); Line(0.82f, 0.82f, 0.2f, 0.2f, 0.09f, c);
-                Line(0.12f, 0.66f, 0.34f, 0.88f, 0.08f, c); Line(0.88f, 0.66f, 0.66f, 0.88f, 0.08f, c);
-                break;
-            case UiIcon.Bolt:
-                Tri(0.58f, 0.08f, 0.22f, 0.56f, 0.52f, 0.56f, c);
-                Tri(0.48f, 0.44f, 0.78f, 0.44f, 0.42f, 0.92f, c);
-                break;
-            case UiIcon.Dance:
-                Dot(0.5f, 0.18f, 0.1f, c);
-                Line(0.5f, 0.3f, 0.46f, 0.58f, 0.1f, c);
-                Line(0.48f, 0.36f, 0.2f, 0.2f, 0.08f, c); Line(0.48f, 0.36f, 0.78f, 0.3f, 0.08f, c);
-                Line(0.46f, 0.58f, 0.26f, 0.86f, 0.08f, c); Line(0.46f, 0.58f, 0.7f, 0.72f, 0.08f, c); Line(0.7f, 0.72f, 0.66f, 0.9f, 0.08f, c);
-                break;
-            case UiIcon.Chair:
-                Bar(0.26f, 0.12f, 0.12f, 0.76f, c, 0.4f);
-                Bar(0.26f, 0.5f, 0.5f, 0.12f, c, 0.4f);
-                Bar(0.66f, 0.5f, 0.1f, 0.38f, c, 0.4f);
-                break;
-            case UiIcon.Walk:
-                Dot(0.36f, 0.68f, 0.12f, c); Bar(0.24f, 0.44f, 0.22f, 0.24f, c, 0.6f);
-                Dot(0.64f, 0.4f, 0.12f, c); Bar(0.52f, 0.16f, 0.22f, 0.24f, c, 0.6f);
                 break;
             case UiIcon.Turn:
                 Ring(0.5f, 0.5f, 0.24f, 0.33f, 200, 520, c);
@@ -133,11 +120,6 @@ internal static class UiIconPainter
                 Ring(0.5f, 0.5f, 0.26f, 0.34f, 20, 160, c);
                 Dot(0.5f, 0.5f, 0.13f, c);
                 break;
-            case UiIcon.Broom:
-                Line(0.74f, 0.12f, 0.46f, 0.56f, 0.08f, c);
-                Tri(0.38f, 0.48f, 0.6f, 0.62f, 0.14f, 0.9f, c);
-                Tri(0.6f, 0.62f, 0.4f, 0.92f, 0.14f, 0.9f, c);
-                break;
             case UiIcon.Question:
                 Ring(0.5f, 0.34f, 0.13f, 0.23f, 150, 420, c);
                 Line(0.52f, 0.52f, 0.5f, 0.64f, 0.1f, c);
@@ -147,21 +129,6 @@ internal static class UiIconPainter
                 Line(0.3f, 0.7f, 0.62f, 0.38f, 0.13f, c);
                 Ring(0.68f, 0.32f, 0.1f, 0.2f, 90, 360, c);
                 Dot(0.26f, 0.74f, 0.1f, c);
-                break;
-            case UiIcon.Brick:
-                Bar(0.1f, 0.2f, 0.38f, 0.16f, c, 0.2f); Bar(0.52f, 0.2f, 0.38f, 0.16f, c, 0.2f);
-                Bar(0.1f, 0.42f, 0.18f, 0.16f, c, 0.2f); Bar(0.32f, 0.42f, 0.36f, 0.16f, c, 0.2f); Bar(0.72f, 0.42f, 0.18f, 0.16f, c, 0.2f);
-                Bar(0.1f, 0.64f, 0.38f, 0.16f, c, 0.2f); Bar(0.52f, 0.64f, 0.38f, 0.16f, c, 0.2f);
-                break;
-            case UiIcon.Flag:
-                Bar(0.2f, 0.1f, 0.08f, 0.8f, c, 0.4f);
-                Bar(0.28f, 0.14f, 0.54f, 0.36f, c, 0.15f);
-                break;
-            case UiIcon.Target:
-                Ring(0.5f, 0.5f, 0.26f, 0.34f, 0, 360, c);
-                Dot(0.5f, 0.5f, 0.1f, c);
-                Bar(0.47f, 0.06f, 0.06f, 0.2f, c, 0.3f); Bar(0.47f, 0.74f, 0.06f, 0.2f, c, 0.3f);
-                Bar(0.06f, 0.47f, 0.2f, 0.06f, c, 0.3f); Bar(0.74f, 0.47f, 0.2f, 0.06f, c, 0.3f);
                 break;
             case UiIcon.Unlock:
                 Ring(0.36f, 0.34f, 0.15f, 0.23f, 180, 360, c);

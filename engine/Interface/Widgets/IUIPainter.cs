@@ -11,5 +11,6 @@ internal interface IUIPainter
     void DrawSprite(Sprite s, Rect dst, Rect uv, Color c);
     void FillRadial(Rect r, float amount, float startDegrees, bool clockwise, bool elliptical, Color c, Sprite? s);
     void DrawIcon(UiIcon icon, Rect r, Color c);
+    void DrawIcon(IconDrawing drawing, Rect r, Color c);
     void DrawText(string text, int start, int length, Vector2 topLeft, float size, FontStyle style, Color c);
 }

@@ -105,6 +105,7 @@ public sealed class Image : Graphic
     {
         if (sprite == null) p.FillRect(r, c, radius);
         else if (sprite.icon != UiIcon.None) p.DrawIcon(sprite.icon, r, c);
+        else if (sprite.drawing != null) p.DrawIcon(sprite.drawing, r, c);
         else p.DrawSprite(sprite, r, uv, c);
     }
 }

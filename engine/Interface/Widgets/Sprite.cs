@@ -8,6 +8,8 @@ public sealed class Sprite
     public int width, height;
     /// <summary>A vector icon instead of a texture (drawn with shapes).</summary>
     public UiIcon icon;
+    /// <summary>An icon drawn from shapes given as data instead of a texture.</summary>
+    public IconDrawing? drawing;
     /// <summary>Part of the texture used (0..1 in each axis).</summary>
     public Rect uv = new(0, 0, 1, 1);
     /// <summary>True for render textures, which are stored upside down.</summary>
@@ -22,6 +24,9 @@ public sealed class Sprite
 
     /// <summary>A sprite that draws a vector icon.</summary>
     public static Sprite FromIcon(UiIcon icon, int size = 128) => new() { name = icon.ToString(), icon = icon, width = size, height = size };
+
+    /// <summary>A sprite that draws an icon given as shapes.</summary>
+    public static Sprite FromDrawing(IconDrawing drawing, string name, int size = 128) => new() { name = name, drawing = drawing, width = size, height = size };
 
     /// <summary>A sprite from RGBA bytes (row by row from the top); uploaded to the GPU on first draw in the window.</summary>
     public static Sprite FromPixels(int width, int height, byte[] rgba, string name = "pixels")

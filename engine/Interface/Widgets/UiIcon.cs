@@ -1,9 +1,10 @@
 namespace Sandbox.Engine.Interface.Widgets;
 
-/// <summary>Icons drawn from vector shapes, so no button is ever empty.</summary>
+/// <summary>The interface's built-in glyphs, drawn from vector shapes, so no button is ever empty. A program's own
+/// icons are <see cref="IconDrawing"/>s.</summary>
 public enum UiIcon
 {
     None, Play, Pause, SlowMotion, Home, Settings, SoundOn, SoundOff, MusicOn, MusicOff,
     Lock, Camera, Trash, Close, ArrowLeft, ArrowRight, ArrowUp, ArrowDown, Check, Plus, Star,
-    Sword, Gun, Hand, Swords, Bolt, Dance, Chair, Walk, Turn, Eye, Broom, Question, Wrench, Brick, Flag, Target, Unlock,
+    Hand, Turn, Eye, Question, Wrench, Unlock,
 }

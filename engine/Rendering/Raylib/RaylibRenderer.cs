@@ -256,8 +256,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (++g.idleFrames < 300) continue;
             groups.Remove(g.key);
             foreach (var ch in g.chunks) ch.Unload();
-            groupList[i] = groupList[^1];
-            groupList.RemoveAt(groupList.Count - 1);
+            SwapRemove.At(groupList, i);
         }
     }
 

@@ -28,7 +28,9 @@ public sealed class CharacterAnimator : Behaviour
         {
             if (listener.IsAlive()) return listener;
             var a = CacheAnimator;
-            return listener = a != null ? a.GetComponent<AnimatorEventListener>() : null;
+            listener = a != null ? a.GetComponent<AnimatorEventListener>() : null;
+            listener?.Bind(a);
+            return listener;
         }
     }
 

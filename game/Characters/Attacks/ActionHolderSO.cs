@@ -37,7 +37,7 @@ public class ActionHolderSO : DataAsset
     private Action? endCallback;
     private DynamicObject? endCallbackOwner;
 
-    protected Random Rng => random ?? (EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared);
+    protected Random Rng => random ?? EngineRuntime.CurrentRandom;
 
     /// <summary>The attacks usable at <paramref name="distance"/> (x distance less weapon reach), keeping only the top priority.</summary>
     public virtual List<ActionSO> GetListAttackCanUse(float distance)

@@ -32,26 +32,29 @@ public class ActionSO : DataAsset
     /// <summary>The running routine.</summary>
     [JsonIgnore] public Coroutine? c;
 
-    /// <summary>A new copy of the same kind for one character.</summary>
-    public virtual ActionSO InitNew(DynamicObject character)
+    /// <summary>A new copy of the same kind for one character, holding every authored field of this one.</summary>
+    public ActionSO InitNew(DynamicObject character)
     {
         var a = (ActionSO)Activator.CreateInstance(GetType())!;
-        a.Clone(this);
+        foreach (var f in AuthoredFields(GetType()))
+        {
+            var v = f.GetValue(this);
+            // The copy gets collections of its own, holding the same elements (the hits stay shared with the template).
+            f.SetValue(a, v switch
+            {
+                Array array => array.Clone(),
+                IList list when f.FieldType.IsGenericType => Activator.CreateInstance(f.FieldType, list),
+                _ => v,
+            });
+        }
         return a;
     }
 
-    /// <summary>Copies the authored base fields; the hit list is new but holds the same hits.</summary>
-    public virtual void Clone(ActionSO template)
-    {
-        name = template.name;
-        priority = template.priority;
-        rateAttack = template.rateAttack;
-        range = template.range;
-        coolDownTime = template.coolDownTime;
-        id = template.id;
-        sound = template.sound;
-        hits = new List<ComboHit>(template.hits);
-    }
+    // The authored fields of each kind: the public fields the data files set, that is all but the [JsonIgnore] ones.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, System.Reflection.FieldInfo[]> authored = new();
+    private static System.Reflection.FieldInfo[] AuthoredFields(Type kind) => authored.GetOrAdd(kind, k => Array.FindAll(
+        k.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance),
+        f => !f.IsInitOnly && !Attribute.IsDefined(f, typeof(JsonIgnoreAttribute))));
 
     /// <summary>What is wrong with the authored values for a character with these clips, or null when they are sound.</summary>
     public virtual string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)

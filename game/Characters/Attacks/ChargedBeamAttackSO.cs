@@ -15,15 +15,6 @@ public class ChargedBeamAttackSO : ActionSO
     /// <summary>The fighter running this copy.</summary>
     [JsonIgnore] public BeamFighterObjector? fighter;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new ChargedBeamAttackSO();
-        a.Clone(this);
-        a.chargeTime = chargeTime;
-        a.beamTime = beamTime;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

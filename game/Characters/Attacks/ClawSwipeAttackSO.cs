@@ -15,15 +15,6 @@ public class ClawSwipeAttackSO : ActionSO
     [System.Text.Json.Serialization.JsonIgnore] public DynamicObject? so;
     private Action? checkRight, checkLeft;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new ClawSwipeAttackSO();
-        a.Clone(this);
-        a.radius = radius;
-        a.leftSound = leftSound;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

@@ -18,18 +18,6 @@ public class HumanAttackAnimSO : ActionSO
     [System.Text.Json.Serialization.JsonIgnore] public DynamicObject? so;
     private Action? checkAttack;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new HumanAttackAnimSO();
-        a.Clone(this);
-        a.radius = radius;
-        a.atks = atks != null ? (int[])atks.Clone() : null;
-        a.hitLayer = hitLayer;
-        a.isLeftHand = isLeftHand;
-        a.isRightHand = isRightHand;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

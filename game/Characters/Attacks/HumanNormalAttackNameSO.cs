@@ -9,14 +9,6 @@ public class HumanNormalAttackNameSO : ActionSO
     /// <summary>The bare-handed clip's trigger.</summary>
     public string atkName = "atk1";
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new HumanNormalAttackNameSO();
-        a.Clone(this);
-        a.atkName = atkName;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

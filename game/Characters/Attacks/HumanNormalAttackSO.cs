@@ -6,13 +6,6 @@ namespace Sandbox.Game.Characters.Attacks;
 [DataType("HumanNormalAttackSO")]
 public class HumanNormalAttackSO : ActionSO
 {
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new HumanNormalAttackSO();
-        a.Clone(this);
-        return a;
-    }
-
     public override IEnumerator DoAction(DynamicObject character)
     {
         character.OnStop(false);

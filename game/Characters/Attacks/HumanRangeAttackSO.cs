@@ -28,18 +28,6 @@ public class HumanRangeAttackSO : ActionSO
     [JsonIgnore] public int currentID;
     private Action? shoot;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = (HumanRangeAttackSO)Activator.CreateInstance(GetType())!;
-        a.Clone(this);
-        a.projectileID = projectileID;
-        a.projectSpeed = projectSpeed;
-        a.atkID = atkID == null ? null : (int[])atkID.Clone();
-        a.timeAttack = timeAttack == null ? null : (float[])timeAttack.Clone();
-        a.chargeEffectName = chargeEffectName;
-        return a;
-    }
-
     public override IEnumerator DoAction(DynamicObject character)
     {
         ho = character as HumanObjector;
@@ -54,7 +42,7 @@ public class HumanRangeAttackSO : ActionSO
         }
         else if (atkID != null && atkID.Length > 0)
         {
-            int i = (EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared).Next(atkID.Length);
+            int i = EngineRuntime.CurrentRandom.Next(atkID.Length);
             currentID = atkID[i];
             character.CacheCharacterAnimator?.Attack(MeleeStrike.AtkName(currentID), shoot ??= Shoot);
             Charge(character.leftHandTrans);

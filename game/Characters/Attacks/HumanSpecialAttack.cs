@@ -15,15 +15,6 @@ public class HumanSpecialAttack : ActionSO
     private bool holdsMode;
     private PuppetMode modeBefore;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new HumanSpecialAttack();
-        a.Clone(this);
-        a.atkID = atkID != null ? (int[])atkID.Clone() : null;
-        a.timeAttack = timeAttack != null ? (float[])timeAttack.Clone() : null;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

@@ -46,7 +46,7 @@ public static class MeleeStrike
             if (owner == null) continue;
             if (!strikeSelf && ReferenceEquals(owner, attacker)) continue;
             var affected = selfAsAffected ? attacker.gameObject : col.gameObject;
-            attacker.GetAttackHandler().Attack(owner, affected, col.transform.position, hit, AttackElement.none, 0);
+            attacker.GetAttackHandler().Attack(owner, affected, col.transform.position, hit, AttackElement.none, 0, DamageSource.Blow);
             EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(point);
             blows++;
         }
@@ -67,5 +67,5 @@ public static class MeleeStrike
     public static string AtkName(int n) => n >= 0 && n < AtkNames.Length ? AtkNames[n] : "atk" + n;
 
     /// <summary>The engine's random source.</summary>
-    public static Random Rng => EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared;
+    public static Random Rng => EngineRuntime.CurrentRandom;
 }

@@ -26,15 +26,6 @@ public class MouthRayAttackSO : ActionSO
     private Action? onHitFrame;
     private const int MaxSkips = 16;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new MouthRayAttackSO();
-        a.Clone(this);
-        a.timeAttack = timeAttack;
-        a.beamSpeed = beamSpeed;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);
@@ -97,7 +88,7 @@ public class MouthRayAttackSO : ActionSO
             end = hit.point;
             var target = drag?.GetObjector();
             var affected = hit.rigidbody != null ? hit.rigidbody.gameObject : hit.collider!.gameObject;
-            if (target != null) c.GetAttackHandler().Attack(target, affected, hit.point, hits.Count > 0 ? hits[0] : null, AttackElement.none, 0);
+            if (target != null) c.GetAttackHandler().Attack(target, affected, hit.point, hits.Count > 0 ? hits[0] : null, AttackElement.none, 0, DamageSource.Beam);
         }
         else
         {

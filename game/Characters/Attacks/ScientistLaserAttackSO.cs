@@ -16,15 +16,6 @@ public class ScientistLaserAttackSO : ActionSO
     [JsonIgnore] public DynamicObject? so;
     private Action? laser;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = (ScientistLaserAttackSO)Activator.CreateInstance(GetType())!;
-        a.Clone(this);
-        a.timeAttack = timeAttack;
-        a.laserSpeed = laserSpeed;
-        return a;
-    }
-
     public override IEnumerator DoAction(DynamicObject character)
     {
         so = character;

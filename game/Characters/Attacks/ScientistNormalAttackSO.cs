@@ -15,15 +15,6 @@ public class ScientistNormalAttackSO : ActionSO
     [System.Text.Json.Serialization.JsonIgnore] public DynamicObject? so;
     private Action? checkAttack;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new ScientistNormalAttackSO();
-        a.Clone(this);
-        a.radius = radius;
-        a.hitLayer = hitLayer;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

@@ -21,17 +21,6 @@ public class SpecialAttackAnimSO : ActionSO
     private Transform? strikeAt;
     private DynamicObject? strikeOwner;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new SpecialAttackAnimSO();
-        a.Clone(this);
-        a.radius = radius;
-        a.triggerName = triggerName;
-        a.hitLayer = hitLayer;
-        a.strikePoint = strikePoint;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

@@ -22,17 +22,6 @@ public class StreamAttackSO : ActionSO
     /// <summary>Shots fired by this copy.</summary>
     [JsonIgnore] public int shots;
 
-    public override ActionSO InitNew(DynamicObject character)
-    {
-        var a = new StreamAttackSO();
-        a.Clone(this);
-        a.projectileID = projectileID;
-        a.projectSpeed = projectSpeed;
-        a.timeAttack = timeAttack;
-        a.fireRate = fireRate;
-        return a;
-    }
-
     public override string? Problem(ActionHolderSO holder, IReadOnlySet<string> clips)
     {
         var p = base.Problem(holder, clips);

@@ -14,14 +14,16 @@ public partial class DynamicObject
     protected virtual void CollectRenderers(List<MeshRenderer> into)
     {
         if (modelObj.IsAlive()) into.AddRange(modelObj.GetComponentsInChildren<MeshRenderer>(true));
-        for (int i = 0; i < looks.Count; i++) if (looks[i].IsAlive()) into.Add(looks[i]);
+        int fromModel = into.Count;
+        for (int i = 0; i < looks.Count; i++)
+            if (looks[i].IsAlive() && into.IndexOf(looks[i], 0, fromModel) < 0) into.Add(looks[i]);
     }
 
     // The drawn parts outside the model (a ragdoll's or a rig's blocks) and their colours as built.
     private readonly List<MeshRenderer> looks = new();
     private Color[] lookColors = Array.Empty<Color>();
-    // The scales of the walking root and of the rig as built, which a resize changes together.
-    private Vector3 builtScale = Vector3.One, builtRigScale = Vector3.One;
+    // The scale of the rig as built, which a resize changes together with the walking root's.
+    private Vector3 builtRigScale = Vector3.One;
 
     /// <summary>Template step: the drawn parts under <paramref name="root"/> tint, dissolve and outline with the character
     /// (except those <paramref name="keepsColour"/> picks out), and their colours as built are kept for reuse.</summary>
@@ -40,23 +42,20 @@ public partial class DynamicObject
         for (int i = 0; i < looks.Count && i < lookColors.Length; i++) if (looks[i].IsAlive()) looks[i].material.color = lookColors[i];
     }
 
-    /// <summary>Template step: the walking root's and the rig's scales as built.</summary>
+    /// <summary>Template step: the rig's scale as built.</summary>
     protected void KeepBuiltSize(Puppet? rig)
     {
-        builtScale = Trans.localScale;
         if (rig != null) builtRigScale = rig.transform.localScale;
     }
 
-    /// <summary>The walking root's scale as built.</summary>
-    protected Vector3 BuiltScale => builtScale;
     /// <summary>The rig's scale as built.</summary>
     protected Vector3 BuiltRigScale => builtRigScale;
 
     /// <summary>Back at the size it was built, the rig's joints built again at that size; nothing when it already is.</summary>
     protected void RestoreBuiltSize(Puppet? rig)
     {
-        if (Trans.localScale == builtScale && (rig == null || rig.transform.localScale == builtRigScale)) return;
-        Trans.localScale = builtScale;
+        if (Trans.localScale == BuiltScale && (rig == null || rig.transform.localScale == builtRigScale)) return;
+        RestoreBuiltScale();
         if (rig != null) { rig.transform.localScale = builtRigScale; rig.Rebuild(); }
     }
 

@@ -77,9 +77,20 @@ public partial class DynamicObject : Objector
         set { isAttacking = value; if (!value && weapon != null) weapon.IsAttacking = false; }
     }
 
+    // The side it was built for: every spawn starts on it again, whatever commands and syringes made of the last life.
+    private TeamName builtTeam;
+
+    protected override void KeepAsBuilt()
+    {
+        base.KeepAsBuilt();
+        builtTeam = teamName;
+    }
+
     public override void SetUp(ItemData itemData)
     {
         base.SetUp(itemData);
+        teamName = builtTeam;
+        RestoreLookColors();
         dcbp = 0;
         ResetTurn();
         dissolving = false;
@@ -182,6 +193,25 @@ public partial class DynamicObject : Objector
             if (d.LengthSquared() <= r2) return true;
         }
         return false;
+    }
+
+    /// <summary>The nearest other living character, of any team, whose position is closer than <paramref name="gap"/> on x
+    /// (and within a body's height), or null.</summary>
+    public DynamicObject? Crowding(float gap)
+    {
+        var p = Position;
+        DynamicObject? best = null;
+        float bestD = gap;
+        var inPlay = DynamicObject.inPlay;
+        for (int i = inPlay.Count - 1; i >= 0; i--)
+        {
+            var d = inPlay[i];
+            if (ReferenceEquals(d, this) || d.IsDestroyed || d.isDead || !d.gameObject.activeInHierarchy) continue;
+            var q = d.Position;
+            float dx = MathF.Abs(q.X - p.X);
+            if (dx < bestD && MathF.Abs(q.Y - p.Y) < 1.5f) { bestD = dx; best = d; }
+        }
+        return best;
     }
 
     /// <summary>How far beyond the search radius, on x, a character's own colliders may reach from its position.</summary>
@@ -359,10 +389,11 @@ public partial class DynamicObject : Objector
         if (dcbp >= 3) Dead();
     }
 
-    /// <summary>A whole character coming back from the pool: weapon dropped, turn finished, nothing running.</summary>
+    /// <summary>A whole character coming back from the pool: weapon dropped, nothing left stuck in it, turn finished, nothing running.</summary>
     public override void Deactive()
     {
         DropWeapon();
+        StabRelease.Under(op != null ? op.gameObject : gameObject);
         if (holderSO != null && holderSO.isActivating) holderSO.Cancel(this);
         ResetTurn();
         base.Deactive();

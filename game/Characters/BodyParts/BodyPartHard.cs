@@ -25,15 +25,16 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
     public void OnStabberEnter(IStabber stabber) { if (!stabbers.Contains(stabber)) stabbers.Add(stabber); }
     public void OnStabberExit(IStabber stabber) => stabbers.Remove(stabber);
 
-    // The chest zones of characters are triggers: reaching into another character's zone is a full hit on it, once per entry.
+    // The chest zones of characters are triggers: reaching into another character's zone while attacking is a full hit on
+    // it, once per entry.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (objector == null || objector.isDead) return;
-        if (other.name != BodyPartHuman.BoundingBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
+        if (objector == null || objector.isDead || !objector.IsAttacking) return;
+        if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var part = other.GetComponent<BodyPart>();
         if (part == null || part.objector == null || part.objector == objector) return;
         var hitPos = other.ClosestPoint(transform.position);
-        objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full);
+        objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
         EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(hitPos);
     }
 
@@ -47,17 +48,21 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
         {
             var part = other.GetComponent<BodyPart>();
             if (part == null || part.objector == null) return;
-            if (part.CanTakeDmg() && part.objector.IsAttacking) a += BodyPartHuman.StrikeBonus;
-            if (other.name == BodyPartHuman.BoundingBoxName)
-                objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full);
+            bool strike = part.CanTakeDmg() && part.objector.IsAttacking;
+            if (strike) a += BodyPartHuman.StrikeBonus;
+            if (other.name == HumanoidRig.ChestBoxName)
+            {
+                if (!objector.IsAttacking) return;
+                objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
+            }
             else if (a > GameUtility.forceThreshHold)
-                part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Full);
+                part.objector.GetAttackHandler().Attack(objector, gameObject, hitPos, ComboHit.Full, AttackElement.none, 0, strike ? DamageSource.Blow : DamageSource.Contact);
             else return;
         }
         else
         {
             if (a <= GameUtility.forceThreshHold / 3f) return;
-            objector.ApplyDamage(BodyPartHuman.ImpactDamage(a), hitPos);
+            DamageEntry.Deal(objector, null, gameObject, hitPos, BodyPartHuman.ImpactDamage(a), DamageSource.Contact);
         }
         EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(hitPos);
     }

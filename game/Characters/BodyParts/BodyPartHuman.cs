@@ -9,8 +9,6 @@ namespace Sandbox.Game.Characters.BodyParts;
 /// </summary>
 public class BodyPartHuman : BodyPart
 {
-    /// <summary>Name of the chest's hit zone.</summary>
-    public const string BoundingBoxName = "BoundingBox";
     /// <summary>Speed added to a contact with a striking part of an attacking character.</summary>
     public const float StrikeBonus = 400f;
     /// <summary>Where a destroyed limb is parked, out of play.</summary>
@@ -40,8 +38,6 @@ public class BodyPartHuman : BodyPart
     /// <summary>The flame while the part burns.</summary>
     public Effecter? burnEffect;
     public Effecter? poisonEffect;
-    /// <summary>Blades and needles stuck in the part.</summary>
-    public List<IStabber> stabbers = new();
     /// <summary>The part has been destroyed.</summary>
     public bool isDestroy;
 
@@ -56,7 +52,6 @@ public class BodyPartHuman : BodyPart
         if (started) return;
         started = true;
         if (canDisconnect && canGetDamge) hp = GetTotalHP();
-        stabbers = new List<IStabber>();
         rb = GetComponent<Rigidbody>();
     }
 
@@ -79,7 +74,7 @@ public class BodyPartHuman : BodyPart
                 if (name == "Shoulder_R") isRightHand = true;
                 if (name == "Head_M") isHead = true;
                 break;
-            case "Root_M": case "Spine2_M": case BoundingBoxName:
+            case "Root_M": case "Spine2_M": case HumanoidRig.ChestBoxName:
                 canGetDamge = true;
                 break;
             case "Knee_L": case "Knee_R": case "Wrist_L": case "Wrist_R":
@@ -202,8 +197,6 @@ public class BodyPartHuman : BodyPart
 
     protected override void OnDisable() { CancelBurn(); CancelPoison(); }
 
-    public override void OnStabberEnter(IStabber stabber) { if (!stabbers.Contains(stabber)) stabbers.Add(stabber); }
-    public override void OnStabberExit(IStabber stabber) => stabbers.Remove(stabber);
 
     /// <summary>The impact flash at a struck point.</summary>
     public void DmgCol(Vector3 hitPos, Objector? attacker) => EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(hitPos);
@@ -228,9 +221,11 @@ public class BodyPartHuman : BodyPart
                 if (otherOwner != owner && a > 2f * GameUtility.minForceSound) { PlayCollision(owner, 0.6f); return; }
             }
             if (otherOwner == null || otherOwner == owner) return;
-            if (body.CanTakeDmg() && otherOwner.IsAttacking) a += StrikeBonus;
+            bool strike = body.CanTakeDmg() && otherOwner.IsAttacking;
+            if (strike) a += StrikeBonus;
             if (a <= GameUtility.forceThreshHold) return;
-            otherOwner.GetAttackHandler().Attack(owner, gameObject, hitPos, ComboHit.Full);
+            // A fist or knee of an attacking character is a blow; anything else meeting hard enough is a knock.
+            otherOwner.GetAttackHandler().Attack(owner, gameObject, hitPos, ComboHit.Full, AttackElement.none, 0, strike ? DamageSource.Blow : DamageSource.Contact);
         }
         else
         {
@@ -240,25 +235,23 @@ public class BodyPartHuman : BodyPart
                 return;
             }
             if (a <= GameUtility.forceThreshHold / 3f) return;
-            int dmg = ImpactDamage(a);
-            owner.ApplyDamage(dmg, hitPos);
-            OnGetDmg(dmg);
+            DamageEntry.Deal(owner, null, gameObject, hitPos, ImpactDamage(a), DamageSource.Contact);
         }
         Finish(other, hitPos);
     }
 
-    // The chest's hit zone is a trigger: touching another character's zone with a part that can be hurt is a full hit
-    // on that character, once per entry.
+    // The chest's hit zone is a trigger: while its owner attacks, a part that can be hurt reaching into another character's
+    // zone is a full hit on that character, once per entry. Standing, walking or spawning together hurts nobody.
     protected override void OnTriggerEnter(Collider other)
     {
         var owner = objector;
-        if (owner == null || owner.isDead || !canGetDamge || name == BoundingBoxName) return;
-        if (other.name != BoundingBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
+        if (owner == null || owner.isDead || !owner.IsAttacking || !canGetDamge || name == HumanoidRig.ChestBoxName) return;
+        if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var body = other.GetComponent<IBody>();
         var target = body?.GetObjector();
         if (body == null || target == null || target == owner) return;
         var hitPos = other.ClosestPoint(transform.position);
-        owner.GetAttackHandler().Attack(target, body.SceneObject(), hitPos, ComboHit.Full);
+        owner.GetAttackHandler().Attack(target, body.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
         Finish(other, hitPos);
     }
 

@@ -10,6 +10,8 @@ public class BeamFighterObjector : HumanObjector
 {
     /// <summary>Sphere radius of the beam's cast.</summary>
     public const float BeamRadius = 0.1f;
+    /// <summary>Seconds between two hits of a beam on what it touches (a hit every frame would depend on the frame rate).</summary>
+    public const float BeamHitInterval = 0.1f;
     /// <summary>Most of the fighter's own parts a beam passes through before giving up.</summary>
     private const int MaxSkips = 12;
 
@@ -33,6 +35,7 @@ public class BeamFighterObjector : HumanObjector
         base.SetUp(itemData);
         HideBeam();
         isBeaming = false;
+        nextBeamHit = 0;
     }
 
     /// <summary>The charge: the gathering clip, the glow at the hands.</summary>
@@ -75,7 +78,8 @@ public class BeamFighterObjector : HumanObjector
     }
 
     /// <summary>One frame of the beam: a sphere cast along the origin's forward axis onto body parts, passing through the
-    /// fighter's own; the first other part is struck with the fighter's attack. Without a hit the line stays as drawn last.</summary>
+    /// fighter's own; the first other part's owner is struck with the fighter's attack, at most once every
+    /// <see cref="BeamHitInterval"/>. Without a hit the line stays as drawn last.</summary>
     public virtual void DoBeam()
     {
         if (beamOrigin == null) return;
@@ -90,8 +94,19 @@ public class BeamFighterObjector : HumanObjector
         if (!CastPastSelf(origin, dir, mask, out var hit, out var part)) return;
         if (lr != null) { lr.SetPosition(0, origin); lr.SetPosition(1, hit.point); }
         if (hitEffect != null) hitEffect.transform.position = hit.point;
-        part?.OnGetDmg(stat.atk);
+        StrikeWithBeam(part, hit.point);
         if (hitEffect != null && !hitEffect.isPlaying) hitEffect.Play();
+    }
+
+    private float nextBeamHit;
+
+    // A full hit of the fighter's attack on the owner of the struck part, through the damage entry.
+    private void StrikeWithBeam(BodyPart? part, Vector3 point)
+    {
+        var target = part != null ? part.objector : null;
+        if (target == null || Time.time < nextBeamHit) return;
+        nextBeamHit = Time.time + BeamHitInterval;
+        this.GetAttackHandler().Attack(target, part!.gameObject, point, ComboHit.Full, AttackElement.none, 0, DamageSource.Beam);
     }
 
     // Casts on, from just past each of the fighter's own colliders, until something else is met.

@@ -40,7 +40,7 @@ public static class CritterTemplate
         anim.controller = CritterClips.Controller(d.kind);
         rig.model.gameObject.AddComponent<AnimatorEventListener>();
 
-        DynamicObject c = d.kind switch
+        CritterObjector c = d.kind switch
         {
             CritterKinds.Roamer => go.AddComponent<RoamerObjector>(),
             CritterKinds.Crab => go.AddComponent<SideCrabObjector>(),
@@ -62,6 +62,7 @@ public static class CritterTemplate
         go.AddComponent<AudioSource>().playOnAwake = false;
         go.AddComponent<SoundHandler>();
         go.AddComponent<ActionEntity>();
+        c.ValidateTemplate();
 
         var living = Group(c, go.transform, "Living", new Vector3(0, shape.height * 0.5f, 0), new Vector3(shape.width, shape.height, 0.5f), true);
         var dead = Group(c, go.transform, "Corpse", new Vector3(0, 0.15f, 0), new Vector3(shape.height, 0.3f, 0.5f), false);
@@ -71,9 +72,9 @@ public static class CritterTemplate
             case SideCrabObjector p: p.boundingBoxs = living; p.deadCols = dead; break;
             case ScientistObjector p: p.boundingBoxs = living; p.deadCols = dead; p.laserPoint = rig.handR; break;
             case StiltBirdObjector p: p.boundingBoxs = living; p.deadCols = dead; break;
+            case RoamerObjector p: p.boundingBoxs = living; p.deadCols = dead; break;
             case FloppyPuppetObjector p: BuildRagdoll(p, wrapper.transform, body, rig); break;
             default:
-                // The roamer has no swap: its living box stays, the corpse box goes.
                 EngineObject.Destroy(dead[0].gameObject);
                 break;
         }

@@ -3,34 +3,20 @@ using System.Numerics;
 namespace Sandbox.Game.Characters.Critters;
 
 /// <summary>A glass jar on two springy legs: it turns its own transform at once and walks toward its target faster the farther it is.</summary>
-public class RoamerObjector : DynamicObject
+public class RoamerObjector : CritterObjector
 {
-    /// <summary>The sound it makes when hit.</summary>
-    public readonly HurtVoice hurtVoice = new();
+    /// <summary>The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).</summary>
+    protected override Vector3 StraightAhead => Trans.right;
+
+    /// <summary>The living body's colliders and the fallen jar's.</summary>
+    public Collider[]? boundingBoxs, deadCols;
 
     public override void SetUp(ItemData itemData)
     {
-        hurtVoice.Reset(itemData);
         base.SetUp(itemData);
-    }
-
-    /// <summary>A blow: the hit points go, and a survivor rattles (a death makes no sound).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
-
-    public override void Step()
-    {
-        if (isDead) return;
-        // The play plane's forward of a walker turned by yaw: its right axis (+x at yaw 0, -x at yaw 180).
-        if (isMoveStraight) { OnMove(Trans.right); return; }
-        if (isAutoAttack && holderSO != null && !holderSO.isActivating)
-        {
-            LookTarget();
-            ActionToTarget();
-        }
+        SpecialObjector.ShowGroup(boundingBoxs, true);
+        SpecialObjector.ShowGroup(deadCols, false);
+        SetOwnCollider(true);
     }
 
     /// <summary>The full distance picks the attack; out of reach it walks along the raw difference, so the speed grows with the distance.</summary>
@@ -64,7 +50,16 @@ public class RoamerObjector : DynamicObject
     /// <summary>Plays "atk", or the weapon's name followed by "atk".</summary>
     public void Attack(string? weaponName) => CacheCharacterAnimator?.CacheAnimator?.Play(string.IsNullOrEmpty(weaponName) ? "atk" : weaponName + "atk");
 
-    public override void OnDead() { Log.Info($"{objectData?.name ?? name} died"); base.OnDead(); }
+    /// <summary>Dies with its destroy sound, then tips over onto its side ("Die") on the fallen jar's collider, out of others' way.</summary>
+    public override void OnDead()
+    {
+        Log.Info($"{objectData?.name ?? name} died");
+        base.OnDead();
+        SpecialObjector.ShowGroup(boundingBoxs, false);
+        SpecialObjector.ShowGroup(deadCols, true);
+        CacheCharacterAnimator?.CacheAnimator?.Play("Die");
+        SetOwnCollider(false);
+    }
 
     public override void Deactive()
     {

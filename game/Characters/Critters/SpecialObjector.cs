@@ -2,37 +2,12 @@ using System.Numerics;
 
 namespace Sandbox.Game.Characters.Critters;
 
-/// <summary>Base of the characters driven by their animator alone: a lighter AI step that does not wait for a turn,
-/// a bare "atk" attack, and helpers to swap the living and corpse colliders.</summary>
-public class SpecialObjector : DynamicObject
+/// <summary>Base of the characters driven by their animator alone: a bare "atk" attack, and helpers to swap the living and
+/// corpse colliders.</summary>
+public class SpecialObjector : CritterObjector
 {
-    /// <summary>The sound it makes when hit.</summary>
-    public readonly HurtVoice hurtVoice = new();
-
-    public override void SetUp(ItemData itemData)
-    {
-        hurtVoice.Reset(itemData);
-        base.SetUp(itemData);
-    }
-
-    /// <summary>A blow: the hit points go, and a survivor makes its kind's hurt sound (a death makes none).</summary>
-    public override void ApplyDamage(int dmg, Vector3 hitPos)
-    {
-        base.ApplyDamage(dmg, hitPos);
-        hurtVoice.Hit(this, dmg);
-    }
-
-    /// <summary>The per-frame step: dead, nothing; walking straight, on along the facing; fighting, look and act.</summary>
-    public override void Step()
-    {
-        if (isDead) return;
-        if (isMoveStraight) { OnMove(new Vector3(currentFace, 0, 0)); return; }
-        if (isAutoAttack && holderSO != null && !holderSO.isActivating)
-        {
-            LookTarget();
-            ActionToTarget();
-        }
-    }
+    /// <summary>Walking straight goes along the facing.</summary>
+    protected override Vector3 StraightAhead => new(currentFace, 0, 0);
 
     /// <summary>Switches walking straight; off stops and idles.</summary>
     public override void MoveStraight(bool active)
@@ -82,7 +57,7 @@ public class SpecialObjector : DynamicObject
     }
 
     /// <summary>Activates or deactivates the objects of a collider group (none authored: nothing to do).</summary>
-    protected static void ShowGroup(Collider[]? group, bool on)
+    public static void ShowGroup(Collider[]? group, bool on)
     {
         if (group == null) return;
         for (int i = 0; i < group.Length; i++)

@@ -16,12 +16,13 @@ public sealed class CharacterAttackHandler : Behaviour
     /// Deals a hit to <paramref name="target"/>: applies the hit's effects, turns its percentage of the attacker's attack value
     /// into hit points (scaled down by fire resistance for fire hits), takes them from the target and from the struck body part.
     /// Without a hit it is a full 100 % hit. A hit that adds up to nothing or less deals no damage (it never heals).
+    /// The damage goes through <see cref="DamageEntry"/>, named by the route it came by.
     /// </summary>
-    public void Attack(Objector target, GameObject affectedObj, Vector3 hitPos, ComboHit? hit, AttackElement attackElement = AttackElement.none, int bonusDmg = 0)
+    public void Attack(Objector target, GameObject affectedObj, Vector3 hitPos, ComboHit? hit, AttackElement attackElement = AttackElement.none, int bonusDmg = 0,
+        DamageSource source = DamageSource.Blow)
     {
         if (target.IsNullOrDestroyed()) return;
         if (character.IsNullOrDestroyed()) character = GetComponent<Objector>();
-        var part = affectedObj.IsAlive() ? affectedObj.GetComponent<BodyPart>() : null;
         onAttack?.Invoke();
         int damage = 100;
         if (hit != null)
@@ -39,7 +40,6 @@ public sealed class CharacterAttackHandler : Behaviour
         int atk = character != null ? character.stat.atk : 0;
         int a = DamageCalculator.NormalAttack(atk, 0, 0, out _);
         int dmg = DamageCalculator.HitDamage(total, a, attackElement, target.stat.fireResistance);
-        target.ApplyDamage(dmg, hitPos);
-        if (part != null) part.OnGetDmg(dmg);
+        DamageEntry.Deal(target, character, affectedObj, hitPos, dmg, source);
     }
 }

@@ -130,10 +130,11 @@ public sealed partial class CharacterEffectHandler : Behaviour
             if (o == null) yield break;
             int res = burn ? o.stat.fireResistance : o.stat.poisonResistance;
             var live = attacker.IsNullOrDestroyed() ? null : attacker;
-            o.Hurt(DamageCalculator.Resisted(dmg, res), live != null ? live.gameObject : o.gameObject);
+            var source = burn ? DamageSource.Fire : DamageSource.Poison;
+            DamageEntry.Hurt(o, live, DamageCalculator.Resisted(dmg, res), source, live != null ? live.gameObject : o.gameObject);
             // The attacker's full hit comes with every tick while it is still around; a removed attacker leaves only the tick.
             if (live != null && !o.isDead)
-                live.GetAttackHandler().Attack(o, live.gameObject, System.Numerics.Vector3.Zero, null);
+                live.GetAttackHandler().Attack(o, live.gameObject, System.Numerics.Vector3.Zero, null, AttackElement.none, 0, source);
             if (o.isDead) { Finish(burn); yield break; }
             if (Time.timeSinceLevelLoad - start <= duration) yield return wait;
             else break;

@@ -3,7 +3,7 @@ namespace Sandbox.Game.Characters.Damage;
 /// <summary>Attack rolls and damage reduction.</summary>
 public static class DamageCalculator
 {
-    private static Random Rng => EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared;
+    private static Random Rng => EngineRuntime.CurrentRandom;
 
     /// <summary>The attack value, or att × critDmg / 100 on a critical roll (a draw in [0, 100) below critRate).</summary>
     public static int NormalAttack(int att, int critRate, int critDmg, out bool isCrit)

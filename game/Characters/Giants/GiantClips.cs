@@ -41,7 +41,7 @@ public static class GiantClips
     private static AnimationClip Blow(string name, string arm, bool roar)
     {
         var c = new AnimationClip(name, 1.3f)
-            .Key(arm, 0f, 0f).Key(arm, 0.35f, 150f).Key(arm, HitTime, 70f).Key(arm, 0.9f, 60f).Key(arm, 1.3f, 0f)
+            .Key(arm, 0f, 0f).Key(arm, 0.35f, 150f).Key(arm, HitTime, 45f).Key(arm, 0.9f, 35f).Key(arm, 1.3f, 0f)
             .Key("Spine_M", 0f, 0f).Key("Spine_M", 0.35f, 8f).Key("Spine_M", HitTime, -14f).Key("Spine_M", 1.3f, 0f);
         if (roar) c.Key("Head_M", 0f, 0f).Key("Head_M", 0.35f, 18f).Key("Head_M", HitTime, -6f).Key("Head_M", 1.3f, 0f);
         c.Event(HitTime, HumanoidClips.HitEvent);

@@ -39,7 +39,6 @@ public abstract class GiantObjector : DynamicObject
     {
         base.SetUp(itemData);
         for (int i = 0; i < handles.Count; i++) handles[i].isDragging = false;
-        RestoreLookColors();
         SetOwnCollider(true);
         RestoreBuiltSize(puppet);
         var body = Body;

@@ -24,10 +24,12 @@ public class HumanData : ObjectData
     public List<OutfitPiece> outfit = new();
 
     /// <summary>The colours as the rig takes them.</summary>
-    public HumanoidLook Look() => new()
+    public HumanoidLook Look()
     {
-        skin = skin, shirt = shirt, sleeve = sleeve ?? shirt, pants = pants, shoes = shoes, hair = hair, eyes = eyes,
-    };
+        var look = HumanLooks.Default();
+        look.skin = skin; look.shirt = shirt; look.sleeve = sleeve ?? shirt; look.pants = pants; look.shoes = shoes; look.hair = hair; look.eyes = eyes;
+        return look;
+    }
 
     /// <summary>A reason the entry cannot be built, or null.</summary>
     public string? Problem()

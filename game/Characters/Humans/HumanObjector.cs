@@ -73,6 +73,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
 
     public override void SetUp(ItemData itemData)
     {
+        KeepAsBuiltOnce();
         ResetWholeBody();
         base.SetUp(itemData);
         // Limb points follow the hit points just copied from the item.
@@ -90,6 +91,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
         SetOwnCollider(true);
+        ClearSpawnSpot();
         rig?.MoveToTarget();
         if (op != null)
         {
@@ -146,7 +148,55 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
             LookTarget();
             ActionToTarget();
         }
-        else target = null;
+        else
+        {
+            target = null;
+            MakeRoom();
+        }
+    }
+
+    /// <summary>Closer than this on x to another character, a human standing idle steps aside (two tapped onto one spot).</summary>
+    public const float PersonalSpace = 0.5f;
+    /// <summary>The pace of that step aside.</summary>
+    public const float MakeRoomSpeed = 1f;
+    private bool makingRoom;
+
+    /// <summary>How far beside a character a human tapped onto it appears.</summary>
+    public const float SpawnSpacing = 0.7f;
+
+    // Two ragdolls built inside each other throw each other down: one tapped where another stands appears beside it,
+    // on the side away from it (the right when they stand on the very spot), and further on while that spot is taken too.
+    private void ClearSpawnSpot()
+    {
+        float gap = SpawnSpacing * MathF.Max(1f, Trans.localScale.X);
+        for (int tries = 0; tries < 8; tries++)
+        {
+            var other = Crowding(gap);
+            if (other == null) return;
+            var p = Position;
+            float dx = p.X - other.Position.X;
+            float side = MathF.Abs(dx) > 0.001f ? MathF.Sign(dx) : 1f;
+            var to = new Vector3(other.Position.X + side * gap, p.Y, p.Z);
+            Trans.position += to - p;
+            Position = to;
+        }
+    }
+
+    // Two bodies on one spot cannot both stand: the one that finds itself crowded walks slowly away until there is room.
+    private void MakeRoom()
+    {
+        var other = Crowding(PersonalSpace * MathF.Max(1f, Trans.localScale.X));
+        if (other == null)
+        {
+            if (makingRoom) { makingRoom = false; OnStop(true); }
+            return;
+        }
+        float dx = Position.X - other.Position.X;
+        // On the very same spot the one made later steps right, the other left.
+        float side = MathF.Abs(dx) > 0.001f ? MathF.Sign(dx) : (InstanceId > other.InstanceId ? 1f : -1f);
+        makingRoom = true;
+        CacheCharacterMovement?.Move(new Vector3(side * MathF.Min(MakeRoomSpeed, stat.movementSpeed), 0, 0));
+        CacheCharacterAnimator?.Walk();
     }
 
     public override void MoveStraight(bool active)
@@ -159,8 +209,6 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         if (isDead || isGod || dmg < 0) return;
         currentHp -= dmg;
-        // Damage over time passes no point of its own: it leaves no mark.
-        if (hitPos != Vector3.Zero) Decal(hitPos, HitDecalSize);
         if (currentHp < 0) Dead();
     }
 
@@ -198,7 +246,6 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     {
         BloodDecal?.Clear();
         FinishPendingSize();
-        StabRelease.Under(op != null ? op.gameObject : gameObject); // nothing stays stuck in a recalled body
         base.Deactive();
     }
 
@@ -260,14 +307,14 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
         KeepLooks(rig.transform, static r => r.name is "Eye" or "Mouth");
     }
 
-    // A whole human coming back from the pool: full limbs, no fire, no poison, its own colours.
+    // A whole human coming back from the pool: full limbs, its own size and its normal pin weight (a drag leaves another).
     private void ResetWholeBody()
     {
-        if (effectHandler is CharacterEffectHandler fx && fx.IsAlive()) fx.ResetForReuse();
-        RestoreLookColors();
         dcbp = 0;
         isDisconnected = false;
-        RestoreBuiltSize(RagdollRig);
+        var rig = RagdollRig;
+        RestoreBuiltSize(rig);
+        if (rig != null) rig.pinWeight = defaultPinWeight;
     }
 
     public override void ChangeSize(float toSize)

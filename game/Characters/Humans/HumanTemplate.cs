@@ -132,7 +132,7 @@ public static class HumanTemplate
             var c = go.GetComponent<Collider>();
             if (c != null) human.colliders.Add(c);
         }
-        var box = holder.FindDeep(BodyPartHuman.BoundingBoxName);
+        var box = holder.FindDeep(HumanoidRig.ChestBoxName);
         if (box != null)
         {
             var part = AddPart(box.gameObject, humanParts);

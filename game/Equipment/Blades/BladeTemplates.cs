@@ -26,19 +26,14 @@ public static class BladeTemplates
 
     private static GameObject Build(BladeLook l, Transform? parent)
     {
-        var root = new GameObject(l.Address, parent);
-        var op = root.AddComponent<ObjectorParent>();
-        var body = new GameObject(l.Address + " body", root.transform) { layer = WorldLayers.Props };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = l.Mass;
-        rb.constraints = RigidbodyConstraints.Planar;
+        var t = SpawnableTemplate.Begin(parent, l.Address, WorldLayers.Props, l.Mass);
+        var (body, rb) = (t.body, t.rb);
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
         var grip = body.AddComponent<BoxCollider>();
         grip.center = new Vector3((l.ButtX + l.GripEnd) / 2f, 0, 0);
         grip.size = new Vector3(l.GripEnd - l.ButtX, l.GripHeight, 0.6f);
-        body.AddComponent<ActionEntity>();
-        body.AddComponent<AudioSource>().playOnAwake = false;
-        body.AddComponent<SoundHandler>();
+        // The arc cutter's list adds the switch for its arc.
+        t.AddCommandsAndSound().listName = l.Kind == BladeKind.Saber ? "saber" : "";
         body.AddComponent<Stabber>();
 
         // The edge: its own child on the blades layer, a small gap past the grip so the release box holds only the edge.
@@ -59,15 +54,8 @@ public static class BladeTemplates
             BladeKind.Katana => body.AddComponent<CuttingKatana>(),
             _ => body.AddComponent<MeleeWeapon>(),
         };
-        var model = new GameObject("model", body.transform);
-        l.Model(model.transform);
-        w.modelObj = model;
-        w.type = TypeObject.melee;
-        w.trans = body.transform;
-        w.op = op;
+        t.Finish(w, TypeObject.melee, l.Model, grip, edge);
         w.rb = rb;
-        w.colliders.Add(grip);
-        w.colliders.Add(edge);
         w.cols = new Collider[] { grip, edge };
         if (w is MeleeWeapon m)
         {
@@ -96,25 +84,19 @@ public static class BladeTemplates
             trigger.isTrigger = true;
             k.col = trigger;
         }
-        return root;
+        return t.root;
     }
 
     private static GameObject BuildDummy(Transform? parent)
     {
-        var root = new GameObject(Dummy, parent);
-        var op = root.AddComponent<ObjectorParent>();
-        var body = new GameObject("straw dummy", root.transform) { layer = WorldLayers.Props };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = 6f;
-        rb.constraints = RigidbodyConstraints.Planar;
+        var t = SpawnableTemplate.Begin(parent, Dummy, WorldLayers.Props, 6f, "straw dummy");
+        var (body, rb) = (t.body, t.rb);
         var col = body.AddComponent<BoxCollider>();
-        col.center = new Vector3(0, 0.1f, 0);
         col.size = new Vector3(0.55f, 1.9f, 0.6f);
         col.center = new Vector3(0, 0.05f, 0);
-        body.AddComponent<AudioSource>().playOnAwake = false;
-        body.AddComponent<SoundHandler>();
+        t.AddSound();
         var o = body.AddComponent<Objector>();
-        o.op = op;
+        o.op = t.op;
         o.trans = body.transform;
         o.type = TypeObject.melee;
         o.colliders.Add(col);
@@ -125,6 +107,6 @@ public static class BladeTemplates
         model.transform.localPosition = new Vector3(0, 0.1f, 0);
         BladeModels.StrawDummy(model.transform);
         o.modelObj = model;
-        return root;
+        return t.root;
     }
 }

@@ -22,7 +22,7 @@ public class CuttingKatana : Weapon
         if (victim == null || ReferenceEquals(victim, holder)) return;
         var at = other.transform.position;
         var point = col != null ? col.ClosestPoint(at) : at;
-        holder.GetAttackHandler().Attack(victim, other.gameObject, point, cut, AttackElement.none, 0);
+        holder.GetAttackHandler().Attack(victim, other.gameObject, point, cut, AttackElement.none, 0, DamageSource.Blow);
     }
 
     public override void OnDrag(Vector3 target, Vector3 offset) => BladeDrag.Pull(this, target);

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Sandbox.Game.Equipment.Blades;
 
 /// <summary>A blade: its "Sharp" collider sticks into what it hits fast enough (a stab joint ties its tip to the target's body)
-/// and strikes what it hits hard enough. It lets go when pulled out or when the release pass finds it out of the body.</summary>
+/// and strikes what it hits hard enough. A stuck blade holds its depth until a finger drags it, which lets it slide along
+/// itself; it lets go once the release pass finds it out of the body, or when it or its target goes back to the pool.</summary>
 public class MeleeWeapon : Weapon, IStabber
 {
     /// <summary>The targets it is stuck in, in order of entry.</summary>
@@ -75,6 +76,59 @@ public class MeleeWeapon : Weapon, IStabber
     protected override void FixedUpdate()
     {
         if (rb != null) preStepVelocity = rb.velocity;
+        if (!IsStabbing()) return;
+        if (settling > 0) Settle();
+        bool slide = isDragging || settling > 0;
+        if (slide != sliding) SetSliding(slide);
+    }
+
+    // Whether the stab joints let the blade slide along itself: while a fresh stab still goes deeper and while a finger
+    // drags it, so a blade left alone keeps its depth instead of working its way back out.
+    private bool sliding;
+
+    private void SetSliding(bool on)
+    {
+        sliding = on;
+        foreach (var pair in joints)
+        {
+            var j = pair.Value;
+            if (!j.IsAlive()) continue;
+            var body = j.connectedBody;
+            // Held again where the drag left it.
+            if (!on && body != null) j.connectedAnchor = body.transform.InverseTransformPoint(TipPosition);
+            j.xMotion = on ? ConfigurableJointMotion.Free : ConfigurableJointMotion.Locked;
+        }
+    }
+
+    private Vector3 TipPosition => tip != null ? tip.position : (rb != null ? rb.transform.position : Trans.position);
+
+    /// <summary>Most seconds a fresh stab slides in with its own speed before it is held.</summary>
+    public const float SettleTime = 0.25f;
+    private float settling;
+    private Rigidbody? settleBody;
+    private Vector3 settleFrom;
+
+    /// <summary>How far a fresh stab may slide in past the point where the edge touched: half the edge, at most a quarter
+    /// unit, so the release box (on the middle of the edge) ends up inside the body.</summary>
+    public float StabDepth
+    {
+        get
+        {
+            float edge = t != null && tip != null ? 2f * Vector3.Distance(t.position, tip.position) : 0.3f;
+            return MathF.Min(edge / 2f, 0.25f);
+        }
+    }
+
+    // A fresh stab is held once it stops going deeper, has gone its depth in, or has had its time.
+    private void Settle()
+    {
+        settling -= Time.fixedDeltaTime;
+        var body = settleBody;
+        if (rb == null || !body.IsAlive()) { settling = 0; return; }
+        var dir = GetStabberDirection();
+        float inward = Vector3.Dot(rb.velocity - body.velocity, dir);
+        float gone = Vector3.Dot(TipPosition - body.transform.TransformPoint(settleFrom), dir);
+        if (inward <= 0f || gone >= StabDepth) settling = 0;
     }
 
     /// <summary>The "Sharp" collider touched <paramref name="other"/> at relative velocity <paramref name="v"/>: stab and strike
@@ -87,7 +141,7 @@ public class MeleeWeapon : Weapon, IStabber
         if (data != null && data.canStab && speed > data.forceToStab)
         {
             var target = struck.GetComponent<IStabbale>();
-            if (target != null)
+            if (target != null && !StuckInOwnerOf(target))
             {
                 OnStabEnter(target, other, target.GetListCols());
                 if (rb != null) rb.velocity = -v;
@@ -96,20 +150,44 @@ public class MeleeWeapon : Weapon, IStabber
         if (speed > (weaponData?.forceThreshHold ?? 5f)) Strike(struck, struck.transform.position);
     }
 
-    /// <summary>Deals the entry's hit to the owner of the draggable on <paramref name="struck"/>, never to the blade's own holder.</summary>
+    /// <summary>Whether the blade is already stuck in another part of the target's owner: a blade going through a body in the
+    /// side view crosses the limbs beside it too, and is not to pin them to each other.</summary>
+    private bool StuckInOwnerOf(IStabbale target)
+    {
+        var who = target.GetObjector();
+        if (who == null) return false;
+        for (int i = 0; i < istabbales.Count; i++)
+            if (!ReferenceEquals(istabbales[i], target) && ReferenceEquals(istabbales[i].GetObjector(), who)) return true;
+        return false;
+    }
+
+    /// <summary>Deals the entry's hit to the character whose body draggable is on <paramref name="struck"/>, never to the blade's
+    /// own holder. Crates, explosives, weapons and other things dragged are not struck.</summary>
     protected void Strike(GameObject struck, Vector3 hitPos)
     {
-        var drag = struck.GetComponent<IDragable>();
-        if (drag == null) return;
-        var victim = drag is DragableBase d && d.objector != null ? d.objector : drag.GetObjector();
+        var victim = StrikeTarget(struck);
         if (victim == null || ReferenceEquals(victim, this)) return;
         if (owner != null && ReferenceEquals(owner, victim)) return;
         Objector attacker = owner != null ? owner : this;
-        WeaponStrike.Hit(attacker, victim, struck, hitPos, weaponData);
+        WeaponStrike.Hit(attacker, victim, struck, hitPos, weaponData, DamageSource.Blow);
         var data = MeleeData;
         if (data != null) EffectPooling.instance?.Get(data.hitEffect).Active(struck.transform.position);
         if (data?.hitClip != null) CacheSoundHanler?.PlaySFX(SoundBank.Resolve(data.hitClip), 1f);
     }
+
+    /// <summary>The owner of a character's body draggable on <paramref name="struck"/> (a ragdoll's or critter's part, or a giant's
+    /// bone), else none.</summary>
+    public static Objector? StrikeTarget(GameObject struck)
+    {
+        var drag = struck.GetComponent<DragableBase>();
+        if (drag is not (DragableObj or DragableHardBody)) return null;
+        return drag.objector ?? drag.GetObjector();
+    }
+
+    /// <summary>The name the stab lines use for the blade.</summary>
+    private string BladeName => objectData?.title ?? name;
+
+    private static string PartName(IStabbale s) => s is Behaviour b ? b.gameObject.name : s.GetType().Name;
 
     protected override void OnTriggerExit(Collider other)
     {
@@ -121,21 +199,27 @@ public class MeleeWeapon : Weapon, IStabber
     // ---- the stabber side ----
     public bool IsStabbing() => istabbales.Count > 0;
 
-    /// <summary>Sticks into the target through its collider <paramref name="col"/> (once per target, and only into a body).</summary>
+    /// <summary>Sticks into the target through its collider <paramref name="col"/> (once per target, and only into a body); the
+    /// edge stops touching every collider of the target's owner (<paramref name="cols"/>) until it lets go.</summary>
     public virtual void OnStabEnter(IStabbale stabbale, Collider col, List<Collider> cols)
     {
         if (istabbales.Contains(stabbale)) return;
         var body = stabbale.GetRigidbody();
         if (body == null) return;
+        // The edge passes through the whole owner, not only the part it entered: in the side view the limbs beside that
+        // part overlap it, and would push the blade back out.
         IgnoreCollision(col);
+        for (int i = 0; i < cols.Count; i++) IgnoreCollision(cols[i]);
         stabbale.OnStabberEnter(this);
         istabbales.Add(stabbale);
         joints[stabbale] = MakeJoint(body);
         cacheColliders[stabbale] = new ObjectColliders(new List<Collider>(cols), col);
         timer = cleanInterval;
+        Log.Info($"{BladeName} stuck in {PartName(stabbale)}");
     }
 
-    // Slides along the blade's own axis (joint x) and turns about z; no sideways motion, no other turn.
+    // Turns about z at the stab point; no sideways motion, no other turn; slides along the blade's own axis (joint x) only
+    // while dragged.
     private ConfigurableJoint MakeJoint(Rigidbody body)
     {
         var holder = rb != null ? rb.gameObject : gameObject;
@@ -147,7 +231,13 @@ public class MeleeWeapon : Weapon, IStabber
         j.zMotion = ConfigurableJointMotion.Limited;
         j.angularXMotion = ConfigurableJointMotion.Locked;
         j.angularYMotion = ConfigurableJointMotion.Locked;
-        var tipPos = tip != null ? tip.position : holder.transform.position;
+        // Free along itself at first, so its speed carries it in; held once it stops going deeper.
+        sliding = true;
+        settling = SettleTime;
+        settleBody = body;
+        settleFrom = body.transform.InverseTransformPoint(TipPosition);
+        j.xMotion = ConfigurableJointMotion.Free;
+        var tipPos = TipPosition;
         j.anchor = holder.transform.InverseTransformPoint(tipPos);
         j.connectedAnchor = body.transform.InverseTransformPoint(tipPos);
         j.enableCollision = true;
@@ -165,6 +255,7 @@ public class MeleeWeapon : Weapon, IStabber
         istabbales.RemoveAt(at);
         if (joints.Remove(stabbale, out var j) && j.IsAlive()) Destroy(j);
         cacheColliders.Remove(stabbale);
+        Log.Info($"{BladeName} let go of {PartName(stabbale)}");
     }
 
     /// <summary>The stab direction: the blade's right axis.</summary>

@@ -20,7 +20,7 @@ public static class StabRelease
     /// <summary>Every stab target under a scene object releases its stabbers (a character's body parts, a prop).</summary>
     public static void Under(GameObject root)
     {
-        var parts = root.GetComponentsInChildren<BodyPartHuman>(true);
+        var parts = root.GetComponentsInChildren<BodyPart>(true);
         for (int i = 0; i < parts.Length; i++) All(parts[i], parts[i].stabbers);
         var hard = root.GetComponentsInChildren<BodyPartHard>(true);
         for (int i = 0; i < hard.Length; i++) All(hard[i], hard[i].stabbers);

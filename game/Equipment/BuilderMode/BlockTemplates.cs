@@ -22,26 +22,15 @@ public static class BlockTemplates
 
     private static GameObject Build(BlockDef d, Transform? parent)
     {
-        var root = new GameObject(d.Title, parent);
-        root.AddComponent<ObjectorParent>();
-        var body = new GameObject(d.Title + " body", root.transform) { layer = WorldLayers.Blocks };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = d.Mass;
-        rb.constraints = RigidbodyConstraints.Planar;
-        rb.isKinematic = true;
-        body.AddComponent<BoxCollider>();
-        body.AddComponent<ActionEntity>();
-        body.AddComponent<AudioSource>().playOnAwake = false;
-        body.AddComponent<SoundHandler>();
-        var block = body.AddComponent<BuilderBlock>();
-        var model = new GameObject("model", body.transform);
-        d.Model(model.transform);
-        block.modelObj = model;
-        block.type = TypeObject.blockBuilder;
+        var t = SpawnableTemplate.Begin(parent, d.Title, WorldLayers.Blocks, d.Mass);
+        t.rb.isKinematic = true;
+        t.body.AddComponent<BoxCollider>();
+        t.AddCommandsAndSound();
+        var block = t.Finish(t.body.AddComponent<BuilderBlock>(), TypeObject.blockBuilder, d.Model);
         block.destroyColor = Color.FromHex(d.DestroyColor);
         block.hitSound = d.HitSound;
         block.Validate();
-        return root;
+        return t.root;
     }
 
     /// <summary>A darker frame round the front face, so neighbouring blocks read as separate cells.</summary>

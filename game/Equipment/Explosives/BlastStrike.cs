@@ -17,7 +17,7 @@ public static class BlastStrike
         // been spawned again, so the strike uses the strength the blast had when it went off.
         int own = attacker.stat.atk;
         attacker.stat.atk = atk;
-        try { handler.Attack(target, affected, hitPos, Hit100, AttackElement.none, 0); }
+        try { handler.Attack(target, affected, hitPos, Hit100, AttackElement.none, 0, DamageSource.Blast); }
         finally { attacker.stat.atk = own; }
     }
 }

@@ -25,25 +25,11 @@ public static class ExplosiveTemplates
     /// <summary>Root wrapper, body with collider, drag, commands and sound, and the model below it.</summary>
     public static T Build<T>(Transform? parent, string title, Action<Transform> model, Func<GameObject, Collider> collider, float mass) where T : Objector, new()
     {
-        var root = new GameObject(title, parent);
-        var op = root.AddComponent<ObjectorParent>();
-        var body = new GameObject(title + " body", root.transform) { layer = WorldLayers.Props };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = mass;
-        rb.constraints = RigidbodyConstraints.Planar;
-        var col = collider(body);
-        body.AddComponent<ActionEntity>();
-        body.AddComponent<AudioSource>().playOnAwake = false;
-        body.AddComponent<SoundHandler>();
-        var o = body.AddComponent<T>();
-        var m = new GameObject("model", body.transform);
-        model(m.transform);
-        o.modelObj = m;
-        o.type = TypeObject.explosive;
-        o.trans = body.transform;
-        o.op = op;
-        o.colliders.Add(col);
-        body.AddComponent<EquipmentDrag>().SetUp(o);
+        var t = SpawnableTemplate.Begin(parent, title, WorldLayers.Props, mass);
+        var col = collider(t.body);
+        t.AddCommandsAndSound();
+        var o = t.Finish(t.body.AddComponent<T>(), TypeObject.explosive, model, col);
+        t.body.AddComponent<EquipmentDrag>().SetUp(o);
         return o;
     }
 

@@ -36,6 +36,6 @@ public static class PowerStrike
     public static void Hit(Objector? source, Objector target, GameObject affected, Vector3 hitPos, PowerDataSO data)
     {
         if (source == null) return;
-        source.GetAttackHandler().Attack(target, affected, hitPos, data.hit, AttackElement.none, 0);
+        source.GetAttackHandler().Attack(target, affected, hitPos, data.hit, AttackElement.none, 0, data is PowerFireData ? DamageSource.Fire : DamageSource.Poison);
     }
 }

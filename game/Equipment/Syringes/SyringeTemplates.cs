@@ -17,16 +17,10 @@ public static class SyringeTemplates
 
     private static GameObject Build<T>(Transform? parent, string address, string fluid) where T : Syringer, new()
     {
-        var root = new GameObject(address, parent);
-        var op = root.AddComponent<ObjectorParent>();
-        var body = new GameObject(address + " body", root.transform) { layer = WorldLayers.Props };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = 0.3f;
-        rb.constraints = RigidbodyConstraints.Planar;
+        var t = SpawnableTemplate.Begin(parent, address, WorldLayers.Props, 0.3f);
+        var (body, rb) = (t.body, t.rb);
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
-        var src = body.AddComponent<AudioSource>();
-        src.playOnAwake = false;
-        body.AddComponent<SoundHandler>();
+        t.AddCommandsAndSound();
         var s = body.AddComponent<T>();
         var grip = new GameObject("grip", body.transform) { layer = WorldLayers.Props };
         var barrel = grip.AddComponent<BoxCollider>();
@@ -40,16 +34,9 @@ public static class SyringeTemplates
         needle.size = new Vector3(0.22f, 0.05f, 0.6f);
         var tip = new GameObject("tip", body.transform);
         tip.transform.localPosition = new Vector3(0.45f, 0, 0);
-        var model = new GameObject("model", body.transform);
-        BladeModels.Syringe(fluid)(model.transform);
-        s.modelObj = model;
-        s.type = TypeObject.chemistry;
-        s.trans = body.transform;
-        s.op = op;
+        t.Finish(s, TypeObject.chemistry, BladeModels.Syringe(fluid), barrel, needle);
         s.tip = tip.transform;
-        s.colliders.Add(barrel);
-        s.colliders.Add(needle);
         s.collisionColliders = new Collider[] { needle };
-        return root;
+        return t.root;
     }
 }

@@ -27,9 +27,35 @@ public class Syringer : Objector, IStabber
     /// <summary>The catalogue entry kept at set-up.</summary>
     public SyringerData? Data => syringerData;
 
+    private DragableRotateObj? grip;
+
     protected override void Start()
     {
         rb ??= GetComponent<Rigidbody>();
+        grip ??= GetComponentInChildren<DragableRotateObj>();
+    }
+
+    /// <summary>Horizontal speed of a drag above which the needle turns to lead the way.</summary>
+    public const float LeadSpeed = 0.5f;
+    /// <summary>How fast a dragged syringe turns toward level, per second of angle left to turn.</summary>
+    public const float LevelRate = 12f;
+
+    /// <summary>A finger drags the syringe by its grip.</summary>
+    public bool IsDragged => (grip ??= GetComponentInChildren<DragableRotateObj>()) is { isDragging: true };
+
+    // Held by the grip, a free syringe stays level with its needle ahead, facing the way the finger carries it (or its own
+    // facing, which the turn command sets), instead of hanging from the grip and tumbling.
+    protected override void FixedUpdate()
+    {
+        var body = Rb;
+        if (body == null || body.isKinematic || istabble != null || !IsDragged) return;
+        float vx = body.velocity.X;
+        if (MathF.Abs(vx) > LeadSpeed) currentFace = vx > 0 ? 1 : -1;
+        var right = Trans.right;
+        float now = MathF.Atan2(right.Y, right.X);
+        float want = currentFace > 0 ? 0f : MathF.PI;
+        float turn = MathF.IEEERemainder(want - now, 2f * MathF.PI);
+        body.angularVelocity = new Vector3(0, 0, turn * LevelRate);
     }
 
     /// <summary>Objector set-up, then keeps the entry; a syringe spawned again is fresh and free.</summary>

@@ -93,7 +93,9 @@ public class Weapon : Objector, IDragable, IHeldWeapon
     {
         rb ??= GetComponent<Rigidbody>();
         UnwatchHolder();
+        // Back under its wrapper at its own size, not the size of the hand it was in.
         this.ReturnToWrapper();
+        RestoreBuiltScale();
         isUsing = false;
         owner = null;
     }
@@ -196,7 +198,7 @@ public class Weapon : Objector, IDragable, IHeldWeapon
     }
 
     public bool CanDrag() => !IsLockDrag;
-    public void CacheVel() { cacheVel = PointerDrag.Velocity; Log.Error($"cache: {cacheVel}"); }
+    public void CacheVel() { cacheVel = PointerDrag.Velocity; Log.Info($"cache: {cacheVel}"); }
     /// <summary>Stores a given drag velocity.</summary>
     public void CacheVel(Vector3 v) => cacheVel = v;
     public Rigidbody? GetRigidbody() => rb ??= GetComponent<Rigidbody>();

@@ -16,11 +16,11 @@ public static class WeaponStrike
     /// <summary>The hit projectiles and simple beams deal: 100 % of the attacker's attack, no status effects.</summary>
     public static readonly ComboHit FullHit = ComboHit.Plain();
 
-    /// <summary>A full hit of the attacker on the target.</summary>
-    public static void Full(Objector attacker, Objector target, GameObject affected, Vector3 point)
-        => attacker.GetAttackHandler().Attack(target, affected, point, FullHit, AttackElement.none, 0);
+    /// <summary>A full hit of the attacker on the target, by the route named.</summary>
+    public static void Full(Objector attacker, Objector target, GameObject affected, Vector3 point, DamageSource source)
+        => attacker.GetAttackHandler().Attack(target, affected, point, FullHit, AttackElement.none, 0, source);
 
-    /// <summary>The hit of a weapon entry (a full hit when it has none) of the attacker on the target.</summary>
-    public static void Hit(Objector attacker, Objector target, GameObject affected, Vector3 point, WeaponData? data)
-        => attacker.GetAttackHandler().Attack(target, affected, point, data?.hit ?? FullHit, AttackElement.none, 0);
+    /// <summary>The hit of a weapon entry (a full hit when it has none) of the attacker on the target, by the route named.</summary>
+    public static void Hit(Objector attacker, Objector target, GameObject affected, Vector3 point, WeaponData? data, DamageSource source)
+        => attacker.GetAttackHandler().Attack(target, affected, point, data?.hit ?? FullHit, AttackElement.none, 0, source);
 }

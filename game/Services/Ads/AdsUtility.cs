@@ -10,8 +10,10 @@ public static class AdsUtility
     // The hook belongs to the running engine and ends with it.
     private sealed class Hook { public Action<bool>? value; }
 
-    private static bool UseSecond => RemoteConfigManager.IsUsingAdmob();
     private static bool IsTest => GameController.instance.IsAlive() && GameController.instance.isTest;
+
+    /// <summary>The back end the remote key isUsingAdmob names at this moment (made on demand).</summary>
+    public static IAdsBackEnd BackEnd => RemoteConfigManager.IsUsingAdmob() ? SecondaryAdsManager.Instance : PrimaryAdsManager.Instance;
 
     /// <summary>Shows a rewarded ad; the callback runs only when the reward is earned (at once in test mode).</summary>
     public static void ShowRewardedAds(string placement, Action? succeeded)
@@ -19,8 +21,7 @@ public static class AdsUtility
         if (IsTest) { succeeded?.Invoke(); return; }
         AnalyticsManager.instance?.LogEventRewardedAd(placement);
         AdsPosition.positionRewarded = placement;
-        if (UseSecond) SecondaryAdsManager.Instance.ShowRewardedAd(placement, succeeded);
-        else PrimaryAdsManager.Instance.ShowRewardedAd(placement, succeeded);
+        BackEnd.ShowRewardedAd(placement, succeeded);
     }
 
     /// <summary>Shows an interstitial if the gap allows; the callback always runs when it is over (at once when none shows).</summary>
@@ -29,43 +30,40 @@ public static class AdsUtility
         if (IsTest) { closed?.Invoke(); return; }
         AnalyticsManager.instance?.LogEventInterstitialAd(placement);
         AdsPosition.positionInterstitial = placement;
-        if (UseSecond) SecondaryAdsManager.Instance.ShowInterstitialAd(placement, closed);
-        else PrimaryAdsManager.Instance.ShowInterstitialAd(placement, closed);
+        BackEnd.ShowInterstitialAd(placement, closed);
     }
 
     /// <summary>Asks the back end to show an app-open ad; true when one shows.</summary>
-    public static bool ShowAppOpenAds() => UseSecond ? SecondaryAdsManager.Instance.ShowAppOpenAd() : PrimaryAdsManager.Instance.ShowAppOpenAd();
+    public static bool ShowAppOpenAds() => BackEnd.ShowAppOpenAd();
 
     /// <summary>Shows or hides the banner (always hidden in test mode); the HUD makes room for it when it exists.</summary>
     public static void SetBannerVisibility(bool visible)
     {
         if (IsTest) visible = false;
         hudBannerHook?.Invoke(visible);
-        if (UseSecond) SecondaryAdsManager.Instance.SetBannerAdVisibility(visible);
-        else PrimaryAdsManager.Instance.SetBannerAdVisibility(visible);
+        BackEnd.SetBannerAdVisibility(visible);
     }
 
-    public static float GetBannerHeightInPixels(out bool bannerSizeReady)
-        => UseSecond ? SecondaryAdsManager.Instance.GetBannerHeightInPixels(out bannerSizeReady) : PrimaryAdsManager.Instance.GetBannerHeightInPixels(out bannerSizeReady);
+    /// <summary>The back end named now when it exists already, else null (for questions that must not create one).</summary>
+    public static IAdsBackEnd? ExistingBackEnd => RemoteConfigManager.IsUsingAdmob()
+        ? (SecondaryAdsManager.IsInstanceExisting ? SecondaryAdsManager.Instance : null)
+        : (PrimaryAdsManager.IsInstanceExisting ? PrimaryAdsManager.Instance : null);
+
+    /// <summary>Whether the banner is meant to be on screen now (never in test mode): what the HUD makes room for.</summary>
+    public static bool BannerWanted() => !IsTest && ExistingBackEnd is { BannerWanted: true };
+
+    public static float GetBannerHeightInPixels(out bool bannerSizeReady) => BackEnd.GetBannerHeightInPixels(out bannerSizeReady);
 
     /// <summary>Seconds since the scene loaded at the latest interstitial request.</summary>
-    public static float LastTimeShowAds() => UseSecond ? SecondaryAdsManager.Instance.TimeShowAds : PrimaryAdsManager.Instance.TimeShowAds;
+    public static float LastTimeShowAds() => BackEnd.TimeShowAds;
 
-    public static void SetTimeShowAds()
-    {
-        if (UseSecond) SecondaryAdsManager.Instance.SetTimeShowAds();
-        else PrimaryAdsManager.Instance.SetTimeShowAds();
-    }
+    public static void SetTimeShowAds() => BackEnd.SetTimeShowAds();
 
     /// <summary>Whether the back end's SDK reported itself initialised.</summary>
-    public static bool Initialized() => UseSecond ? SecondaryAdsManager.Instance.Initialized : PrimaryAdsManager.Instance.Initialized;
+    public static bool Initialized() => BackEnd.Initialized;
 
-    public static bool IsRewardedAdsReady() => UseSecond ? SecondaryAdsManager.Instance.IsRewardedReady() : PrimaryAdsManager.Instance.IsRewardedReady();
+    public static bool IsRewardedAdsReady() => BackEnd.IsRewardedReady();
 
     /// <summary>Names the placement of ads requested from now on.</summary>
-    public static void SetPlace(string place)
-    {
-        if (UseSecond) SecondaryAdsManager.Instance.SetPlace(place);
-        else PrimaryAdsManager.Instance.SetPlace(place);
-    }
+    public static void SetPlace(string place) => BackEnd.SetPlace(place);
 }

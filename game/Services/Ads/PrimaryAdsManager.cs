@@ -2,7 +2,7 @@ namespace Sandbox.Game.Services.Ads;
 
 /// <summary>The default ad back end: app-open, banner, interstitial and rewarded ads on the main-thread ad SDK,
 /// with timings from the remote keys; reports every load, show and paid impression.</summary>
-public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager>
+public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager>, IAdsBackEnd
 {
     // The running engine's SDK and whether this run started it.
     private sealed class RunState { public bool started; public IMainThreadAdSdk? sdk; }
@@ -52,6 +52,7 @@ public sealed partial class PrimaryAdsManager : SceneSingleton<PrimaryAdsManager
 
     public bool Initialized => isInitialized;
     public float TimeShowAds => timeShowAds;
+    public bool BannerWanted => isShowingBanner;
     public bool IsShowingAppOpenAds => isShowingAppOpenAds;
 
     /// <summary>Creation step: the base's (first copy kept, later copies removed).</summary>

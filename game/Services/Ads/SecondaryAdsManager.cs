@@ -3,7 +3,7 @@ namespace Sandbox.Game.Services.Ads;
 /// <summary>The second ad back end: the same four formats on the ad-object SDK with fixed timings. Its SDK calls
 /// back on its own thread; the handlers raise the app-open lock, store loaded ads and send revenue reports there
 /// and post everything else to the main loop.</summary>
-public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsManager>
+public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsManager>, IAdsBackEnd
 {
     /// <summary>Retry bounds and gaps of this back end (fixed, from the ad timings file).</summary>
     public static double RetryMin => AdTimings.Current.secondRetryMin;
@@ -67,6 +67,7 @@ public sealed partial class SecondaryAdsManager : SceneSingleton<SecondaryAdsMan
     public int blockAppOpenAd => Volatile.Read(ref blockAppOpenAdValue);
     public bool Initialized => isInitialized;
     public float TimeShowAds => timeShowAds;
+    public bool BannerWanted => isShowingBannerAd;
     public AppOpenAdObject? AppOpenAd => Volatile.Read(ref appOpenAd);
     public InterstitialAdObject? InterstitialAd => Volatile.Read(ref interstitialAd);
     public RewardedAdObject? RewardedAd => Volatile.Read(ref rewardedAd);

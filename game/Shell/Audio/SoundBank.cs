@@ -66,7 +66,7 @@ public sealed class SoundBank
     private static AudioClip? Pick(List<string> pool)
     {
         if (pool == null || pool.Count == 0) return null;
-        var rng = EngineRuntime.HasCurrent ? EngineRuntime.Current.Random : Random.Shared;
+        var rng = EngineRuntime.CurrentRandom;
         return Resolve(pool[rng.Next(pool.Count)]);
     }
 

@@ -14,5 +14,6 @@ public static class ShellStatics
         StartupErrorScreen.Clear();
         BackKey.Reset();
         UIMenu.lastMapId = -1;
+        PrefInfo.MakeKeysKnown();
     }
 }

@@ -23,7 +23,7 @@ public abstract class ItemData : InGameProductData
     public virtual Sandbox.Engine.Audio.AudioClip? GetDestroyClip()
     {
         if (destroyClips == null || destroyClips.Count == 0) return null;
-        var rng = Sandbox.Engine.Core.EngineRuntime.HasCurrent ? Sandbox.Engine.Core.EngineRuntime.Current.Random : Random.Shared;
+        var rng = EngineRuntime.CurrentRandom;
         return SoundBank.Resolve(destroyClips[rng.Next(destroyClips.Count)]);
     }
 

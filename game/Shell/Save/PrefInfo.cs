@@ -12,6 +12,10 @@ public static class PrefInfo
     public const string SoundOn = "SoundOn";
     public const string MusicOn = "MusicOn";
 
+    /// <summary>Tells the preference store the keys above, so that a stored key with one character damaged is read as
+    /// its own.</summary>
+    public static void MakeKeysKnown() => Prefs.KnowKeys(Rate, SpawnTut, ControlTut, ControlGun, AttackTut, FirstTimeOpen, SoundOn, MusicOn);
+
     public static bool IsRated() => Prefs.GetInt(Rate, 0) == 1;
     public static void SetRated() => Prefs.SetInt(Rate, 1);
     public static bool IsSpawnTut() => Prefs.GetInt(SpawnTut, 0) == 1;

@@ -14,6 +14,10 @@ public sealed class UserData
     public Dictionary<string, InGameCurrencySetting> Currencies = new();
     /// <summary>The map table, keyed by position in the configuration's map table.</summary>
     public Dictionary<int, MapData> maps = new();
+    /// <summary>Sections of a stored record that this version does not know (a damaged name, a later version's data):
+    /// kept as found and written back with the record, so nothing is dropped.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? keptAside;
 
     /// <summary>Brings the unlock table in line with the save manager's catalogue.</summary>
     public void InitItemData() => InitItemData(SaveManager.instance?.config);

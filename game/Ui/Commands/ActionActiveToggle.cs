@@ -1,6 +1,7 @@
 namespace Sandbox.Game.Ui.Commands;
 
-/// <summary>Switch on: the object's own attack (an explosive goes off, a thruster fires).</summary>
+/// <summary>Switch on: the object's own attack (an explosive goes off, a thruster fires). A beam or area gun's burst is
+/// switched off again by the next press.</summary>
 [DataType("ActionActiveToggle")]
 public class ActionActiveToggle : ActionControlSO
 {
@@ -8,7 +9,8 @@ public class ActionActiveToggle : ActionControlSO
     {
         var o = ObjectorOf(go);
         if (o == null || o.isDead) return;
-        o.Attack();
+        if (o is BurstGun g) g.Switch();
+        else o.Attack();
         callback?.Invoke();
     }
 

@@ -35,7 +35,7 @@ public class TutorialAnimator : Behaviour
         Pose();
     }
 
-    private void Actor(int i, UiIcon icon, Color color, float size)
+    private void Actor(int i, string icon, Color color, float size)
     {
         if (i >= actors.Length || actors[i] == null) return;
         var a = actors[i];
@@ -43,9 +43,9 @@ public class TutorialAnimator : Behaviour
         a.sizeDelta = new Vector2(size, size);
         var img = a.GetComponent<Image>();
         if (img == null) return;
-        img.sprite = icon == UiIcon.None ? null : Sprite.FromIcon(icon);
+        img.sprite = UiSprites.Icon(icon);
         img.color = color;
-        img.cornerRadius = icon == UiIcon.None ? 12 : 0;
+        img.cornerRadius = icon.Length == 0 ? 12 : 0;
     }
 
     /// <summary>Puts the page's pictures on the actors.</summary>
@@ -56,11 +56,11 @@ public class TutorialAnimator : Behaviour
         var wood = Color.FromHex("#C98B4F"); var ink = Color.FromHex("#2B2D42"); var gold = Color.FromHex("#F2B134");
         switch (current)
         {
-            case "Spawn": Actor(0, UiIcon.None, wood, 80); break;
-            case "Guns": Actor(0, UiIcon.Gun, ink, 90); Actor(1, UiIcon.None, gold, 16); Actor(2, UiIcon.None, wood, 80); break;
-            case "Drag": Actor(0, UiIcon.Dance, Color.FromHex("#3E8EDE"), 100); break;
-            case "Commands": Actor(0, UiIcon.Lock, ink, 70); Actor(1, UiIcon.Turn, ink, 70); Actor(2, UiIcon.Trash, ink, 70); break;
-            case "Tools": Actor(0, UiIcon.Wrench, ink, 80); Actor(1, UiIcon.Bolt, ink, 80); Actor(2, UiIcon.Brick, ink, 80); break;
+            case "Spawn": Actor(0, "", wood, 80); break;
+            case "Guns": Actor(0, "Gun", ink, 90); Actor(1, "", gold, 16); Actor(2, "", wood, 80); break;
+            case "Drag": Actor(0, "Dance", Color.FromHex("#3E8EDE"), 100); break;
+            case "Commands": Actor(0, "Lock", ink, 70); Actor(1, "Turn", ink, 70); Actor(2, "Trash", ink, 70); break;
+            case "Tools": Actor(0, "Wrench", ink, 80); Actor(1, "Bolt", ink, 80); Actor(2, "Brick", ink, 80); break;
         }
     }
 

@@ -51,9 +51,11 @@ public class DataTests : EngineTestBase
         Assert.False(File.Exists(SaveFiles.PathOf("UserData") + ".tmp"));
 
         File.WriteAllText(SaveFiles.PathOf("UserData"), "{\"coins\": \"lots\"");
-        var fresh = SaveFiles.Load("UserData", new Record { coins = -1 });
-        Assert.Equal(-1, fresh.coins);
+        Assert.Equal(12, SaveFiles.Load("UserData", new Record { coins = -1 }).coins); // its last good copy
         Assert.True(File.Exists(SaveFiles.PathOf("UserData") + ".bad"));
+        File.WriteAllText(SaveFiles.PathOf("UserData"), "{\"coins\": \"lots\"");
+        File.Delete(SaveFiles.LastGoodPathOf("UserData"));
+        Assert.Equal(-1, SaveFiles.Load("UserData", new Record { coins = -1 }).coins);
     }
 
     [Theory]

@@ -133,4 +133,45 @@ public class LifecycleTests : EngineTestBase
         Assert.Single(root.GetComponentsInChildren<Probe>(true));
         Assert.NotNull(child.GetComponentInParent<Transform>(true));
     }
+
+    private sealed class Faulty : Behaviour
+    {
+        public static readonly AsyncLocal<string?> FailIn = new();
+        public int updates;
+        private void Maybe(string call) { if (FailIn.Value == call) throw new InvalidOperationException($"broken in {call}"); }
+        protected internal override void Awake() => Maybe("Awake");
+        protected internal override void OnEnable() => Maybe("OnEnable");
+        protected internal override void Start() => Maybe("Start");
+        protected internal override void Update() { updates++; Maybe("Update"); }
+        protected internal override void OnDisable() => Maybe("OnDisable");
+        protected internal override void OnDestroy() => Maybe("OnDestroy");
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void AComponentThatThrowsInAnyCallIsLoggedAndTheOthersGoOn(string call)
+    {
+        Faulty.FailIn.Value = call;
+        var heard = new List<string>();
+        host.Runtime.BehaviourFailed += (b, c, e) => heard.Add($"{b.GetType().Name}.{c}: {e.Message}");
+        var go = new GameObject("faulty");
+        var faulty = go.AddComponent<Faulty>();
+        var neighbour = go.AddComponent<Probe>();
+        host.Step();
+        go.SetActive(false);
+        go.SetActive(true);
+        host.Step();
+        EngineObject.Destroy(go);
+        host.Step();
+        Assert.Contains($"Faulty.{call} on faulty: InvalidOperationException: broken in {call}", log.Lines(LogLevel.Error).Select(l => l.Split('\n')[0]));
+        Assert.Equal(call == "Update" ? Array.Empty<string>() : new[] { $"Faulty.{call}: broken in {call}" }, heard.Distinct());
+        Assert.True(faulty.updates > 0);                              // it was still updated after a failed set-up
+        Assert.Contains("p.Update", Probe.Journal);                   // and its neighbour ran all along
+        Assert.Contains("p.OnDestroy", Probe.Journal);
+    }
 }

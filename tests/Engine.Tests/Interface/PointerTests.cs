@@ -171,6 +171,37 @@ public class PointerTests : UITestBase
     }
 
     [Fact]
+    public void BackHandlersOfADestroyedPanelGoWithItWithoutAnEscapeAndLetThePanelBeCollected()
+    {
+        int before = UI.BackHandlerCount;
+        var panel = MakePanelWithBackHandlers();
+        host.Step();
+        Assert.Equal(before + 2, UI.BackHandlerCount);
+        DestroyTarget(panel);
+        host.Step();
+        host.Step();
+        Assert.Equal(before, UI.BackHandlerCount);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(panel.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DestroyTarget(WeakReference w) => EngineObject.Destroy((GameObject)w.Target!);
+
+    // Made in a method of its own, so that no local of the test keeps the panel reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakePanelWithBackHandlers()
+    {
+        var go = new GameObject("panel");
+        var owner = go.AddComponent<OverUiProbe>();
+        UI.AddBackHandler(() => owner.isActiveAndEnabled, owner);
+        UI.AddBackHandler(() => go.activeSelf, owner);
+        return new WeakReference(go);
+    }
+
+    [Fact]
     public void DebugKeyFlipsTheDebugView()
     {
         bool? last = null;

@@ -31,7 +31,7 @@ public sealed class PuppetStructureTests : RagdollFixture
             Assert.Same(m, relay.muscle);
             Assert.Equal(m.index, puppet.GetMuscleIndex(m.rigidbody));
         }
-        Assert.NotNull(puppet.transform.FindDeep("BoundingBox")?.GetComponent<BoxCollider>());
+        Assert.NotNull(puppet.transform.FindDeep(HumanoidRig.ChestBoxName)?.GetComponent<BoxCollider>());
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public abstract class RagdollFixture : EngineTestBase
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(200, 1, 1);
         RigClips.Register();
+        HumanoidFace.RegisterEyesShut(p => p.state == PuppetState.Dead);
         rig = HumanoidRig.Build(null, Vector3.Zero);
         host.Step();
     }

@@ -60,9 +60,9 @@ public class BladeTests : BladesFixture
         host.StepSeconds(3f); // the edge sits in the dummies: the box holds it and them
         Assert.Equal(2, spear.istabbales.Count);
 
-        // Taken well out of both: the next pass lets go of both at once.
-        a.Body!.position = a.Trans.position = new Vector3(-8, 1, 0);
-        b.Body!.position = b.Trans.position = new Vector3(8, 1, 0);
+        // Dragged well out of both: the next pass lets go of both at once.
+        ((IDragable)spear).StartDrag();
+        for (int i = 0; i < 40; i++) { spear.rb.velocity = new Vector3(-4f, 0, 0); host.Step(); }
         host.StepSeconds(1.1f);
         Assert.False(spear.IsStabbing());
         Assert.Empty(spear.GetComponents<ConfigurableJoint>());
@@ -73,28 +73,47 @@ public class BladeTests : BladesFixture
     }
 
     [Fact]
-    public void TheStabJointLetsTheBladeSlideAlongItselfAndTurnButNotMoveSideways()
+    public void AStuckBladeHoldsItsDepthSlidesAlongItselfOnlyWhileDraggedAndTurnsAboutItsTip()
     {
         var dummy = Dummy(0f);
-        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.2f, 1.2f, 0));
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.55f, 1.2f, 0));
         spear.rb!.useGravity = false;
         host.Step();
+        float touched = spear.tip!.position.X;
         spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        host.StepFrames(5);
         spear.rb.velocity = Vector3.Zero;
         host.Step();
         var start = spear.rb.position;
+        float went = spear.tip.position.X - touched;
+        // At 12 units a second one step goes 0.2 units: held within a step of its stab depth.
+        Assert.True(went > 0.1f && went < spear.StabDepth + 0.25f, $"its speed drove it in {went} past where the edge touched");
+
+        // Left alone, a pull along itself does not take it out.
+        spear.rb.velocity = new Vector3(-1.5f, 0, 0);
+        host.StepFrames(10);
+        Assert.Equal(start.X, spear.rb.position.X, 1);
+
+        // Dragged, it slides along its own axis, and not sideways.
+        var drag = (IDragable)spear;
+        drag.StartDrag();
+        host.Step();
         spear.rb.velocity = new Vector3(-1.5f, 0, 0);
         host.StepFrames(10);
         Assert.True(spear.rb.position.X < start.X - 0.1f, "slides out along its own axis");
         Assert.Equal(start.Y, spear.rb.position.Y, 1);
+        drag.EndDrag();
+        host.Step();
 
-        var before = spear.rb.position;
+        // A sideways push turns the blade about its stab point rather than carrying it off.
+        var tipBefore = spear.tip.position;
         spear.rb.velocity = new Vector3(0, 3f, 0);
         host.StepFrames(10);
-        var tipNow = spear.tip!.position;
-        Assert.True(MathF.Abs(spear.Trans.position.Y - before.Y) < 0.5f || MathF.Abs(spear.Trans.eulerAngles.Z) > 1f,
-            "a sideways push turns the blade about its stab point rather than carrying it off");
-        Assert.True(MathF.Abs(tipNow.Y - start.Y) < 0.1f, "the tip stays on the line of the stab");
+        var right = spear.Trans.right;
+        float turned = MathF.Abs(MathF.Atan2(right.Y, right.X)) * Mathf.Rad2Deg;
+        Assert.True(turned > 5f, $"turned {turned} degrees");
+        Assert.True(Vector3.Distance(spear.tip.position, tipBefore) < 0.1f, "the tip stays where it is stuck");
+        Assert.True(spear.IsStabbing());
     }
 
     [Fact]

@@ -65,5 +65,19 @@ public abstract class BladesFixture : WeaponsFixture
         rb.velocity = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * speed;
     }
 
+    /// <summary>A play control with the pointer body and joint a map gives it, for joint drags.</summary>
+    protected static PlayController PlayControl()
+    {
+        var pc = new GameObject("PlayController").AddComponent<PlayController>();
+        pc.characterLayer = WorldLayers.CharacterMask;
+        var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
+        pc.pointRb = pointer.AddComponent<Rigidbody>();
+        pc.pointRb.isKinematic = true;
+        var joint = pointer.AddComponent<PointerJoint>();
+        joint.maximumForce = 900; joint.spring = 900; joint.damper = 80;
+        pc.pointJoint = joint;
+        return pc;
+    }
+
     protected static Collider Sharp(Objector o) => o.Trans.Find(GameUtility.SHARP)!.GetComponent<BoxCollider>()!;
 }

@@ -23,20 +23,40 @@ public class StabThrowTests : BladesFixture
         Assert.Contains(spear, dummy.GetComponent<Stabbale>()!.stabbers);
     }
 
-    [Fact]
-    public void ASpearThrownIntoAHumanSticksAndHangsFromIt()
+    // Thrown level at a standing fighter's chest; looked at again after three release passes.
+    [Theory]
+    [InlineData("melee/spear", -1f)]
+    [InlineData("melee/spear", 1f)]
+    [InlineData("melee/sword", -1f)]
+    [InlineData("melee/throwing knife", -1f)]
+    [InlineData("melee/arc cutter", 1f)]
+    public void ABladeThrownIntoAHumanIsStillInItThreeSecondsLater(string blade, float side)
     {
         var h = Fighter(0f, TeamName.red);
         host.StepSeconds(1f);
-        var chest = Part(h, "Spine2_M");
-        var at = chest.transform.position;
-        var spear = Item<MeleeWeapon>("melee/spear", at + new Vector3(-2.4f, 0, 0));
+        var w = Item<MeleeWeapon>(blade, Part(h, "Spine2_M").transform.position + new Vector3(2.4f * side, 0, 0));
         host.Step();
-        Throw(spear, 0, 15f);
-        spear.rb!.useGravity = true;
-        Assert.True(host.StepUntil(spear.IsStabbing, 60), "the spear sticks");
-        host.StepSeconds(0.8f);
-        Assert.True(spear.IsStabbing(), "and stays in");
-        Assert.True(spear.tip!.position.Y > 0.4f, "hanging from the body, not lying on the floor");
+        Throw(w, side < 0 ? 0f : 180f, 15f);
+        w.rb!.useGravity = true;
+        Assert.True(host.StepUntil(w.IsStabbing, 60), "it sticks");
+        var part = Assert.IsType<BodyPartHuman>(Assert.Single(w.istabbales));
+        Assert.Same(h, part.GetObjector());
+        string line = $"{w.objectData!.title} stuck in {part.name}", gone = $"{w.objectData.title} let go of {part.name}";
+        Assert.True(Logged(line), line);
+
+        host.StepSeconds(3f);
+        Assert.True(w.IsStabbing(), "still in after the release passes");
+        Assert.Same(part, Assert.Single(w.istabbales));
+        Assert.Contains(w, part.stabbers);
+        Assert.Single(w.joints);
+        Assert.False(Logged(gone));
+        var inEdge = Physics.OverlapBox(w.t!.position, w.stabberSize / 2f, w.t.rotation, Physics.AllLayers);
+        Assert.Contains(inEdge, c => part.GetListCols().Contains(c));
+        Assert.True(w.tip!.position.Y > 0.4f, "hanging from the body, not lying on the floor");
+
+        // Recalling the fighter lets go of it.
+        h.Deactive();
+        Assert.False(w.IsStabbing());
+        Assert.True(Logged(gone), gone);
     }
 }

@@ -29,6 +29,43 @@ public class SyringeTests : BladesFixture
         Assert.False(s.IsStabbing());
     }
 
+    // Picked up by the grip from the floor beside a standing fighter, lifted and carried slowly into its chest.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void ASyringeDraggedByItsGripIntoAStandingFighterGoesInNeedleFirst(float side)
+    {
+        var pc = PlayControl();
+        var h = Fighter(0f, TeamName.red);
+        host.StepSeconds(1f);
+        var s = Item<Syringer>("syringe/growth", new Vector3(2.5f * side, 0.3f, 0));
+        host.StepSeconds(1f);
+        float size = h.Trans.localScale.X;
+        var grip = s.GetComponentInChildren<DragableRotateObj>()!;
+        var press = grip.GetComponent<Collider>()!.bounds.center;
+        var lifted = press + new Vector3(0, 1f, 0);
+        var chest = Chest(h).transform.position;
+        pc.pointRb!.transform.position = press;
+        grip.StartDrag();
+        float worst = 0;
+        for (int i = 0; i < 180 && !s.IsStabbing(); i++)
+        {
+            var goal = i < 30 ? Vector3.Lerp(press, lifted, i / 30f) : Vector3.Lerp(lifted, chest, Math.Min(1f, (i - 30) / 100f));
+            pc.pointRb.transform.position = goal;
+            grip.OnDrag(goal, Vector3.Zero);
+            host.Step();
+            // Lifted level, then turned once to lead the way (the turn passes upright), then level again.
+            if (i < 30 || i >= 60) worst = MathF.Max(worst, MathF.Abs(s.Trans.right.Y));
+        }
+        Assert.True(s.IsStabbing(), "the needle went in");
+        Assert.Same(h, s.istabble!.GetObjector());
+        Assert.True(worst < 0.35f, $"carried level, not hanging from the grip ({worst})");
+        Assert.Equal(-side, MathF.Sign(s.Trans.right.X));
+        grip.EndDrag();
+        host.StepSeconds(0.5f);
+        Assert.True(h.Trans.localScale.X > size * 1.4f, "and pumped");
+    }
+
     [Fact]
     public void TheDeathDosePumpsAfterTheDelayAndARecallBeforeThenCancelsIt()
     {

@@ -87,7 +87,7 @@ public sealed class CritterMovesTests : CritterFixture
     [InlineData(CritterKinds.Potted, 1f, "critter.potted.butt")]
     [InlineData(CritterKinds.Crab, 1f, "critter.crab.snap")]
     [InlineData(CritterKinds.Crab, -1f, "critter.crab.nip")]
-    [InlineData(CritterKinds.Scientist, 1f, "critter.scientist.swing")]
+    [InlineData(CritterKinds.Scientist, 0.8f, "critter.scientist.swing")]
     [InlineData(CritterKinds.Scientist, 5f, "critter.scientist.laser")]
     [InlineData(CritterKinds.Bird, 1.1f, "critter.bird.peck|critter.bird.lunge")]
     [InlineData(CritterKinds.Puppet, 1f, "critter.puppet.bite|critter.puppet.whack")]
@@ -120,12 +120,12 @@ public sealed class CritterMovesTests : CritterFixture
     {
         var c = SpawnCritter(kind, 0);
         var player = c.GetComponent<AudioSource>()!.Player;
-        c.ApplyDamage(10, c.Position);
+        DamageEntry.Deal(c, null, null, c.Position, 10, DamageSource.Blow);
         Assert.Equal(CritterSoundIds.HurtOf(kind), player.lastOneShot?.name);
 
         var quiet = SpawnCritter(kind, 3);
         var quietPlayer = quiet.GetComponent<AudioSource>()!.Player;
-        quiet.ApplyDamage(100000, quiet.Position);
+        DamageEntry.Deal(quiet, null, null, quiet.Position, 100000, DamageSource.Blow);
         Assert.True(quiet.isDead);
         // The jar dies as any character does, with its destroy sound: its own, never a human voice.
         if (kind == CritterKinds.Roamer) Assert.Equal(CritterSoundIds.HurtOf(kind), quietPlayer.lastOneShot?.name);
@@ -158,7 +158,6 @@ public sealed class CritterMovesTests : CritterFixture
             var poses = new List<(string state, float t)> { ("Idle", 0), ("Walk", 0.25f), ("Walk", 0.75f) };
             foreach (var st in anim.controller!.states)
                 if (st.clip != null && ClipSets.HitTime(CritterClips.SetOf(kind), st.name) is float hit) poses.Add((st.name, hit / st.clip.length));
-            poses.Add(("Die", 1));
             var row = new List<byte[]>();
             foreach (var (state, t) in poses)
             {
@@ -166,6 +165,14 @@ public sealed class CritterMovesTests : CritterFixture
                 anim.Evaluate(0);
                 row.Add(ThumbnailRenderer.Render(c.op!.gameObject, size).RawData.ToArray());
             }
+            // The corpse as a death leaves it: killed, then given time to fall.
+            anim.Play("Idle", 0f, 0f);
+            host.StepFrames(2);
+            c.Dead();
+            host.StepSeconds(2);
+            Assert.Equal("Die", anim.currentStateName);
+            poses.Add(("dead", 1));
+            row.Add(ThumbnailRenderer.Render(c.op!.gameObject, size).RawData.ToArray());
             for (int i = 1; i < row.Count; i++)
                 Assert.True(Differ(row[0], row[i]) > 200, $"{kind}'s {poses[i].state} looks like its idle");
             while (row.Count % perRow != 0) row.Add(new byte[size * size * 4]);

@@ -137,7 +137,7 @@ public class HumanBodyTests : HumanFixture
         Assert.True(Part(h, "Shoulder_R").IsBurning);
         Assert.False(Part(h, "Spine2_M").IsBurning);
         host.StepSeconds(2);
-        foreach (var p in h.HumanParts) if (p.name != BodyPartHuman.BoundingBoxName) Assert.True(p.IsBurning, p.name);
+        foreach (var p in h.HumanParts) if (p.name != HumanoidRig.ChestBoxName) Assert.True(p.IsBurning, p.name);
         pool.ReCall(h.op);
         var again = Spawn(0);
         Assert.Same(h, again);
@@ -323,7 +323,7 @@ public class HumanBodyTests : HumanFixture
         var h = Spawn(0);
         host.StepSeconds(1);
         var chest = Part(h, "Spine2_M").transform.position + new Vector3(0, 0.2f, 0);
-        h.ApplyDamage(5, chest);
+        DamageEntry.Deal(h, null, null, chest, 5, DamageSource.Blow);
         var painted = h.bodyHolders!.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.material.GetTexture(Shaders.DecalTex) != null).Select(r => r.name).ToList();
         Assert.Contains(painted, n => n.StartsWith("Spine2_M"));

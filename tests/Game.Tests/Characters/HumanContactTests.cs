@@ -22,7 +22,7 @@ public class HumanContactTests : HumanFixture
         host.StepSeconds(1);
         var chest = Part(h, "Spine2_M").transform.position + new Vector3(0, 0.2f, 0);
         Assert.True(Physics.Raycast(chest + new Vector3(5, 0, 0), new Vector3(-1, 0, 0), out var hit, 20, CharacterLayers.ProjectileHitMask));
-        Assert.NotEqual(BodyPartHuman.BoundingBoxName, hit.collider!.name);
+        Assert.NotEqual(HumanoidRig.ChestBoxName, hit.collider!.name);
         Assert.NotNull(hit.collider.GetComponent<BodyPartHuman>());
         var found = Physics.OverlapSphere(h.Position, 3, CharacterLayers.TargetMask);
         Assert.Single(found);
@@ -33,14 +33,18 @@ public class HumanContactTests : HumanFixture
         Assert.True(Physics.GetIgnoreLayerCollision(WorldLayers.Projectile, WorldLayers.BodyPart));
     }
 
-    [Fact]
-    public void ReachingIntoAnotherCharactersChestZoneIsOneFullHitPerEntry()
+    // Only an attacking owner's part hurts through the chest zone: standing, walking or spawning together hurts nobody.
+    [Theory]
+    [InlineData(true, 90, 80)]
+    [InlineData(false, 100, 100)]
+    public void ReachingIntoAnotherCharactersChestZoneIsOneFullHitPerEntryWhileAttacking(bool attacking, int afterFirst, int afterSecond)
     {
         var b = Spawn(6);
         host.StepSeconds(1);
-        var box = b.bodyHolders!.FindDeep(BodyPartHuman.BoundingBoxName)!;
+        var box = b.bodyHolders!.FindDeep(HumanoidRig.ChestBoxName)!;
         var owner = new GameObject("reacher").AddComponent<Objector>();
         owner.SetUp(Item(100, 10, TypeObject.human));
+        owner.IsAttacking = attacking;
         var fist = new GameObject("Wrist_R") { layer = WorldLayers.BodyPart, tag = GameUtility.BODYPART_TAG };
         fist.transform.position = box.position + new Vector3(0, 4, 0);
         var rb = fist.AddComponent<Rigidbody>();
@@ -52,13 +56,14 @@ public class HumanContactTests : HumanFixture
         host.StepFrames(2);
         rb.position = box.position;
         host.StepFrames(10);
-        Assert.Equal(90, b.currentHp);
+        Assert.Equal(afterFirst, b.currentHp);
         Assert.Equal(100, owner.currentHp);
         rb.position = box.position + new Vector3(0, 4, 0);
         host.StepFrames(3);
         rb.position = box.position;
         host.StepFrames(3);
-        Assert.Equal(80, b.currentHp);
+        Assert.Equal(afterSecond, b.currentHp);
+        Assert.Equal(attacking ? 20 : 0, DamageEntry.Taken(DamageSource.ChestZone));
     }
 
     [Fact]
@@ -83,16 +88,19 @@ public class HumanContactTests : HumanFixture
         Assert.True(splashes() >= 1, "a fall from 40 m splashes the floor");
     }
 
-    [Fact]
-    public void ASprinterHoldsItsPoseFirmerWhileDraggedAndFirmlyAfter()
+    // Both fast runners hold their pose at 0.9 while dragged and at 1 once let go (not their normal 0.8).
+    [Theory]
+    [InlineData(HumanKinds.Sprinter)]
+    [InlineData(HumanKinds.TapeRunner)]
+    public void ARunnerHoldsItsPoseFirmerWhileDraggedAndFirmlyAfter(string kind)
     {
-        var s = Spawn(0, Kind(HumanKinds.Sprinter));
-        Assert.IsType<SprinterObjector>(s);
+        var s = Spawn(0, Kind(kind));
+        Assert.Equal(0.8f, s.RagdollRig!.pinWeight, 3);
         var drag = Part(s, "Spine2_M").GetComponent<DragableObj>()!;
         drag.StartDrag();
-        Assert.Equal(SprinterObjector.DragPin, s.RagdollRig!.pinWeight);
+        Assert.Equal(0.9f, s.RagdollRig.pinWeight, 3);
         drag.EndDrag();
-        Assert.Equal(SprinterObjector.ReleasedPin, s.RagdollRig.pinWeight);
+        Assert.Equal(1f, s.RagdollRig.pinWeight, 3);
     }
 
     [Fact]

@@ -115,4 +115,23 @@ public class BootTests : ShellTestBase
         Assert.Contains(texts, t => t.text == "0%");
         Assert.Contains(texts, t => t.text.StartsWith(LoadingScreenView.LoadingCaption));
     }
+
+    private sealed class BrokenAtAwake : Behaviour
+    {
+        protected override void Awake() => throw new InvalidOperationException("the record is beyond repair");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AComponentThatCannotComeUpStopsTheStartInTheBootSceneOnlyAndIsLoggedEverywhere(bool inBoot)
+    {
+        GameSetup.Register(host.Runtime);
+        SceneManager.Register("Elsewhere", _ => { });
+        SceneManager.LoadScene(inBoot ? ShellScenes.Boot : "Elsewhere");
+        new GameObject("broken").AddComponent<BrokenAtAwake>();
+        host.Step();
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("BrokenAtAwake.Awake on broken: InvalidOperationException: the record is beyond repair"));
+        Assert.Equal(inBoot ? "BrokenAtAwake could not start: the record is beyond repair" : null, StartupErrorScreen.Message);
+    }
 }

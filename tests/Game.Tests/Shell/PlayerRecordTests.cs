@@ -69,7 +69,7 @@ public class PlayerRecordTests : ShellTestBase
     }
 
     [Fact]
-    public void RecordSurvivesARestartAndACorruptOneIsKeptAsideForAFreshOne()
+    public void RecordSurvivesARestartAndACorruptOneIsKeptAsideForItsLastGoodCopy()
     {
         BuildManagers();
         SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
@@ -79,8 +79,8 @@ public class PlayerRecordTests : ShellTestBase
         FileWriteQueue.Flush(); // the record's write lands before the file is broken behind its back
         File.WriteAllText(SaveFiles.PathOf(UserData.Key), "{ \"items\": [ broken");
         log.Clear();
-        var fresh = SaveManager.instance.LoadUserData();
-        Assert.Null(fresh.items);
+        var restored = SaveManager.instance.LoadUserData();
+        Assert.True(restored.ItemUnlock(TypeObject.human, "Humans", 1));
         Assert.Single(Lines(LogLevel.Error));
         Assert.True(File.Exists(SaveFiles.PathOf(UserData.Key) + ".bad"));
     }
@@ -195,5 +195,151 @@ public class PlayerRecordTests : ShellTestBase
         Prefs.Reset();
         Assert.Equal(expected, Prefs.GetInt("SoundOn", 1));
         Assert.Equal(stored.StartsWith('"'), Logged(LogLevel.Warning, "preference SoundOn"));
+    }
+
+    // One way of damaging a stored file: what is done to its text (or to the disk under it), whether the unlocks made
+    // before still hold after the next start, and the line that has to say what happened.
+    public static TheoryData<string, bool, LogLevel, string, bool> RecordDamage => new()
+    {
+        // damage, unlocks kept, level of the line, what the line names, file as found kept as .bad
+        { "duplicate wrong-typed", true, LogLevel.Warning, "maps.1.isUnlock", true },
+        { "duplicate plain", true, LogLevel.Warning, "items.human.Humans.1", true },
+        { "renamed section", true, LogLevel.Warning, "mapz as maps", true },
+        { "foreign section", true, LogLevel.Warning, "kept aside: extra", false },
+        { "broken literal", true, LogLevel.Error, "last good copy UserData.json.last-good is used", true },
+        { "nested too deep", true, LogLevel.Error, "last good copy UserData.json.last-good is used", true },
+        { "unreadable", true, LogLevel.Error, "UserData.json is left as it is and not written over", false },
+        { "broken, no last good copy", false, LogLevel.Error, "no last good copy", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordDamage))]
+    public void ADamagedRecordStartsKeepingWhatReadsAndSaysWhatHappened(string damage, bool kept, LogLevel level, string named, bool bad)
+    {
+        var disk = new FailingDisk();
+        DataDisk.Current = disk;
+        BuildManagers();
+        var d = SaveManager.instance!.userData;
+        d.OnBuy(TypeObject.human, "Humans", 1);
+        d.OnUnlockMap(2);
+        FileWriteQueue.Flush();
+        var path = SaveFiles.PathOf(UserData.Key);
+        var text = File.ReadAllText(path);
+        string Once(string find, string replace)
+        {
+            int at = text.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0, find);
+            return text[..at] + replace + text[(at + find.Length)..];
+        }
+        var damaged = damage switch
+        {
+            "duplicate wrong-typed" => Once("\"isUnlock\": false", "\"isUnlock\": false, \"isUnlock\": \"yes\""),
+            "duplicate plain" => Once("\"1\": 1", "\"1\": 1, \"1\": 1"),
+            "renamed section" => Once("\"maps\"", "\"mapz\""),
+            "foreign section" => Once("\"userName\"", "\"extra\": { \"from\": \"a later version\" }, \"userName\""),
+            "broken literal" or "broken, no last good copy" => Once("true", "tru"),
+            "nested too deep" => Once("\"userName\"", "\"deep\": " + new string('[', 70) + new string(']', 70) + ", \"userName\""),
+            _ => text,
+        };
+        File.WriteAllText(path, damaged);
+        if (damage == "unreadable") disk.MakeUnreadable(path);
+        if (damage.Contains("no last good")) File.Delete(SaveFiles.LastGoodPathOf(UserData.Key));
+        log.Clear();
+
+        var loaded = SaveManager.instance.LoadUserData();
+        Assert.Equal(kept, loaded.ItemUnlock(TypeObject.human, "Humans", 1));
+        Assert.Equal(kept, loaded.maps.TryGetValue(2, out var m2) && m2.isUnlock);
+        Assert.False(loaded.maps.TryGetValue(1, out var m1) && m1.isUnlock);
+        Assert.Contains(Lines(level), l => l.Contains(named));
+        Assert.Equal(bad, File.Exists(path + ".bad"));
+
+        // Play goes on and is saved; a file that could not be read is not written over, the last good copy is.
+        SaveManager.instance.userData = loaded;
+        loaded.OnBuy(TypeObject.human, "Zombies", 0);
+        FileWriteQueue.Flush();
+        Assert.Equal(damage == "unreadable", File.Exists(path) && File.ReadAllText(path) == damaged);
+        var good = File.ReadAllText(SaveFiles.LastGoodPathOf(UserData.Key));
+        Assert.Contains("Zombies", good);
+        if (damage == "foreign section") Assert.Contains("a later version", File.ReadAllText(path));
+    }
+
+    public static TheoryData<string, string, bool> PrefsDamage => new()
+    {
+        // damage, what the line names, the ratings flag still read
+        { "duplicate wrong-typed", "SoundOn", true },
+        { "duplicate plain", "written twice (the last kept): Rate", true },
+        { "renamed key", "Ratf as Rate", true },
+        { "broken literal", "last good copy prefs.json.last-good is used", true },
+        { "nested too deep", "last good copy prefs.json.last-good is used", true },
+        { "unreadable", "prefs.json is left as it is and not written over", true },
+        { "broken, no last good copy", "no last good copy", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PrefsDamage))]
+    public void DamagedPreferencesKeepWhatReadsAndSayWhatHappened(string damage, string named, bool rated)
+    {
+        var disk = new FailingDisk();
+        DataDisk.Current = disk;
+        BuildManagers();
+        PrefInfo.SetRated();
+        Prefs.SetInt(PrefInfo.MusicOn, 0);
+        host.Step();
+        FileWriteQueue.Flush();
+        var path = Path.Combine(dataDir, "prefs.json");
+        var damaged = damage switch
+        {
+            "duplicate wrong-typed" => "{ \"Rate\": 1, \"SoundOn\": 0, \"SoundOn\": \"off\" }",
+            "duplicate plain" => "{ \"Rate\": 1, \"Rate\": 1, \"MusicOn\": 0 }",
+            "renamed key" => "{ \"Ratf\": 1, \"MusicOn\": 0 }",
+            "broken literal" or "broken, no last good copy" => "{ \"Rate\": 1, \"MusicOn\": tru }",
+            "nested too deep" => "{ \"Rate\": 1, \"x\": " + new string('[', 70) + new string(']', 70) + " }",
+            _ => File.ReadAllText(path),
+        };
+        File.WriteAllText(path, damaged);
+        if (damage == "unreadable") disk.MakeUnreadable(path);
+        if (damage.Contains("no last good")) File.Delete(path + SaveFiles.LastGoodEnding);
+        Prefs.Reset();
+        log.Clear();
+
+        Assert.Equal(rated, PrefInfo.IsRated());
+        Assert.Equal(1, Prefs.GetInt(PrefInfo.SoundOn, 1));
+        Assert.Contains(Lines(LogLevel.Warning).Concat(Lines(LogLevel.Error)), l => l.Contains(named));
+        Prefs.SetInt(PrefInfo.ControlTut, 1);
+        host.Step();
+        FileWriteQueue.Flush();
+        Assert.Equal(damage == "unreadable", File.Exists(path) && File.ReadAllText(path) == damaged);
+        Assert.Contains(PrefInfo.ControlTut, File.ReadAllText(path + SaveFiles.LastGoodEnding));
+    }
+
+    [Fact]
+    public void AFullDiskLeavesTheSavedRecordWholeTellsOnceThatTheDiskIsFullAndSavesWhenThereIsRoomAgain()
+    {
+        var disk = new FailingDisk();
+        DataDisk.Current = disk;
+        BuildManagers();
+        SaveManager.instance!.userData.OnBuy(TypeObject.human, "Humans", 1);
+        WritesReported();
+        var path = SaveFiles.PathOf(UserData.Key);
+        var before = File.ReadAllText(path);
+        log.Clear();
+
+        disk.Full = true;
+        for (int i = 0; i < 5; i++) { SaveManager.instance.userData.OnUnlockMap(2); Prefs.SetInt("SoundOn", i % 2); WritesReported(); }
+        Assert.Equal(before, File.ReadAllText(path));                 // the record on disk stays whole
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.True(SaveHealth.DiskFull);
+        Assert.Single(Lines(LogLevel.Error), l => l.Contains("the disk is full"));
+        var notice = GameObject.FindObjectOfType<SaveProblemNotice>()!;
+        Assert.True(notice.Showing);
+        Assert.Equal(SaveProblemNotice.DiskFullMessage, notice.ShownText);
+
+        disk.Full = false;
+        SaveManager.instance.userData.OnUnlockMap(2);
+        host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
+        WritesReported();
+        Assert.False(SaveHealth.Failing);
+        Assert.True(SaveManager.instance.LoadUserData().maps[2].isUnlock);
+        Assert.Contains("\"SoundOn\": 0", File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
     }
 }

@@ -5,17 +5,20 @@ namespace Sandbox.Game.Tests.Ui;
 public class CommandTests : PlaySceneFixture
 {
     [Theory]
-    [InlineData("builder")]
-    [InlineData("human")]
-    [InlineData("gun")]
-    [InlineData("melee")]
-    [InlineData("explosive")]
-    [InlineData("mechanic")]
-    public void ASelectedObjectShowsItsKindsCommandsInOrderFromPooledButtons(string kind)
+    [InlineData("builder", "builder")]
+    [InlineData("human", "human")]
+    [InlineData("gun", "gun")]
+    [InlineData("melee", "melee")]
+    [InlineData("explosive", "explosive")]
+    [InlineData("mechanic", "mechanic")]
+    [InlineData("syringe/growth", "chemistry")]
+    [InlineData("syringe/death", "chemistry")]
+    [InlineData("melee/arc cutter", "saber")]
+    public void ASelectedObjectShowsItsCommandsInOrderFromPooledButtons(string what, string list)
     {
-        var keys = HudContent.Current.lists[kind].ToArray();
+        var keys = HudContent.Current.lists[list].ToArray();
         Assert.Contains("delete", keys);
-        var o = Spawn(kind);
+        var o = Spawn(what);
         Select(o);
         Assert.True(hud.IsControlling());
         Assert.True(o.isOutline);
@@ -51,9 +54,13 @@ public class CommandTests : PlaySceneFixture
     [InlineData("autofire", "gun")]
     [InlineData("follow", "explosive")]
     [InlineData("switch", "mechanic")]
-    public void AToggleCommandLightsItsButtonAndAPressAgainSwitchesItOff(string key, string kind)
+    [InlineData("ready", "melee/arc cutter")]
+    [InlineData("fire", "gun/flamethrower")]
+    [InlineData("fire", "gun/laser gun")]
+    [InlineData("fire", "gun/storm gun")]
+    public void AToggleCommandLightsItsButtonAndAPressAgainSwitchesItOff(string key, string what)
     {
-        var o = Spawn(kind);
+        var o = Spawn(what);
         Select(o);
         var cmd = HudContent.Current.Command(key)!;
         var button = Strip(key);
@@ -65,6 +72,42 @@ public class CommandTests : PlaySceneFixture
         button.OnClick();
         Assert.False(cmd.IsToggle(o.gameObject));
         Assert.Equal(HudContent.Current.Background(cmd.bg, Color.Clear), button.bg.color);
+    }
+}
+
+public class EquipmentCommandTests : PlaySceneFixture
+{
+    [Fact]
+    public void TheArcCuttersReadyCommandSwitchesItsArcOnAndOffWhileItLies()
+    {
+        var saber = (MeleeSaber)Spawn("melee/arc cutter");
+        Select(saber);
+        Strip("ready").OnClick();
+        Assert.All(saber.triggerObjs, t => Assert.True(t.activeSelf));
+        Strip("ready").OnClick();
+        Assert.All(saber.triggerObjs, t => Assert.False(t.activeSelf));
+        Assert.False(saber.isUsing);
+    }
+
+    // A lying beam or area gun bursts for good once switched on; the same press switches it off, effect and all.
+    [Theory]
+    [InlineData("gun/flamethrower")]
+    [InlineData("gun/storm gun")]
+    [InlineData("gun/laser gun")]
+    public void ALyingBurstGunSwitchedOnStaysOnUntilTheSwitchIsPressedAgain(string name)
+    {
+        var gun = (BurstGun)Spawn(name, 3f);
+        Select(gun);
+        Strip("fire").OnClick();
+        host.StepSeconds(3f);
+        Assert.True(gun.IsAttacking, "a lying gun has no time rule");
+        Assert.Contains(gun.shootPoint!.GetComponentsInChildren<Effecter>(), e => e.gameObject.activeSelf);
+        Strip("fire").OnClick();
+        Assert.False(gun.IsAttacking);
+        host.Step();
+        Assert.DoesNotContain(gun.shootPoint.GetComponentsInChildren<Effecter>(), e => e.gameObject.activeSelf);
+        host.StepSeconds(1f);
+        Assert.False(gun.IsAttacking);
     }
 }
 

@@ -20,6 +20,16 @@ public class HudContentTests : GameTestBase
     }
 
     [Fact]
+    public void EveryIconTheShippedContentNamesIsDrawn()
+    {
+        var text = File.ReadAllText(Path.Combine(Paths.ContentDir, HudContent.Address + ".json"));
+        var ids = System.Text.RegularExpressions.Regex.Matches(text, "\"(icon/[A-Za-z]+)\"").Select(m => m.Groups[1].Value).Distinct().ToList();
+        Assert.Contains("icon/Sword", ids);
+        Assert.All(ids, id => Assert.True(UiSprites.Get(id) is { } s && (s.drawing?.Shapes.Count > 0 || s.icon != UiIcon.None), id));
+        Assert.False(Logged(LogLevel.Warning, "no interface sprite"));
+    }
+
+    [Fact]
     public void TheShippedContentGivesEveryKindACommandListEndingInDelete()
     {
         var c = HudContent.Load();

@@ -54,7 +54,22 @@ public abstract class PlaySceneFixture : WorldFixture
         throw new InvalidOperationException($"no {t} template");
     }
 
-    protected Objector Spawn(string kind) => Spawn(Enum.Parse<TypeObject>(kind));
+    /// <summary>The first item of a kind ("melee"), or the catalogue item of that name ("melee/arc cutter"), spawned at x.</summary>
+    protected Objector Spawn(string kindOrName, float x = 0)
+    {
+        if (!kindOrName.Contains('/')) return Spawn(Enum.Parse<TypeObject>(kindOrName), x);
+        foreach (var (t, groups) in gc.config.itemDatas)
+            foreach (var g in groups)
+                for (int i = 0; i < g.Value.Count; i++)
+                {
+                    if (g.Value[i].name != kindOrName) continue;
+                    var op = pool.Get(i, t, g.Key)!;
+                    op.OnSpawn(new Vector3(x, 2, 0), g.Value[i], i);
+                    host.Step();
+                    return op.objector!;
+                }
+        throw new ArgumentException(kindOrName);
+    }
 
     /// <summary>Selects an object as the play control does.</summary>
     protected ActionEntity Select(Objector o)

@@ -213,14 +213,45 @@ public class PlayControlTests : WorldFixture
         finally { PlayController.toolSource = null; }
     }
 
+    [Fact]
+    public void AToolReleasedOverAChildColliderJoinsTheDraggableOfItsBody()
+    {
+        var tools = new List<ToolProbe>();
+        PlayController.toolSource = (_, _) => { var t = new ToolProbe(); tools.Add(t); return t; };
+        try
+        {
+            var box = BoxAt(new Vector3(-3, 0, 0));
+            // A body whose draggable sits on the body and whose collider is a child of it, as a blade's edge is.
+            var body = new GameObject("blade") { layer = 8 };
+            body.transform.position = new Vector3(3, 0, 0);
+            var o = body.AddComponent<Objector>();
+            body.AddComponent<Rigidbody>().useGravity = false;
+            var drag = body.AddComponent<DragableObjSpecial>();
+            drag.SetUp(o);
+            var edge = new GameObject("Sharp", body.transform) { layer = 8 };
+            edge.AddComponent<BoxCollider>();
+            button.itemData!.type = TypeObject.tool;
+            host.StepFrames(20);
+            var cam = Camera.main!;
+            Vector2 Screen(Vector3 w) { var p = cam.WorldToScreenPoint(w); return new Vector2(p.X, p.Y); }
+            Press(Screen(box.Trans.position));
+            Assert.True(pc.isSpawningTool);
+            Move(Screen(body.transform.position));
+            Release(Screen(body.transform.position));
+            Assert.Same(drag, Assert.Single(tools).to);
+        }
+        finally { PlayController.toolSource = null; }
+    }
+
     private sealed class TutorialProbe : ITutorialPanel { public readonly List<int> shown = new(); public void Show(int i) => shown.Add(i); }
     private sealed class RateProbe : IRatePrompt { public int shown; public void Show() => shown++; }
     private sealed class ToolProbe : ITooler
     {
         public bool cancelled, connected;
+        public IDragable? to;
         public void SetUp(IDragable? from, Vector3 pos) { }
         public void Aim(Vector3 pos) { }
-        public void Connect(IDragable? to) => connected = true;
+        public void Connect(IDragable? to) { connected = true; this.to = to; }
         public void Cancel() => cancelled = true;
     }
 }

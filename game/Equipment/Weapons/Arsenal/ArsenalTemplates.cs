@@ -36,17 +36,11 @@ public static class ArsenalTemplates
 
     private static GameObject Build(WeaponLook l, Transform? parent)
     {
-        var root = new GameObject(l.Address, parent);
-        var op = root.AddComponent<ObjectorParent>();
-        var body = new GameObject(l.Address + " body", root.transform) { layer = WorldLayers.Props };
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = l.Mass;
-        rb.constraints = RigidbodyConstraints.Planar;
+        var t = SpawnableTemplate.Begin(parent, l.Address, WorldLayers.Props, l.Mass);
+        var body = t.body;
         var box = body.AddComponent<BoxCollider>();
         box.size = new Vector3(l.Size.X, l.Size.Y, MathF.Max(1f, l.Size.Z));
-        body.AddComponent<ActionEntity>();
-        body.AddComponent<AudioSource>().playOnAwake = false;
-        body.AddComponent<SoundHandler>();
+        t.AddCommandsAndSound();
         Weapon w = l.Kind switch
         {
             WeaponKind.Knife => body.AddComponent<Knife>(),
@@ -55,14 +49,8 @@ public static class ArsenalTemplates
             WeaponKind.Laser => body.AddComponent<GunLaser>(),
             _ => body.AddComponent<Gun>(),
         };
-        var model = new GameObject("model", body.transform);
-        l.Model(model.transform);
-        w.modelObj = model;
-        w.type = l.Kind == WeaponKind.Knife ? TypeObject.melee : TypeObject.gun;
-        w.trans = body.transform;
-        w.op = op;
-        w.rb = rb;
-        w.colliders.Add(box);
+        t.Finish(w, l.Kind == WeaponKind.Knife ? TypeObject.melee : TypeObject.gun, l.Model, box);
+        w.rb = t.rb;
         w.cols = new Collider[] { box };
         if (w is Gun g)
         {
@@ -71,6 +59,6 @@ public static class ArsenalTemplates
             g.shootPoint = sp.transform;
         }
         if (w is AreaGun a) { a.rect = l.Rect; a.offSetX = l.OffSetX; }
-        return root;
+        return t.root;
     }
 }

@@ -4,7 +4,7 @@ namespace Sandbox.Game.Equipment.Weapons.Guns;
 
 /// <summary>A gun that acts on every draggable object in a box ahead of its muzzle for the length of a burst, with one looping
 /// effect on the muzzle. A restarted burst keeps its effect; the effect ends with the burst; the holder and the gun are never in the box.</summary>
-public abstract class AreaGun : Gun
+public abstract class AreaGun : BurstGun
 {
     /// <summary>Authored; not read.</summary>
     public Vector3 center;
@@ -12,8 +12,6 @@ public abstract class AreaGun : Gun
     public Vector3 rect = new(1, 0.5f, 0.5f);
     /// <summary>Distance of the box centre ahead of the muzzle along its right axis.</summary>
     public float offSetX = 1.5f;
-    /// <summary>Seconds of the current burst.</summary>
-    public float timerCheck;
     /// <summary>The effect of the current burst, or none.</summary>
     protected Effecter? el;
     private Collider[] box = new Collider[64];
@@ -27,18 +25,8 @@ public abstract class AreaGun : Gun
     /// <summary>The burst's effect, when one is showing.</summary>
     public Effecter? BurstEffecter => el;
 
-    /// <summary>Starts or restarts a burst: the clock from zero, the sound, the attacking flag and the effect on the muzzle.</summary>
-    public override void Attack()
-    {
-        timerCheck = 0;
-        var clip = weaponData?.attackClip;
-        if (clip != null) CacheSoundHanler?.PlaySFX(SoundBank.Resolve(clip), 0.8f);
-        IsAttacking = true;
-        OnAttack();
-    }
-
     /// <summary>Shows the burst's effect on the muzzle, reusing the one already there.</summary>
-    public void OnAttack()
+    protected override void ShowEffect()
     {
         if (el.IsAlive() && el.gameObject.activeSelf) return;
         el = null;
@@ -60,8 +48,7 @@ public abstract class AreaGun : Gun
             BoxPass();
             timer = Time.time;
         }
-        timerCheck += Time.deltaTime;
-        if (owner != null && !owner.isAutoAttack && timerCheck > weaponData.attackTime) EndAttack();
+        CountBurst();
     }
 
     /// <summary>The box ahead of the muzzle (axis-aligned, centred on the muzzle's side).</summary>
@@ -90,42 +77,15 @@ public abstract class AreaGun : Gun
         }
     }
 
-    /// <summary>Ends a running burst.</summary>
-    public void EndAttack()
-    {
-        if (!IsAttacking) return;
-        IsAttacking = false;
-        HideEffect();
-    }
-
     /// <summary>Takes the effect back to the effect pool and hides it.</summary>
-    public void HideEffect()
+    public override void HideEffect()
     {
         var e = el;
         if (e == null) return;
         el = null;
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
-        e.Hide();
-    }
-
-    /// <summary>Flips automatic fire: on starts a burst, off ends it and hides the effect at once.</summary>
-    public override void AutoShootToggle()
-    {
-        isAutoShooting = !isAutoShooting;
-        if (isAutoShooting) Attack();
-        else { IsAttacking = false; HideEffect(); }
+        EffectPooling.Return(e);
     }
 
     /// <summary>A burst of a dropped gun goes on; it lies with its colliders on.</summary>
     public override void OnDropped() => base.OnDropped();
-
-    /// <summary>Back to the pool: the burst ends and its effect goes back whatever the flag says.</summary>
-    public override void Deactive()
-    {
-        EndAttack();
-        HideEffect();
-        base.Deactive();
-    }
 }

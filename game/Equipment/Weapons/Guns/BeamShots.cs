@@ -30,9 +30,6 @@ internal static class BeamShots
 
     public static void Detach(Effecter e)
     {
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
-        e.Hide();
+        EffectPooling.Return(e);
     }
 }

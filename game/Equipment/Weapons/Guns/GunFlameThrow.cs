@@ -9,6 +9,6 @@ public class GunFlameThrow : AreaGun
     {
         var at = c.transform.position;
         EffectPooling.instance?.Get(EffectName.FlameThrowHit).Active(at);
-        WeaponStrike.Hit(this, target, c.gameObject, at, weaponData);
+        WeaponStrike.Hit(this, target, c.gameObject, at, weaponData, DamageSource.Fire);
     }
 }

@@ -3,15 +3,13 @@ using System.Numerics;
 namespace Sandbox.Game.Equipment.Weapons.Guns;
 
 /// <summary>The laser gun: a beam that grows from the muzzle until it meets something and then hits it every frame.</summary>
-public class GunLaser : Gun
+public class GunLaser : BurstGun
 {
     /// <summary>Authored; the laser does not read them.</summary>
     public Vector3 center, rect;
     /// <summary>Authored; the laser does not read it.</summary>
     public float offSetX;
     private float distance = 1f;
-    /// <summary>Seconds of the current burst.</summary>
-    public float timerCheck;
     /// <summary>Growth of the beam in units per second while it hits nothing.</summary>
     public float laserSpeed = 5f;
     private EffecterLaser? laserEffect;
@@ -26,17 +24,6 @@ public class GunLaser : Gun
     /// <summary>Where the beam ended on the last frame.</summary>
     public Vector3 BeamEnd { get; private set; }
 
-    /// <summary>Clearing the flag hides the beam first.</summary>
-    public override bool IsAttacking
-    {
-        get => isAttacking;
-        set
-        {
-            if (isAttacking && !value) HideEffect();
-            isAttacking = value;
-        }
-    }
-
     public override void SetUp(ItemData itemData)
     {
         base.SetUp(itemData);
@@ -44,13 +31,9 @@ public class GunLaser : Gun
         distance = 1f;
     }
 
-    /// <summary>Starts or restarts a burst; an existing beam goes on unchanged.</summary>
-    public override void Attack()
+    /// <summary>Shows the beam on the muzzle; an existing beam goes on unchanged.</summary>
+    protected override void ShowEffect()
     {
-        timerCheck = 0;
-        var clip = weaponData?.attackClip;
-        if (clip != null) CacheSoundHanler?.PlaySFX(SoundBank.Resolve(clip), 0.8f);
-        IsAttacking = true;
         if (laserEffect.IsAlive() && laserEffect.gameObject.activeSelf) return;
         laserEffect = null;
         var sp = shootPoint ?? Trans;
@@ -87,7 +70,7 @@ public class GunLaser : Gun
             var h = hits[best];
             end = h.point;
             var target = WeaponStrike.TargetOf(h.collider!);
-            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData);
+            if (target != null) WeaponStrike.Hit(this, target, gameObject, h.point, weaponData, DamageSource.Beam);
         }
         else
         {
@@ -97,32 +80,17 @@ public class GunLaser : Gun
         for (int i = 0; i < n; i++) hits[i] = default;
         BeamEnd = end;
         if (laserEffect.IsAlive()) laserEffect.Set(end);
-        timerCheck += Time.deltaTime;
-        if (owner != null && !owner.isAutoAttack && timerCheck > weaponData.attackTime) IsAttacking = false;
+        CountBurst();
     }
 
-    /// <summary>Ends a running burst.</summary>
-    public void EndAttack() { if (IsAttacking) IsAttacking = false; }
-
     /// <summary>Takes the beam back to the effect pool; its length resets when its holder has no target.</summary>
-    public void HideEffect()
+    public override void HideEffect()
     {
         var e = laserEffect;
         if (e == null) return;
         if (owner != null && owner.target == null) distance = 1f;
         laserEffect = null;
-        if (!e.IsAlive()) return;
-        var pool = EffectPooling.instance;
-        if (pool.IsAlive() && pool.trans != null) e.SetParentNew(pool.trans);
-        e.Hide();
-    }
-
-    /// <summary>Flips automatic fire: on starts a burst, off ends it and hides the beam.</summary>
-    public override void AutoShootToggle()
-    {
-        isAutoShooting = !isAutoShooting;
-        if (isAutoShooting) Attack();
-        else { IsAttacking = false; HideEffect(); }
+        EffectPooling.Return(e);
     }
 
     /// <summary>A dropped laser stops its beam.</summary>
@@ -130,12 +98,5 @@ public class GunLaser : Gun
     {
         base.OnDropped();
         IsAttacking = false;
-    }
-
-    public override void Deactive()
-    {
-        EndAttack();
-        HideEffect();
-        base.Deactive();
     }
 }

@@ -34,7 +34,7 @@ public class WeaponGunLaserSO : WeaponData
             {
                 end = hit.point;
                 var target = WeaponStrike.TargetOf(hit.collider);
-                if (target != null && !ReferenceEquals(target, attacker)) WeaponStrike.Full(attacker, target, attacker.gameObject, hit.point);
+                if (target != null && !ReferenceEquals(target, attacker)) WeaponStrike.Full(attacker, target, attacker.gameObject, hit.point, DamageSource.Beam);
             }
             else
             {

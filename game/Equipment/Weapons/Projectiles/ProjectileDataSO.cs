@@ -27,7 +27,7 @@ public class ProjectileDataSO : DataAsset
         {
             var target = drag is DragableBase d && d.objector != null ? d.objector : drag.GetObjector();
             var attacker = projectile.attacker;
-            if (target != null && attacker.IsAlive()) WeaponStrike.Full(attacker, target, attacker.gameObject, point);
+            if (target != null && attacker.IsAlive()) WeaponStrike.Full(attacker, target, attacker.gameObject, point, DamageSource.Shot);
         }
         EffectPooling.instance?.Get(hitEffect).Active(point);
         projectile.Deactive();

@@ -46,7 +46,8 @@ public class BeamFighterTests : GiantsFixture
         Assert.Equal(PuppetMode.Kinematic, f.RagdollMode);
         Assert.True(PartHp(foe) < foeHp, "the beam should wear down the enemy's parts");
         Assert.Equal(ownHp, PartHp(f));
-        Assert.Equal(foe.stat.hp, foe.currentHp); // parts only, never the character's own hit points
+        Assert.True(foe.currentHp < foe.stat.hp, "the beam should take the enemy's hit points too");
+        Assert.True(DamageEntry.Taken(DamageSource.Beam) > 0);
         Assert.True(f.lr.GetPosition(1).X > 1f, $"the line should end on the enemy, not at {f.lr.GetPosition(1)}");
 
         host.StepSeconds(beam.beamTime);
