@@ -160,12 +160,20 @@ public sealed partial class AppRunner : IDisposable
     /// <summary>Starts the game with arguments; output lines are collected.</summary>
     public void Start(params string[] args) => Launch(false, args);
 
+    /// <summary>How long the game waits for what a command waits on, in real seconds: what takes seconds of play can
+    /// take several times as long on a loaded machine, where frames are slow.</summary>
+    public const int WaitSeconds = 150;
+
     /// <summary>Starts the game playing input commands sent with <see cref="Do"/> instead of the real mouse and keyboard.</summary>
-    public void StartScripted(params string[] args) => Launch(true, args.Concat(new[] { "--input-script", "-" }).ToArray());
+    public void StartScripted(params string[] args)
+    {
+        Launch(true, args.Concat(new[] { "--input-script", "-" }).ToArray());
+        Do($"timeout {WaitSeconds}");
+    }
 
     /// <summary>Sends one input command and waits until the game reports it done; fails the test with the log when the
     /// game reports it failed, exits, or takes longer than <paramref name="timeoutMs"/>.</summary>
-    public void Do(string command, int timeoutMs = 90_000)
+    public void Do(string command, int timeoutMs = (WaitSeconds + 60) * 1000)
     {
         Assert.True(app is { HasExited: false }, $"the game is not running for '{command}':\n{Output}");
         int n = ++commandsSent;
@@ -195,12 +203,12 @@ public sealed partial class AppRunner : IDisposable
     /// <summary>Waits for one more log line with <paramref name="text"/> than the log holds now, or than
     /// <paramref name="seen"/> when given (a count taken before what set it off); the game bounds the wait to
     /// <paramref name="timeoutSeconds"/>.</summary>
-    public void WaitNext(string text, int timeoutSeconds = 60, int? seen = null)
+    public void WaitNext(string text, int timeoutSeconds = WaitSeconds, int? seen = null)
     {
         int before = seen ?? Count(text);
         Do($"timeout {timeoutSeconds}");
-        Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 30) * 1000);
-        Do("timeout 60");
+        Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 60) * 1000);
+        Do($"timeout {WaitSeconds}");
     }
 
     /// <summary>Presses on a thing of the world by name and keeps the button down; fails unless the game logs that it

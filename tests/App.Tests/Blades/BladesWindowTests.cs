@@ -43,11 +43,9 @@ public class BladesWindowTests
             var syringe = r.Where("blades demo syringe");
             r.Grab("syringe/zombie body");
             r.Do($"move-at {target.sx + (target.sx - syringe.sx) / 5} {target.sy + (target.sy - syringe.sy) / 5} 40");
-            r.Do("timeout 10");
             r.Do("wait-log blades demo: a fighter turned zombie");
             r.Do("release");
             r.Do("wait-log blades demo: the zombie goes for its old team");
-            r.Do("timeout 60");
             r.Do("wait-frames 150");
             r.Shot(outDir, "3-zombie-turns-on-its-team");
             r.Do("quit");

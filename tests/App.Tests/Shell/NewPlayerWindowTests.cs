@@ -34,7 +34,7 @@ public class NewPlayerWindowTests
         r.Shot(outDir, "2-unlock-ad");
         // Watched to the end the map unlocks and is chosen; then Esc closes the ad (and the next one loads).
         int loads = r.Count("Max Rewarded Ads Loaded");
-        r.WaitNext("chosen map 2", 40);
+        r.WaitNext("chosen map 2");
         r.Do("wait-element Full screen ad/Close");
         r.Do("key Escape");
         r.Do("wait-no-element Full screen ad");

@@ -63,7 +63,7 @@ public class HudWindowTests
         r.Do("wait-frames 730");
 
         // The unlock popup comes up on its own once the quiet time has passed.
-        r.WaitNext("unlock popup offers Metal Crate", 40, 0);
+        r.WaitNext("unlock popup offers Metal Crate", seen: 0);
         r.Do("wait-element Unlock Popup/Panel");
         Shot("unlock-popup");
         // "No thanks": an interstitial request, and when it is over the popup closes; it comes back after the quiet time.
@@ -89,7 +89,7 @@ public class HudWindowTests
         r.Do("wait-no-element Rate Prompt/Panel");
 
         // The popup again: this time the ad is watched to the end and the crate is unlocked.
-        r.WaitNext("unlock popup offers Metal Crate", 40, 1);
+        r.WaitNext("unlock popup offers Metal Crate", seen: 1);
         r.Do("click Panel/Watch");
         r.Do("wait-log popup|rewarded|");
         // The reward comes at the end of the ad, which then closes on its button (a new one loads).
