@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Sandbox.Game;
 
 /// <summary>
-/// Hands the game's content to the engine's mechanisms: the sound recipes and the interface colours for the process,
+/// Hands the game's content to the engine's mechanisms: the sound recipes, the interface colours and the preference keys for the process,
 /// and, in every engine, the humans' clip set, the colours a human is built in and when a face shuts its eyes. It runs
 /// once by itself, when the game assembly is first used, so every host and test that touches a game type plays the
 /// game's sounds and clips without a setup call of its own; calling it again changes nothing.
@@ -19,6 +19,7 @@ public static class GameContent
     {
         SoundLibrary.Register(SoundCatalog.All);
         UITheme.Default = GameTheme.Create();
+        PrefInfo.MakeKeysKnown();
         EngineContent.Add(InstallInEngine);
     }
 

@@ -10,13 +10,24 @@ public static class CombatBench
     {
         var counts = new List<int>();
         foreach (var a in args) if (int.TryParse(a, out var n) && n > 1) counts.Add(n);
-        if (counts.Count == 0) counts.AddRange(new[] { 100, 200 });
+        // Without counts: 100 and 200 fighting, then 100 lying dead, and the ratios the frame budget is judged by.
+        bool suite = counts.Count == 0;
+        if (suite) counts.AddRange(new[] { 100, 200 });
         bool single = args.Contains("single");
-        foreach (var count in counts) One(count, single, args.Contains("still"), args);
+        var results = new List<Result>();
+        foreach (var count in counts) results.Add(One(count, single, args.Contains("still"), args.Contains("dead"), args));
+        if (suite && !args.Contains("dead")) results.Add(One(100, single, false, true, args));
+        if (!suite) return;
+        var f100 = results[0]; var f200 = results[1];
+        Console.WriteLine($"ratios: 200 fighting, frame / library step {f200.median / Math.Max(1e-6, f200.solver):0.00} (goal at most 2)   100 fighting, p95 / median {f100.p95 / f100.median:0.00} (goal at most 2)");
+        if (results.Count > 2) Console.WriteLine($"ratios: 100 dead / 100 fighting, median frame {results[2].median / f100.median:0.00} (goal at most 0.25)");
     }
 
+    private readonly record struct Result(double median, double p95, double solver);
+
     // "still": the same humans standing with their AI off, to tell the fight's own cost from the ragdolls'.
-    private static void One(int count, bool single, bool still, string[] args)
+    // "dead": the same humans killed where they stand, measured once they had time to come to rest.
+    private static Result One(int count, bool single, bool still, bool dead, string[] args)
     {
         Log.Console = null;
         using var host = new HeadlessHost();
@@ -38,7 +49,8 @@ public static class CombatBench
             if (args.Contains("noblood")) foreach (var f in fighters) { var b = f.GetComponent<BloodDecal>(); if (b != null) EngineObject.DestroyImmediate(b); f.bloodDecal = null; }
         });
         SceneManager.LoadScene("combat-bench");
-        host.StepFrames(120);
+        if (dead) { host.StepFrames(10); foreach (var f in fighters!) f.Dead(); }
+        host.StepFrames(dead ? 300 : 120);
         const int frames = 600;
         var times = new double[frames];
         var solver = new double[frames];
@@ -63,9 +75,10 @@ public static class CombatBench
         Array.Sort(times);
         Array.Sort(solver);
         double total = 0; foreach (var t in times) total += t;
-        Console.WriteLine($"combat: {count} humans{(args.Contains("giants") ? " with four giants and the gunner boss" : "")} in two teams, {(single ? "single-threaded" : "multithreaded")}{(still ? ", standing still" : "")}, {frames} frames, {steps} physics steps of 1/60 s");
+        Console.WriteLine($"combat: {count} humans{(args.Contains("giants") ? " with four giants and the gunner boss" : "")} in two teams, {(single ? "single-threaded" : $"multithreaded (Jitter2 thread model {world.ThreadModel}, {world.WorkerThreads} threads)")}{(still ? ", standing still" : "")}{(dead ? ", all dead" : "")}, {frames} frames, {steps} physics steps of 1/60 s");
         Console.WriteLine($"  frame: median {times[frames / 2]:0.00} ms   p95 {times[(int)(frames * 0.95)]:0.00} ms   mean {total / frames:0.00} ms");
-        Console.WriteLine($"  of which the physics library's step: median {solver[frames / 2]:0.00} ms");
+        Console.WriteLine($"  of which the physics library's step: median {solver[frames / 2]:0.00} ms (frame / step {times[frames / 2] / Math.Max(1e-6, solver[frames / 2]):0.00})");
+        Console.WriteLine($"  bodies awake at the end {world.AwakeBodyCount}, candidate shape pairs {world.CandidatePairCount}");
         Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads)");
         sampler?.Print();
         // The AI's own share: one search and one decision for every fighter, as a frame runs them.
@@ -73,6 +86,7 @@ public static class CombatBench
         for (int r = 0; r < 20; r++) foreach (var f in fighters!) if (!f.isDead && f.holderSO is { isActivating: false }) { f.LookTarget(); f.holderSO.GetListAttackCanUse(5); }
         Console.WriteLine($"  AI search and choice for all fighters: {ai.Elapsed.TotalMilliseconds / 20:0.00} ms per frame");
         Console.WriteLine($"  blows struck {MeleeStrike.Blows - blowsBefore}, alive at the end {alive}/{fighters.Count}, attacking {attacking}");
+        return new Result(times[frames / 2], times[(int)(frames * 0.95)], solver[frames / 2]);
     }
 
     private static void AddGiants(int perTeam)

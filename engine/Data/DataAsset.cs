@@ -13,8 +13,11 @@ public abstract class DataAsset
 /// <summary>A data file failed to load or check; the message names the file and the entry.</summary>
 public sealed class DataFileException : Exception
 {
+    /// <summary>The file as the player knows it ("content/ui/hud.json"), never the install folder's full path.</summary>
     public string File { get; }
-    public DataFileException(string file, string message, Exception? inner = null) : base($"{file}: {message}", inner) { File = file; }
+    /// <summary>Long values in <paramref name="message"/> are cut short.</summary>
+    public DataFileException(string file, string message, Exception? inner = null)
+        : base($"{Paths.Shown(file)}: {LogText.ShortValues(message)}", inner) { File = Paths.Shown(file); }
 }
 
 /// <summary>Loads data assets from JSON files in the content folder by address ("config/game" → content/config/game.json).</summary>

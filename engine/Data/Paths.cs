@@ -50,6 +50,16 @@ public static class Paths
     /// <summary>Read-only content shipped with the game (data files).</summary>
     public static string ContentDir { get => Current.contentDir; set => Change(f => f.contentDir = value); }
 
+    /// <summary>A path as the player knows it: "content/..." inside the content folder, relative to the game's folder
+    /// inside that, else as given.</summary>
+    public static string Shown(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !System.IO.Path.IsPathRooted(path)) return path;
+        var inContent = LogText.Relative(path, ContentDir);
+        if (!ReferenceEquals(inContent, path)) return "content/" + inContent;
+        return LogText.Relative(path, AppContext.BaseDirectory);
+    }
+
     /// <summary>Makes sure the data folder exists; returns it.</summary>
     public static string EnsureDataDir()
     {

@@ -14,6 +14,21 @@ public static class LogText
         return $"{text[..max]}... ({text.Length} characters)";
     }
 
+    /// <summary>Most characters of a message made of values.</summary>
+    public const int MaxMessage = 600;
+
+    private static readonly System.Text.RegularExpressions.Regex LongValue =
+        new("\"[^\"]{" + (MaxValue + 1) + ",}\"|'[^']{" + (MaxValue + 1) + ",}'|\\S{" + (MaxValue + 1) + ",}", System.Text.RegularExpressions.RegexOptions.Compiled);
+
+    /// <summary>The message with every long quoted value or long word cut short, and the whole at most
+    /// <see cref="MaxMessage"/> characters.</summary>
+    public static string ShortValues(string? message)
+    {
+        if (string.IsNullOrEmpty(message)) return message ?? "";
+        if (message.Length > MaxValue) message = LongValue.Replace(message, m => Short(m.Value));
+        return message.Length > MaxMessage ? Short(message, MaxMessage) : message;
+    }
+
     /// <summary>A path relative to <paramref name="folder"/> when it lies inside it, else the path as given.</summary>
     public static string Relative(string path, string folder)
     {

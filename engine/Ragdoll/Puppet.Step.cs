@@ -12,11 +12,12 @@ public sealed partial class Puppet
         if (dt <= 0) return;
         if (pullGrace > 0) pullGrace--;
         if (stateValue == PuppetState.Alive) UpdateFacing();
-        if (stateValue == PuppetState.Frozen) return;
+        // Frozen bodies are placed; dead ones keep the hold they were given at death and come to rest.
+        if (stateValue is PuppetState.Frozen or PuppetState.Dead) return;
         PreparePlane();
         bool kinematic = stateValue == PuppetState.Alive && modeValue == PuppetMode.Kinematic;
         float s2 = builtScale * builtScale, massScale = totalMass / 70f * s2 * s2;
-        float tone = stateValue == PuppetState.Dead ? deadMuscleWeight : muscleWeightValue * muscleTone;
+        float tone = muscleWeightValue * muscleTone;
         for (int i = 0; i < muscles.Count; i++)
         {
             var m = muscles[i];
@@ -126,8 +127,29 @@ public sealed partial class Puppet
             m.rigidbody.isKinematic = kinematic;
         }
         SetVisible(!frozen);
-        if (stateValue == PuppetState.Dead)
-            foreach (var m in muscles) m.pinState = 0f;
+        if (stateValue == PuppetState.Dead) GoLimp();
+    }
+
+    // A dead body's muscles hold the angles they have at death with their faint dead tone, set once: driving them
+    // toward a pose that keeps moving would keep every body awake for as long as the corpse lies there.
+    private void GoLimp()
+    {
+        float s2 = builtScale * builtScale, massScale = totalMass / 70f * s2 * s2;
+        foreach (var m in muscles)
+        {
+            m.pinState = 0f;
+            m.hasLastTarget = false;
+            if (m.isDisconnected || m.joint == null || m.parentIndex < 0) continue;
+            float torque = muscleStrength * m.strength * m.muscleWeightMultiplier * deadMuscleWeight * massScale;
+            float angle = RelativeAngle(muscles[m.parentIndex].rigidbody.rotation, m.rigidbody.rotation);
+            m.joint.Drive(Math.Clamp(angle, m.minAngle, m.maxAngle), torque, torque * muscleStiffness, torque * muscleStiffness * muscleDamping);
+        }
+        for (int i = 0; i < balanceJoints.Count; i++)
+        {
+            var b = balanceJoints[i];
+            if (b == null) continue;
+            b.Drive(WorldAngle(muscles[i].rigidbody.rotation), 0f, 0f, 0f);
+        }
     }
 
     private void SetVisible(bool visible)

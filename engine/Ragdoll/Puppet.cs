@@ -159,6 +159,7 @@ public sealed partial class Puppet : Behaviour
         balanceJoints.Clear();
         MoveToTarget();
         MakeJoints();
+        if (stateValue == PuppetState.Dead) GoLimp();
     }
 
     private void MakeJoints()

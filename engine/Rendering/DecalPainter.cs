@@ -20,6 +20,22 @@ public static class DecalPainter
         return Matrix4x4.CreateOrthographicOffCenter(-size, size, -size, size, 0.01f, 100f);
     }
 
+    /// <summary>Orthographic box of half-size <paramref name="size"/> from <paramref name="near"/> to <paramref name="far"/> in front of the projector.</summary>
+    public static Matrix4x4 ProjectorProjection(float size, float near, float far)
+    {
+        size = MathF.Max(1e-4f, size);
+        near = MathF.Max(1e-4f, near);
+        return Matrix4x4.CreateOrthographicOffCenter(-size, size, -size, size, near, MathF.Max(near + 1e-3f, far));
+    }
+
+    /// <summary>Paints one decal on <paramref name="renderer"/>'s mesh into <paramref name="target"/>, reaching only surfaces
+    /// between <paramref name="near"/> and <paramref name="far"/> in front of the projector at <paramref name="projector"/>.</summary>
+    public static void Paint(RenderTexture target, MeshRenderer renderer, Material decal, Vector3 projector, Vector3 normal, float size, float near, float far)
+    {
+        if (renderer.mesh == null || target.released) return;
+        target.DrawMesh(renderer.mesh, renderer.DrawMatrix, decal, ProjectorView(projector, normal), ProjectorProjection(size, near, far));
+    }
+
     /// <summary>Paints one decal on <paramref name="renderer"/>'s mesh into <paramref name="target"/>.</summary>
     public static void Paint(RenderTexture target, MeshRenderer renderer, Material decal, Vector3 hitPos, Vector3 normal, float size)
     {

@@ -20,7 +20,12 @@ internal static class SoftwareRasterizer
         int n = mesh.vertices.Length;
         if (n == 0 || mesh.uv.Length < n) return;
         var world = Scratch(ref worldScratch, n);
-        for (int i = 0; i < n; i++) world[i] = Vector3.Transform(mesh.vertices[i], model);
+        var box = Scratch(ref clipScratch, n);
+        for (int i = 0; i < n; i++)
+        {
+            world[i] = Vector3.Transform(mesh.vertices[i], model);
+            box[i] = Vector4.Transform(new Vector4(world[i], 1f), viewProj);
+        }
         // A seed from the projector so neighbouring splats get different ragged edges.
         float seed = Frac(viewProj.M41 * 12.9898f + viewProj.M42 * 78.233f + viewProj.M43 * 37.719f) * 100f;
         int w = target.width, h = target.height;
@@ -30,6 +35,7 @@ internal static class SoftwareRasterizer
         {
             int i0 = tris[t], i1 = tris[t + 1], i2 = tris[t + 2];
             if (i0 >= n || i1 >= n || i2 >= n) continue;
+            if (OutsideBox(box[i0], box[i1], box[i2])) continue;
             Vector2 a = mesh.uv[i0] * new Vector2(w, h), b = mesh.uv[i1] * new Vector2(w, h), c = mesh.uv[i2] * new Vector2(w, h);
             float area = Edge(a, b, c);
             if (MathF.Abs(area) < 1e-9f) continue;
@@ -60,6 +66,19 @@ internal static class SoftwareRasterizer
                     dst[k + 3] = Texture.ToByte(sa + alpha * (1 - sa));
                 }
         }
+    }
+
+    // A triangle whose corners all lie past one face of the projection box has no point inside it (with the corners in
+    // front of the projector, the points between them project between their projections): nothing to paint.
+    private static bool OutsideBox(Vector4 a, Vector4 b, Vector4 c)
+    {
+        if (a.W <= 1e-9f || b.W <= 1e-9f || c.W <= 1e-9f) return false;
+        float ax = a.X / a.W, ay = a.Y / a.W, az = a.Z / a.W;
+        float bx = b.X / b.W, by = b.Y / b.W, bz = b.Z / b.W;
+        float cx = c.X / c.W, cy = c.Y / c.W, cz = c.Z / c.W;
+        return (ax < -1f && bx < -1f && cx < -1f) || (ax > 1f && bx > 1f && cx > 1f)
+            || (ay < -1f && by < -1f && cy < -1f) || (ay > 1f && by > 1f && cy > 1f)
+            || (az < 0f && bz < 0f && cz < 0f) || (az > 1f && bz > 1f && cz > 1f);
     }
 
     /// <summary>Draws a mesh as the camera sees it: flat-shaded lit (or unlit/transparent), depth-tested when the target has a

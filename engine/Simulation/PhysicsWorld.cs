@@ -34,6 +34,19 @@ public sealed partial class PhysicsWorld : IEngineModule
     public double LastSolverMs { get; private set; }
     /// <summary>The library's own stage timings of the last step (ms, in the order of its Timings enum), for profiling.</summary>
     public ReadOnlySpan<double> LibraryTimings => world.DebugTimings;
+    /// <summary>How the library's worker threads wait between steps, and how many there are, for profiling.</summary>
+    public string ThreadModel => world.ThreadModel == World.ThreadModelType.Regular ? "Regular" : "Persistent";
+    public int WorkerThreads => Jitter2.Parallelization.ThreadPool.Instance.ThreadCount;
+    /// <summary>Bodies awake (simulated and not asleep), for profiling.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < bodies.Count; i++) if (bodies[i].simulated && bodies[i].jb is { IsActive: true }) n++;
+            return n;
+        }
+    }
     /// <summary>Candidate shape pairs the library keeps in its tree, for profiling.</summary>
     public int CandidatePairCount => world.DynamicTree.HashSetInfo.Count;
     /// <summary>Steps simulated so far.</summary>
@@ -55,6 +68,8 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
         world.NarrowPhaseFilter = filter;
         world.DynamicTree.Filter = TreeFilter;
+        // The library's recommended model: workers yield between steps (spinning ones took the main thread's core).
+        world.ThreadModel = World.ThreadModelType.Regular;
         Singletons.Set(this);
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;

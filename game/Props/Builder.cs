@@ -24,21 +24,8 @@ public class Builder : Objector, IDragable, IStabbale
         builderData = itemData as BuilderData;
     }
 
-    public override void OnDead()
-    {
-        Log.Info("builder destroy");
-        // The prop stays where it is, marked dead; a burst of splinters shows that it broke.
-        EffectPooling.instance?.Get(EffectName.BlockDestroy).SetColor(DebrisColor).Active(Trans.position);
-    }
-
-    private Color DebrisColor
-    {
-        get
-        {
-            var r = modelObj.IsAlive() ? modelObj.GetComponentInChildren<MeshRenderer>() : null;
-            return r != null && r.materials.Count > 0 ? r.materials[0].color : Color.FromHex("#B58A5A");
-        }
-    }
+    /// <summary>Worn out: the prop stays where it is, marked dead, and takes no further damage; it only logs.</summary>
+    public override void OnDead() => Log.Info("builder destroy");
 
     /// <summary>Damage of an impact: |v| / forceToHit × 10 truncated, 0 at or below the threshold.</summary>
     public static int ImpactDamage(float speed, float forceToHit)
@@ -53,7 +40,6 @@ public class Builder : Objector, IDragable, IStabbale
         if (builderData == null) return;
         int dmg = ImpactDamage(speed, builderData.forceToHit);
         if (dmg <= 0 || isDead) return;
-        EffectPooling.instance?.Get(EffectName.GunBulletExplode).Active(point);
         ApplyDamage(dmg, point);
     }
 

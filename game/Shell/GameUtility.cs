@@ -33,11 +33,11 @@ public static class GameUtility
     public static readonly string PlayerBaseLayer = "PlayerBase";
     public static readonly string empty = "";
     /// <summary>Impact speed that counts as a full hit for body-part contacts.</summary>
-    public static float forceThreshHold = 45f;
-    public static float forceCollision = 15f;
+    public const float forceThreshHold = 45f;
+    public const float forceCollision = 15f;
     /// <summary>Impact speed above which a body-part contact makes a sound.</summary>
-    public static float minForceSound = 2f;
-    public static float distanceToActivePower = 5f;
+    public const float minForceSound = 2f;
+    public const float distanceToActivePower = 5f;
     private static readonly Vector3 v3Zero = Vector3.Zero;
     /// <summary>Scene-object name of a blade's or needle's cutting collider.</summary>
     public static readonly string SHARP = "Sharp";

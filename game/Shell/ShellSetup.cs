@@ -5,7 +5,6 @@ public static class ShellSetup
 {
     public static void Register(EngineRuntime runtime)
     {
-        ShellStatics.Reset();
         ShellScenes.Register();
         runtime.BehaviourFailed += StopStartInBoot;
     }

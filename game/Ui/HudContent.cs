@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Sandbox.Game.Ui;
 
 /// <summary>The HUD's authored content: command assets, each object kind's command list, the background palette
@@ -26,8 +23,6 @@ public sealed class HudContent
     // Each engine reads the file once (a test may put a book of its own in place).
     private sealed class LoadedSlot { public HudContent? value; }
     private static HudContent? loaded { get => EngineRuntime.StateOf<LoadedSlot>().value; set => EngineRuntime.StateOf<LoadedSlot>().value = value; }
-    private static bool registered;
-    private static readonly object registerGate = new();
 
     /// <summary>The loaded content (loaded on first use; a broken file logs its error once and leaves an empty book).</summary>
     public static HudContent Current
@@ -51,18 +46,7 @@ public sealed class HudContent
     public static HudContent Load(string? contentDir = null)
     {
         var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
-        if (!File.Exists(path)) throw new DataFileException(path, "file not found");
-        DataReads.Note(path);
-        HudContent? c;
-        lock (registerGate) if (!registered) { DataJson.RegisterAssembly(typeof(HudContent).Assembly); registered = true; }
-        try
-        {
-            var o = new JsonSerializerOptions(DataJson.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
-            c = JsonSerializer.Deserialize<HudContent>(File.ReadAllText(path), o);
-        }
-        catch (JsonException e) { throw new DataFileException(path, $"malformed at {e.Path ?? "?"} (line {e.LineNumber + 1}): {e.Message}", e); }
-        catch (NotSupportedException e) { throw new DataFileException(path, e.Message, e); }
-        if (c == null) throw new DataFileException(path, "empty file");
+        var c = ConfigLoader.Parse<HudContent>(path);
         c.Check(path);
         loaded = c;
         return c;
@@ -81,6 +65,7 @@ public sealed class HudContent
                 if (!commands.ContainsKey(keys![i])) throw new DataFileException(path, $"list '{kind}' entry {i}: no command '{keys[i]}'");
         if (!(rateFirstShow >= 0) || !(rateInterval >= 0)) throw new DataFileException(path, "rate prompt times must be 0 or more seconds");
         if (tutorialTriggers.Count < tutorialTexts.Count) throw new DataFileException(path, $"tutorial: {tutorialTexts.Count} pages but {tutorialTriggers.Count} triggers");
+        if (commands.Count == 0) throw new DataFileException(path, "entry commands: there are no commands, so no object could be given one");
     }
 
     /// <summary>The commands of a list in strip order; an unknown list gives none.</summary>

@@ -10,9 +10,9 @@ public static class MeleeStrike
 
     [ThreadStatic] private static Collider[]? buffer;
 
-    /// <summary>Blows dealt by sphere strikes since start-up (for benchmarks and diagnostics).</summary>
-    public static long Blows => Interlocked.Read(ref blows);
-    private static long blows;
+    /// <summary>Blows dealt by sphere strikes in the running engine so far (for benchmarks and diagnostics).</summary>
+    public static long Blows => Interlocked.Read(ref EngineRuntime.StateOf<BlowCount>().value);
+    private sealed class BlowCount { public long value; }
 
     /// <summary>The mask an attack's hit layer stands for.</summary>
     public static int Mask(int hitLayer)
@@ -50,7 +50,7 @@ public static class MeleeStrike
             EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(point);
             blows++;
         }
-        Interlocked.Add(ref MeleeStrike.blows, blows);
+        Interlocked.Add(ref EngineRuntime.StateOf<BlowCount>().value, blows);
         return blows;
     }
 

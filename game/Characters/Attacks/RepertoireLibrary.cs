@@ -59,6 +59,7 @@ public static class RepertoireLibrary
         var clips = ClipSets.Get(holder.clips)
             ?? throw new DataFileException(path, $"entry clips: no clip set named \"{holder.clips}\"");
         if (holder.actionList == null) throw new DataFileException(path, "entry actionList: missing");
+        if (holder.actionList.Count == 0) throw new DataFileException(path, "entry actionList: the list is empty, so a character with this repertoire could never attack");
         for (int i = 0; i < holder.actionList.Count; i++)
         {
             var a = holder.actionList[i];

@@ -6,15 +6,9 @@ namespace Sandbox.Game.Characters.Critters;
 public class FloppyPuppetObjector : SpecialObjector
 {
     /// <summary>The model's angles facing left.</summary>
-    public static Vector3 leftRotate;
+    public static readonly Vector3 leftRotate = new(0, 225, 0);
     /// <summary>The model's angles facing right.</summary>
-    public static Vector3 rightRotate;
-
-    static FloppyPuppetObjector()
-    {
-        leftRotate = new Vector3(0, 225, 0);
-        rightRotate = new Vector3(0, 135, 0);
-    }
+    public static readonly Vector3 rightRotate = new(0, 135, 0);
 
     /// <summary>Its light ragdoll.</summary>
     public RagdollSupport? ragdoll;

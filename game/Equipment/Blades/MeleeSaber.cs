@@ -1,6 +1,6 @@
 namespace Sandbox.Game.Equipment.Blades;
 
-/// <summary>A blade with trigger edges: while held or switched on, anything its triggers touch is cut, at any speed.</summary>
+/// <summary>A blade with trigger edges: while held or switched on, any character its triggers touch is cut, at any speed.</summary>
 public class MeleeSaber : MeleeWeapon
 {
     /// <summary>The trigger edges, on while the saber is held or switched on.</summary>
@@ -39,9 +39,6 @@ public class MeleeSaber : MeleeWeapon
         for (int i = 0; i < triggerObjs.Length; i++) if (triggerObjs[i].IsAlive()) triggerObjs[i].SetActive(on);
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GetComponent<IDragable>() == null) return;
-        Strike(other.gameObject, other.transform.position);
-    }
+    /// <summary>The edge cuts the character whose body part it enters, at any speed.</summary>
+    protected override void OnTriggerEnter(Collider other) => Strike(other.gameObject, other.transform.position);
 }

@@ -20,7 +20,7 @@ public class MeleeWeapon : Weapon, IStabber
     /// <summary>Full size of the release box.</summary>
     public Vector3 stabberSize = new(0.5f, 0.1f, 0.1f);
     /// <summary>Seconds between release passes.</summary>
-    public static float cleanInterval = 1f;
+    public const float cleanInterval = 1f;
     private float timer;
     private Vector3 preStepVelocity;
     /// <summary>The cutting colliders whose contacts with a stabbed collider are switched off.</summary>

@@ -1,12 +1,9 @@
 namespace Sandbox.Game.Equipment.Explosives;
 
 /// <summary>Lets the command strip go of an object that leaves play (a blast, a recall), so its buttons never act on
-/// a pooled object. The strip can put its own hiding in <see cref="Hide"/>.</summary>
+/// a pooled object.</summary>
 public static class CommandRelease
 {
-    /// <summary>Hides the command strip of an object it controls; by default clears the selection and shows the catalogue.</summary>
-    public static Action<Objector> Hide = DefaultHide;
-
     /// <summary>Whether the strip controls this object's commands.</summary>
     public static bool IsControlled(Objector o)
     {
@@ -21,7 +18,8 @@ public static class CommandRelease
         if (IsControlled(o)) Hide(o);
     }
 
-    private static void DefaultHide(Objector o)
+    // Clears the selection and, while the strip shows, brings the catalogue back.
+    private static void Hide(Objector o)
     {
         o.CancelOutline();
         // The panel releases the object and, while the strip shows, brings the catalogue back.

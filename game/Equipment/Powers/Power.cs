@@ -20,7 +20,7 @@ public class Power : Behaviour, ITouchControl, IPowerControl
     /// <summary>The power's position at the previous touch event.</summary>
     public Vector3 prevPos;
     /// <summary>A move between two events beyond this is a flick.</summary>
-    public static float distanceAction = 1f;
+    public const float distanceAction = 1f;
     public float[] powerRadius = Array.Empty<float>();
     /// <summary>The chosen power's data.</summary>
     public PowerDataSO? powerData;

@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Sandbox.Game.Equipment.Thrusters;
 
 /// <summary>A spawnable jet that, switched on, pushes its own body along its up axis every physics step, with a flame and a
-/// looping roar.</summary>
+/// looping roar. It spawns standing, so its push lifts it.</summary>
 public class ThrusterObjector : Objector
 {
     public Rigidbody? rb;
@@ -12,9 +14,11 @@ public class ThrusterObjector : Objector
 
     protected override void Start() => rb ??= GetComponent<Rigidbody>();
 
+    /// <summary>Spawned standing and still, whatever pose it was recalled in.</summary>
     public override void SetUp(ItemData itemData)
     {
         base.SetUp(itemData);
+        Stand();
         ps?.StopAndClear();
         if (audioSource != null && audioSource.isPlaying) audioSource.Stop();
     }
@@ -25,6 +29,16 @@ public class ThrusterObjector : Objector
         isAttacking = !isAttacking;
         if (isAttacking) ps?.Play(); else ps?.Stop();
         Log.Info($"{objectData?.title ?? name} switched {(isAttacking ? "on" : "off")}");
+    }
+
+    // Sets the body upright and at rest.
+    private void Stand()
+    {
+        var body = rb ??= GetComponent<Rigidbody>();
+        Trans.localEulerAngles = Vector3.Zero;
+        if (body == null) return;
+        body.rotation = Trans.rotation;
+        body.angularVelocity = Vector3.Zero;
     }
 
     protected override void FixedUpdate()

@@ -39,20 +39,25 @@ public static class ThrusterTemplates
         return t.op!.gameObject;
     }
 
-    /// <summary>A steel canister with a red nose and a dark nozzle below.</summary>
+    /// <summary>A steel canister with a red nose, a dark nozzle below and a fin and a gauge on its front side, so it shows
+    /// which way it faces.</summary>
     public static void Rocket(Transform m)
     {
         Tube(m, Hex("#B8C2CC"), new Vector3(0, 0.02f, 0), 0.52f, 0.8f, default, 0.7f);
         Tube(m, Hex("#E8574A"), new Vector3(0, 0.47f, 0), 0.4f, 0.12f, default, 0.3f);
         Tube(m, Hex("#4E4E58"), new Vector3(0, -0.46f, 0), 0.36f, 0.16f, default, 0.6f);
-        Cube(m, Hex("#F2B134"), new Vector3(0, 0.1f, 0.27f), new Vector3(0.3f, 0.08f, 0.02f));
+        Cube(m, Hex("#F2B134"), new Vector3(0.06f, 0.1f, 0.27f), new Vector3(0.3f, 0.08f, 0.02f));
+        Cube(m, Hex("#E8574A"), new Vector3(0.3f, -0.22f, 0), new Vector3(0.16f, 0.32f, 0.05f), new Vector3(0, 0, 18f), 0.3f);
+        Tube(m, Hex("#2B2D42"), new Vector3(-0.1f, 0.28f, 0.26f), 0.1f, 0.03f, new Vector3(90, 0, 0));
+        Tube(m, Hex("#FFFFFF"), new Vector3(-0.1f, 0.28f, 0.275f), 0.07f, 0.01f, new Vector3(90, 0, 0));
     }
 
-    /// <summary>A flat pad with blue glowing vents underneath.</summary>
+    /// <summary>A flat pad with blue glowing vents underneath and a raised nose on its front end.</summary>
     public static void HoverPad(Transform m)
     {
         Cube(m, Hex("#5C6B7A"), Vector3.Zero, new Vector3(1.2f, 0.28f, 0.9f), default, 0.5f);
         Cube(m, Hex("#F2B134"), new Vector3(0, 0.16f, 0), new Vector3(1.0f, 0.05f, 0.7f));
+        Cube(m, Hex("#E8574A"), new Vector3(0.45f, 0.22f, 0), new Vector3(0.2f, 0.1f, 0.6f), new Vector3(0, 0, -12f), 0.3f);
         for (int i = -1; i <= 1; i += 2) Tube(m, Hex("#8FE8FF"), new Vector3(i * 0.35f, -0.16f, 0), 0.3f, 0.06f);
     }
 

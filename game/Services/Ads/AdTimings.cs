@@ -19,6 +19,9 @@ public sealed class AdTimings
     /// <summary>Second back end: gap after a full-screen ad closes, and the start delay before the first interstitial.</summary>
     public double secondGap = 30, secondStartDelay = 15;
 
+    /// <summary>Longest timing the file may give: an hour.</summary>
+    public const double MaxSeconds = 3600;
+
     // Each engine reads the file once (a test may put timings of its own in place).
     private sealed class LoadedSlot { public AdTimings? value; }
     private static AdTimings? loaded { get => EngineRuntime.StateOf<LoadedSlot>().value; set => EngineRuntime.StateOf<LoadedSlot>().value = value; }
@@ -47,7 +50,8 @@ public sealed class AdTimings
         var t = File.Exists(path) ? ConfigLoader.Parse<AdTimings>(path) : new AdTimings();
         void Check(string entry, double v, double min)
         {
-            if (!double.IsFinite(v) || v < min) throw new DataFileException(DataWording.Shown(path), $"entry {entry}: must be a number of at least {min}, got {v}");
+            if (!double.IsFinite(v) || v < min || v > MaxSeconds)
+                throw new DataFileException(DataWording.Shown(path), $"entry {entry}: must be a number of seconds from {min} to {MaxSeconds}, got {v}");
         }
         Check(nameof(firstInterstitialLoad), t.firstInterstitialLoad, 0);
         Check(nameof(bannerCreate), t.bannerCreate, 0);

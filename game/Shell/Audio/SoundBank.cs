@@ -22,7 +22,10 @@ public sealed class SoundBank
     public static SoundBank LoadChecked(string? contentDir = null)
     {
         var path = Path.Combine(contentDir ?? Paths.ContentDir, Address + ".json");
-        return File.Exists(path) ? ConfigLoader.Parse<SoundBank>(path) : Default();
+        if (!File.Exists(path)) return Default();
+        var bank = ConfigLoader.Parse<SoundBank>(path);
+        if (bank.clips == null || bank.clips.Count == 0) throw new DataFileException(path, "entry clips: the list is empty, so nothing in the game would make a sound");
+        return bank;
     }
 
     /// <summary>The built-in clip tables.</summary>

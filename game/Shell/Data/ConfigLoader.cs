@@ -49,11 +49,23 @@ public static class ConfigLoader
                     if (e != null) origin[e] = configPath;
 
         var folder = Path.Combine(contentDir, CatalogueFolder);
+        config.catalogueFiles ??= new();
+        foreach (var name in config.catalogueFiles)
+        {
+            var listed = Path.Combine(folder, name + ".json");
+            if (string.IsNullOrWhiteSpace(name) || !File.Exists(listed))
+                throw new DataFileException(listed, $"file not found ({DataWording.Shown(configPath)} lists it in catalogueFiles)");
+        }
         if (Directory.Exists(folder))
         {
             var files = new List<(int order, string path, CatalogueFile file)>();
             foreach (var path in Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories))
-                files.Add((0, path, Parse<CatalogueFile>(path)));
+            {
+                var file = Parse<CatalogueFile>(path);
+                if (file.itemDatas == null || !file.itemDatas.Values.Any(groups => groups != null && groups.Values.Any(l => l is { Count: > 0 })))
+                    throw new DataFileException(path, "entry itemDatas: the file lists no catalogue entries");
+                files.Add((0, path, file));
+            }
             for (int i = 0; i < files.Count; i++) files[i] = (files[i].file.order, files[i].path, files[i].file);
             files.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : string.CompareOrdinal(a.path, b.path));
             foreach (var f in files) Merge(config, f.file, f.path, origin);
@@ -179,5 +191,7 @@ public static class ConfigLoader
                 }
             }
         }
+        if (c.catalogueFiles is { Count: > 0 } && !c.itemDatas.Values.Any(k => k.Values.Any(l => l.Count > 0)))
+            Fail("itemDatas", "the catalogue is empty, so nothing could be spawned");
     }
 }

@@ -36,6 +36,9 @@ public sealed class ConfigSO : DataAsset
     public string normalBG = "";
     /// <summary>The item catalogue: kind, then group name, then the ordered entries.</summary>
     public Dictionary<TypeObject, Dictionary<string, List<ItemData>>> itemDatas = new();
+    /// <summary>The catalogue files the game ships (names under content/catalogue, without ".json"): a missing one stops
+    /// the start instead of leaving its items out.</summary>
+    public List<string> catalogueFiles = new();
     /// <summary>Delay before fire spreads to joined body parts.</summary>
     public float timeBurnSpread = 0.25f;
 

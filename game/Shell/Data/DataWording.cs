@@ -7,19 +7,7 @@ namespace Sandbox.Game.Shell.Data;
 public static class DataWording
 {
     /// <summary>The file as the player knows it: "content/..." for a file of the content folder, else the path as given.</summary>
-    public static string Shown(string path)
-    {
-        if (string.IsNullOrEmpty(path)) return path;
-        try
-        {
-            var root = Path.GetFullPath(Paths.ContentDir);
-            var full = Path.GetFullPath(path);
-            var rel = Path.GetRelativePath(root, full);
-            if (rel.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(rel)) return path;
-            return "content/" + rel.Replace(Path.DirectorySeparatorChar, '/');
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return path; }
-    }
+    public static string Shown(string path) => Paths.Shown(path);
 
     /// <summary>The reason given for a file with nothing in it.</summary>
     public const string Empty = "the file is empty";

@@ -34,11 +34,24 @@ public sealed class GameData
         }
     }
 
+    /// <summary>Files of the content folder the game cannot start without, besides those their readers ask for by
+    /// name (the configuration, the catalogue files it lists, the repertoires the catalogue names).</summary>
+    public static readonly string[] Needed =
+    {
+        GameControllerSettings.Address, SoundBank.Address, HudContent.Address, AdSettings.Address, AdTimings.Address,
+        AdNetworkSettings.Address, AnalyticsSettings.Address,
+    };
+
     private static GameData Read(string dir)
     {
         var d = new GameData { from = dir };
         try
         {
+            foreach (var address in Needed)
+            {
+                var path = Path.Combine(dir, address + ".json");
+                if (!File.Exists(path)) throw new DataFileException(path, "file not found: the game ships it and cannot start without it");
+            }
             d.config = ConfigLoader.Load(dir);
             d.settings = GameControllerSettings.Load(dir);
             d.sounds = SoundBank.LoadChecked(dir);

@@ -37,9 +37,6 @@ public sealed class StartupErrorScreen : Behaviour
         go.AddComponent<StartupErrorScreen>().message = message;
     }
 
-    /// <summary>Forgets the reason (a fresh engine).</summary>
-    public static void Clear() => Message = null;
-
     protected override void Awake()
     {
         ShellUi.MakeCanvas(gameObject, ShellUi.ErrorOrder);

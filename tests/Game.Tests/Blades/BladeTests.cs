@@ -190,32 +190,78 @@ public class BladeTests : BladesFixture
         sword.MeleeData!.canStab = true;
     }
 
+    // Puts a lying arc cutter, still, with its edge across a collider's centre; its solid colliders are off, so only the
+    // trigger edge can touch anything.
+    private static void EdgeInto(MeleeSaber saber, Collider target)
+    {
+        var body = saber.rb!;
+        body.isKinematic = true;
+        saber.ActiveCollision(false);
+        var edge = saber.triggerObjs.Single().transform;
+        var at = target.bounds.center - (edge.position - body.position);
+        body.position = at;
+        saber.Trans.position = at;
+    }
+
     [Fact]
     public void TheArcCutterEdgeIsOnOnlyWhileHeldOrSwitchedOnAndCutsAtAnySpeedButNotItsHolder()
     {
         var holder = Fighter(0f, TeamName.red);
-        var other = Fighter(3f, TeamName.green);
+        var other = Fighter(4f, TeamName.green);
         var saber = Item<MeleeSaber>("melee/arc cutter", new Vector3(-3f, 0.4f, 0));
         host.StepFrames(5);
         var edge = saber.triggerObjs.Single();
+        var theirs = Part(other, "Spine2_M").GetComponent<Collider>()!;
+
+        // Off, the edge passes through a body doing nothing.
         Assert.False(edge.activeSelf);
+        int hp = other.currentHp;
+        EdgeInto(saber, theirs);
+        host.StepFrames(3);
+        Assert.Equal(hp, other.currentHp);
+
+        // Switched on where it lies, it cuts what its edge touches, at no speed at all.
         saber.ActiveToggle();
         Assert.True(edge.activeSelf);
+        host.StepFrames(3);
+        Assert.True(other.currentHp < hp, "the switched-on edge cut the body it lies in");
         saber.ActiveToggle();
+        Assert.False(edge.activeSelf);
+
+        // Held, the edge is on and spares the hand that holds it.
+        saber.rb!.isKinematic = false;
+        saber.ActiveCollision(true);
         holder.OnClaim(saber);
         Assert.True(edge.activeSelf);
-        int mine = holder.currentHp, hp = other.currentHp;
-        Invoke(saber, Part(holder, "Spine2_M").GetComponent<Collider>()!);
+        int mine = holder.currentHp;
+        var touching = Physics.OverlapBox(edge.transform.position, edge.GetComponent<BoxCollider>()!.size / 2f, edge.transform.rotation, Physics.AllLayers);
+        Assert.Contains(touching, c => holder.colliders.Contains(c));
+        host.StepFrames(10);
         Assert.Equal(mine, holder.currentHp);
-        Invoke(saber, Part(other, "Spine2_M").GetComponent<Collider>()!);
-        Assert.True(other.currentHp < hp);
         holder.DropWeapon();
         Assert.False(edge.activeSelf);
     }
 
-    private static void Invoke(MeleeSaber s, Collider other) =>
-        typeof(MeleeSaber).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(s, new object[] { other });
+    // Blade strikes land on characters (a ragdoll's parts, the straw dummy) and not on things that are merely dragged: the
+    // crate keeps its hit points and the charge does not go off.
+    [Theory]
+    [InlineData("prop/crate", false)]
+    [InlineData("explosive/tnt", false)]
+    [InlineData("prop/straw dummy", true)]
+    public void AThrownBladeStrikesCharactersButNotCratesOrExplosives(string what, bool struck)
+    {
+        var thing = Item<Objector>(what, new Vector3(0f, 1f, 0));
+        var axe = Item<MeleeWeapon>("melee/axe", new Vector3(-3f, 1.2f, 0));
+        host.StepFrames(3);
+        thing.Body!.isKinematic = true;
+        axe.MeleeData!.canStab = false;
+        int hp = thing.currentHp;
+        axe.OnSharpContact(thing.colliders[0], new Vector3(12, 0, 0));
+        host.StepFrames(3);
+        axe.MeleeData!.canStab = true;
+        Assert.Equal(struck, thing.currentHp < hp);
+        Assert.True(thing.op!.gameObject.activeSelf);
+    }
 
     [Fact]
     public void TheFirstDragCallOnlyStartsTheDragAndABladeIsPickedByItsEdge()

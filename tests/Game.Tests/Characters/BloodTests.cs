@@ -54,6 +54,7 @@ public class BloodTests : WorldFixture
         var decal = body.AddComponent<BloodDecal>();
         host.StepFrames(1);
         decal.AddBloodDecal(new Vector3(0, 0, 0.5f), Vector3.UnitZ, 0.3f);
+        host.StepFrames(1);
         var layer = Assert.IsType<RenderTexture>(r.material.GetTexture(Shaders.DecalTex));
         Assert.Contains(layer.ReadPixels(), c => c.a > 0);
 
@@ -67,7 +68,55 @@ public class BloodTests : WorldFixture
         var r2 = MeshRenderer.Add(otherLook, MeshBuilder.Shared("box"), Color.White);
         var decal2 = other.AddComponent<BloodDecal>();
         host.StepFrames(1);
+        // Layers are made when a painter is switched on: striking a part takes one from the pool, the wiped one among them.
+        var pool = PaintLayerPool.Current;
+        int spare = pool.FreeCount;
+        Assert.True(spare >= 2);
         decal2.AddBloodDecal(new Vector3(0, 0, 0.5f), Vector3.UnitZ, 0.3f);
-        Assert.Same(layer, r2.material.GetTexture(Shaders.DecalTex));
+        host.StepFrames(1);
+        Assert.IsType<RenderTexture>(r2.material.GetTexture(Shaders.DecalTex));
+        Assert.Equal(spare - 1, pool.FreeCount);
+    }
+    // A flat strip facing the viewer, x from -1 to 1, whose texture columns run along x.
+    private static Mesh Strip()
+    {
+        var m = new Mesh { name = "strip" };
+        m.vertices = new[] { new Vector3(-1, -0.1f, 0), new Vector3(1, -0.1f, 0), new Vector3(1, 0.1f, 0), new Vector3(-1, 0.1f, 0) };
+        m.normals = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
+        m.uv = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) };
+        m.triangles = new ushort[] { 0, 1, 2, 0, 2, 3 };
+        return m;
+    }
+
+    [Theory]
+    [InlineData(-0.7f, 0f)]
+    [InlineData(0.6f, 0f)]
+    [InlineData(-0.7f, 1f)] // the part moves a metre before the mark is painted: it still lands where the part was struck
+    public void BloodFromAQueuedHitLandsWhereTheHitWasAndNowhereFarFromIt(float hitX, float movedBeforePainting)
+    {
+        Managers();
+        var body = new GameObject("body");
+        var part = new GameObject("part", body.transform);
+        var struck = MeshRenderer.Add(part, Strip(), Color.White);
+        // Another part lying in front of the struck one, like an arm across the chest.
+        var front = new GameObject("front", body.transform);
+        front.transform.position = new Vector3(0, 0, 0.4f);
+        var cover = MeshRenderer.Add(front, Strip(), Color.White);
+        var decal = body.AddComponent<BloodDecal>();
+        host.StepFrames(1);
+
+        decal.AddBloodDecal(new Vector3(hitX, 0, 0), Vector3.UnitZ, 0.15f);
+        Assert.Equal(1, BloodQueue.Current.Count);
+        part.transform.position += new Vector3(movedBeforePainting, 0, 0);
+        host.StepFrames(1);
+
+        Assert.Equal(0, BloodQueue.Current.Count);
+        Assert.Null(cover.material.GetTexture(Shaders.DecalTex));
+        var layer = Assert.IsType<RenderTexture>(struck.material.GetTexture(Shaders.DecalTex));
+        var px = layer.ReadPixels();
+        var marked = Enumerable.Range(0, px.Length).Where(i => px[i].a > 0).Select(i => ((i % layer.width) + 0.5f) / layer.width * 2f - 1f).ToList();
+        Assert.NotEmpty(marked);
+        // Every marked texel lies within the mark's half-size (and a texel) of the struck point along the strip.
+        Assert.All(marked, x => Assert.InRange(x, hitX - 0.15f - 2f / layer.width, hitX + 0.15f + 2f / layer.width));
     }
 }

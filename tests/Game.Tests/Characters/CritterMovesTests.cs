@@ -199,7 +199,7 @@ public sealed class CritterMovesTests : CritterFixture
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
         var dir = Path.Combine(Path.GetTempPath(), "critter-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var sub in new[] { "config", RepertoireLibrary.Folder })
+        foreach (var sub in new[] { "config", RepertoireLibrary.Folder, ConfigLoader.CatalogueFolder })
         {
             Directory.CreateDirectory(Path.Combine(dir, sub));
             foreach (var f in Directory.GetFiles(Path.Combine(shipped, sub))) File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
@@ -207,14 +207,13 @@ public sealed class CritterMovesTests : CritterFixture
         File.WriteAllText(Path.Combine(dir, RepertoireLibrary.Folder, "beaky.json"),
             "{ \"$type\": \"ActionHolderSO\", \"clips\": \"critter.potted\", \"actionList\": [ { \"$type\": \"SpecialAttackAnimSO\", "
             + "\"triggerName\": \"atk\", \"strikePoint\": \"Beak\", \"coolDownTime\": 1, \"hits\": [ {} ] } ] }");
-        Directory.CreateDirectory(Path.Combine(dir, "catalogue"));
         var file = Path.Combine(dir, "catalogue", "odd critters.json");
         File.WriteAllText(file, "{ \"itemDatas\": { \"human\": { \"Critters\": [ { \"$type\": \"CritterData\", \"name\": \"critter/odd\", "
             + "\"type\": \"human\", " + extra + " \"kind\": \"" + kind + "\", \"repertoire\": \"" + repertoire + "\", \"stat\": { \"hp\": 10 } } ] } } }");
         try
         {
             var e = Assert.Throws<DataFileException>(() => ConfigLoader.Load(dir));
-            Assert.Contains(file, e.Message);
+            Assert.True(e.Message.Contains(file), e.Message);
             Assert.Contains("itemDatas.human.Critters[0] (critter/odd)", e.Message);
             Assert.True(e.Message.Contains(why), e.Message);
         }

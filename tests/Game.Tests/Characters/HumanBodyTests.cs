@@ -90,6 +90,22 @@ public class HumanBodyTests : HumanFixture
     }
 
     [Fact]
+    public void ADeadHumansBodiesFallAsleepWithinAFewSecondsAndWakeWhenStruck()
+    {
+        var h = Spawn(0);
+        host.StepSeconds(1);
+        var bodies = h.RagdollRig!.muscles.Select(m => m.rigidbody).ToList();
+        h.Dead();
+        Assert.True(host.StepUntil(() => bodies.All(b => b.IsSleeping()), 300), $"{bodies.Count(b => !b.IsSleeping())} of {bodies.Count} bodies still awake after 5 s");
+        var rock = new GameObject("rock") { layer = WorldLayers.Props };
+        rock.transform.position = bodies[0].position + new Vector3(0, 1.5f, 0);
+        rock.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 1);
+        rock.AddComponent<Rigidbody>().mass = 20;
+        Assert.True(host.StepUntil(() => bodies.Any(b => !b.IsSleeping()), 120), "a falling rock woke nothing");
+        Assert.True(host.StepUntil(() => bodies.All(b => b.IsSleeping()), 300), "the struck corpse never came to rest again");
+    }
+
+    [Fact]
     public void ACorpseStillLosesLimbsButAGodlyHumanTakesNothing()
     {
         var h = Spawn(0);
@@ -324,10 +340,12 @@ public class HumanBodyTests : HumanFixture
         host.StepSeconds(1);
         var chest = Part(h, "Spine2_M").transform.position + new Vector3(0, 0.2f, 0);
         DamageEntry.Deal(h, null, null, chest, 5, DamageSource.Blow);
+        host.StepFrames(1);
         var painted = h.bodyHolders!.GetComponentsInChildren<MeshRenderer>(true)
             .Where(r => r.material.GetTexture(Shaders.DecalTex) != null).Select(r => r.name).ToList();
-        Assert.Contains(painted, n => n.StartsWith("Spine2_M"));
-        Assert.DoesNotContain(painted, n => n.StartsWith("Knee") || n.StartsWith("Ankle") || n.StartsWith("Hip"));
+        // The struck part alone: not the arms in front of it nor anything below.
+        Assert.Single(painted);
+        Assert.StartsWith("Spine2_M", painted[0]);
         h.BloodDecal!.Clear();
         Assert.DoesNotContain(h.bodyHolders.GetComponentsInChildren<MeshRenderer>(true), r => r.material.GetTexture(Shaders.DecalTex) != null);
     }

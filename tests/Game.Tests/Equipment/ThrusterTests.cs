@@ -29,14 +29,72 @@ public class ThrusterTests : EquipmentFixture
         Assert.Equal(v, t.Body.velocity.Y, 3);
     }
 
+    private static void Floor()
+    {
+        var floor = new GameObject("Ground") { layer = WorldLayers.Ground };
+        floor.transform.position = new Vector3(0, -1, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(200, 2, 4);
+    }
+
+    // The pad's box is 0.4 high, so its cast reaches 0.4 down from its underside and the fade is 1 - d / 1.6 for a gap d
+    // between its underside and the floor; the push is measured over one physics step without gravity.
     [Theory]
-    [InlineData(false, 0f, 1f)]
-    [InlineData(true, 0f, 1f)]
-    [InlineData(true, 0.4f, 0.75f)]
-    [InlineData(true, 0.2f, 0.875f)]
-    [InlineData(true, 9f, 0f)]
-    public void TheHoverPushFadesWithTheNearestHit(bool hit, float nearest, float fade)
-        => Assert.Equal(fade, ThrusterHoverObjector.Fade(hit, nearest, 0.4f), 4);
+    [InlineData(0.25f, 0.05f)]
+    [InlineData(0.4f, 0.2f)]
+    [InlineData(0.55f, 0.35f)]
+    public void TheHoverPushFadesWithTheGapTheCastFindsBelowIt(float height, float gap)
+    {
+        Floor();
+        Physics.gravity = Vector3.Zero;
+        var h = Hover(new Vector3(0, height, 0));
+        host.Step();
+        h.Attack();
+        host.Step(); // a push added in one step moves the body in the next
+        float v = h.Body!.velocity.Y;
+        host.Step();
+        float dt = Time.fixedDeltaTime;
+        float full = h.force * dt * dt / h.Body.mass;
+        Assert.Equal(1f - gap / (4f * h.distance), (h.Body.velocity.Y - v) / full, 2);
+    }
+
+    [Fact]
+    public void AThrusterRecalledLyingDownComesBackStandingAndItsPushLiftsItOffTheFloor()
+    {
+        Floor();
+        var t = Thruster(new Vector3(0, 0.6f, 0));
+        t.Trans.localEulerAngles = new Vector3(0, 0, 90);
+        t.Body!.rotation = t.Trans.rotation;
+        t.Body.angularVelocity = new Vector3(0, 0, 3);
+        host.StepSeconds(0.5f);
+        pool.ReCall(t.op);
+        host.Step();
+        var again = Thruster(new Vector3(4, 0.6f, 0));
+        Assert.Same(t, again);
+        Assert.True(again.Trans.up.Y > 0.999f, $"standing, up {again.Trans.up}");
+        host.StepSeconds(0.5f);
+        Assert.True(again.Trans.up.Y > 0.99f, "and stays standing");
+        again.Attack();
+        host.StepSeconds(1f);
+        Assert.True(again.Trans.position.Y > 3f, $"lifted to {again.Trans.position.Y}");
+        Assert.Equal(4f, again.Trans.position.X, 0);
+    }
+
+    // The turn command flips the model: the fin on the thruster's front side shows on the other side.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TurningAThrusterShowsOnItsModel(int index)
+    {
+        Objector t = index == 0 ? Thruster(new Vector3(0, 3, 0)) : Hover(new Vector3(0, 3, 0));
+        t.Body!.isKinematic = true;
+        host.Step();
+        float Side() => t.modelObj!.GetComponentsInChildren<MeshRenderer>().Average(r => r.transform.position.X - t.Trans.position.X);
+        float before = Side();
+        Assert.True(MathF.Abs(before) > 0.01f, "the model has a front side");
+        t.Rotate(new Vector3(-t.currentFace, 0, 0));
+        host.Step();
+        Assert.Equal(-before, Side(), 3);
+    }
 
     [Fact]
     public void AHoverThrusterInMidAirNeverFindsItselfAndPressesWhatLiesBelow()

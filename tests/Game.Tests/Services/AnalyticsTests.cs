@@ -77,4 +77,24 @@ public class AnalyticsTests : ShellTestBase
         using var lose = JsonDocument.Parse(AnalyticsLines()[1]);
         Assert.Equal("-3", lose.RootElement.GetProperty("params").GetProperty("amount").GetString());
     }
+
+    [Fact]
+    public void AnEventFileThatCannotBeWrittenIsSaidOnceAndItsEventsWaitForTheNextTry()
+    {
+        var disk = new FailingDisk { Full = true };
+        DataDisk.Current = disk;
+        var fb = Make(DependencyStatus.Available, 0);
+        host.StepSeconds(0.1);
+        for (int i = 0; i < 5; i++) Assert.True(fb.LogEvent($"while_full_{i}"));
+        Assert.Single(Lines(LogLevel.Error), l => l.StartsWith($"cannot write {LocalAnalyticsService.FileName} in the data folder: the disk is full"));
+        Assert.Empty(AnalyticsLines());
+
+        disk.Full = false;
+        fb.LogEvent("too_soon");                                  // before the next try nothing is written
+        Assert.Empty(AnalyticsLines());
+        host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
+        fb.LogEvent("after");
+        Assert.Equal(new[] { "while_full_0", "while_full_1", "while_full_2", "while_full_3", "while_full_4", "too_soon", "after" }, EventNames());
+        Assert.True(Logged(LogLevel.Info, $"{LocalAnalyticsService.FileName} is written again"));
+    }
 }

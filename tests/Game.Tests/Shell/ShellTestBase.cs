@@ -1,12 +1,10 @@
 namespace Sandbox.Game.Tests.Shell;
 
-/// <summary>A headless engine with the shell's class-wide state reset, the ad network in fast mode and an
-/// analytics service that is ready at once.</summary>
+/// <summary>A headless engine with the ad network in fast mode and an analytics service that is ready at once.</summary>
 public abstract class ShellTestBase : GameTestBase
 {
     protected ShellTestBase(AdNetworkSettings? network = null)
     {
-        ShellStatics.Reset();
         SimulatedAdNetwork.Use(network ?? AdNetworkSettings.Fast());
         LocalAnalyticsService.Override = new AnalyticsSettings { checkSeconds = 0 };
         LocalRemoteConfigService.ServerFileOverride = null;

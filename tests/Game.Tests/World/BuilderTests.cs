@@ -19,6 +19,9 @@ public class BuilderTests : WorldFixture
     {
         Managers().config = ConfigLoader.Load();
         PropTemplates.RegisterTemplates();
+        EffectLibrary.RegisterTemplates();
+        var effects = new GameObject("EffectPooling").AddComponent<EffectPooling>();
+        effects.SetTemplates(EffectLibrary.Table());
         var pool = ObjectorPooling.instance!;
         WorldBoot.InstallTemplates(pool, GameController.instance!.config);
         var entry = (BuilderData)GameController.instance.config.itemDatas[TypeObject.builder]["Boxes"][0];
@@ -35,6 +38,8 @@ public class BuilderTests : WorldFixture
         Assert.Equal(1, logged.Count(l => l.text == "builder destroy"));
         crate.OnImpact(100, Vector3.Zero);
         Assert.Equal(1, logged.Count(l => l.text == "builder destroy"));
+        // Damage and death only log: no splinters, no puff.
+        Assert.DoesNotContain(effects.pools.Values.SelectMany(p => p), e => e.gameObject.activeSelf);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class Projectile : Behaviour, IUpdatable
     /// <summary>How far ahead of the projectile a frame's test looks.</summary>
     public const float LookAhead = 0.4f;
     /// <summary>Shots that leave this box of the play plane go back to the pool.</summary>
-    public static float boundsX = 200f, boundsBottom = -40f, boundsTop = 160f;
+    public const float boundsX = 200f, boundsBottom = -40f, boundsTop = 160f;
 
     /// <summary>Back in the pool; guards against a second return.</summary>
     public bool isDeactive;
