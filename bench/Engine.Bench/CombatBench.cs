@@ -54,10 +54,15 @@ public static class CombatBench
         const int frames = 600;
         var times = new double[frames];
         var solver = new double[frames];
+        var stages = new double[4][];
+        for (int k = 0; k < 4; k++) stages[k] = new double[frames];
         long stepsBefore = world.StepCount;
+        int rebuildsBefore = world.WriteOrderRebuilds;
         long blowsBefore = MeleeStrike.Blows;
         using var sampler = args.Contains("allocs") ? new AllocationSampler() : null;
         sampler?.Begin();
+        Span<double> phases0 = stackalloc double[4], phases1 = stackalloc double[4];
+        host.Runtime.PhaseTimes(phases0);
         var sw = Stopwatch.StartNew();
         long before = GC.GetTotalAllocatedBytes(true);
         for (int i = 0; i < frames; i++)
@@ -66,8 +71,10 @@ public static class CombatBench
             host.Step();
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
             solver[i] = world.LastSolverMs;
+            for (int k = 0; k < 4; k++) stages[k][i] = world.LastStageMs[k];
         }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        host.Runtime.PhaseTimes(phases1);
         sampler?.End();
         long steps = Math.Max(1, world.StepCount - stepsBefore);
         int alive = 0, attacking = 0;
@@ -78,7 +85,10 @@ public static class CombatBench
         Console.WriteLine($"combat: {count} humans{(args.Contains("giants") ? " with four giants and the gunner boss" : "")} in two teams, {(single ? "single-threaded" : $"multithreaded (Jitter2 thread model {world.ThreadModel}, {world.WorkerThreads} threads)")}{(still ? ", standing still" : "")}{(dead ? ", all dead" : "")}, {frames} frames, {steps} physics steps of 1/60 s");
         Console.WriteLine($"  frame: median {times[frames / 2]:0.00} ms   p95 {times[(int)(frames * 0.95)]:0.00} ms   mean {total / frames:0.00} ms");
         Console.WriteLine($"  of which the physics library's step: median {solver[frames / 2]:0.00} ms (frame / step {times[frames / 2] / Math.Max(1e-6, solver[frames / 2]):0.00})");
-        Console.WriteLine($"  bodies awake at the end {world.AwakeBodyCount}, candidate shape pairs {world.CandidatePairCount}");
+        foreach (var st in stages) Array.Sort(st);
+        Console.WriteLine($"  per frame (means): behaviours' fixed updates {(phases1[0] - phases0[0]) / frames:0.00} ms, physics {(phases1[1] - phases0[1]) / frames:0.00} ms, updates and routines {(phases1[2] - phases0[2]) / frames:0.00} ms, late updates {(phases1[3] - phases0[3]) / frames:0.00} ms");
+        Console.WriteLine($"  our physics layer (medians): poses and joints in {stages[0][frames / 2]:0.00} ms, poses out {stages[1][frames / 2]:0.00} ms, contact callbacks {stages[2][frames / 2]:0.00} ms, triggers {stages[3][frames / 2]:0.00} ms");
+        Console.WriteLine($"  bodies awake at the end {world.AwakeBodyCount}, candidate shape pairs {world.CandidatePairCount}, write order rebuilt in {world.WriteOrderRebuilds - rebuildsBefore} of {frames} frames");
         Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads)");
         sampler?.Print();
         // The AI's own share: one search and one decision for every fighter, as a frame runs them.

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Sandbox.Engine.Core;
 
 /// <summary>The running engine: scene graph, lifecycle, routines, tasks, modules and the frame loop's phases.</summary>
@@ -159,8 +161,11 @@ public sealed class EngineRuntime : IDisposable
             t.fixedTimeAsDouble += fdt;
             t.inFixedTimeStep = true;
             t.deltaTime = fdt;
+            long f0 = Stopwatch.GetTimestamp();
             Lifecycle.RunFixedUpdate();
+            long f1 = Stopwatch.GetTimestamp();
             for (int mi = 0; mi < modules.Count; mi++) modules[mi].FixedStep(fdt);
+            phaseTicks[0] += f1 - f0; phaseTicks[1] += Stopwatch.GetTimestamp() - f1;
             Coroutines.Resume(WaitKind.FixedStep);
             FrameTasks.Resume(WaitKind.FixedStep);
             MainThread.Drain();
@@ -170,13 +175,17 @@ public sealed class EngineRuntime : IDisposable
 
         t.deltaTime = scaled;
         t.timeAsDouble += scaled;
+        long u0 = Stopwatch.GetTimestamp();
         Lifecycle.RunUpdate();
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].Update();
         Coroutines.Resume(WaitKind.NextFrame);
         FrameTasks.Resume(WaitKind.NextFrame);
         MainThread.Drain();
+        long u1 = Stopwatch.GetTimestamp();
         Lifecycle.RunLateUpdate();
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].LateUpdate();
+        long u2 = Stopwatch.GetTimestamp();
+        phaseTicks[2] += u1 - u0; phaseTicks[3] += u2 - u1;
 
         if (render) for (int mi = 0; mi < modules.Count; mi++) modules[mi].Render();
 
@@ -187,6 +196,14 @@ public sealed class EngineRuntime : IDisposable
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].EndOfFrame();
         FileWriteQueue.ReportOutcomes();
         Prefs.Save();
+    }
+
+    private readonly long[] phaseTicks = new long[4];
+
+    /// <summary>Time spent so far (ms) in fixed updates, physics steps, updates with routines, late updates; for profiling.</summary>
+    public void PhaseTimes(Span<double> ms)
+    {
+        for (int i = 0; i < phaseTicks.Length && i < ms.Length; i++) ms[i] = phaseTicks[i] * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>Destroys everything asked for this frame.</summary>

@@ -14,6 +14,17 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform or an ancestor moves; renderers and physics use it to skip unchanged work.</summary>
     public int Version { get; private set; }
 
+    // World pose and matrix, worked out when first asked for after a move (every move of this transform or an
+    // ancestor clears them) and kept until the next one.
+    private Vector3 worldPos;
+    private Quaternion worldRot = Quaternion.Identity;
+    private Matrix4x4 worldMatrix;
+    private bool poseCached, matrixCached;
+
+    private static int hierarchyStamp;
+    /// <summary>Changes whenever any transform anywhere gets a new parent (for caches of parent-child order).</summary>
+    public static int HierarchyStamp => Volatile.Read(ref hierarchyStamp);
+
     internal Transform() { }
 
     public Transform? parent
@@ -35,15 +46,22 @@ public sealed class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 position
     {
-        get => parentT == null ? localPos : parentT.TransformPoint(localPos);
+        get { if (!poseCached) CachePose(); return worldPos; }
         set => localPosition = parentT == null ? value : parentT.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
-        get => parentT == null ? localRot : Quaternion.Normalize(parentT.rotation * localRot);
+        get { if (!poseCached) CachePose(); return worldRot; }
         set => localRotation = parentT == null ? value : Quaternion.Inverse(parentT.rotation) * value;
+    }
+
+    private void CachePose()
+    {
+        if (parentT == null) { worldPos = localPos; worldRot = localRot; }
+        else { worldPos = parentT.TransformPoint(localPos); worldRot = Quaternion.Normalize(parentT.rotation * localRot); }
+        poseCached = true;
     }
 
     public Vector3 eulerAngles { get => Mathf.ToEuler(rotation); set => rotation = Mathf.Euler(value); }
@@ -55,8 +73,13 @@ public sealed class Transform : Component
     public Vector3 up { get => Vector3.Transform(Vector3.UnitY, rotation); set => rotation = Mathf.FromToRotation(Vector3.UnitY, value); }
     public Vector3 forward { get => Vector3.Transform(Vector3.UnitZ, rotation); set => rotation = Mathf.LookRotation(value); }
 
-    /// <summary>Sets world position and rotation in one go.</summary>
-    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { rotation = rot; position = pos; }
+    /// <summary>Sets world position and rotation in one go (one move for everything below).</summary>
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        localRot = Quaternion.Normalize(parentT == null ? rot : Quaternion.Inverse(parentT.rotation) * rot);
+        localPos = parentT == null ? pos : parentT.InverseTransformPoint(pos);
+        Touch();
+    }
 
     public Vector3 TransformPoint(Vector3 p)
     {
@@ -85,8 +108,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (matrixCached) return worldMatrix;
             var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            return parentT == null ? m : m * parentT.localToWorldMatrix;
+            worldMatrix = parentT == null ? m : m * parentT.localToWorldMatrix;
+            matrixCached = true;
+            return worldMatrix;
         }
     }
 
@@ -107,6 +133,7 @@ public sealed class Transform : Component
         parentT?.children.Remove(this);
         parentT = newParent;
         newParent?.children.Add(this);
+        Interlocked.Increment(ref hierarchyStamp);
 
         var rt = EngineRuntime.Current;
         if (newParent == null) rt.Scenes.AttachRoot(gameObject, newParent?.gameObject.scene ?? gameObject.scene);
@@ -168,6 +195,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
+        poseCached = matrixCached = false;
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 }

@@ -89,7 +89,6 @@ public sealed partial class PhysicsWorld
             rb.prevPos = rb.curPos = rb.lastValidPos = p;
             rb.prevRot = rb.curRot = rb.lastValidRot = q;
             if (rb.simulated) jb.SetActivationState(true);
-            orderDirty = true;
         }
         else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
     }
@@ -166,7 +165,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies → transforms, parents before children; bad poses are put back.</summary>
     private void WriteBack()
     {
-        if (orderDirty) RebuildWriteOrder();
+        // Parents are written before their children: the order changes only with the bodies or the hierarchy.
+        if (orderDirty || orderStamp != Transform.HierarchyStamp) RebuildWriteOrder();
         bool anyInterp = false;
         for (int i = 0; i < writeOrder.Length; i++)
         {
@@ -199,6 +199,10 @@ public sealed partial class PhysicsWorld
     }
 
     private bool hasInterpolated;
+    private int orderStamp;
+
+    /// <summary>Times the parent-first write order was worked out afresh, for profiling.</summary>
+    public int WriteOrderRebuilds { get; private set; }
 
     private void RecordVersions()
     {
@@ -230,6 +234,8 @@ public sealed partial class PhysicsWorld
     private void RebuildWriteOrder()
     {
         orderDirty = false;
+        orderStamp = Transform.HierarchyStamp;
+        WriteOrderRebuilds++;
         int n = bodies.Count;
         if (writeOrder.Length != n) { writeOrder = new Rigidbody[n]; writeKeys = new int[n]; }
         for (int i = 0; i < n; i++)

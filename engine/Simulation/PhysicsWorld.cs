@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld : IEngineModule
     private void Step(float dt)
     {
         if (disposed || !(dt > 0)) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         // Poses first: joints made this frame anchor on where their bodies are now.
         SyncPoses();
         FlushJoints();
@@ -173,17 +174,28 @@ public sealed partial class PhysicsWorld : IEngineModule
             if (j.built && j.partsEnabled) j.PreStep(this, dt);
         }
         RepairPairs();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }
-        LastSolverMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastSolverMs = Ms(t1, t2);
         StepCount++;
         FinishMoves();
         WriteBack();
         CheckJointBreaks();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchContacts();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateTriggers();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
+        stageMs[0] = Ms(t0, t1); stageMs[1] = Ms(t2, t3); stageMs[2] = Ms(t3, t4); stageMs[3] = Ms(t4, t5);
     }
+
+    private readonly double[] stageMs = new double[4];
+    /// <summary>Our own share of the last step (ms): poses and joints in, poses out, contact callbacks, triggers; for profiling.</summary>
+    public ReadOnlySpan<double> LastStageMs => stageMs;
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     private void MarkAllJointsDirty()
     {

@@ -46,13 +46,25 @@ public static class BladeModels
         Cube(m, DarkSteel, new Vector3(0.56f, -0.06f, 0), new Vector3(0.09f, 0.1f, 0.05f), default, 0.7f);
     }
 
+    /// <summary>The arc cutter: a chunky safety-orange tool body with rubber grip bands, a cable stub and a trigger, a copper
+    /// emitter coil at its front, and two dark steel prongs with copper tips reaching forward. The arc between the prongs
+    /// (<see cref="ArcCrackle"/>) belongs to the cutting edge and shows only while it is on.</summary>
     public static void ArcCutter(Transform m)
     {
-        Tube(m, Hex("#2E3440"), new Vector3(-0.1f, 0, 0), 0.07f, 0.3f, AlongX, 0.7f);
-        Cube(m, Hex("#F2B134"), new Vector3(-0.08f, 0.04f, 0), new Vector3(0.04f, 0.02f, 0.02f));
-        var edge = Cube(m, Hex("#7FD4FF"), new Vector3(0.45f, 0, 0), new Vector3(0.8f, 0.05f, 0.03f));
-        edge.gameObject.name = "glow";
-        Cube(m, Hex("#E6F7FF"), new Vector3(0.45f, 0, 0.02f), new Vector3(0.76f, 0.02f, 0.01f));
+        var rubber = Hex("#2B2D42");
+        var copper = Hex("#C8743A");
+        Cube(m, Hex("#E8862A"), new Vector3(-0.1f, 0, 0), new Vector3(0.3f, 0.1f, 0.07f), default, 0.2f);
+        for (int i = 0; i < 3; i++) Cube(m, rubber, new Vector3(-0.21f + i * 0.06f, 0, 0), new Vector3(0.025f, 0.106f, 0.076f));
+        Tube(m, rubber, new Vector3(-0.28f, -0.02f, 0), 0.035f, 0.08f, AlongX);
+        Cube(m, rubber, new Vector3(-0.03f, -0.065f, 0), new Vector3(0.03f, 0.04f, 0.03f));
+        Cube(m, Hex("#F2D13A"), new Vector3(-0.09f, 0.028f, 0.037f), new Vector3(0.08f, 0.02f, 0.004f));
+        Tube(m, DarkSteel, new Vector3(0.1f, 0, 0), 0.11f, 0.11f, AlongX, 0.7f);
+        for (int i = 0; i < 4; i++) Tube(m, copper, new Vector3(0.06f + i * 0.026f, 0, 0), 0.135f, 0.014f, AlongX, 0.9f);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            Cube(m, DarkSteel, new Vector3(0.5f, s * 0.045f, 0), new Vector3(0.7f, 0.018f, 0.03f), default, 0.8f);
+            Orb(m, copper, new Vector3(0.85f, s * 0.045f, 0), 0.032f, 0.9f);
+        }
     }
 
     public static void Katana(Transform m)

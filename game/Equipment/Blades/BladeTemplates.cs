@@ -71,6 +71,8 @@ public static class BladeTemplates
             var trigger = glow.AddComponent<BoxCollider>();
             trigger.size = new Vector3(len * 1.05f, l.EdgeHeight * 2.5f, 0.8f);
             trigger.isTrigger = true;
+            // The arc runs between the prongs, from the coil to their tips.
+            ArcCrackle.Build(glow.transform, 0.16f - edgeCentre.X, 0.84f - edgeCentre.X, 0.032f, 9);
             glow.SetActive(false);
             s.triggerObjs = new[] { glow };
         }

@@ -11,6 +11,7 @@ public class MeleeSaber : MeleeWeapon
         Log.Info("active toggle saber");
         isActived = !isActived;
         SetTriggers(isActived);
+        Log.Info($"{objectData?.title ?? name} arc {(isActived ? "on" : "off")}");
     }
 
     public override void OnClaimed(DynamicObject ho)

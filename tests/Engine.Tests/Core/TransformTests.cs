@@ -56,6 +56,49 @@ public class TransformTests : EngineTestBase
         Assert.True(Mathf.Angle(q, back) < 0.01f);
     }
 
+    // The world pose and matrix are kept between moves: whatever moves the transform or an ancestor must show at once.
+    [Theory]
+    [InlineData("grandparent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("new parent")]
+    [InlineData("pose set")]
+    [InlineData("local pose set")]
+    public void AKeptWorldPoseFollowsEveryMoveAboveIt(string move)
+    {
+        var g = new GameObject("g");
+        var p = new GameObject("p", g.transform);
+        var c = new GameObject("c", p.transform);
+        var other = new GameObject("other");
+        other.transform.position = new Vector3(-3, 2, 0);
+        other.transform.rotation = Mathf.Euler(0, 0, 45);
+        p.transform.localPosition = new Vector3(1, 0, 0);
+        c.transform.localPosition = new Vector3(0, 1, 0);
+        var t = c.transform;
+        var (pos, rot, m) = (t.position, t.rotation, t.localToWorldMatrix);
+        int version = t.Version;
+        switch (move)
+        {
+            case "grandparent moves": g.transform.position = new Vector3(4, 0, 0); break;
+            case "parent turns": p.transform.localRotation = Mathf.Euler(0, 0, 90); break;
+            case "parent grows": p.transform.localScale = new Vector3(3, 3, 3); break;
+            case "new parent": t.SetParent(other.transform, false); break;
+            case "pose set": t.SetPositionAndRotation(new Vector3(7, 7, 0), Mathf.Euler(0, 0, 30)); break;
+            case "local pose set": t.localRotation = Mathf.Euler(0, 0, -60); t.localPosition = new Vector3(2, 0, 0); break;
+        }
+        Assert.NotEqual(version, t.Version);
+        var expected = t.parent!.TransformPoint(t.localPosition);
+        Near(expected, t.position);
+        Near(expected, t.localToWorldMatrix.Translation);
+        Assert.True(Quaternion.Dot(Quaternion.Normalize(t.parent.rotation * t.localRotation), t.rotation) > 0.9999f);
+        Assert.False(pos == t.position && rot == t.rotation && m == t.localToWorldMatrix, "nothing changed");
+        if (move == "pose set")
+        {
+            Near(new Vector3(7, 7, 0), t.position);
+            Assert.Equal(version + 1, t.Version);
+        }
+    }
+
     [Fact]
     public void CannotParentToOwnDescendant()
     {

@@ -49,9 +49,13 @@ public abstract class BurstGun : Gun
     /// <summary>The switch: a burst is switched off by the press that started it, lying or held; auto fire stops with it.</summary>
     public void Switch()
     {
-        if (!IsAttacking) { Attack(); return; }
-        isAutoShooting = false;
-        EndAttack();
+        if (!IsAttacking) Attack();
+        else
+        {
+            isAutoShooting = false;
+            EndAttack();
+        }
+        Log.Info($"{objectData?.title ?? name} switched {(IsAttacking ? "on" : "off")}");
     }
 
     /// <summary>Flips automatic fire: on starts a burst, off ends it and hides the effect at once.</summary>
