@@ -12,6 +12,34 @@ namespace Sandbox.App.Tests;
 /// through the X server instead. Every wait here is on the game's output or its exit, and bounded.</summary>
 public sealed partial class AppRunner : IDisposable
 {
+    private static int live;
+    private int disposed;
+
+    /// <summary>Runners made and not yet disposed in this test process (what the real-mouse test checks it runs alone).</summary>
+    public static int Live => Volatile.Read(ref live);
+
+    private readonly string? outFolder, logName;
+
+    /// <summary>A runner; with <paramref name="outputFolder"/> its pictures go to test-output/FOLDER and the game's log is
+    /// left there as <paramref name="logName"/> when the runner is disposed.</summary>
+    public AppRunner(string? outputFolder = null, string logName = "game.log")
+    {
+        Interlocked.Increment(ref live);
+        outFolder = outputFolder;
+        this.logName = logName;
+    }
+
+    /// <summary>test-output/FOLDER of the runner.</summary>
+    public string OutDir => OutputFolder(outFolder ?? throw new InvalidOperationException("the runner was made without an output folder"));
+
+    /// <summary>Starts a display of its own and the game on it, playing the scripted input, with the runner's data folder
+    /// and its log on standard output, and <paramref name="args"/> besides.</summary>
+    public void Play(params string[] args)
+    {
+        StartDisplay();
+        StartScripted(args.Concat(new[] { "--data-dir", DataDir, "--log-stdout" }).ToArray());
+    }
+
     private Process? xvfb;
     private readonly StringBuilder output = new();
     private Process? app;
@@ -279,8 +307,6 @@ public sealed partial class AppRunner : IDisposable
         return m.Groups[3].Success ? ((int)F(3), (int)F(4), F(1), F(2)) : ((int)F(1), (int)F(2), float.NaN, float.NaN);
     }
 
-    private int shots;
-
     /// <summary>F9 (through the scripted input) saves the window as a numbered picture in <see cref="DataDir"/>; it is
     /// copied to <paramref name="outDir"/> as NAME.png and must not be nearly one flat colour.</summary>
     public string Shot(string outDir, string name, int minColours = 20)
@@ -292,13 +318,12 @@ public sealed partial class AppRunner : IDisposable
         Assert.True(saved.Count > before, Output);
         var to = Path.Combine(outDir, name + ".png");
         File.Copy(saved[before].Groups[1].Value, to, true);
-        shots++;
         Assert.True(PngImage.Load(to).DistinctColours() > minColours, $"{name} is nearly flat");
         return to;
     }
 
-    /// <summary>Screenshots taken with <see cref="Shot"/>.</summary>
-    public int Shots => shots;
+    /// <summary>A screenshot into <see cref="OutDir"/>.</summary>
+    public string Shot(string name, int minColours = 20) => Shot(OutDir, name, minColours);
 
     /// <summary>Leaves the game's log in <paramref name="outDir"/> as <paramref name="name"/>.</summary>
     public void SaveLog(string outDir, string name = "game.log") => File.WriteAllText(Path.Combine(outDir, name), Output);
@@ -327,11 +352,13 @@ public sealed partial class AppRunner : IDisposable
             var sw = Stopwatch.StartNew();
             while (sw.ElapsedMilliseconds < timeoutMs)
             {
+#pragma warning disable RS0030 // a real press is held for a real time
                 XDo($"mousemove {x} {y}");
                 Thread.Sleep(50);
                 XDo("mousedown 1");
                 Thread.Sleep(HoldMs);
                 XDo("mouseup 1");
+#pragma warning restore RS0030
                 var self = r;
                 Until(r.output, () => self.Count(line) > before || self.app is { HasExited: true }, AnswerMs);
                 if (r.Count(line) > before) return true;
@@ -351,6 +378,9 @@ public sealed partial class AppRunner : IDisposable
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
+        Interlocked.Decrement(ref live);
+        if (outFolder != null && app != null) try { SaveLog(OutDir, logName!); } catch (IOException) { }
         try { if (app is { HasExited: false }) app.Kill(true); } catch (InvalidOperationException) { }
         try { if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(2000); } } catch (InvalidOperationException) { }
         if (gameCopy != null) try { Directory.Delete(gameCopy, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -6,17 +6,12 @@ namespace Sandbox.App.Tests.Equipment;
 /// arc cutter switched on where it lies, a lying flamethrower switched on and off again.</summary>
 public class EquipmentWindowTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-equipment-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [SkippableWindowFact]
     public void ASyringeTakesCommandsAndTheArcCutterAndAFlamethrowerSwitchOnAndOffWhereTheyLie()
     {
-        using var r = new AppRunner();
-        r.StartDisplay();
-        var outDir = AppRunner.OutputFolder("equipment");
-        r.StartScripted("--data-dir", TempDir(), "--log-stdout");
-        try { Play(r, outDir); }
-        finally { r.SaveLog(outDir); }
+        using var r = new AppRunner("equipment");
+        r.Play();
+        Play(r);
     }
 
     // Opens a tab, picks an item by its caption (scrolling the list down first when asked) and taps the floor; returns once
@@ -39,7 +34,7 @@ public class EquipmentWindowTests
         r.Do($"wait-element command[{command}]");
     }
 
-    private static void Play(AppRunner r, string outDir)
+    private static void Play(AppRunner r)
     {
         r.Do("wait-log home screen ready");
         r.Do("double-click map card#0");
@@ -51,7 +46,7 @@ public class EquipmentWindowTests
         Select(r, "syringe/growth body", "Turn");
         r.Do("wait-element command[Lock]");
         r.Do("wait-element command[Delete]");
-        r.Shot(outDir, "1-syringe-strip");
+        r.Shot("1-syringe-strip");
         r.Do("click Commands/Back");
 
         // The arc cutter switched on where it lies: the arc crackles between its prongs; off again. Seen close up.
@@ -61,11 +56,11 @@ public class EquipmentWindowTests
         r.Do("wait-log Arc Cutter arc on");
         r.Do("wheel-at 830 455 14");
         r.Do("wait-frames 40");
-        r.Shot(outDir, "2-arc-cutter-on");
+        r.Shot("2-arc-cutter-on");
         r.Do("click command[Ready]");
         r.Do("wait-log Arc Cutter arc off");
         r.Do("wait-frames 10");
-        r.Shot(outDir, "3-arc-cutter-off");
+        r.Shot("3-arc-cutter-off");
         r.Do("wheel-at 830 455 -8");
         r.Do("wait-frames 40");
         r.Do("click Commands/Back");
@@ -76,11 +71,11 @@ public class EquipmentWindowTests
         r.Do("click command[Fire]");
         r.Do("wait-log Flamethrower switched on");
         r.Do("wait-frames 90");
-        r.Shot(outDir, "4-flamethrower-on");
+        r.Shot("4-flamethrower-on");
         r.Do("click command[Fire]");
         r.Do("wait-log Flamethrower switched off");
         r.Do("wait-frames 120");
-        r.Shot(outDir, "5-flamethrower-off");
+        r.Shot("5-flamethrower-off");
         Assert.Equal(1, r.Count("Flamethrower switched on"));
         Assert.Equal(1, r.Count("Arc Cutter arc on"));
         r.Do("quit");

@@ -10,20 +10,17 @@ public class NewPlayerWindowTests
     [SkippableWindowFact]
     public void ANewPlayerUnlocksAMapFromItsCardClosesSettingsWithEscAndComesHomeToTheMapPlayed()
     {
-        using var r = new AppRunner();
-        r.StartDisplay();
-        var outDir = AppRunner.OutputFolder("finish");
-        r.StartScripted("--data-dir", r.DataDir, "--log-stdout");
-        try { Play(r, outDir); }
-        finally { r.SaveLog(outDir); }
+        using var r = new AppRunner("finish");
+        r.Play();
+        Play(r);
     }
 
-    private static void Play(AppRunner r, string outDir)
+    private static void Play(AppRunner r)
     {
         r.Do("wait-log home screen ready");
         r.Do("wait-log Max Rewarded Ads Loaded");
         r.Do("wait-frames 60");
-        r.Shot(outDir, "1-home");
+        r.Shot("1-home");
 
         // The third card is locked: a tap on its picture (the lock over it, not its Watch Ad button) offers the rewarded ad.
         Assert.Equal(0, r.Count("|rewarded|"));
@@ -31,7 +28,7 @@ public class NewPlayerWindowTests
         r.Do("wait-log |rewarded|");
         r.Do("wait-element Full screen ad");
         r.Do("wait-frames 48");
-        r.Shot(outDir, "2-unlock-ad");
+        r.Shot("2-unlock-ad");
         // Watched to the end the map unlocks and is chosen; then Esc closes the ad (and the next one loads).
         int loads = r.Count("Max Rewarded Ads Loaded");
         r.WaitNext("chosen map 2");
@@ -40,13 +37,13 @@ public class NewPlayerWindowTests
         r.Do("wait-no-element Full screen ad");
         r.Do($"wait-log-count {loads + 1} Max Rewarded Ads Loaded");
         r.Do("wait-frames 36");
-        r.Shot(outDir, "3-unlocked-and-chosen");
+        r.Shot("3-unlocked-and-chosen");
 
         // Settings open on the gear and close with Esc.
         r.Do("click Settings Button");
         r.Do("wait-log settings open");
         r.Do("wait-element Settings/Panel");
-        r.Shot(outDir, "4-settings");
+        r.Shot("4-settings");
         r.Do("key Escape");
         r.Do("wait-log settings closed");
         r.Do("wait-no-element Settings/Panel");
@@ -62,10 +59,10 @@ public class NewPlayerWindowTests
         int nothing = r.Count("item label: Pick something to spawn");
         r.Do("click item#0");
         r.Do("wait-log item label: Wooden Crate");
-        r.Shot(outDir, "5-crate-picked");
+        r.Shot("5-crate-picked");
         r.Do("click item#0");
         r.Do($"wait-log-count {nothing + 1} item label: Pick something to spawn");
-        r.Shot(outDir, "6-nothing-picked");
+        r.Shot("6-nothing-picked");
 
         // Home through the settings; an interstitial that comes up is closed with Esc once it offers its close button.
         int homes = r.Count("home screen ready"), ads = r.Count("|interstitial|");
@@ -80,7 +77,7 @@ public class NewPlayerWindowTests
         }
         r.Do($"wait-log-count {homes + 1} home screen ready");
         r.Do("wait-frames 90");
-        r.Shot(outDir, "7-home-again");
+        r.Shot("7-home-again");
         Assert.Equal("2", Regex.Matches(r.Output, @"chosen map (\d+)")[^1].Groups[1].Value);
         r.Do("quit");
         Assert.Equal(0, r.WaitExit());

@@ -39,23 +39,20 @@ public class HudWindowTests
     [SkippableWindowFact]
     public void ANewPlayerUsesThePopupsTheCommandStripTheOptionsTheToolPanelAndTheTutorial()
     {
-        using var r = new AppRunner();
+        using var r = new AppRunner("hud");
         r.UseGameCopy(ShortTimers);
-        r.StartDisplay();
-        var outDir = AppRunner.OutputFolder("hud");
-        foreach (var old in Directory.GetFiles(outDir, "*.png")) File.Delete(old);
+        foreach (var old in Directory.GetFiles(r.OutDir, "*.png")) File.Delete(old);
         // The remote values cached from an earlier run keep interstitials away for the whole test (the ads' start gap
         // is taken from the cache before the fetch, and the gap after a rewarded ad is long); the fetch brings the popup's short timer.
         File.WriteAllText(Path.Combine(r.DataDir, "prefs.json"), "{ \"waitAdsStartDelay\": 600 }");
-        r.StartScripted("--scene", "Map 0", "--data-dir", r.DataDir, "--log-stdout");
-        try { Play(r, outDir); }
-        finally { r.SaveLog(outDir); }
+        r.Play("--scene", "Map 0");
+        Play(r);
     }
 
-    private static void Play(AppRunner r, string outDir)
+    private static void Play(AppRunner r)
     {
         int shot = 0;
-        void Shot(string name) => r.Shot(outDir, $"{++shot:00}-{name}");
+        void Shot(string name) => r.Shot($"{++shot:00}-{name}");
 
         r.Do("wait-log map 0 (");
         r.Do("wait-element Tab human");
