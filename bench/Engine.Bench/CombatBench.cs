@@ -8,6 +8,7 @@ public static class CombatBench
 {
     public static void Run(string[] args)
     {
+        if (args.Contains("window")) { CombatWindowCase.Run(args); return; }
         var counts = new List<int>();
         foreach (var a in args) if (int.TryParse(a, out var n) && n > 1) counts.Add(n);
         // Without counts: 100 and 200 fighting, then 100 lying dead, and the ratios the frame budget is judged by.

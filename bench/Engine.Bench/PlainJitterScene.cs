@@ -10,7 +10,8 @@ namespace Sandbox.Bench;
 
 /// <summary>The physics bench's scene built straight on Jitter2, as a program using the library directly would:
 /// the same ground, boxes and figures (same shapes, masses, positions and joint parts: ball socket, twist limit and
-/// twist servo per joint), the same solver settings, and a plain filter that keeps a figure's parts from colliding.</summary>
+/// twist servo per joint), held in the play plane as ours are, the same solver settings, and a plain filter that keeps a
+/// figure's parts from colliding. Its shapes are the library's own, without our 1 m depth.</summary>
 public sealed class PlainJitterScene : IDisposable
 {
     public readonly World world = new();
@@ -43,6 +44,7 @@ public sealed class PlainJitterScene : IDisposable
             b.AddShape(new BoxShape(1, 1, 1));
             b.Position = new JVector(-60 + (i % 20) * 1.1f, 0.5f + (i / 20) * 1.05f, 0);
             b.SetMassInertia(1f);
+            b.AllowedMotion = MotionAxes.PlaneXY;
             Bodies++;
         }
         for (int r = 0; r < ragdolls; r++) Figure(r, new Vector3(-20 + (r % 25) * 3f, 1.2f + (r / 25) * 2.2f, 0));
@@ -59,6 +61,7 @@ public sealed class PlainJitterScene : IDisposable
             var p = at + local;
             b.Position = new JVector(p.X, p.Y, p.Z);
             b.SetMassInertia(size.X * size.Y * 40f);
+            b.AllowedMotion = MotionAxes.PlaneXY;
             b.Tag = id;
             Bodies++;
             if (parent != null)

@@ -184,6 +184,9 @@ public sealed class ParticleSystem : Behaviour
 
     private int Count(MinMax c) => Math.Max(0, (int)MathF.Round(c.Pick(Rng)));
 
+    /// <summary>Makes the particle store and random source now, so the first emission in play allocates nothing.</summary>
+    public void Prepare() { EnsureBuffer(); _ = Rng; }
+
     private void EnsureBuffer()
     {
         int cap = Math.Clamp(maxParticles, 1, 100_000);

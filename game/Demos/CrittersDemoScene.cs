@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Sandbox.Game.Demos;
 
-/// <summary>Every animated character kind fighting beside humans: red and green sides, each with three critters and two humans; R restarts.</summary>
+/// <summary>Every animated character kind fighting beside humans: red and green sides, each with three critters and two humans.</summary>
 public static class CrittersDemoScene
 {
     public const string Name = "Critters Demo";

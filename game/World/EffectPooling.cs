@@ -18,8 +18,33 @@ public class EffectPooling : Behaviour
         BuildPools();
     }
 
-    /// <summary>Sets the template table and makes an empty list for every name in it.</summary>
-    public void SetTemplates(Dictionary<EffectName, string> table) { temps = table; BuildPools(); }
+    /// <summary>Sets the template table and makes an empty list for every name in it; the effects of blows are made at once.</summary>
+    public void SetTemplates(Dictionary<EffectName, string> table) { temps = table; BuildPools(); WarmFightEffects(); }
+
+    // Made with the scene, so a fight's first blows take ready effects instead of building them mid-frame.
+    private static readonly (EffectName name, int count)[] FightEffects =
+    {
+        (EffectName.MeleeImpact, 24), (EffectName.BloodDecalEffectBig, 12), (EffectName.BodyPartDestroy, 6), (EffectName.BurnSelf, 6),
+    };
+
+    private void WarmFightEffects()
+    {
+        foreach (var (name, count) in FightEffects) Warm(name, count);
+    }
+
+    /// <summary>Makes effects of that name until the pool holds <paramref name="count"/>, ready and hidden.</summary>
+    public void Warm(EffectName name, int count)
+    {
+        if (!pools.TryGetValue(name, out var list) || !temps.ContainsKey(name)) return;
+        while (list.Count < count)
+        {
+            var made = Make(name);
+            if (made == null) return;
+            made.gameObject.name = made.gameObject.name + list.Count;
+            made.Prepare();
+            list.Add(made);
+        }
+    }
 
     private void BuildPools()
     {

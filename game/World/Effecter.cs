@@ -55,6 +55,8 @@ public class Effecter : EffectAbstract
     }
 
     /// <summary>Stops emitting; live particles finish.</summary>
+    /// <summary>Makes its particle stores ready (pools warmed at load call it).</summary>
+    public void Prepare() { par?.Prepare(); for (int i = 0; i < layers.Count; i++) layers[i].Prepare(); }
     public void Stop() { par?.Stop(); for (int i = 0; i < layers.Count; i++) layers[i].Stop(); }
     public void ChangePosition(Vector3 pos) => transform.position = pos;
     public void Scale(float multi) { if (par != null) par.transform.localScale = Vector3.One * multi; }

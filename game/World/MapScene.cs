@@ -170,6 +170,14 @@ public static class MapScene
         pc.characterLayer = WorldLayers.CharacterMask;
         // A hover thruster holds over the floor and over anything that can be spawned.
         pc.hoverLayer = (1 << WorldLayers.Ground) | WorldLayers.CharacterMask;
+        AddPointer(pc);
+        touch.controls[0] = pc;
+        return pc;
+    }
+
+    /// <summary>Gives a play control the pointer body and joint its joint drags pull with.</summary>
+    public static void AddPointer(PlayController pc)
+    {
         var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
         pc.pointRb = pointer.AddComponent<Rigidbody>();
         pc.pointRb.isKinematic = true;
@@ -177,7 +185,5 @@ public static class MapScene
         // Firm enough to lift a heavy crate, soft enough that a flick throws rather than fires it.
         joint.maximumForce = 900; joint.spring = 900; joint.damper = 80;
         pc.pointJoint = joint;
-        touch.controls[0] = pc;
-        return pc;
     }
 }

@@ -49,7 +49,7 @@ public partial class Objector : Behaviour
     public virtual bool IsLockDrag
     {
         get => isLockDrag;
-        set { isLockDrag = value; if (Body != null) Body.isKinematic = value; }
+        set { isLockDrag = value; PinBody(value); }
     }
 
     public virtual int TotalDmg => stat.atk;
@@ -147,7 +147,19 @@ public partial class Objector : Behaviour
     public virtual void LockDragToggle()
     {
         isLockDrag = !isLockDrag;
-        if (Body != null) Body.isKinematic = isLockDrag;
+        PinBody(isLockDrag);
+    }
+
+    // A locked body is kinematic and at rest where it is (a kinematic body would go on at the speed it had); unlocked it
+    // moves again.
+    private void PinBody(bool pinned)
+    {
+        var body = Body;
+        if (body == null) return;
+        body.isKinematic = pinned;
+        if (!pinned) return;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
     }
 
     public virtual void Burn() { }

@@ -65,10 +65,11 @@ public class ObjectorPooling : Behaviour
         o.gameObject.SetActive(false);
     }
 
-    /// <summary>Takes an object out of play and destroys its root.</summary>
+    /// <summary>Takes an object out of play and destroys its root; what is stuck in it lets go first.</summary>
     public void Delete(ObjectorParent? o)
     {
         if (o.IsNullOrDestroyed()) return;
+        StabRelease.Under(o.gameObject);
         var obj = o.objector;
         if (obj != null && pools.TryGetValue(obj.type, out var groups))
             foreach (var indexes in groups.Values)

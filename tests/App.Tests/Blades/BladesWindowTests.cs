@@ -18,10 +18,15 @@ public class BladesWindowTests
     {
         using var r = new AppRunner("blades");
         r.Play("--scene", "Blades Demo");
-        // The demo's own throw at the start.
+        // The demo's own throw at the start; five seconds on the spear still hangs in its fighter (a blade logs when it
+        // sticks and when it lets go).
         r.Do("wait-log blades demo: the spear stuck in a fighter");
+        Assert.True(r.Count("Spear stuck in ") >= 1, r.Output);
         r.Do("wait-frames 48");
         r.Shot("1-thrown-blades");
+        r.Do("wait-frames 252");
+        Assert.Equal(0, r.Count("Spear let go of "));
+        r.Shot("1b-spear-still-in-after-5s");
 
         // The spear, on the player set-up: picked up by its body, lifted to chest height and flung past the first
         // fighter, let go on the way.
@@ -34,8 +39,11 @@ public class BladesWindowTests
         r.Do($"move-at {fighter.sx + 150} {fighter.sy} 4");
         r.Do("release");
         r.Do("wait-log blades demo: the spear stuck in a fighter");
+        int letGo = r.Count("Spear let go of ");
         r.Do("wait-frames 72");
         r.Shot("2-spear-hangs-in-fighter");
+        r.Do("wait-frames 228");
+        Assert.Equal(letGo, r.Count("Spear let go of "));
 
         // The zombie syringe, on a fresh layout: pushed needle first into the nearest fighter's chest and held there
         // until the fighter turns.

@@ -34,6 +34,15 @@ public class EquipmentWindowTests
         r.Do($"wait-element command[{command}]");
     }
 
+    // Presses a command of the strip, waits for the line that says what it did, lets a moment pass and takes a picture.
+    private static void Press(AppRunner r, string command, string done, int frames, string shot)
+    {
+        r.Do($"click command[{command}]");
+        r.Do($"wait-log {done}");
+        r.Do($"wait-frames {frames}");
+        r.Shot(shot);
+    }
+
     private static void Play(AppRunner r)
     {
         r.Do("wait-log home screen ready");
@@ -52,15 +61,9 @@ public class EquipmentWindowTests
         // The arc cutter switched on where it lies: the arc crackles between its prongs; off again. Seen close up.
         SpawnFrom(r, "melee", "Arc Cutter", 820);
         Select(r, "melee/arc cutter body", "Ready");
-        r.Do("click command[Ready]");
-        r.Do("wait-log Arc Cutter arc on");
         r.Do("wheel-at 830 455 14");
-        r.Do("wait-frames 40");
-        r.Shot("2-arc-cutter-on");
-        r.Do("click command[Ready]");
-        r.Do("wait-log Arc Cutter arc off");
-        r.Do("wait-frames 10");
-        r.Shot("3-arc-cutter-off");
+        Press(r, "Ready", "Arc Cutter arc on", 40, "2-arc-cutter-on");
+        Press(r, "Ready", "Arc Cutter arc off", 10, "3-arc-cutter-off");
         r.Do("wheel-at 830 455 -8");
         r.Do("wait-frames 40");
         r.Do("click Commands/Back");
@@ -68,14 +71,8 @@ public class EquipmentWindowTests
         // A lying flamethrower: on, it burns on past its attack time; the same press puts it out for good.
         SpawnFrom(r, "gun", "Flamethrower", 940, scroll: 15);
         Select(r, "gun/flamethrower body", "Fire");
-        r.Do("click command[Fire]");
-        r.Do("wait-log Flamethrower switched on");
-        r.Do("wait-frames 90");
-        r.Shot("4-flamethrower-on");
-        r.Do("click command[Fire]");
-        r.Do("wait-log Flamethrower switched off");
-        r.Do("wait-frames 120");
-        r.Shot("5-flamethrower-off");
+        Press(r, "Fire", "Flamethrower switched on", 90, "4-flamethrower-on");
+        Press(r, "Fire", "Flamethrower switched off", 120, "5-flamethrower-off");
         Assert.Equal(1, r.Count("Flamethrower switched on"));
         Assert.Equal(1, r.Count("Arc Cutter arc on"));
         r.Do("quit");

@@ -70,12 +70,7 @@ public abstract class BladesFixture : WeaponsFixture
     {
         var pc = new GameObject("PlayController").AddComponent<PlayController>();
         pc.characterLayer = WorldLayers.CharacterMask;
-        var pointer = new GameObject("Pointer Body") { layer = WorldLayers.Pointer };
-        pc.pointRb = pointer.AddComponent<Rigidbody>();
-        pc.pointRb.isKinematic = true;
-        var joint = pointer.AddComponent<PointerJoint>();
-        joint.maximumForce = 900; joint.spring = 900; joint.damper = 80;
-        pc.pointJoint = joint;
+        MapScene.AddPointer(pc);
         return pc;
     }
 

@@ -144,6 +144,32 @@ public class BuilderBlockTests : WorldFixture
     }
 
     [Fact]
+    public void TheBlocksLockCommandFreesItToFallAndBeDraggedAndLocksItAgain()
+    {
+        var block = Spawn(0, new Vector3(0, 4, 0));
+        host.StepFrames(20);
+        Assert.Equal(4f, block.Trans.position.Y, 3);
+        var lockCmd = block.GetActionEntity()!.Resolve().Single(a => a is ActionLockDrag);
+        var body = block.rb!.gameObject;
+        Assert.True(lockCmd.IsToggle(body), "a painted block starts locked: its button lit");
+        Assert.False(((IDragable)block).CanDrag());
+
+        lockCmd.Action(body, null);
+        Assert.False(lockCmd.IsToggle(body));
+        Assert.False(block.rb.isKinematic);
+        Assert.True(((IDragable)block).CanDrag());
+        host.StepSeconds(0.5f);
+        Assert.True(block.Trans.position.Y < 3.5f, $"it falls, now at {block.Trans.position.Y}");
+
+        lockCmd.Action(body, null);
+        Assert.True(lockCmd.IsToggle(body));
+        Assert.True(block.rb.isKinematic);
+        float y = block.Trans.position.Y;
+        host.StepSeconds(0.5f);
+        Assert.Equal(y, block.Trans.position.Y, 3);
+    }
+
+    [Fact]
     public void AHardThrowBreaksABlockIntoTintedSplintersBackToItsPoolAndARopeTiedToItGoes()
     {
         ToolTemplates.RegisterTemplates();

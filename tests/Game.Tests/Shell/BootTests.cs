@@ -76,13 +76,7 @@ public class BootTests : ShellTestBase
     [InlineData("services/ad_timings.json", "{ \"secondRetryMax\": 1 }", "secondRetryMax")]
     public void ABrokenShippedDataFileStopsTheStartWithTheFileAndEntryNamed(string file, string text, string entry)
     {
-        var content = Path.Combine(dataDir, "content");
-        foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(content, Path.GetRelativePath(Paths.ContentDir, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
+        var content = CopyOfTheShippedContent();
         File.WriteAllText(Path.Combine(content, file), text);
         Paths.ContentDir = content;
         Boot();

@@ -12,6 +12,19 @@ public abstract class ShellTestBase : GameTestBase
         AdClock.UtcNow = () => DateTime.UtcNow;
     }
 
+    /// <summary>A copy of the shipped content files in the test's data folder; returns its path.</summary>
+    protected string CopyOfTheShippedContent()
+    {
+        var content = Path.Combine(dataDir, "content");
+        foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(content, Path.GetRelativePath(Paths.ContentDir, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        return content;
+    }
+
     /// <summary>Well-formed settings with recognisable ad-unit ids.</summary>
     protected static AdSettings TestAdSettings() => new()
     {

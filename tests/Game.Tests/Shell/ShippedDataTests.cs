@@ -44,16 +44,4 @@ public class ShippedDataTests : ShellTestBase
         Assert.Single(Lines(LogLevel.Error), l => l.Contains("the game cannot start"));
         Assert.NotNull(GameObject.FindObjectOfType<StartupErrorScreen>());
     }
-
-    private string CopyOfTheShippedContent()
-    {
-        var content = Path.Combine(dataDir, "content");
-        foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(content, Path.GetRelativePath(Paths.ContentDir, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
-        return content;
-    }
 }

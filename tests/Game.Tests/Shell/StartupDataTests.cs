@@ -8,13 +8,7 @@ public class StartupDataTests : ShellTestBase
     /// <summary>A copy of the shipped content with one file replaced, made the content folder.</summary>
     private void UseContentWith(string file, string text)
     {
-        var content = Path.Combine(dataDir, "content");
-        foreach (var f in Directory.GetFiles(Paths.ContentDir, "*.json", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(content, Path.GetRelativePath(Paths.ContentDir, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
+        var content = CopyOfTheShippedContent();
         File.WriteAllText(Path.Combine(content, file), text);
         Paths.ContentDir = content;
     }

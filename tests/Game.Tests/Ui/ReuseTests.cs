@@ -82,6 +82,29 @@ public class ReuseTests : PlaySceneFixture
             $"{entry} after {removal}:\n as built:\n  {string.Join("\n  ", missing)}\n came back:\n  {string.Join("\n  ", extra)}");
     }
 
+    [Theory]
+    [InlineData("human/red")]
+    [InlineData("critter/potted")]
+    [InlineData("human/colossus")]
+    public void ACharacterThatDissolvesLetsGoOfWhatIsStuckInIt(string entry)
+    {
+        var a = (DynamicObject)SpawnEntry(entry, new Vector3(0, 0.5f, 0));
+        host.StepFrames(SettleFrames);
+        var target = StabTargetOf(a)!.Value;
+        var blade = (MeleeWeapon)SpawnFirst<WeaponMeleeData>(new Vector3(-2, 1, 0), d => d.canStab);
+        blade.OnStabEnter(target.target, target.col, target.target.GetListCols());
+        var syringe = (Syringer)SpawnFirst<SyringerZombieData>(new Vector3(2, 1, 0));
+        syringe.OnNeedleContact(BodyPartOf(a)!);
+        a.GetEffectHandler().ApplyPoisonDamage(null, a.gameObject, 30f, 1f, 1);
+        host.Step();
+        Assert.True(StuckIn(blade, a) && StuckIn(syringe, a));
+        a.Dead();
+        var root = a.op!;
+        Assert.True(host.StepUntil(() => root.IsNullOrDestroyed(), 1200), $"the poisoned {entry} never dissolved");
+        Assert.False(blade.IsStabbing() || blade.GetComponent<Joint>() != null, "the blade is still stuck in what dissolved");
+        Assert.False(syringe.IsStabbing() || syringe.GetComponent<Joint>() != null, "the syringe is still stuck in what dissolved");
+    }
+
     // ---- spawning ----
 
     private static (TypeObject type, string group, int index, ItemData item) Find(string name)

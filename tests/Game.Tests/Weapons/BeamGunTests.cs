@@ -73,6 +73,29 @@ public class BeamGunTests : WeaponsFixture
     }
 
     [Fact]
+    public void TheStormBlowsWhatIsInItsBoxAwayFromTheMuzzleAndHurtsNothing()
+    {
+        Physics.gravity = Vector3.Zero;
+        var gun = Spawn<GunStorm>("gun/storm gun", new Vector3(0, 3, 0));
+        gun.Body!.isKinematic = true;
+        host.Step();
+        var away = gun.shootPoint!.right;
+        var inBox = Target(gun.BoxCenter, new Vector3(0.3f, 0.3f, 1));
+        var outside = Target(gun.BoxCenter + new Vector3(gun.rect.X + 0.8f, 0, 0), new Vector3(0.3f, 0.3f, 1));
+        foreach (var t in new[] { inBox, outside }) t.Body!.isKinematic = false;
+        host.Step();
+        gun.Attack();
+        host.Step();
+        // The storm sets the speed of what it catches: ten units a second straight out of the muzzle.
+        Assert.Equal(GunStorm.Push, Vector3.Dot(inBox.Body!.velocity, away), 1);
+        Assert.Equal(0f, outside.Body!.velocity.Length(), 2);
+        host.StepSeconds(1f);
+        Assert.Equal(inBox.stat.hp, inBox.currentHp);
+        Assert.Equal(outside.stat.hp, outside.currentHp);
+        Assert.Equal(0, Showing(EffectName.FlameThrowHit));
+    }
+
+    [Fact]
     public void TheFlameHitsEveryDraggableColliderInItsBoxOncePerIntervalButNeverItsHolder()
     {
         var gun = Spawn<GunFlameThrow>("gun/flamethrower", new Vector3(0, 3, 0));

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Sandbox.Bench;
+
+/// <summary>`bench combat window`: 100 humans fighting and 200 crates resting on two ledges above them, in the real window at
+/// 1280x720 (run under xvfb-run: software GL), all in view; median and p95 frame time and the drawing's share.</summary>
+public static class CombatWindowCase
+{
+    private const int Humans = 100, Crates = 200, Frames = 600;
+
+    public static void Run(string[] args)
+    {
+        if (!WindowHost.DisplayAvailable) { Console.WriteLine(WindowHost.NoDisplayMessage); return; }
+        Log.Console = null;
+        Paths.DataDir = Path.Combine(Path.GetTempPath(), "combat-window-bench-" + Environment.ProcessId);
+        using var host = new WindowHost(new HostOptions { Width = 1280, Height = 720 });
+        GameSetup.Register(host.Runtime);
+        Time.targetFrameRate = 0;
+        var world = host.Runtime.GetModule<PhysicsWorld>()!;
+        List<HumanObjector>? fighters = null;
+        SceneManager.Register("combat-window-bench", _ =>
+        {
+            // One line of fighters about 57 m wide, seen whole from 39 m away.
+            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            camGo.transform.SetPositionAndRotation(new Vector3(0, 5f, 39f), Mathf.Euler(5, 180, 0));
+            camGo.AddComponent<Camera>().fieldOfView = 50f;
+            new GameObject("Sky").AddComponent<SkyGradient>();
+            CombatArena.Stage(30f);
+            fighters = CombatArena.Teams(Humans / 2, spacing: 0.55f, gap: 1f);
+            Ledges();
+        });
+        SceneManager.LoadScene("combat-window-bench");
+        var config = GameController.instance!.config;
+        var crate = config.itemDatas[TypeObject.builder]["Boxes"][0];
+        var pool = ObjectorPooling.instance!;
+        for (int i = 0; i < Crates; i++)
+        {
+            var root = pool.Get(0, TypeObject.builder, "Boxes");
+            root?.OnSpawn(new Vector3(-27 + (i % 100) * 0.55f, i < 100 ? 7.6f : 10.6f, 0), crate, 0);
+        }
+        for (int i = 0; i < 180; i++) host.Step();
+
+        var times = new double[Frames];
+        double draw = 0;
+        long stepsBefore = world.StepCount;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++)
+        {
+            long t0 = sw.ElapsedTicks;
+            host.Step();
+            times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
+            draw += host.Renderer.CollectMs + host.Renderer.Scene3DMs + host.Renderer.PresentMs;
+        }
+        double total = sw.Elapsed.TotalMilliseconds;
+        Array.Sort(times);
+        var all = fighters!;
+        int alive = all.Count(f => !f.isDead);
+        Console.WriteLine($"combat window: {all.Count} humans fighting and {Crates} crates at 1280x720 (software GL), {Frames} frames, {world.StepCount - stepsBefore} physics steps (Jitter2 thread model {world.ThreadModel})");
+        Console.WriteLine($"  frame: median {times[Frames / 2]:0.00} ms   p95 {times[(int)(Frames * 0.95)]:0.00} ms   ({1000.0 / times[Frames / 2]:0} frames per second at the median)");
+        Console.WriteLine($"  drawing (grouping, 3D pass, present): {draw / total * 100:0}% of the time, {draw / Frames:0.00} ms a frame; {host.Renderer.DrawCalls} batched draws, {host.Renderer.InstancesDrawn} mesh instances");
+        Console.WriteLine($"  alive at the end {alive}/{all.Count}");
+    }
+
+    // Two static ledges above the fight for the crates to rest on.
+    private static void Ledges()
+    {
+        foreach (float y in new[] { 7f, 10f })
+        {
+            var ledge = new GameObject("Ledge") { layer = WorldLayers.Ground };
+            ledge.transform.position = new Vector3(0, y - 0.1f, 0);
+            ledge.AddComponent<BoxCollider>().size = new Vector3(58, 0.2f, 2);
+            MeshRenderer.Add(ledge, MeshBuilder.Shared("box"), Color.FromHex("#B98B5E"), new Vector3(58, 0.2f, 1.6f));
+        }
+    }
+}
