@@ -176,6 +176,22 @@ public sealed partial class AppRunner : IDisposable
         ExePath = Path.Combine(gameCopy, Path.GetFileName(AppPath));
     }
 
+    /// <summary>Runs a copy of the build in which no ad, unlock popup or interstitial comes up for an hour unless the player
+    /// asks for one (the remote values, and the cached copy of them the game reads before it fetches them), with
+    /// <paramref name="edit"/>'s further changes to the copy's content folder.</summary>
+    public void UseQuietGameCopy(Action<string>? edit = null)
+    {
+        UseGameCopy(content =>
+        {
+            EditJson(Path.Combine(content, "services", "remote_config.json"), j =>
+            {
+                j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; j["interstitialAd_Interval"] = 3600; j["interstitialAdRewarded_Interval"] = 3600;
+            });
+            edit?.Invoke(content);
+        });
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
+    }
+
     /// <summary>Changes a JSON content file (whole-line // comments allowed) in place.</summary>
     public static void EditJson(string path, Action<JsonObject> change)
     {

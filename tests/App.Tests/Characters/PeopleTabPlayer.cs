@@ -18,18 +18,11 @@ public sealed class PeopleTabPlayer : IDisposable
     /// <summary>The built game with a rewarded ad of two seconds that always fills, and no unlock popup or interstitial for an hour.</summary>
     public PeopleTabPlayer()
     {
-        r.UseGameCopy(content =>
+        r.UseQuietGameCopy(content => AppRunner.EditJson(Path.Combine(content, "services", "ad_network.json"), j =>
         {
-            var services = Path.Combine(content, "services");
-            AppRunner.EditJson(Path.Combine(services, "remote_config.json"), j =>
-            {
-                j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; j["interstitialAd_Interval"] = 3600; j["interstitialAdRewarded_Interval"] = 3600;
-            });
-            AppRunner.EditJson(Path.Combine(services, "ad_network.json"), j => { j["rewardedSeconds"] = 2; j["closeButtonAfterSeconds"] = 0.3; j["fillRate"] = 1.0; });
-        });
+            j["rewardedSeconds"] = 2; j["closeButtonAfterSeconds"] = 0.3; j["fillRate"] = 1.0;
+        }));
         outDir = AppRunner.OutputFolder("kinds");
-        // The remote values are read from the cache before the fetch: keep the ads' start gap long from the first frame.
-        File.WriteAllText(Path.Combine(r.DataDir, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
     }
 
     /// <summary>Starts the game, opens the first map from the home screen and waits until the People tab takes presses.</summary>
@@ -65,8 +58,8 @@ public sealed class PeopleTabPlayer : IDisposable
         r.Do($"wait-log-count {adsShown + 1} |rewarded|");
         r.Do($"wait-log-count {chosen + 1} item label: {title}");
         adsShown++;
-        r.Do("wait-frames 20");
-        r.Do("click-at 1230 49");
+        r.Do("click Full screen ad/Close");
+        r.Do("wait-no-element Full screen ad");
         r.Do($"wait-log-count {adsShown + 1} Max Rewarded Ads Loaded");
     }
 

@@ -23,7 +23,8 @@ public class AdWindowTests
         r.Do("wait-frames 20");
         Assert.Equal(0, r.Count("open map"));
         // Closing early: the ad goes, a new one loads, no reward.
-        r.Do("click-at 1230 49");
+        r.Do("click Full screen ad/Close");
+        r.Do("wait-no-element Full screen ad");
         r.Do($"wait-log-count {loads + 1} Max Rewarded Ads Loaded");
         r.Do("wait-frames 30");
         r.Do("quit");

@@ -10,9 +10,7 @@ public class ToolWindowTests
     public void APlayerChainsACrateToTheWallTiesTwoCratesAndBreaksAPaintedWallWithABall()
     {
         using var r = new AppRunner("tools");
-        // Remote values that keep interstitials and the unlock popup away for the whole test, also cached from an earlier run.
-        r.UseGameCopy(content => AppRunner.EditJson(Path.Combine(content, "services", "remote_config.json"), j => { j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; }));
-        File.WriteAllText(Path.Combine(r.DataDir, "prefs.json"), "{ \"waitAdsStartDelay\": 600 }");
+        r.UseQuietGameCopy();
         r.Play("--scene", "Map 0");
         Play(r);
     }
