@@ -52,7 +52,7 @@ public static class CombatBench
         SceneManager.LoadScene("combat-bench");
         if (dead) { host.StepFrames(10); foreach (var f in fighters!) f.Dead(); }
         host.StepFrames(dead ? 300 : 120);
-        const int frames = 600;
+        int frames = args.FirstOrDefault(a => a.StartsWith("frames="))?[7..] is { } fa && int.TryParse(fa, out var nf) && nf > 20 ? nf : 600;
         var times = new double[frames];
         var solver = new double[frames];
         var stages = new double[4][];

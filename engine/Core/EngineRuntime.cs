@@ -196,6 +196,7 @@ public sealed class EngineRuntime : IDisposable
         for (int mi = 0; mi < modules.Count; mi++) modules[mi].EndOfFrame();
         FileWriteQueue.ReportOutcomes();
         Prefs.Save();
+        SaveFiles.RetryUnsaved();
     }
 
     private readonly long[] phaseTicks = new long[4];
@@ -256,6 +257,7 @@ public sealed class EngineRuntime : IDisposable
         }
         modules.Clear();
         Prefs.Save();
+        SaveFiles.RetryUnsaved();
         FileWriteQueue.Flush();
         FileWriteQueue.ReportOutcomes();
         foreach (var st in states)

@@ -91,7 +91,8 @@ public static class LenientJson
         var info = DataJson.Options.GetTypeInfo(type);
         switch (info.Kind)
         {
-            case JsonTypeInfoKind.Object when node is JsonObject o:
+            // A family read by "$type" has members of its own per kind: its names are not checked here.
+            case JsonTypeInfoKind.Object when node is JsonObject o && info.PolymorphismOptions == null:
                 var members = new Dictionary<string, Type>();
                 foreach (var p in info.Properties) members[p.Name] = p.PropertyType;
                 bool catchAll = info.Properties.Any(p => p.IsExtensionData);

@@ -13,8 +13,15 @@ public static partial class SaveFiles
     public const string LastGoodEnding = ".last-good";
 
     // Records whose file could be seen but not read (permissions): never written over in this engine's run.
-    private sealed class State { public readonly HashSet<string> unreadable = new(); }
-    private static HashSet<string> Unreadable => EngineRuntime.StateOf<State>().unreadable;
+    // Records whose last save did not reach the disk: written again at the saves' retry pace until one does.
+    private sealed class State
+    {
+        public readonly HashSet<string> unreadable = new();
+        public readonly Dictionary<string, (string text, int version)> unsaved = new();
+        public int version;
+    }
+    private static State St => EngineRuntime.StateOf<State>();
+    private static HashSet<string> Unreadable => St.unreadable;
 
     /// <summary>The file of a key; keys are plain names, never paths.</summary>
     public static string PathOf(string key)
@@ -39,15 +46,42 @@ public static partial class SaveFiles
     {
         try
         {
-            var text = DataJson.Serialize(value);
-            if (!Unreadable.Contains(key)) FileWriteQueue.Write(PathOf(key), text, key);
-            FileWriteQueue.Write(LastGoodPathOf(key), text, key);
+            Write(key, DataJson.Serialize(value));
             return true;
         }
         catch (Exception e)
         {
             Log.Error($"cannot save {key}: {LogText.Short(e.Message)}");
             return false;
+        }
+    }
+
+    private static void Write(string key, string text)
+    {
+        var s = St;
+        int version = ++s.version;
+        void Done(bool ok)
+        {
+            bool newer = s.unsaved.TryGetValue(key, out var waiting) && waiting.version > version;
+            if (newer) return;
+            if (ok) s.unsaved.Remove(key);
+            else s.unsaved[key] = (text, version);
+        }
+        bool leftAlone = s.unreadable.Contains(key);
+        if (!leftAlone) FileWriteQueue.Write(PathOf(key), text, key, Done);
+        FileWriteQueue.Write(LastGoodPathOf(key), text, key, leftAlone ? Done : null);
+    }
+
+    /// <summary>Writes again the records whose last save failed, when <see cref="SaveHealth"/> says to try; called at
+    /// the end of every frame.</summary>
+    public static void RetryUnsaved()
+    {
+        var s = St;
+        if (s.unsaved.Count == 0 || !SaveHealth.ShouldTry) return;
+        foreach (var (key, (text, _)) in s.unsaved.ToArray())
+        {
+            s.unsaved.Remove(key);
+            Write(key, text);
         }
     }
 

@@ -220,7 +220,7 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
     public override void Attack() => base.Attack();
 
     /// <summary>Plays the bare-handed attack clip "atk" + <paramref name="id"/>.</summary>
-    public void Attack(int id) => CacheCharacterAnimator?.Attack("atk" + id, null);
+    public void Attack(int id) => CacheCharacterAnimator?.Attack(MeleeStrike.AtkName(id), null);
 
     public override void OnDead()
     {

@@ -61,6 +61,7 @@ public class TransformTests : EngineTestBase
     [InlineData("grandparent moves")]
     [InlineData("parent turns")]
     [InlineData("parent grows")]
+    [InlineData("parent stretches")]
     [InlineData("new parent")]
     [InlineData("pose set")]
     [InlineData("local pose set")]
@@ -82,6 +83,7 @@ public class TransformTests : EngineTestBase
             case "grandparent moves": g.transform.position = new Vector3(4, 0, 0); break;
             case "parent turns": p.transform.localRotation = Mathf.Euler(0, 0, 90); break;
             case "parent grows": p.transform.localScale = new Vector3(3, 3, 3); break;
+            case "parent stretches": p.transform.localScale = new Vector3(1, 2, 1); p.transform.localRotation = Mathf.Euler(0, 0, 30); break;
             case "new parent": t.SetParent(other.transform, false); break;
             case "pose set": t.SetPositionAndRotation(new Vector3(7, 7, 0), Mathf.Euler(0, 0, 30)); break;
             case "local pose set": t.localRotation = Mathf.Euler(0, 0, -60); t.localPosition = new Vector3(2, 0, 0); break;
@@ -91,6 +93,8 @@ public class TransformTests : EngineTestBase
         Near(expected, t.position);
         Near(expected, t.localToWorldMatrix.Translation);
         Assert.True(Quaternion.Dot(Quaternion.Normalize(t.parent.rotation * t.localRotation), t.rotation) > 0.9999f);
+        Near(t.localPosition, t.parent.InverseTransformPoint(t.position));
+        Near(new Vector3(0.3f, -0.2f, 0.1f), t.InverseTransformPoint(t.TransformPoint(new Vector3(0.3f, -0.2f, 0.1f))));
         Assert.False(pos == t.position && rot == t.rotation && m == t.localToWorldMatrix, "nothing changed");
         if (move == "pose set")
         {

@@ -334,12 +334,12 @@ public class PlayerRecordTests : ShellTestBase
         Assert.True(notice.Showing);
         Assert.Equal(SaveProblemNotice.DiskFullMessage, notice.ShownText);
 
-        disk.Full = false;
-        SaveManager.instance.userData.OnUnlockMap(2);
+        disk.Full = false;                                             // room again: the retry saves what play did meanwhile
         host.StepSeconds(SaveHealth.RetrySeconds + 0.5);
         WritesReported();
         Assert.False(SaveHealth.Failing);
-        Assert.True(SaveManager.instance.LoadUserData().maps[2].isUnlock);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        Assert.True(saved["maps"]!["2"]!["isUnlock"]!.GetValue<bool>());
         Assert.Contains("\"SoundOn\": 0", File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
     }
 }

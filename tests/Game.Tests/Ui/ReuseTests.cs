@@ -169,9 +169,13 @@ public class ReuseTests : PlaySceneFixture
             }
         }
 
-        // Hit, burnt and poisoned, not to death.
+        // Hit, on the body and on a part, burnt and poisoned, not to death.
         var part = BodyPartOf(a);
         a.ApplyDamage(3, at);
+        // A limb that can come off keeps hit points of its own; other parts take the blow as they do.
+        var limb = a.op!.GetComponentsInChildren<BodyPartHuman>().FirstOrDefault(p => p.canDisconnect)
+            ?? part?.GetComponent<BodyPart>();
+        limb?.OnGetDmg(3);
         var fx = a.GetEffectHandler();
         fx.ApplyBurnDamage(null, part?.gameObject ?? a.gameObject, 30f, 1f, 1);
         fx.ApplyPoisonDamage(null, part?.gameObject ?? a.gameObject, 30f, 1f, 1);
