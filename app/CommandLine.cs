@@ -3,7 +3,7 @@ namespace Sandbox.App;
 /// <summary>The game's command-line flags.</summary>
 public sealed class CommandLine
 {
-    public bool Headless, LogStdout, Help;
+    public bool Headless, LogStdout, LogDebug, Help;
     public int? Frames;
     public string? Screenshot, Scene, DataDir, InputScript, Error;
     public int Seed = 1;
@@ -16,6 +16,7 @@ public sealed class CommandLine
   --data-dir DIR      folder for saves, preferences and logs
   --seed N            random seed
   --log-stdout        write the log to standard output
+  --log-debug         also write the debug lines (who struck whom, with what)
   --input-script PATH play input from a command file instead of the mouse and keyboard (- reads standard input)
   --help              this text";
 
@@ -34,6 +35,7 @@ public sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--log-stdout": c.LogStdout = true; break;
+                case "--log-debug": c.LogDebug = true; break;
                 case "--help": case "-h": c.Help = true; break;
                 case "--frames":
                     var f = Next();

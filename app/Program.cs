@@ -21,6 +21,7 @@ public static class Program
         Paths.GameFolder = GameInfo.DataFolder;
         if (cl.DataDir != null) Paths.DataDir = cl.DataDir;
         if (cl.LogStdout) Log.Console = Console.Out;
+        if (cl.LogDebug) Log.DebugEnabled = true;
         try { Paths.EnsureDataDir(); Log.OpenFile(Path.Combine(Paths.DataDir, "game.log")); }
         catch (Exception e) { Console.Error.WriteLine($"cannot use data folder {Paths.DataDir}: {e.Message}"); return 1; }
 

@@ -60,6 +60,7 @@ public static class CombatBench
         long stepsBefore = world.StepCount;
         int rebuildsBefore = world.WriteOrderRebuilds;
         long blowsBefore = MeleeStrike.Blows;
+        DamageEntry.ResetTally();
         using var sampler = args.Contains("allocs") ? new AllocationSampler() : null;
         sampler?.Begin();
         Span<double> phases0 = stackalloc double[4], phases1 = stackalloc double[4];
@@ -75,6 +76,7 @@ public static class CombatBench
             for (int k = 0; k < 4; k++) stages[k][i] = world.LastStageMs[k];
         }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        string shares = DamageShares();
         host.Runtime.PhaseTimes(phases1);
         sampler?.End();
         long steps = Math.Max(1, world.StepCount - stepsBefore);
@@ -97,7 +99,23 @@ public static class CombatBench
         for (int r = 0; r < 20; r++) foreach (var f in fighters!) if (!f.isDead && f.holderSO is { isActivating: false }) { f.LookTarget(); f.holderSO.GetListAttackCanUse(5); }
         Console.WriteLine($"  AI search and choice for all fighters: {ai.Elapsed.TotalMilliseconds / 20:0.00} ms per frame");
         Console.WriteLine($"  blows struck {MeleeStrike.Blows - blowsBefore}, alive at the end {alive}/{fighters.Count}, attacking {attacking}");
+        Console.WriteLine(shares);
         return new Result(times[frames / 2], times[(int)(frames * 0.95)], solver[frames / 2]);
+    }
+
+    private static readonly (DamageSource source, string name)[] Sources =
+    {
+        (DamageSource.Blow, "blow"), (DamageSource.Contact, "contact"), (DamageSource.ChestZone, "chest zone"), (DamageSource.Fire, "fire"),
+        (DamageSource.Poison, "poison"), (DamageSource.Shot, "shot"), (DamageSource.Blast, "blast"), (DamageSource.Beam, "beam"),
+    };
+
+    // Each route's share of the hit points taken during the measured frames.
+    private static string DamageShares()
+    {
+        long total = Math.Max(1, DamageEntry.TakenTotal());
+        var parts = new List<string>(Sources.Length);
+        foreach (var (source, name) in Sources) parts.Add($"{name} {(int)Math.Round(100.0 * DamageEntry.Taken(source) / total)}%");
+        return "damage by source: " + string.Join(", ", parts);
     }
 
     private static void AddGiants(int perTeam)

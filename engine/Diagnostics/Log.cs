@@ -1,7 +1,7 @@
 namespace Sandbox.Engine.Diagnostics;
 
-/// <summary>Log levels.</summary>
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Log levels. Debug lines are written only while <see cref="Log.DebugEnabled"/> is on.</summary>
+public enum LogLevel { Debug = -1, Info, Warning, Error }
 
 /// <summary>The engine log: console and a log file, with listeners for tests and tools.</summary>
 public static class Log
@@ -11,17 +11,28 @@ public static class Log
 
     // The console settings and the listeners belong to the execution context that set them (and flow into the tasks
     // and threads it starts): tests running side by side each silence or hear only their own game.
-    private sealed class Sink { public TextWriter? console; public LogLevel level; }
+    private sealed class Sink { public TextWriter? console; public LogLevel level; public bool debug; }
     private static readonly AsyncLocal<Sink?> sink = new();
     private static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
     private static Sink Current => sink.Value ?? Default;
     private static readonly Sink Default = new() { console = System.Console.Error, level = LogLevel.Info };
 
     /// <summary>Where console lines go: stderr by default, stdout with --log-stdout.</summary>
-    public static TextWriter? Console { get => Current.console; set => sink.Value = new Sink { console = value, level = Current.level }; }
+    public static TextWriter? Console { get => Current.console; set => sink.Value = new Sink { console = value, level = Current.level, debug = Current.debug }; }
 
     /// <summary>Lowest level written to the console.</summary>
-    public static LogLevel ConsoleLevel { get => Current.level; set => sink.Value = new Sink { console = Current.console, level = value }; }
+    public static LogLevel ConsoleLevel { get => Current.level; set => sink.Value = new Sink { console = Current.console, level = value, debug = Current.debug }; }
+
+    /// <summary>Whether debug lines are written at all (off by default; --log-debug switches it on). Callers test it
+    /// before building a debug line, so a line that is not written costs nothing.</summary>
+    public static bool DebugEnabled
+    {
+        get => Current.debug;
+        set => sink.Value = new Sink { console = Current.console, level = value ? LogLevel.Debug : (Current.level == LogLevel.Debug ? LogLevel.Info : Current.level), debug = value };
+    }
+
+    /// <summary>A line for whoever follows the game closely; dropped unless <see cref="DebugEnabled"/>.</summary>
+    public static void Debug(string message) { if (Current.debug) Write(LogLevel.Debug, message); }
 
     /// <summary>Raised for every line written in the execution context that subscribed, and in the tasks and threads
     /// started from it (any thread).</summary>
@@ -58,7 +69,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
+        string tag = level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warn", _ => "error" };
         string line = $"[{tag}] {message}";
         var to = Current;
         (LogLevel level, string text)? told;

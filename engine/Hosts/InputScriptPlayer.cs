@@ -14,7 +14,8 @@ namespace Sandbox.Engine.Hosts;
 /// <item>click NAME / double-click NAME: press the interface element named NAME (or "Parent/NAME"; "NAME#K" picks the
 /// K-th of several, counted from 0 in reading order; "NAME[TEXT]" only those showing TEXT in a text of their own or of a child)
 /// once it is shown inside the window, nothing covers it (its centre and the middle half of its area, measured against
-/// everything drawn over it: other panels, popups, the ad views) and it has stopped moving</item>
+/// everything drawn over it: other panels, popups, the ad views), it takes presses (a button that is not interactable
+/// does not) and it has stopped moving</item>
 /// <item>click-at X Y / double-click-at X Y: press at a window point</item>
 /// <item>click-object OBJECT: press on a thing of the world (see below)</item>
 /// <item>drag-at X0 Y0 X1 Y1 [FRAMES]: press, move over FRAMES frames, release</item>
@@ -347,6 +348,8 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
             var r = rt.screenRect;
             if (r.width < 1 || r.height < 1) continue;
             if (!Uncovered(go, r)) continue;
+            // A button that does not take presses now (a popup still fading in) is not pressable yet.
+            if (go.GetComponent<Selectable>() is { } sel && !sel.IsInteractable()) continue;
             found.Add(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
         }
         if (index >= found.Count) return false;

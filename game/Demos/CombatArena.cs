@@ -115,7 +115,7 @@ public static class CombatArena
             shirt = Color.FromHex(shirts[i % shirts.Length]),
             skin = Color.FromHex(Skins[(i * 5 + (team == TeamName.red ? 0 : 3)) % Skins.Length]),
             pants = Color.FromHex(i % 2 == 0 ? "#3A3F58" : "#5A4632"),
-            stat = new ObjectStat { atk = 6, hp = 200, movementSpeed = 2.2f + (i % 3) * 0.15f },
+            stat = new ObjectStat { atk = 20, hp = 150, movementSpeed = 2.2f + (i % 3) * 0.15f },
             build = new HumanBuild { height = height, width = width },
             destroyClips = new List<string> { "death.thud" },
         };

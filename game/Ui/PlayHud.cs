@@ -28,7 +28,7 @@ public static class PlayHud
     }
 
     /// <summary>Tools, powers and builder blocks are listed by the tool panel, not by a tab of their own.</summary>
-    public static bool InToolPanel(TypeObject t) => t is TypeObject.tool or TypeObject.power or TypeObject.blockBuilder;
+    public static bool InToolPanel(TypeObject t) => ConfigSO.ListedUnlocked(t);
 
     public static UIGame Build(MapLook look, ConfigSO config)
     {
@@ -126,6 +126,7 @@ public static class PlayHud
 
         var hideables = PlayHudOptions.Build(playRt.transform, play, out var optionColumn);
         var toolPanel = PlayHudOptions.BuildToolPanel(playRt.transform, play);
+        BackKey.Create();
         SettingsPanel.Build(canvas.transform, inPlay: true);
         PlayHudPopups.Build(canvas.transform, game);
         view.canvas = canvas;

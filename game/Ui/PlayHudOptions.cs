@@ -10,7 +10,7 @@ public static class PlayHudOptions
     public const float Size = 100f;
 
     /// <summary>One option button: background, child 0 the icon, a caption under it.</summary>
-    public static UIButtonOption Option(Transform parent, UIButtonOption.ButtonOptionType type, string caption, string icon, string onIcon = "")
+    public static UIButtonOption Option(Transform parent, UIButtonOption.ButtonOptionType type, string caption, string icon, string onIcon = "", string onCaption = "")
     {
         var rt = UIFactory.Create("Option " + type, parent);
         rt.sizeDelta = new Vector2(Size, Size);
@@ -27,6 +27,7 @@ public static class PlayHudOptions
         label.rectTransform.sizeDelta = new Vector2(-6, 30); label.rectTransform.anchoredPosition = new Vector2(0, 6);
         var o = rt.gameObject.AddComponent<UIButtonOption>();
         o.optionType = type; o.button = button;
+        o.caption = caption; o.onCaption = onCaption; o.label = label;
         if (onIcon.Length > 0) { o.activedSprite = "icon/" + onIcon; o.normalSprite = "icon/" + icon; }
         return o;
     }
@@ -41,9 +42,9 @@ public static class PlayHudOptions
         col.anchoredPosition = new Vector2(-28, -168);
         var v = col.gameObject.AddComponent<VerticalLayoutGroup>();
         v.spacing = 12; v.childControlWidth = true; v.childControlHeight = true; v.childForceExpandWidth = true; v.childForceExpandHeight = false;
-        void Add(UIButtonOption.ButtonOptionType t, string c, string i, string on = "")
-            => Option(col.transform, t, c, i, on).gameObject.AddComponent<LayoutElement>().preferredHeight = Size;
-        Add(UIButtonOption.ButtonOptionType.Pause, "Pause", "Pause", "Play");
+        void Add(UIButtonOption.ButtonOptionType t, string c, string i, string on = "", string onCaption = "")
+            => Option(col.transform, t, c, i, on, onCaption).gameObject.AddComponent<LayoutElement>().preferredHeight = Size;
+        Add(UIButtonOption.ButtonOptionType.Pause, "Pause", "Pause", "Play", "Play");
         Add(UIButtonOption.ButtonOptionType.Time, "Slow", "SlowMotion");
         Add(UIButtonOption.ButtonOptionType.AttackAll, "Fight", "Swords");
         Add(UIButtonOption.ButtonOptionType.Tool, "Tools", "Wrench");
@@ -56,7 +57,7 @@ public static class PlayHudOptions
         var help = Option(play, UIButtonOption.ButtonOptionType.Tutorial, "Help", "Question");
         help.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(Size, Size), new Vector2(-296, -29));
         hideables.Add(help.gameObject);
-        var hide = Option(play, UIButtonOption.ButtonOptionType.HideUI, "Hide", "Eye", "Eye");
+        var hide = Option(play, UIButtonOption.ButtonOptionType.HideUI, "Hide", "Eye", "Eye", "Show");
         hide.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(Size, Size), new Vector2(-418, -29));
         return hideables;
     }

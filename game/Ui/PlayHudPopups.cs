@@ -68,11 +68,12 @@ public static class PlayHudPopups
     {
         var (overlay, panel) = Frame(layer, "Clear Scene", new Vector2(720, 420));
         var p = overlay.gameObject.AddComponent<UIClearScene>();
+        overlay.gameObject.AddComponent<PopupFade>();
         p.hideOnAwake = true;
         Title(panel, "Clear the map?", -30);
         Body(panel, "Everything you placed will be removed.", -120);
         Btn(panel, "Clear", "Clear", "Broom", p.OnClickClear, Red, -165, 40);
-        Btn(panel, "Cancel", "Cancel", "Close", p.Hide, Grey, 165, 40);
+        Btn(panel, "Cancel", "Cancel", "Close", p.ClickCancel, Grey, 165, 40);
         return p;
     }
 
@@ -80,6 +81,7 @@ public static class PlayHudPopups
     {
         var (overlay, panel) = Frame(layer, "Unlock Popup", new Vector2(760, 640));
         var p = overlay.gameObject.AddComponent<UIShowAds>();
+        overlay.gameObject.AddComponent<PopupFade>();
         p.hideOnAwake = true;
         Title(panel, "Something new!", -26);
         var well = UIFactory.Panel(panel.transform, "Icon Well", Color.FromHex("#EEF2F6"), 40, 0).rectTransform;
@@ -99,6 +101,7 @@ public static class PlayHudPopups
     {
         var (overlay, panel) = Frame(layer, "Rate Prompt", new Vector2(820, 520));
         var p = overlay.gameObject.AddComponent<RatePanel>();
+        overlay.gameObject.AddComponent<PopupFade>();
         p.hideOnAwake = true;
         RatePanel.instance = p;
         Title(panel, "Enjoying the sandbox?", -30);

@@ -8,6 +8,11 @@ public class UIBase : Behaviour
     public bool moveToLastSiblingOnShow;
     /// <summary>The back key (Esc) closes this panel while it is open.</summary>
     public bool closeOnBack;
+    /// <summary>Seconds after showing during which a press on the panel does nothing (popups that open on their own).</summary>
+    public float pressGuardSeconds;
+    /// <summary>The guard of the popups: a press meant for what was under them must not land on their buttons.</summary>
+    public const float PopupPressGuard = 0.3f;
+    private float shownAt = float.NegativeInfinity;
     public readonly List<Action> onShow = new();
     public readonly List<Action> onHide = new();
     private bool isAwaken;
@@ -50,7 +55,19 @@ public class UIBase : Behaviour
         if (moveToLastSiblingOnShow) root!.transform.SetAsLastSibling();
         if (UIExtension != null) UIExtension.Show(); else root!.SetActive(true);
         if (closeOnBack) BackKey.Opened(this);
+        shownAt = Time.unscaledTime;
     }
+
+    /// <summary>Whether a press on the panel counts now: not when it began within the guard time after the panel showed.</summary>
+    public bool TakesPress()
+    {
+        if (pressGuardSeconds <= 0) return true;
+        float pressed = UI.pressStartTime >= shownAt ? UI.pressStartTime : Time.unscaledTime;
+        return pressed - shownAt >= pressGuardSeconds;
+    }
+
+    /// <summary>What the back key does to this panel while it is the topmost open one: it closes.</summary>
+    public virtual void OnBack() => Hide();
 
     public virtual void Hide()
     {

@@ -1,7 +1,7 @@
 namespace Sandbox.Game.Ui;
 
 /// <summary>One button of the HUD's command strip: icon, caption and a background lit while its command's mode is on.
-/// It redraws only in its own <see cref="Show"/> (set-up, and when its command reports back).</summary>
+/// It redraws whenever what it shows changes: its own command, another command switching its mode off, a weapon dropped.</summary>
 public class UIControlButtonV2 : IButtonHandler
 {
     public Image? bg, icon;
@@ -30,12 +30,23 @@ public class UIControlButtonV2 : IButtonHandler
     public void Show()
     {
         gameObject.SetActive(true);
+        Redraw();
+    }
+
+    protected override void LateUpdate() => Redraw();
+
+    private void Redraw()
+    {
         var ae = UIControlAction.instance?.currentActionEntity;
         if (acs == null || ae.IsNullOrDestroyed()) return;
         bool lit = acs.IsToggle(ae.gameObject);
-        if (bg != null) bg.color = lit ? HudContent.Current.Background(acs.selectedSprite, LitColor) : HudContent.Current.Background(acs.bg, NormalColor);
-        if (icon != null) icon.sprite = acs.GetIcon(ae);
-        if (nameText != null) nameText.text = acs.GetActionName(ae);
+        if (bg != null)
+        {
+            var c = lit ? HudContent.Current.Background(acs.selectedSprite, LitColor) : HudContent.Current.Background(acs.bg, NormalColor);
+            if (bg.color != c) bg.color = c;
+        }
+        if (icon != null) { var sp = acs.GetIcon(ae); if (!ReferenceEquals(icon.sprite, sp)) icon.sprite = sp; }
+        if (nameText != null) { var n = acs.GetActionName(ae); if (nameText.text != n) nameText.text = n; }
     }
 
     /// <summary>Runs the command on the object under control, when it is still in play.</summary>

@@ -154,6 +154,22 @@ public partial class UIPlay : UIBase
         objectNameText.SetActive(true);
     }
 
+    /// <summary>Lets go of what is picked: the object under control (the grid takes the strip's place, without sliding)
+    /// and the chosen item; true when there was something.</summary>
+    public bool LetGo()
+    {
+        bool any = false;
+        var panel = UIControlAction.instance;
+        if (panel.IsAlive() && panel!.currentActionEntity.IsAlive())
+        {
+            if (IsControlling() && selectedBtn != null) { ClearButton(); SetUpButton(selectedBtn.type); }
+            panel.Hide();
+            any = true;
+        }
+        if (selectedSpawnBtn.IsAlive()) { selectedSpawnBtn!.OnDeselected(); any = true; }
+        return any;
+    }
+
     /// <summary>Shows or hides the camera-release button.</summary>
     public void ActiveCameraBtn(bool active) => followCamBtn?.SetActive(active);
 

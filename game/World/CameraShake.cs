@@ -1,6 +1,8 @@
 namespace Sandbox.Game.World;
 
-/// <summary>Shakes the view through the rig's noise: starts at the amplitude and fades to 0 over the duration.</summary>
+/// <summary>Shakes the view through the rig's noise: starts at the amplitude and fades to 0 over the duration. A blast
+/// is felt at once and dies away; a gain lowered step by step from where it stood would start from nothing, grow the
+/// longer the shake runs and stop short at its loudest.</summary>
 public class CameraShake : Behaviour
 {
     public bool isShaking;

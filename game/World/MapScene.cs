@@ -127,7 +127,8 @@ public static class MapScene
         MapScenery.Near(near, look, rng);
         var pins = new GameObject("Backdrop Pins").AddComponent<ParallaxBackGround>();
         var sun = new GameObject("Sun");
-        sun.transform.position = new Vector3(16, 19, -60);
+        // Left of the item label and clear of the catalogue at the first view of every map, banner or not.
+        sun.transform.position = new Vector3(-21.5f, 19, -60);
         var disc = Orb(sun.transform, look.Backdrop == MapBackdrop.Skyline ? Hex("#F4F1D8") : Hex("#FFF6D0"), Vector3.Zero, 6);
         disc.outlined = false;
         disc.material = Materials.Unlit(disc.material.color);

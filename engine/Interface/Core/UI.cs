@@ -53,6 +53,9 @@ public static class UI
     /// <summary>True from the frame a press lands on the UI until the frame it is released: the game should ignore that press.</summary>
     public static bool pointerConsumed => Events?.PressOnUI ?? false;
 
+    /// <summary>Unscaled time at which the latest press began (on the UI or not).</summary>
+    public static float pressStartTime => Events?.Data.pressTime ?? float.NegativeInfinity;
+
     /// <summary>True on the frame a press landed on the UI.</summary>
     public static bool pressConsumedThisFrame => Events?.PressStartedOnUIThisFrame ?? false;
 

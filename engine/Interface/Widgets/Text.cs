@@ -50,6 +50,8 @@ public sealed class Text : Graphic
 
     /// <summary>Number of lines in the last layout.</summary>
     public int lineCount => lines.Count;
+    /// <summary>The lines as laid out last.</summary>
+    internal IReadOnlyList<TextLine> Lines => lines;
 
     internal override float PreferredWidth() => MeasureUnwrapped();
     internal override float PreferredHeight(float width) => GetPreferredHeight(width);
@@ -61,6 +63,8 @@ public sealed class Text : Graphic
         return widest;
     }
 
+    private bool splitWord;
+
     private float LinesHeight(float size, ITextMeasurer m) =>
         lines.Count == 0 ? 0 : m.LineHeight(size) * (1 + (lines.Count - 1) * lineSpacing);
 
@@ -70,7 +74,7 @@ public sealed class Text : Graphic
         if (ReferenceEquals(cachedText, text) && cachedSize == size && cachedWidth == wrapWidth && cachedStyle == fontStyle
             && cachedWrap == horizontalOverflow && ReferenceEquals(cachedMeasurer, m)) return;
         cachedText = text; cachedSize = size; cachedWidth = wrapWidth; cachedStyle = fontStyle; cachedWrap = horizontalOverflow; cachedMeasurer = m;
-        widest = TextLayout.Break(text ?? "", size, fontStyle, wrapWidth, m, lines);
+        widest = TextLayout.Break(text ?? "", size, fontStyle, wrapWidth, m, lines, out splitWord);
     }
 
     /// <summary>Lays the text out for the current rectangle (called by the layout pass).</summary>
@@ -82,7 +86,8 @@ public sealed class Text : Graphic
         Relayout(r.width, size, m);
         if (resizeTextForBestFit)
         {
-            while (size > resizeTextMinSize && (LinesHeight(size, m) > r.height || widest > r.width + 0.01f))
+            // Smaller until it fits, and until no word is split across lines: captions wrap at spaces only.
+            while (size > resizeTextMinSize && (LinesHeight(size, m) > r.height || widest > r.width + 0.01f || splitWord))
             {
                 size = MathF.Max(resizeTextMinSize, size - 2);
                 Relayout(r.width, size, m);

@@ -16,10 +16,12 @@ public sealed class AnimatorEventListener : Behaviour
         Hear(GetComponent<Animator>());
     }
 
+    // A character going back to the pool takes no armed blow with it.
     protected override void OnDisable()
     {
         base.OnDisable();
         Hear(null);
+        actionEvent = null;
     }
 
     /// <summary>Hears the hit frames of this animator (the one beside it; bound again when found later).</summary>

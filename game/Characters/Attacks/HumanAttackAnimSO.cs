@@ -54,6 +54,6 @@ public class HumanAttackAnimSO : ActionSO
         if (c == null || hits.Count == 0) return;
         int mask = MeleeStrike.Mask(hitLayer);
         if (isLeftHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, mask, hits[0]);
-        if (isRightHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, mask, hits[0], logEach: true);
+        if (isRightHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, mask, hits[0]);
     }
 }

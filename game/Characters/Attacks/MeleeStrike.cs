@@ -27,9 +27,10 @@ public static class MeleeStrike
 
     /// <summary>Strikes everything draggable within <paramref name="radius"/> of <paramref name="point"/> with <paramref name="hit"/>;
     /// the attacker's own parts are skipped unless <paramref name="strikeSelf"/>, and with <paramref name="selfAsAffected"/> the
-    /// attacker's own object is named as the struck one. Returns the number of blows dealt; logs each found collider when <paramref name="logEach"/>.</summary>
+    /// attacker's own object is named as the struck one. Returns the number of blows dealt; each blow is a debug line naming
+    /// attacker, target and struck part.</summary>
     public static int Strike(DynamicObject attacker, Vector3 point, float radius, int mask, ComboHit? hit,
-        bool strikeSelf = false, bool selfAsAffected = false, bool logEach = false)
+        bool strikeSelf = false, bool selfAsAffected = false)
     {
         var buf = buffer ??= new Collider[64];
         int n = Physics.OverlapSphereNonAlloc(point, radius, buf, mask, QueryTriggerInteraction.Ignore);
@@ -42,9 +43,10 @@ public static class MeleeStrike
             var drag = col.gameObject.GetComponent<IDragable>();
             if (drag == null) continue;
             var owner = drag.GetObjector();
-            if (logEach) Log.Info(col.gameObject.name + " " + attacker.gameObject.name);
             if (owner == null) continue;
             if (!strikeSelf && ReferenceEquals(owner, attacker)) continue;
+            if (!attacker.StrikeOnce(owner)) continue;
+            if (Log.DebugEnabled) Log.Debug($"strike: {attacker.gameObject.name} hits {owner.gameObject.name} on {col.gameObject.name}");
             var affected = selfAsAffected ? attacker.gameObject : col.gameObject;
             attacker.GetAttackHandler().Attack(owner, affected, col.transform.position, hit, AttackElement.none, 0, DamageSource.Blow);
             EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(point);

@@ -74,7 +74,23 @@ public partial class DynamicObject : Objector
     public override bool IsAttacking
     {
         get => isAttacking;
-        set { isAttacking = value; if (!value && weapon != null) weapon.IsAttacking = false; }
+        set
+        {
+            if (value && !isAttacking) struckThisSwing.Clear();
+            isAttacking = value;
+            if (!value && weapon != null) weapon.IsAttacking = false;
+        }
+    }
+
+    private readonly List<Objector> struckThisSwing = new(4);
+
+    /// <summary>Whether the running swing may still land on <paramref name="target"/>, which it then counts as struck: a swing
+    /// lands once on each character it reaches, however many of its parts the fist, claw or sphere meets.</summary>
+    public bool StrikeOnce(Objector target)
+    {
+        if (struckThisSwing.Contains(target)) return false;
+        struckThisSwing.Add(target);
+        return true;
     }
 
     // The side it was built for: every spawn starts on it again, whatever commands and syringes made of the last life.
@@ -276,6 +292,17 @@ public partial class DynamicObject : Objector
         if (weapon != null) { trigger = weapon.AttackName; callback = weapon.Attack; }
         else trigger = BareAttackTrigger();
         CacheCharacterAnimator?.Attack(trigger, callback);
+    }
+
+    /// <summary>The attack command: the attack the character itself would choose at its target's distance (with no target, at
+    /// the distance it stops at), or any of its attacks when none reaches; nothing while one is running.</summary>
+    public override void Action()
+    {
+        if (isDead || holderSO == null || holderSO.actionList.Count == 0 || holderSO.isActivating) return;
+        float d = target != null ? MathF.Abs(target.Position.X - Position.X) - (weapon?.Range ?? 0f) : RangeAttack - (weapon?.Range ?? 0f);
+        holderSO.GetListAttackCanUse(MathF.Max(0f, d));
+        if (holderSO.CanAction(this)) holderSO.Action(this);
+        else holderSO.ActionNoRange(this);
     }
 
     private static readonly string[] BareTriggers = { "atk1", "atk2", "atk3" };

@@ -55,8 +55,11 @@ public class BodyPartHuman : BodyPart
         rb = GetComponent<Rigidbody>();
     }
 
-    /// <summary>A limb root's full part hit points: a fifth of the owner's hit points.</summary>
-    public int GetTotalHP() => objector != null ? (int)(objector.stat.hp * 0.2f) : 0;
+    /// <summary>A limb root's full part hit points: the configured share (<see cref="ConfigSO.limbShare"/>, a fifth unless
+    /// set) of the owner's hit points.</summary>
+    public int GetTotalHP() => objector != null ? (int)(objector.stat.hp * LimbShare) : 0;
+
+    private static float LimbShare => GameController.instance.IsAlive() ? GameController.instance.config.limbShare : 0.2f;
 
     /// <summary>Sets the flags from the bone name unless the part is custom.</summary>
     public void ApplyBoneTable()
@@ -134,6 +137,7 @@ public class BodyPartHuman : BodyPart
     {
         if (!canDisconnect || isDisconnect || objector == null) return;
         var owner = objector;
+        Log.Info($"{owner.name} lost {name}");
         owner.OnDisconnectBP();
         ChangeLayer();
         if (isHead) owner.Dead();
@@ -224,6 +228,7 @@ public class BodyPartHuman : BodyPart
             bool strike = body.CanTakeDmg() && otherOwner.IsAttacking;
             if (strike) a += StrikeBonus;
             if (a <= GameUtility.forceThreshHold) return;
+            if (strike && otherOwner is DynamicObject swinger && !swinger.StrikeOnce(owner)) return;
             // A fist or knee of an attacking character is a blow; anything else meeting hard enough is a knock.
             otherOwner.GetAttackHandler().Attack(owner, gameObject, hitPos, ComboHit.Full, AttackElement.none, 0, strike ? DamageSource.Blow : DamageSource.Contact);
         }
@@ -250,6 +255,7 @@ public class BodyPartHuman : BodyPart
         var body = other.GetComponent<IBody>();
         var target = body?.GetObjector();
         if (body == null || target == null || target == owner) return;
+        if (owner is DynamicObject swinger && !swinger.StrikeOnce(target)) return;
         var hitPos = other.ClosestPoint(transform.position);
         owner.GetAttackHandler().Attack(target, body.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
         Finish(other, hitPos);

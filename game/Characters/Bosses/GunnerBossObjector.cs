@@ -82,7 +82,7 @@ public class GunnerBossObjector : HumanObjector
     /// <summary>The attack command: flips continuous fire; on, fires regardless of range; off, stops firing and idles.</summary>
     public override void Action()
     {
-        base.Action();
+        isAttacking = true;
         autoShooting = !autoShooting;
         if (holderSO == null) return;
         if (autoShooting)

@@ -42,6 +42,7 @@ public sealed partial class CharacterEffectHandler : Behaviour
         if (affectedObj.IsAlive() && affectedObj.GetComponent<IBurnable>() is { } burnable) burnable.Burn();
         if (burnCount <= 1 && !o.isDead && isActiveAndEnabled)
         {
+            if (burnCount == 0) Log.Info($"{o.name} is burning");
             burnCount++;
             StartCoroutine(TickRoutine(attacker, duration, interval, dmg, true));
         }

@@ -1,6 +1,7 @@
 namespace Sandbox.Game.Characters.Humans;
 
-/// <summary>How a human is built: height and width factors, weight and muscle strength.</summary>
+/// <summary>How a human is built: height and width factors, weight and muscle strength, and for creatures of other
+/// shapes the length of legs and arms and the size of head and hands.</summary>
 public sealed class HumanBuild
 {
     /// <summary>Limb and torso length factor.</summary>
@@ -11,6 +12,16 @@ public sealed class HumanBuild
     public float mass = 70f;
     /// <summary>Muscle strength factor.</summary>
     public float strength = 1f;
+    /// <summary>Leg length factor (on top of <see cref="height"/>).</summary>
+    public float legs = 1f;
+    /// <summary>Arm length factor (on top of <see cref="height"/>).</summary>
+    public float arms = 1f;
+    /// <summary>Head size factor.</summary>
+    public float head = 1f;
+    /// <summary>Hand size factor.</summary>
+    public float hands = 1f;
+    /// <summary>Limb thickness factor (on top of <see cref="width"/>).</summary>
+    public float limbs = 1f;
 
     public string? Problem()
     {
@@ -18,6 +29,8 @@ public sealed class HumanBuild
         if (!(width >= 0.5f && width <= 2f)) return $"build width {width} must be in 0.5..2";
         if (!(mass >= 20f && mass <= 400f)) return $"build mass {mass} must be in 20..400";
         if (!(strength > 0f && strength <= 5f)) return $"build strength {strength} must be in (0, 5]";
+        foreach (var (name, v) in new[] { ("legs", legs), ("arms", arms), ("head", head), ("hands", hands), ("limbs", limbs) })
+            if (!(v >= 0.5f && v <= 2f)) return $"build {name} {v} must be in 0.5..2";
         return null;
     }
 
@@ -29,6 +42,9 @@ public sealed class HumanBuild
         p.pelvisHeight *= h; p.waist *= h; p.chestHeight *= h; p.upperArm *= h; p.lowerArm *= h; p.upperLeg *= h; p.lowerLeg *= h;
         p.pelvisThickness *= w; p.chestThickness *= w; p.armRadius *= w; p.forearmRadius *= w; p.legRadius *= w; p.shinRadius *= w;
         p.bodyWidth *= w; p.headRadius *= MathF.Sqrt(w * h);
+        p.upperLeg *= legs; p.lowerLeg *= legs; p.upperArm *= arms; p.lowerArm *= arms;
+        p.armRadius *= limbs; p.forearmRadius *= limbs; p.legRadius *= limbs; p.shinRadius *= limbs;
+        p.headRadius *= head; p.handSize *= hands;
         p.mass = mass;
         p.strength = strength * mass / 70f;
         return p;

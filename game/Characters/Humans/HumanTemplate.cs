@@ -31,12 +31,15 @@ public static class HumanTemplate
         return d;
     }
 
+    /// <summary>The name of a human's own object: its catalogue entry's, so the log can tell who did what.</summary>
+    public static string ObjectName(HumanData d) => !string.IsNullOrEmpty(d.name) ? d.name : string.IsNullOrEmpty(d.title) ? "Human" : d.title;
+
     /// <summary>Builds one human under <paramref name="parent"/> and returns its wrapper.</summary>
     public static GameObject Build(HumanData d, Transform? parent)
     {
         var wrapper = new GameObject(string.IsNullOrEmpty(d.title) ? "Human" : d.title, parent);
         var op = wrapper.AddComponent<ObjectorParent>();
-        var rig = HumanoidRig.Build(wrapper.transform, Vector3.Zero, d.build.Proportions(), d.Look(), null, "Human");
+        var rig = HumanoidRig.Build(wrapper.transform, Vector3.Zero, d.build.Proportions(), d.Look(), null, ObjectName(d));
         var go = rig.gameObject;
         go.layer = WorldLayers.CharacterRoot;
         var body = go.AddComponent<Rigidbody>();

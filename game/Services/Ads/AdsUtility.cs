@@ -28,9 +28,19 @@ public static class AdsUtility
     public static void ShowInterstitialAds(string placement, Action? closed)
     {
         if (IsTest) { closed?.Invoke(); return; }
+        if (PointerBusy) { AfterRelease(() => ShowInterstitialAds(placement, closed)).Forget(); return; }
         AnalyticsManager.instance?.LogEventInterstitialAd(placement);
         AdsPosition.positionInterstitial = placement;
         BackEnd.ShowInterstitialAd(placement, closed);
+    }
+
+    /// <summary>A press, drag or hold is in progress: nothing full-screen may open under the player's finger now.</summary>
+    public static bool PointerBusy => EngineRuntime.HasCurrent && (Input.GetMouseButton(0) || Input.touchCount > 0);
+
+    private static async Task AfterRelease(Action then)
+    {
+        await Tasks.WaitWhile(() => PointerBusy);
+        then();
     }
 
     /// <summary>Asks the back end to show an app-open ad; true when one shows.</summary>

@@ -1,7 +1,9 @@
 namespace Sandbox.Game.Services.Analytics;
 
 /// <summary>The analytics front end: opens its gate once the service's dependencies are available, then sends
-/// each event with typed parameters in a fixed order. Events asked for before the gate opens wait in a small queue.</summary>
+/// each event with typed parameters in a fixed order. Events asked for before the gate opens wait in a small queue
+/// (sent when it opens, dropped when the dependency check fails), so the events of the first moments of a run (the
+/// game's opening, the first spawns) are not lost to the time the check takes.</summary>
 public sealed class AnalyticsManager : Behaviour
 {
     /// <summary>The front end (a later copy takes over).</summary>

@@ -158,6 +158,7 @@ public static class ConfigLoader
         NonNegative("timeSyringerPump", c.timeSyringerPump);
         Positive("maxSize", c.maxSize);
         NonNegative("timeBurnSpread", c.timeBurnSpread);
+        if (!(c.limbShare > 0f && c.limbShare <= 1f)) Fail("limbShare", $"must be above 0 and at most 1, got {c.limbShare}");
         if (c.defaultMaps == null || c.defaultMaps.Count == 0) Fail("defaultMaps", "the map table is empty");
         for (int i = 0; i < c.defaultMaps!.Count; i++)
         {

@@ -41,6 +41,8 @@ public sealed class ConfigSO : DataAsset
     public List<string> catalogueFiles = new();
     /// <summary>Delay before fire spreads to joined body parts.</summary>
     public float timeBurnSpread = 0.25f;
+    /// <summary>Share of a human's hit points each limb (and the head) has of its own: the part comes off below 0.</summary>
+    public float limbShare = 0.2f;
 
     /// <summary>The catalogue entry of the first locked entry of the player's unlock table, or null.</summary>
     public ItemData? GetLockItem()
@@ -49,13 +51,17 @@ public sealed class ConfigSO : DataAsset
         return GetLockItem(items);
     }
 
-    /// <summary>The catalogue entry of the first locked entry of an unlock table, or null.</summary>
+    /// <summary>Kinds listed by the tool panel, which offers every entry unlocked whatever the unlock table says.</summary>
+    public static bool ListedUnlocked(TypeObject t) => t is TypeObject.tool or TypeObject.power or TypeObject.blockBuilder;
+
+    /// <summary>The catalogue entry of the first locked entry of an unlock table, or null. Entries the player can use
+    /// already (those of the tool panel's kinds) are not locked for this.</summary>
     public ItemData? GetLockItem(Dictionary<TypeObject, Dictionary<string, Dictionary<int, int>>>? items)
     {
         if (items == null) return null;
         foreach (var kind in items)
         {
-            if (kind.Value == null) continue;
+            if (kind.Value == null || ListedUnlocked(kind.Key)) continue;
             foreach (var group in kind.Value)
             {
                 if (group.Value == null) continue;

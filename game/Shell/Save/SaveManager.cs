@@ -34,8 +34,10 @@ public sealed class SaveManager : Behaviour
         SaveUserData();
     }
 
-    /// <summary>The stored record, or a fresh one when none is stored. A value of the wrong kind resets only that value;
-    /// a file that cannot be read at all gives a fresh record. Either way the file as found is kept aside as .bad.</summary>
+    /// <summary>The stored record, or a fresh one when none is stored. Damage costs only what it touches (a value of
+    /// the wrong kind resets that value, a damaged section name is read as its own, unknown sections are kept aside) and
+    /// the file as found is kept as .bad; a file that cannot be read at all gives way to its last good copy, and only
+    /// without one to a fresh record.</summary>
     public UserData LoadUserData()
     {
         var d = SaveFiles.LoadLenient<UserData>(UserData.Key, null);

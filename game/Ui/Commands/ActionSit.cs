@@ -29,9 +29,7 @@ public class ActionSit : ActionControlSO
     public override bool IsToggle(GameObject go)
     {
         var anim = CharacterOf(go)?.CacheCharacterAnimator?.CacheAnimator;
-        bool sitting = anim != null && anim.GetCurrentClipName(0) == SitTrigger;
-        if (sitting) Log.Info("sadasdsa");
-        return sitting;
+        return anim != null && anim.GetCurrentClipName(0) == SitTrigger;
     }
 
     public override void Deactive(GameObject go)

@@ -17,22 +17,43 @@ public class UIButtonOption : IButtonHandler
     public string activedSprite = "", normalSprite = "";
     public ButtonOptionType optionType;
     public Button? button;
+    /// <summary>The caption, and the caption while on (none: the same).</summary>
+    public string caption = "", onCaption = "";
+    public Text? label;
 
     protected override void Awake() => onClick.Add(OnClick);
 
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        // A toggle mirrors the switch it drives, so it never shows a state the game is not in.
-        var gc = GameController.instance;
-        if (gc != null)
-            switch (optionType)
-            {
-                case ButtonOptionType.Pause: isActived = gc.isPausing; break;
-                case ButtonOptionType.Time: isActived = gc.isSlowMotion; break;
-                case ButtonOptionType.AttackAll: isActived = gc.isAttackAll; break;
-            }
+        if (IsToggleType(optionType)) isActived = RealState();
         ApplySprites();
+    }
+
+    /// <summary>A toggle mirrors the switch it drives, every time that switch changes (a press elsewhere, a scene
+    /// change, the time buttons sharing one time scale), so it never shows a state the game is not in.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsToggleType(optionType)) return;
+        bool real = RealState();
+        if (real == isActived) return;
+        isActived = real;
+        ApplySprites();
+    }
+
+    /// <summary>The state of what this toggle drives.</summary>
+    public bool RealState()
+    {
+        var gc = GameController.instance;
+        var tool = UIPlay.instance?.uiTool;
+        return optionType switch
+        {
+            ButtonOptionType.Pause => gc != null ? gc.isPausing : isActived,
+            ButtonOptionType.Time => gc != null ? gc.isSlowMotion : isActived,
+            ButtonOptionType.AttackAll => gc != null ? gc.isAttackAll : isActived,
+            ButtonOptionType.Tool or ButtonOptionType.BuilderMode => tool.IsAlive() ? tool!.IsVisible() && tool.register == this : isActived,
+            _ => isActived,
+        };
     }
 
     /// <summary>True for the types that flip their state on a press.</summary>
@@ -94,9 +115,14 @@ public class UIButtonOption : IButtonHandler
         panel.Hide();
     }
 
-    /// <summary>Background by state, and child 0's icon when the button has an on icon.</summary>
+    /// <summary>Background by state, the caption for it, and child 0's icon when the button has an on icon.</summary>
     public void ApplySprites()
     {
+        if (label != null)
+        {
+            var text = isActived && onCaption.Length > 0 ? onCaption : caption;
+            if (text.Length > 0 && label.text != text) label.text = text;
+        }
         var hud = UIPlay.instance;
         var img = GetComponent<Image>();
         if (img != null && hud != null)

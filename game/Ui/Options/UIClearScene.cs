@@ -5,13 +5,15 @@ public class UIClearScene : UIBase
 {
     protected override void OnCreate()
     {
+        closeOnBack = true;
+        pressGuardSeconds = PopupPressGuard;
         base.OnCreate();
-        UI.AddBackHandler(() => { if (!IsVisible()) return false; Hide(); return true; }, this);
     }
 
     /// <summary>The confirm button: normal speed, then the map reloads.</summary>
     public void OnClickClear()
     {
+        if (!TakesPress()) return;
         UIPlay.ResumeTime();
         Log.Info("clear the map");
         SoundManager.Instance?.ClickBtnSound();
@@ -20,7 +22,10 @@ public class UIClearScene : UIBase
         else Loader.Instance?.ReloadActiveScene().Forget();
     }
 
-    /// <summary>The cancel button: a click, and the panel closes.</summary>
+    /// <summary>The cancel button.</summary>
+    public void ClickCancel() { if (TakesPress()) Hide(); }
+
+    /// <summary>Closes with a click.</summary>
     public override void Hide()
     {
         SoundManager.Instance?.ClickBtnSound();

@@ -21,16 +21,14 @@ public class UITool : UIBase
 
     protected override void OnCreate()
     {
+        closeOnBack = true;
         base.OnCreate();
-        UI.AddBackHandler(Back, this);
     }
 
     /// <summary>Esc closes the panel the way its own button would, so the button is not left lit.</summary>
-    private bool Back()
+    public override void OnBack()
     {
-        if (!IsVisible()) return false;
         if (register != null) register.OnClick(); else Hide();
-        return true;
     }
 
     /// <summary>Lists <see cref="currentTab"/> with the tab row shown (turning the owning option button off first).</summary>

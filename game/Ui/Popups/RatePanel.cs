@@ -16,10 +16,13 @@ public class RatePanel : UIBase, IRatePrompt
 
     protected override void OnCreate()
     {
+        closeOnBack = true;
+        pressGuardSeconds = PopupPressGuard;
         base.OnCreate();
         instance = this;
-        UI.AddBackHandler(() => { if (!IsVisible()) return false; CloseRate(); return true; }, this);
     }
+
+    public override void OnBack() => Close();
 
     protected override void OnDestroy() { if (instance == this) instance = null; }
 
@@ -36,6 +39,7 @@ public class RatePanel : UIBase, IRatePrompt
     /// <summary>Star <paramref name="index"/> (1 to 5) chosen.</summary>
     public void SelectStar(int index)
     {
+        if (!TakesPress()) return;
         SoundManager.Instance?.ClickBtnSound();
         index = Math.Clamp(index, 1, 5);
         rateBtn?.SetActive(true);
@@ -54,6 +58,7 @@ public class RatePanel : UIBase, IRatePrompt
     /// <summary>The confirm button: closes for one to three stars (four or five wait for the review flow).</summary>
     public void Rate()
     {
+        if (!TakesPress()) return;
         SoundManager.Instance?.ClickBtnSound();
         if (currentRate is >= 1 and <= 3) Hide();
     }
@@ -62,7 +67,9 @@ public class RatePanel : UIBase, IRatePrompt
     public void RateToClose() => Hide();
 
     /// <summary>The close button.</summary>
-    public void CloseRate()
+    public void CloseRate() { if (TakesPress()) Close(); }
+
+    private void Close()
     {
         Log.Info("close rate");
         SoundManager.Instance?.ClickBtnSound();

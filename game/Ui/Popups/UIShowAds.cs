@@ -13,8 +13,9 @@ public class UIShowAds : UIBase
 
     protected override void OnCreate()
     {
+        closeOnBack = true;
+        pressGuardSeconds = PopupPressGuard;
         base.OnCreate();
-        UI.AddBackHandler(() => { if (!IsVisible()) return false; Hide(); return true; }, this);
     }
 
     /// <summary>Shows the popup for an item.</summary>
@@ -28,7 +29,10 @@ public class UIShowAds : UIBase
     }
 
     /// <summary>The watch button: a rewarded ad; only a watched one unlocks and closes.</summary>
-    public void ClickReward() => AdsUtility.ShowRewardedAds("popup", () => { OnReward(); Hide(); });
+    public void ClickReward()
+    {
+        if (TakesPress()) AdsUtility.ShowRewardedAds("popup", () => { OnReward(); Hide(); });
+    }
 
     /// <summary>Unlocks the offered item and rebuilds the HUD grid when it shows that category.</summary>
     public void OnReward()
@@ -50,6 +54,7 @@ public class UIShowAds : UIBase
     /// <summary>The decline button: a click, an interstitial, then the popup closes.</summary>
     public void ClickNo()
     {
+        if (!TakesPress()) return;
         SoundManager.Instance?.ClickBtnSound();
         AdsUtility.ShowInterstitialAds("popup", Hide);
     }
@@ -72,6 +77,8 @@ public class UIShowAds : UIBase
     public void Check(UIGame game)
     {
         if (game.isNotHaveLockItem) return;
+        // It waits for the player: not during a press, a drag or a hold, nor over the settings or another open panel.
+        if (AdsUtility.PointerBusy || BackKey.Topmost() is { } open && open is not UITool) return;
         if (!PrimaryAdsManager.Instance.IsInterstitialLoaded()) return;
         if (!MayOpen(false, true, gameObject.activeInHierarchy && IsVisible(), Time.time, Time.timeSinceLevelLoad, AdsUtility.LastTimeShowAds(),
             RemoteConfigManager.waitAdsStartDelay, RemoteConfigManager.unlockPopup_Interval)) return;

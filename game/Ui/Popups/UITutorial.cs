@@ -21,11 +21,13 @@ public class UITutorial : UIBase, ITutorialPanel
 
     protected override void OnCreate()
     {
+        closeOnBack = true;
         base.OnCreate();
         EnsureDots();
         ClearDot();
-        UI.AddBackHandler(() => { if (!IsVisible()) return false; ClickClose(); return true; }, this);
     }
+
+    public override void OnBack() => ClickClose();
 
     /// <summary>Opens at page 0.</summary>
     public override void Show()

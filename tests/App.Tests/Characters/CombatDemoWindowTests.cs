@@ -15,18 +15,20 @@ public class CombatDemoWindowTests
         r.Shot("combat-1-fighting", 40);
         // The keys act on the fighter nearest the pointer, over the middle of the fight.
         r.Do("move-at 640 330");
+        // Each key is checked by what the game says happened, not by the demo telling what it is about to do.
+        int burning = r.Count(" is burning");
         r.Do("key B");
-        r.Do("wait-log combat demo: burn");
+        r.Do($"wait-log-count {burning + 1} is burning");
         Assert.Matches(@"combat demo: [1-9]\d* parts burning", r.Output);
         r.Do("wait-frames 70");
         r.Shot("combat-2-burning", 40);
+        int lost = r.Count(" lost Shoulder_R");
         r.Do("key T");
-        r.Do("wait-log combat demo: the arm came off");
+        r.Do($"wait-log-count {lost + 1} lost Shoulder_R");
         r.Do("wait-frames 90");
         r.Shot("combat-3-lost-arm", 40);
         int died = r.Count("died");
         r.Do("key K");
-        r.Do("wait-log combat demo: kill");
         r.Do($"wait-log-count {died + 1} died");
         r.Do("wait-frames 150");
         r.Shot("combat-4-limp", 40);

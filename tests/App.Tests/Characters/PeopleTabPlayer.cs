@@ -3,7 +3,7 @@ namespace Sandbox.App.Tests.Characters;
 /// <summary>
 /// A player on the first map with the People tab, through scripted input: picks items by the title on their button,
 /// unlocks locked ones by watching the rewarded ad to its end, spawns them with a tap on the street, switches the fight
-/// on and takes screenshots into test-output/kinds. The game runs from a copy whose ads are short and whose popups and
+/// on and takes screenshots into test-output/kinds (or another folder of test-output). The game runs from a copy whose ads are short and whose popups and
 /// interstitials stay away, so nothing but the rewarded ads the player asks for covers the street.
 /// </summary>
 public sealed class PeopleTabPlayer : IDisposable
@@ -15,14 +15,15 @@ public sealed class PeopleTabPlayer : IDisposable
     /// <summary>Where a tap lands on the street (a person stands up on the pavement above it).</summary>
     public const int StreetY = 520;
 
-    /// <summary>The built game with a rewarded ad of two seconds that always fills, and no unlock popup or interstitial for an hour.</summary>
-    public PeopleTabPlayer()
+    /// <summary>The built game with a rewarded ad of two seconds that always fills, and no unlock popup or interstitial for an
+    /// hour; pictures go to test-output/FOLDER.</summary>
+    public PeopleTabPlayer(string folder = "kinds")
     {
         r.UseQuietGameCopy(content => AppRunner.EditJson(Path.Combine(content, "services", "ad_network.json"), j =>
         {
             j["rewardedSeconds"] = 2; j["closeButtonAfterSeconds"] = 0.3; j["fillRate"] = 1.0;
         }));
-        outDir = AppRunner.OutputFolder("kinds");
+        outDir = AppRunner.OutputFolder(folder);
     }
 
     /// <summary>Starts the game, opens the first map from the home screen and waits until the People tab takes presses.</summary>

@@ -64,7 +64,7 @@ public class EquipmentWindowTests
         r.Do("wheel-at 830 455 14");
         Press(r, "Ready", "Arc Cutter arc on", 40, "2-arc-cutter-on");
         Press(r, "Ready", "Arc Cutter arc off", 10, "3-arc-cutter-off");
-        r.Do("wheel-at 830 455 -8");
+        r.Do("wheel-at 830 455 -4");
         r.Do("wait-frames 40");
         r.Do("click Commands/Back");
 

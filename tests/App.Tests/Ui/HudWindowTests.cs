@@ -103,7 +103,7 @@ public class HudWindowTests
         r.Do($"wait-log-count {drags + 1} drag");
         r.Do("wait-element command[Punch]");
         Shot("strip");
-        foreach (var (caption, line) in new[] { ("Punch", "command punch"), ("Team", "command team"), ("Lock", "command lock"), ("Turn", "command turn") })
+        foreach (var (caption, line) in new[] { ("Punch", "command attack"), ("Team", "command team"), ("Lock", "command lock"), ("Turn", "command turn") })
         {
             r.Do($"click command[{caption}]");
             r.Do($"wait-log {line}");

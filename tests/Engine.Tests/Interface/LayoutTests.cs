@@ -126,6 +126,25 @@ public class LayoutTests : UITestBase
         Assert.Equal(1, t.lineCount);
     }
 
+    [Theory]
+    [InlineData("Detonate", 98, 88)]          // one long word in a strip button: smaller, never "Detona / te"
+    [InlineData("Zombie Builder", 98, 88)]    // two words: may wrap, at the space only
+    [InlineData("Armoured Fighter", 110, 34)]
+    [InlineData("Claim", 98, 88)]
+    public void BestFitCaptionsShrinkRatherThanSplitAWord(string caption, float width, float height)
+    {
+        var t = UIFactory.Label(canvas.transform, "t", caption, 28, TextAnchor.MiddleLeft);
+        t.resizeTextForBestFit = true; t.resizeTextMinSize = 12;
+        t.rectTransform.sizeDelta = new Vector2(width, height);
+        host.Step();
+        foreach (var line in t.Lines)
+        {
+            int end = line.start + line.length;
+            Assert.True(line.start == 0 || caption[line.start - 1] == ' ', $"'{caption}' breaks inside a word at {line.start}");
+            Assert.True(end == caption.Length || caption[end] == ' ', $"'{caption}' breaks inside a word at {end}");
+        }
+    }
+
     [Fact]
     public void RotationAndScaleComeFromTheTransform()
     {

@@ -67,6 +67,14 @@ public class HumanContactTests : HumanFixture
     }
 
     [Fact]
+    public void AHumansOwnObjectIsNamedAfterItsCatalogueEntry()
+    {
+        var h = Spawn(0);
+        Assert.Equal(Address, h.gameObject.name);
+        Assert.Equal(Address + " Ragdoll", h.RagdollRig!.gameObject.name);
+    }
+
+    [Fact]
     public void AHardLandingHurtsTheBodyAndSplashesTheFloorWhileASoftOneDoesNot()
     {
         var h = Spawn(0);

@@ -27,11 +27,11 @@ public class MeleeTests : CombatFixture
     }
 
     [Fact]
-    public void AtTheHitFrameEveryDraggableColliderInTheSphereTakesAHitButTheAttackersOwn()
+    public void AtTheHitFrameEveryCharacterInTheSphereTakesOneHitButTheAttacker()
     {
         var swing = new HumanAttackAnimSO { range = 3, coolDownTime = 0.5f, radius = 0.6f, atks = new[] { 1 }, isLeftHand = false, isRightHand = true, hits = Hit() };
         var me = Fighter(0, TeamName.red, Repertoire(0, swing), atk: 10, pinned: true);
-        var foe = Fighter(0.6f, TeamName.green, hp: 100, colliders: 1, pinned: true);   // body and one part in reach: two hits
+        var foe = Fighter(0.6f, TeamName.green, hp: 100, colliders: 1, pinned: true);   // body and one part in reach: one hit
         var friend = Fighter(0.7f, TeamName.red, hp: 100, colliders: 0, pinned: true);  // the swing ignores teams
         var rock = new GameObject("rock");
         rock.transform.position = new Vector3(0.3f, 1, 0);
@@ -42,13 +42,34 @@ public class MeleeTests : CombatFixture
         Assert.Equal("atk1", Playing(me));
         Assert.Equal(100, foe.currentHp);              // nothing lands before the hit frame
         host.StepSeconds(HitTime + 0.05);
-        Assert.Equal(80, foe.currentHp);
+        Assert.Equal(90, foe.currentHp);
         Assert.Equal(90, friend.currentHp);
         Assert.Equal(100, me.currentHp);
         Assert.Same(me, copy.so);
         host.StepSeconds(0.5);
         Assert.False(me.holderSO!.isActivating);
-        Assert.Equal(80, foe.currentHp);               // one blow per swing
+        Assert.Equal(90, foe.currentHp);               // one blow per swing
+    }
+
+    // Each blow can be followed in the log, naming attacker, target and struck part, but only with debug lines switched on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStrikeLineNamesWhoHitWhomWhereAndOnlyAtTheDebugLevel(bool debug)
+    {
+        var swing = new HumanAttackAnimSO { range = 3, coolDownTime = 0.5f, radius = 0.6f, atks = new[] { 1 }, isLeftHand = false, isRightHand = true, hits = Hit() };
+        var me = Fighter(0, TeamName.red, Repertoire(0, swing), pinned: true);
+        var foe = Fighter(0.6f, TeamName.green, colliders: 1, pinned: true);
+        foe.AutoAttack(false);
+        host.StepFrames(1);
+        Log.DebugEnabled = debug;
+        Start<HumanAttackAnimSO>(me);
+        host.StepSeconds(HitTime + 0.05);
+        Log.DebugEnabled = false;
+        Assert.True(foe.currentHp < 100);
+        var lines = logged.Where(l => l.text.StartsWith("strike:")).ToList();
+        if (!debug) { Assert.Empty(lines); return; }
+        Assert.Contains(lines, l => l.level == LogLevel.Debug && l.text == $"strike: {me.name} hits {foe.name} on part0");
     }
 
     [Fact]

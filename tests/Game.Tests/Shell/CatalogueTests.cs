@@ -97,6 +97,23 @@ public class CatalogueTests : ShellTestBase
         Assert.Equal(expected ?? (group == "Humans" ? "z0" : null), c.GetLockItem(items)?.name);
     }
 
+    [Theory]
+    [InlineData(TypeObject.power, "z0")]        // the tool panel offers powers, tools and blocks unlocked
+    [InlineData(TypeObject.tool, "z0")]
+    [InlineData(TypeObject.blockBuilder, "z0")]
+    [InlineData(TypeObject.melee, "m0")]        // a catalogue tab's locked entry is offered
+    public void GetLockItemOffersOnlyWhatThePlayerCannotUseYet(TypeObject firstKind, string expected)
+    {
+        var c = SmallConfig();
+        c.itemDatas[firstKind] = new() { ["First"] = new() { Item(firstKind == TypeObject.melee ? "m0" : "free", true, firstKind) } };
+        var items = new Dictionary<TypeObject, Dictionary<string, Dictionary<int, int>>>
+        {
+            [firstKind] = new() { ["First"] = new() { [0] = 0 } },
+            [TypeObject.human] = new() { ["Zombies"] = new() { [0] = 0 } },
+        };
+        Assert.Equal(expected, c.GetLockItem(items)?.name);
+    }
+
     [Fact]
     public void GetIndexItemFindsTheFirstAddressAndReportsMinusOneWhenAbsent()
     {

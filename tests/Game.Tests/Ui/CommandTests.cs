@@ -78,6 +78,18 @@ public class CommandTests : PlaySceneFixture
 public class EquipmentCommandTests : PlaySceneFixture
 {
     [Fact]
+    public void ASyringesTurnCommandPointsItsNeedleTheOtherWay()
+    {
+        var syringe = (Syringer)Spawn("syringe/zombie");
+        Select(syringe);
+        Assert.True(syringe.Trans.right.X > 0.99f);
+        Strip("turn").OnClick();
+        Assert.True(syringe.Trans.right.X < -0.99f, "the needle points left");
+        Strip("turn").OnClick();
+        Assert.True(syringe.Trans.right.X > 0.99f);
+    }
+
+    [Fact]
     public void TheArcCuttersReadyCommandSwitchesItsArcOnAndOffWhileItLies()
     {
         var saber = (MeleeSaber)Spawn("melee/arc cutter");
@@ -157,17 +169,45 @@ public class CharacterCommandTests : PlaySceneFixture
         Strip("sit").OnClick();
         host.StepFrames(20);
         Assert.False(sit.IsToggle(c.gameObject));
-        Assert.Equal(look, Strip("sit").bg!.color);
+        // Standing up puts the button's look back to off, although the command did not report back.
+        Assert.NotEqual(look, Strip("sit").bg!.color);
+    }
+
+    // The attack command plays what the character itself would choose: a boxer punches, a kicker kicks.
+    [Theory]
+    [InlineData("human/boxer", "atk1|atk2|atk4")]
+    [InlineData("human/kicker", "atk3|atk6")]
+    public void TheAttackCommandPlaysTheAttackTheCharacterChooses(string who, string clips)
+    {
+        var c = (DynamicObject)Spawn(who);
+        host.StepSeconds(1);
+        Select(c);
+        Assert.Equal("Attack", Strip("attack").nameText!.text);
+        Strip("attack").OnClick();
+        host.StepFrames(3);
+        Assert.True(c.holderSO!.isActivating);
+        Assert.Contains(c.CacheCharacterAnimator!.CacheAnimator!.currentStateName, clips.Split('|'));
     }
 
     [Fact]
-    public void PunchPlaysAnAttackAndASwitchedOnExplosiveGoesOff()
+    public void DanceDancesUntilPressedAgainEvenForAFighter()
     {
-        var c = Fighter();
+        var c = (DynamicObject)Spawn("human/boxer");
+        c.AutoAttack(true);
+        host.StepSeconds(1);
         Select(c);
-        Strip("punch").OnClick();
-        host.StepFrames(3);
-        Assert.StartsWith("atk", c.CacheCharacterAnimator!.CacheAnimator!.currentStateName);
+        Strip("dance").OnClick();
+        host.StepSeconds(1.5);
+        var anim = c.CacheCharacterAnimator!.CacheAnimator!;
+        Assert.Equal(HumanoidClips.Dance, anim.currentStateName);
+        Strip("dance").OnClick();
+        host.StepSeconds(0.5);
+        Assert.NotEqual(HumanoidClips.Dance, anim.currentStateName);
+    }
+
+    [Fact]
+    public void ASwitchedOnExplosiveGoesOff()
+    {
         var bomb = Spawn(TypeObject.explosive, 6);
         var root = bomb.GetComponentInParent<ObjectorParent>()!;
         Select(bomb);

@@ -137,12 +137,17 @@ public class HudTests : WorldFixture
         Assert.Null(hud.selectedSpawnBtn);
     }
 
-    [Fact]
-    public void TheBannerTakesItsHeightOffTheGrid()
+    [Theory]
+    [InlineData(true, 410f, -75f)]    // a 150-pixel banner: the grid loses its height and sits half of it lower
+    [InlineData(false, 560f, 0f)]
+    public void TheBannerTakesItsHeightOffTheGrid(bool shown, float height, float y)
     {
-        hud.SetBanner(false);
-        Assert.Equal(560f, hud.spawnHolderSize.Y);
-        Assert.Equal(Vector2.Zero, hud.spawnHolderPos);
+        PrimaryAdsManager.Instance.bannerHeight = 150;
+        hud.SetBanner(!shown);
+        hud.SetBanner(shown);
+        Assert.Equal(height, hud.spawnHolderSize.Y);
+        Assert.Equal(height, hud.typeHolderSize.Y);
+        Assert.Equal(new Vector2(0, y), hud.spawnHolderPos);
     }
 
     [Fact]

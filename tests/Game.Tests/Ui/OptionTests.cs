@@ -44,11 +44,14 @@ public class OptionTests : PlaySceneFixture
     {
         var c = Fighter();
         var all = Option(T.AttackAll);
+        Assert.False(c.isAutoAttack);
         all.Press();
         Assert.True(gc.isAttackAll);
         Assert.True(all.isActived);
+        Assert.True(c.isAutoAttack);
         all.Press();
         Assert.False(gc.isAttackAll);
+        Assert.False(c.isAutoAttack);
     }
 
     [Theory]
@@ -150,6 +153,7 @@ public class OptionTests : PlaySceneFixture
         Assert.Equal(0f, Time.timeScale);
 
         Option(T.DeleteAll).Press();
+        host.StepSeconds(UIBase.PopupPressGuard);
         clear.OnClickClear();
         Assert.Equal(1f, Time.timeScale);
         Assert.False(gc.isPausing);

@@ -19,15 +19,76 @@ public class PopupTests : PlaySceneFixture
         float appTime, float sceneTime, float lastAd, bool opens)
         => Assert.Equal(opens, UIShowAds.MayOpen(noLock, loaded, open, appTime, sceneTime, lastAd, 60f, 60f));
 
-    [Fact]
-    public void WithNothingLockedThePopupNeverOpens()
+    /// <summary>Everything the popup waits for is there: a loaded interstitial, no start delay, no quiet interval.</summary>
+    private UIShowAds PopupDue()
     {
-        var game = UIGame.instance!;
-        var popup = (UIShowAds)game.uiShowAds!;
-        game.isNotHaveLockItem = true;
+        AdSettings.Use(new AdSettings { maxSdkKey = new string('k', 86), maxInterstitial = "i", maxRewarded = "r", maxBanner = "b", maxAppOpen = "o" });
+        var ads = PrimaryAdsManager.Instance;
+        ads.Initialize();
+        Assert.True(host.StepUntil(() => ads.IsInterstitialLoaded(), 600));
         RemoteConfigManager.waitAdsStartDelay = 0; RemoteConfigManager.unlockPopup_Interval = 0;
+        return (UIShowAds)UIGame.instance!.uiShowAds!;
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WithNothingLockedThePopupNeverOpens(bool nothingLocked, bool opens)
+    {
+        var popup = PopupDue();
+        UIGame.instance!.isNotHaveLockItem = nothingLocked;
+        host.StepFrames(30);
+        Assert.Equal(opens, popup.IsVisible());
+    }
+
+    [Theory]
+    [InlineData("press")]
+    [InlineData("drag")]
+    [InlineData("settings")]
+    public void APopupComingDueWhileThePlayerIsBusyWaits(string busy)
+    {
+        var popup = PopupDue();
+        UIGame.instance!.isNotHaveLockItem = true;
+        host.Input.Pointer = new System.Numerics.Vector2(700, 400);
+        UISetting? settings = null;
+        switch (busy)
+        {
+            case "press": host.Input.Buttons[0] = true; break;
+            case "drag": host.Input.Buttons[0] = true; host.Step(); host.Input.Pointer += new System.Numerics.Vector2(120, -40); break;
+            case "settings": settings = UIGame.instance.GetComponentsInChildren<UISetting>(true).Single(); settings.Show(); break;
+        }
+        host.Step();
+        UIGame.instance.isNotHaveLockItem = false;
         host.StepFrames(30);
         Assert.False(popup.IsVisible());
+        host.Input.Buttons[0] = false;
+        settings?.Hide();
+        host.StepFrames(2);
+        Assert.True(popup.IsVisible());
+    }
+
+    [Theory]
+    [InlineData("unlock popup")]
+    [InlineData("clear scene")]
+    [InlineData("rate prompt")]
+    public void APressInTheFirstMomentAfterAPopupAppearsDoesNothing(string which)
+    {
+        var game = UIGame.instance!;
+        UIBase p = which switch { "unlock popup" => game.uiShowAds!, "clear scene" => game.uiClearScene!, _ => RatePanel.instance! };
+        Action press = p switch
+        {
+            UIShowAds ads => ads.ClickNo,
+            UIClearScene clear => clear.ClickCancel,
+            RatePanel rate => rate.CloseRate,
+            _ => throw new InvalidOperationException(),
+        };
+        if (p is UIShowAds u) u.SetUp(gc.config.GetLockItem()!); else p.Show();
+        host.StepSeconds(UIBase.PopupPressGuard - 0.1);
+        press();
+        Assert.True(p.IsVisible());
+        host.StepSeconds(0.1);
+        press();
+        Assert.False(p.IsVisible());
     }
 
     [Theory]
@@ -46,6 +107,7 @@ public class PopupTests : PlaySceneFixture
         int relaid = hud.activedItems.Count(b => b.IsLocked);
         popup.SetUp(locked);
         Assert.True(popup.IsVisible());
+        host.StepSeconds(UIBase.PopupPressGuard);
         popup.ClickReward();
         Assert.True(record.ItemUnlock(t, s, index));
         Assert.False(popup.IsVisible());
@@ -58,6 +120,7 @@ public class PopupTests : PlaySceneFixture
         var popup = (UIShowAds)UIGame.instance!.uiShowAds!;
         var before = SaveManager.instance!.userData.items!.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1)));
         popup.SetUp(Item(title: "Gone"));
+        host.StepSeconds(UIBase.PopupPressGuard);
         popup.ClickReward();
         Assert.False(popup.IsVisible());
         Assert.Equal(before, SaveManager.instance.userData.items!.Sum(k => k.Value.Sum(g => g.Value.Count(e => e.Value == 1))));
@@ -68,6 +131,7 @@ public class PopupTests : PlaySceneFixture
     {
         var rate = RatePanel.instance!;
         rate.Show();
+        host.StepSeconds(UIBase.PopupPressGuard);
         Assert.False(rate.rateBtn!.activeSelf);
         rate.SelectStar(3);
         Assert.Equal(new[] { true, true, true, false, false }, rate.listActiveStars.Select(s => s.activeSelf));
@@ -82,6 +146,7 @@ public class PopupTests : PlaySceneFixture
     {
         var rate = RatePanel.instance!;
         rate.Show();
+        host.StepSeconds(UIBase.PopupPressGuard);
         rate.SelectStar(5);
         rate.SelectStar(4);
         rate.SelectStar(5);
@@ -146,5 +211,36 @@ public class PopupTests : PlaySceneFixture
             Assert.True(UI.Back());
             Assert.False(p.IsVisible(), p.name);
         }
+    }
+
+    [Fact]
+    public void EscTakesOneStepBackTheTopmostPanelThenTheCatalogueThenWhatIsPicked()
+    {
+        var game = UIGame.instance!;
+        var tutorial = (UIBase)game.uiTutorial!;
+        var clear = game.uiClearScene!;
+        var crate = Crate();
+        Select(crate);
+        tutorial.Show();
+        clear.Show();
+        host.Step();
+        // One press, one layer: the panel opened last, then the one under it.
+        Assert.True(UI.Back());
+        Assert.False(clear.IsVisible());
+        Assert.True(tutorial.IsVisible());
+        Assert.True(UI.Back());
+        Assert.False(tutorial.IsVisible());
+        Assert.Equal(0f, hud.targetPos.X);
+        Assert.True(hud.IsControlling());
+        // Then the catalogue (with the strip in it) slides out, the object still under control.
+        Assert.True(UI.Back());
+        Assert.Equal(-hud.scrollX, hud.targetPos.X);
+        Assert.NotNull(panel.currentActionEntity);
+        // Then the object is let go, the catalogue staying out; then nothing is left to do.
+        Assert.True(UI.Back());
+        Assert.Null(panel.currentActionEntity);
+        Assert.False(hud.IsControlling());
+        Assert.Equal(-hud.scrollX, hud.targetPos.X);
+        Assert.False(UI.Back());
     }
 }

@@ -15,7 +15,7 @@ public class ReuseTests : PlaySceneFixture
 
     // Commands that remove the object, fire it off or hand it something: the removal is what is tested, the others are no change
     // of its own.
-    private static readonly HashSet<string> NotPressed = new() { "delete", "detonate", "drop", "punch", "arm", "turn" };
+    private static readonly HashSet<string> NotPressed = new() { "delete", "detonate", "drop", "attack", "arm", "turn" };
 
     /// <summary>Every spawnable entry of the shipped catalogue files (joining tools and powers are not pooled objects).</summary>
     public static TheoryData<string, Removal> Entries()
@@ -65,6 +65,7 @@ public class ReuseTests : PlaySceneFixture
         else
         {
             Option(T.DeleteAll).Press();
+            host.StepSeconds(UIBase.PopupPressGuard);
             ((UIClearScene)UIGame.instance!.uiClearScene!).OnClickClear();
             Assert.True(host.StepUntil(() => !Loader.Instance!.IsLoading && UIPlay.instance.IsAlive() && UIPlay.instance != hud, 600));
         }

@@ -92,12 +92,15 @@ public class CameraTests : WorldFixture
         layer.transform.position = new Vector3(0, 0, -30);
         layer.multi = new Vector3(25, 10, 0);
         host.Step();
+        Time.fixedDeltaTime = 0.02f;
         cam.transform.position = new Vector3(10, 4, 15);
-        var target = ParallaxLayer.Target(new Vector3(0, 0, -30), cam.transform.position, layer.multi * Time.fixedDeltaTime);
+        // Heading for (0,0,-30) + (10,4,45) x (25,10,0) x 0.02 = (5, 0.8, -30), four tenths of the way per update.
         layer.ChangePos(cam);
-        Assert.Equal(Vector3.Lerp(new Vector3(0, 0, -30), target, 0.4f), layer.transform.position);
-        var once = layer.transform.position;
+        AssertNear(new Vector3(2, 0.32f, -30), layer.transform.position);
         layer.ChangePos(cam);
-        Assert.Equal(Vector3.Lerp(once, target, 0.4f), layer.transform.position);
+        AssertNear(new Vector3(3.2f, 0.512f, -30), layer.transform.position);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -11,23 +11,23 @@ public sealed class ProjectileTable
     /// <summary>The entries by projectile id.</summary>
     public List<ProjectileDataSO> projectiles = new();
 
-    // The shipped table is read once and never changed afterwards; engines side by side share it.
-    private static (ProjectileTable table, string path)? loaded;
-    private static readonly object gate = new();
+    // Each content folder's table is read once and never changed afterwards; engines side by side share it, and one
+    // engine reading another folder (a test's copy of the content) does not make the next engine read its own again.
+    private static readonly Dictionary<string, ProjectileTable> loaded = new(StringComparer.Ordinal);
 
     /// <summary>The table of the current content folder (read once); throws <see cref="DataFileException"/> naming the file and entry.</summary>
     public static ProjectileTable Current => For(Paths.ContentDir);
 
-    /// <summary>The table of a content folder (read once while it stays the same); throws <see cref="DataFileException"/>.</summary>
+    /// <summary>The table of a content folder (read once per folder); throws <see cref="DataFileException"/>.</summary>
     public static ProjectileTable For(string contentDir)
     {
         var path = Path.Combine(contentDir, Address + ".json");
-        lock (gate)
+        lock (loaded)
         {
-            if (loaded is { } l && l.path == path) return l.table;
+            if (loaded.TryGetValue(path, out var known)) return known;
             var t = ConfigLoader.Parse<ProjectileTable>(path);
             t.Check(path);
-            loaded = (t, path);
+            loaded[path] = t;
             return t;
         }
     }
