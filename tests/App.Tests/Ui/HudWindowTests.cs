@@ -101,9 +101,9 @@ public class HudWindowTests
         int drags = r.Count("drag");
         r.Do("click-object Red Fighter/Spine2_M");
         r.Do($"wait-log-count {drags + 1} drag");
-        r.Do("wait-element command[Punch]");
+        r.Do("wait-element command[Attack]");
         Shot("strip");
-        foreach (var (caption, line) in new[] { ("Punch", "command attack"), ("Team", "command team"), ("Lock", "command lock"), ("Turn", "command turn") })
+        foreach (var (caption, line) in new[] { ("Attack", "command attack"), ("Team", "command team"), ("Lock", "command lock"), ("Turn", "command turn") })
         {
             r.Do($"click command[{caption}]");
             r.Do($"wait-log {line}");
