@@ -24,7 +24,7 @@ public class EffectPooling : Behaviour
     // Made with the scene, so a fight's first blows take ready effects instead of building them mid-frame.
     private static readonly (EffectName name, int count)[] FightEffects =
     {
-        (EffectName.MeleeImpact, 24), (EffectName.BloodDecalEffectBig, 12), (EffectName.BodyPartDestroy, 6), (EffectName.BurnSelf, 6),
+        (EffectName.MeleeImpact, 48), (EffectName.BloodDecalEffectBig, 24), (EffectName.BodyPartDestroy, 8), (EffectName.BurnSelf, 8),
     };
 
     private void WarmFightEffects()

@@ -117,8 +117,10 @@ public sealed class UIModule : IEngineModule
     public void AfterFixedSteps()
     {
         Layout();
-        UI.PollKeys();
+        // The pointer first: a press released in the same frame as a key lands on what it was aimed at before the key
+        // (Esc, say) closes it.
         Events.Process();
+        UI.PollKeys();
     }
 
     public void Update()

@@ -32,7 +32,7 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
         if (objector == null || objector.isDead || !objector.IsAttacking) return;
         if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var part = other.GetComponent<BodyPart>();
-        if (part == null || part.objector == null || part.objector == objector) return;
+        if (part == null || part.objector == null || part.objector == objector || BodyPartHuman.Friends(objector, part.objector)) return;
         var hitPos = other.ClosestPoint(transform.position);
         objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
         EffectPooling.instance?.Get(EffectName.MeleeImpact).Active(hitPos);
@@ -48,11 +48,11 @@ public sealed class BodyPartHard : Behaviour, IStabbale, IBody
         {
             var part = other.GetComponent<BodyPart>();
             if (part == null || part.objector == null) return;
-            bool strike = part.CanTakeDmg() && part.objector.IsAttacking;
+            bool strike = part.CanTakeDmg() && part.objector.IsAttacking && !BodyPartHuman.Friends(part.objector, objector);
             if (strike) a += BodyPartHuman.StrikeBonus;
             if (other.name == HumanoidRig.ChestBoxName)
             {
-                if (!objector.IsAttacking) return;
+                if (!objector.IsAttacking || BodyPartHuman.Friends(objector, part.objector)) return;
                 objector.GetAttackHandler().Attack(part.objector, part.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
             }
             else if (a > GameUtility.forceThreshHold)

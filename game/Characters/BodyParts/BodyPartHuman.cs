@@ -225,7 +225,8 @@ public class BodyPartHuman : BodyPart
                 if (otherOwner != owner && a > 2f * GameUtility.minForceSound) { PlayCollision(owner, 0.6f); return; }
             }
             if (otherOwner == null || otherOwner == owner) return;
-            bool strike = body.CanTakeDmg() && otherOwner.IsAttacking;
+            // Fists and knees strike enemies only: a fighter pressing through a friend to reach the enemy does not beat its back.
+            bool strike = body.CanTakeDmg() && otherOwner.IsAttacking && !Friends(otherOwner, owner);
             if (strike) a += StrikeBonus;
             if (a <= GameUtility.forceThreshHold) return;
             if (strike && otherOwner is DynamicObject swinger && !swinger.StrikeOnce(owner)) return;
@@ -254,12 +255,16 @@ public class BodyPartHuman : BodyPart
         if (other.name != HumanoidRig.ChestBoxName || !other.CompareTag(GameUtility.BODYPART_TAG)) return;
         var body = other.GetComponent<IBody>();
         var target = body?.GetObjector();
-        if (body == null || target == null || target == owner) return;
+        if (body == null || target == null || target == owner || Friends(owner, target)) return;
         if (owner is DynamicObject swinger && !swinger.StrikeOnce(target)) return;
         var hitPos = other.ClosestPoint(transform.position);
         owner.GetAttackHandler().Attack(target, body.SceneObject(), hitPos, ComboHit.Full, AttackElement.none, 0, DamageSource.ChestZone);
         Finish(other, hitPos);
     }
+
+    /// <summary>Two characters of one team that do not fight their own (neither of them teamless or a zombie).</summary>
+    public static bool Friends(Objector a, Objector b) =>
+        a is DynamicObject x && b is DynamicObject y && !TeamRules.IsEnemy(x.teamName, y.teamName);
 
     private void Finish(Collider other, Vector3 hitPos)
     {

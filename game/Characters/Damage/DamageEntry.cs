@@ -64,6 +64,8 @@ public sealed class DamageEntry
     {
         var entry = Current;
         entry.taken[(int)source] += lost;
+        if (Log.DebugEnabled && lost > 0)
+            Log.Debug($"damage: {target.name} lost {lost} ({target.currentHp} left) to {attacker?.name ?? "the world"} by {source}{(part.IsAlive() ? " on " + part.name : "")}");
         var e = new DamageEvent(target, attacker, part, hitPos, dmg, lost, source);
         var l = entry.listeners;
         for (int i = 0; i < l.Count && i < 2; i++) l[i].OnDamage(e);

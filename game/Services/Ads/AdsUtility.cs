@@ -35,7 +35,7 @@ public static class AdsUtility
     }
 
     /// <summary>A press, drag or hold is in progress: nothing full-screen may open under the player's finger now.</summary>
-    public static bool PointerBusy => EngineRuntime.HasCurrent && (Input.GetMouseButton(0) || Input.touchCount > 0);
+    public static bool PointerBusy => EngineRuntime.HasCurrent && Input.GetMouseButton(0);
 
     private static async Task AfterRelease(Action then)
     {

@@ -33,17 +33,21 @@ public class HumanContactTests : HumanFixture
         Assert.True(Physics.GetIgnoreLayerCollision(WorldLayers.Projectile, WorldLayers.BodyPart));
     }
 
-    // Only an attacking owner's part hurts through the chest zone: standing, walking or spawning together hurts nobody.
+    // Only an attacking owner's part hurts through the chest zone, and never a friend's: standing, walking or spawning
+    // together hurts nobody.
     [Theory]
-    [InlineData(true, 90, 80)]
-    [InlineData(false, 100, 100)]
-    public void ReachingIntoAnotherCharactersChestZoneIsOneFullHitPerEntryWhileAttacking(bool attacking, int afterFirst, int afterSecond)
+    [InlineData(true, false, 90, 80)]
+    [InlineData(false, false, 100, 100)]
+    [InlineData(true, true, 100, 100)]
+    public void ReachingIntoAnotherCharactersChestZoneIsOneFullHitPerEntryWhileAttackingAnEnemy(bool attacking, bool friend, int afterFirst, int afterSecond)
     {
         var b = Spawn(6);
+        b.teamName = TeamName.red;
         host.StepSeconds(1);
         var box = b.bodyHolders!.FindDeep(HumanoidRig.ChestBoxName)!;
-        var owner = new GameObject("reacher").AddComponent<Objector>();
+        var owner = new GameObject("reacher").AddComponent<DynamicObject>();
         owner.SetUp(Item(100, 10, TypeObject.human));
+        owner.teamName = friend ? TeamName.red : TeamName.green;
         owner.IsAttacking = attacking;
         var fist = new GameObject("Wrist_R") { layer = WorldLayers.BodyPart, tag = GameUtility.BODYPART_TAG };
         fist.transform.position = box.position + new Vector3(0, 4, 0);
@@ -59,11 +63,14 @@ public class HumanContactTests : HumanFixture
         Assert.Equal(afterFirst, b.currentHp);
         Assert.Equal(100, owner.currentHp);
         rb.position = box.position + new Vector3(0, 4, 0);
+        // The next swing: one swing lands once on a character.
+        owner.IsAttacking = false;
+        owner.IsAttacking = attacking;
         host.StepFrames(3);
         rb.position = box.position;
         host.StepFrames(3);
         Assert.Equal(afterSecond, b.currentHp);
-        Assert.Equal(attacking ? 20 : 0, DamageEntry.Taken(DamageSource.ChestZone));
+        Assert.Equal(100 - afterSecond, DamageEntry.Taken(DamageSource.ChestZone));
     }
 
     [Fact]

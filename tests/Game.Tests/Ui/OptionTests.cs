@@ -188,4 +188,41 @@ public class OptionTests : PlaySceneFixture
         Assert.False(hud.uiTool.IsVisible());
         Assert.False(tool.isActived);
     }
+
+    [Theory]
+    [InlineData(T.DeleteOne, false)]   // the object under control goes only once the ad is closed
+    [InlineData(T.DeleteAll, false)]   // the question comes only once the ad is closed
+    [InlineData(T.DeleteAll, true)]    // asked for while a press is held elsewhere: the ad waits for the release
+    public void AnOptionThatSetsOffAnInterstitialIsCarriedOutWhenTheAdCloses(T option, bool held)
+    {
+        gc.isTest = false;
+        AdSettings.Use(new AdSettings { maxSdkKey = new string('k', 86), maxInterstitial = "i", maxRewarded = "r", maxBanner = "b", maxAppOpen = "o" });
+        var ads = PrimaryAdsManager.Instance;
+        ads.Initialize();
+        Assert.True(host.StepUntil(() => ads.IsInterstitialLoaded(), 600));
+        ads.doneAdsInterval = true;
+        var crate = Crate();
+        Select(crate);
+        var clear = UIGame.instance!.uiClearScene!;
+        if (held) { host.Input.Pointer = new System.Numerics.Vector2(700, 420); host.Input.Buttons[0] = true; host.Step(); }
+        Option(option).Press();
+        host.Step();
+        if (held)
+        {
+            host.StepFrames(10);
+            Assert.Null(SimulatedAdNetwork.Current.Session);
+            host.Input.Buttons[0] = false;
+            host.StepFrames(2);
+        }
+        var session = SimulatedAdNetwork.Current.Session;
+        Assert.NotNull(session);
+        // Nothing happens under the ad.
+        Assert.True(crate.gameObject.activeInHierarchy);
+        Assert.False(clear.IsVisible());
+        // With no viewer the ad plays to its end and closes itself.
+        Assert.True(host.StepUntil(() => session!.Closed, 1200));
+        host.StepFrames(5);
+        if (option == T.DeleteOne) Assert.False(crate.gameObject.activeInHierarchy);
+        else Assert.True(clear.IsVisible());
+    }
 }
