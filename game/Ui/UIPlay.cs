@@ -59,6 +59,7 @@ public partial class UIPlay : UIBase
         selectedBtn = btn;
         SetUpButton(btn.type);
         OnShow();
+        Log.Info($"catalogue shows {PlayHud.CategoryName(btn.type)}");
     }
 
     /// <summary>Parks every item button and hides every group holder.</summary>

@@ -56,6 +56,7 @@ public class NewPlayerWindowTests
 
         // The Props tab, the first card: the label names it; the same card again: nothing is picked and the label says so.
         r.Do("click Tab builder");
+        r.Do("wait-log catalogue shows Props");
         int nothing = r.Count("item label: Pick something to spawn");
         r.Do("click item#0");
         r.Do("wait-log item label: Wooden Crate");

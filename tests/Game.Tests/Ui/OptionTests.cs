@@ -196,11 +196,8 @@ public class OptionTests : PlaySceneFixture
     public void AnOptionThatSetsOffAnInterstitialIsCarriedOutWhenTheAdCloses(T option, bool held)
     {
         gc.isTest = false;
-        AdSettings.Use(new AdSettings { maxSdkKey = new string('k', 86), maxInterstitial = "i", maxRewarded = "r", maxBanner = "b", maxAppOpen = "o" });
-        var ads = PrimaryAdsManager.Instance;
-        ads.Initialize();
-        Assert.True(host.StepUntil(() => ads.IsInterstitialLoaded(), 600));
-        ads.doneAdsInterval = true;
+        // The gap opened at once: the press's interstitial shows.
+        InterstitialLoaded().doneAdsInterval = true;
         var crate = Crate();
         Select(crate);
         var clear = UIGame.instance!.uiClearScene!;

@@ -90,6 +90,16 @@ public abstract class PlaySceneFixture : WorldFixture
     protected UIButtonOption Option(UIButtonOption.ButtonOptionType t)
         => hud.GetComponentsInChildren<UIButtonOption>(true).First(o => o.optionType == t);
 
+    /// <summary>The ad back end started, with an interstitial loaded.</summary>
+    protected PrimaryAdsManager InterstitialLoaded()
+    {
+        AdSettings.Use(new AdSettings { maxSdkKey = new string('k', 86), maxInterstitial = "i", maxRewarded = "r", maxBanner = "b", maxAppOpen = "o" });
+        var ads = PrimaryAdsManager.Instance;
+        ads.Initialize();
+        if (!host.StepUntil(() => ads.IsInterstitialLoaded(), 600)) throw new InvalidOperationException("no interstitial loaded");
+        return ads;
+    }
+
     public override void Dispose()
     {
         gc.isTest = false;

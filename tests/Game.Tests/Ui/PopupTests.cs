@@ -22,10 +22,7 @@ public class PopupTests : PlaySceneFixture
     /// <summary>Everything the popup waits for is there: a loaded interstitial, no start delay, no quiet interval.</summary>
     private UIShowAds PopupDue()
     {
-        AdSettings.Use(new AdSettings { maxSdkKey = new string('k', 86), maxInterstitial = "i", maxRewarded = "r", maxBanner = "b", maxAppOpen = "o" });
-        var ads = PrimaryAdsManager.Instance;
-        ads.Initialize();
-        Assert.True(host.StepUntil(() => ads.IsInterstitialLoaded(), 600));
+        InterstitialLoaded();
         RemoteConfigManager.waitAdsStartDelay = 0; RemoteConfigManager.unlockPopup_Interval = 0;
         return (UIShowAds)UIGame.instance!.uiShowAds!;
     }
