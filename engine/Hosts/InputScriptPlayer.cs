@@ -262,7 +262,8 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
     private IEnumerable<bool> Move(Vector2 to, int frames)
     {
         var from = input.Pointer;
-        if (frames <= 0) { input.Pointer = to; yield break; }
+        // At once still takes a frame of its own, so the game sees the pointer there before whatever comes next.
+        if (frames <= 0) { input.Pointer = to; yield return true; yield break; }
         for (int i = 1; i <= frames; i++) { input.Pointer = Vector2.Lerp(from, to, i / (float)frames); yield return true; }
     }
 
@@ -373,8 +374,8 @@ public sealed class InputScriptPlayer : IInputSource, IDisposable
         return true;
     }
 
-    // Waits until the thing is active and in view, then runs the action at its window point (taken again on the frame the
-    // action starts, so a thing that moves meanwhile is still met).
+    // Waits until the thing is active and in view, then runs the action at its window point, taken on the frame the action
+    // starts (a thing that moves while the script waits is met where it is then).
     private IEnumerable<bool> WithObject(string name, Func<Vector2, IEnumerable<bool>> action)
     {
         if (name.Length == 0) throw new FormatException("an object name is needed");

@@ -12,6 +12,34 @@ namespace Sandbox.App.Tests;
 /// through the X server instead. Every wait here is on the game's output or its exit, and bounded.</summary>
 public sealed partial class AppRunner : IDisposable
 {
+    private static int live;
+    private int disposed;
+
+    /// <summary>Runners made and not yet disposed in this test process (what the real-mouse test checks it runs alone).</summary>
+    public static int Live => Volatile.Read(ref live);
+
+    private readonly string? outFolder, logName;
+
+    /// <summary>A runner; with <paramref name="outputFolder"/> its pictures go to test-output/FOLDER and the game's log is
+    /// left there as <paramref name="logName"/> when the runner is disposed.</summary>
+    public AppRunner(string? outputFolder = null, string logName = "game.log")
+    {
+        Interlocked.Increment(ref live);
+        outFolder = outputFolder;
+        this.logName = logName;
+    }
+
+    /// <summary>test-output/FOLDER of the runner.</summary>
+    public string OutDir => OutputFolder(outFolder ?? throw new InvalidOperationException("the runner was made without an output folder"));
+
+    /// <summary>Starts a display of its own and the game on it, playing the scripted input, with the runner's data folder
+    /// and its log on standard output, and <paramref name="args"/> besides.</summary>
+    public void Play(params string[] args)
+    {
+        StartDisplay();
+        StartScripted(args.Concat(new[] { "--data-dir", DataDir, "--log-stdout" }).ToArray());
+    }
+
     private Process? xvfb;
     private readonly StringBuilder output = new();
     private Process? app;
@@ -148,6 +176,22 @@ public sealed partial class AppRunner : IDisposable
         ExePath = Path.Combine(gameCopy, Path.GetFileName(AppPath));
     }
 
+    /// <summary>Runs a copy of the build in which no ad, unlock popup or interstitial comes up for an hour unless the player
+    /// asks for one (the remote values, and the cached copy of them the game reads before it fetches them), with
+    /// <paramref name="edit"/>'s further changes to the copy's content folder.</summary>
+    public void UseQuietGameCopy(Action<string>? edit = null)
+    {
+        UseGameCopy(content =>
+        {
+            EditJson(Path.Combine(content, "services", "remote_config.json"), j =>
+            {
+                j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; j["interstitialAd_Interval"] = 3600; j["interstitialAdRewarded_Interval"] = 3600;
+            });
+            edit?.Invoke(content);
+        });
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
+    }
+
     /// <summary>Changes a JSON content file (whole-line // comments allowed) in place.</summary>
     public static void EditJson(string path, Action<JsonObject> change)
     {
@@ -160,12 +204,20 @@ public sealed partial class AppRunner : IDisposable
     /// <summary>Starts the game with arguments; output lines are collected.</summary>
     public void Start(params string[] args) => Launch(false, args);
 
+    /// <summary>How long the game waits for what a command waits on, in real seconds: what takes seconds of play can
+    /// take several times as long on a loaded machine, where frames are slow.</summary>
+    public const int WaitSeconds = 150;
+
     /// <summary>Starts the game playing input commands sent with <see cref="Do"/> instead of the real mouse and keyboard.</summary>
-    public void StartScripted(params string[] args) => Launch(true, args.Concat(new[] { "--input-script", "-" }).ToArray());
+    public void StartScripted(params string[] args)
+    {
+        Launch(true, args.Concat(new[] { "--input-script", "-" }).ToArray());
+        Do($"timeout {WaitSeconds}");
+    }
 
     /// <summary>Sends one input command and waits until the game reports it done; fails the test with the log when the
     /// game reports it failed, exits, or takes longer than <paramref name="timeoutMs"/>.</summary>
-    public void Do(string command, int timeoutMs = 90_000)
+    public void Do(string command, int timeoutMs = (WaitSeconds + 60) * 1000)
     {
         Assert.True(app is { HasExited: false }, $"the game is not running for '{command}':\n{Output}");
         int n = ++commandsSent;
@@ -195,12 +247,12 @@ public sealed partial class AppRunner : IDisposable
     /// <summary>Waits for one more log line with <paramref name="text"/> than the log holds now, or than
     /// <paramref name="seen"/> when given (a count taken before what set it off); the game bounds the wait to
     /// <paramref name="timeoutSeconds"/>.</summary>
-    public void WaitNext(string text, int timeoutSeconds = 60, int? seen = null)
+    public void WaitNext(string text, int timeoutSeconds = WaitSeconds, int? seen = null)
     {
         int before = seen ?? Count(text);
         Do($"timeout {timeoutSeconds}");
-        Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 30) * 1000);
-        Do("timeout 60");
+        Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 60) * 1000);
+        Do($"timeout {WaitSeconds}");
     }
 
     /// <summary>Presses on a thing of the world by name and keeps the button down; fails unless the game logs that it
@@ -271,8 +323,6 @@ public sealed partial class AppRunner : IDisposable
         return m.Groups[3].Success ? ((int)F(3), (int)F(4), F(1), F(2)) : ((int)F(1), (int)F(2), float.NaN, float.NaN);
     }
 
-    private int shots;
-
     /// <summary>F9 (through the scripted input) saves the window as a numbered picture in <see cref="DataDir"/>; it is
     /// copied to <paramref name="outDir"/> as NAME.png and must not be nearly one flat colour.</summary>
     public string Shot(string outDir, string name, int minColours = 20)
@@ -284,13 +334,12 @@ public sealed partial class AppRunner : IDisposable
         Assert.True(saved.Count > before, Output);
         var to = Path.Combine(outDir, name + ".png");
         File.Copy(saved[before].Groups[1].Value, to, true);
-        shots++;
         Assert.True(PngImage.Load(to).DistinctColours() > minColours, $"{name} is nearly flat");
         return to;
     }
 
-    /// <summary>Screenshots taken with <see cref="Shot"/>.</summary>
-    public int Shots => shots;
+    /// <summary>A screenshot into <see cref="OutDir"/>.</summary>
+    public string Shot(string name, int minColours = 20) => Shot(OutDir, name, minColours);
 
     /// <summary>Leaves the game's log in <paramref name="outDir"/> as <paramref name="name"/>.</summary>
     public void SaveLog(string outDir, string name = "game.log") => File.WriteAllText(Path.Combine(outDir, name), Output);
@@ -319,11 +368,13 @@ public sealed partial class AppRunner : IDisposable
             var sw = Stopwatch.StartNew();
             while (sw.ElapsedMilliseconds < timeoutMs)
             {
+#pragma warning disable RS0030 // a real press is held for a real time
                 XDo($"mousemove {x} {y}");
                 Thread.Sleep(50);
                 XDo("mousedown 1");
                 Thread.Sleep(HoldMs);
                 XDo("mouseup 1");
+#pragma warning restore RS0030
                 var self = r;
                 Until(r.output, () => self.Count(line) > before || self.app is { HasExited: true }, AnswerMs);
                 if (r.Count(line) > before) return true;
@@ -343,6 +394,9 @@ public sealed partial class AppRunner : IDisposable
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
+        Interlocked.Decrement(ref live);
+        if (outFolder != null && app != null) try { SaveLog(OutDir, logName!); } catch (IOException) { }
         try { if (app is { HasExited: false }) app.Kill(true); } catch (InvalidOperationException) { }
         try { if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(2000); } } catch (InvalidOperationException) { }
         if (gameCopy != null) try { Directory.Delete(gameCopy, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

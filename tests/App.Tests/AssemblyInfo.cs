@@ -1,6 +1,7 @@
 // Each test runs the game as a process of its own on a virtual display of its own, and the scripted window tests
 // play on a fixed step per frame, so two run at a time (software rendering fills the cores; more gain nothing). The
-// tests that press the real mouse through xdotool time their presses in real time and run by themselves.
+// one test that presses the real mouse through xdotool times its presses in real time and runs by itself: xunit runs
+// a collection that disables parallel running after all the others have finished.
 [assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass, MaxParallelThreads = 2)]
 
 namespace Sandbox.App.Tests;

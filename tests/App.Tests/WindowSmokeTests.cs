@@ -2,16 +2,13 @@ using Xunit;
 
 namespace Sandbox.App.Tests;
 
-[Collection(RealMouseCollection.Name)]
 public class WindowSmokeTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [Fact]
     public void HeadlessRunExitsCleanlyAfterTheFrameLimit()
     {
         using var r = new AppRunner();
-        r.Start("--headless", "--frames", "300", "--scene", "Demo", "--data-dir", TempDir(), "--log-stdout");
+        r.Start("--headless", "--frames", "300", "--scene", "Demo", "--data-dir", r.DataDir, "--log-stdout");
         Assert.Equal(0, r.WaitExit());
         Assert.Contains("exit after 300 frames", r.Output);
     }
@@ -20,7 +17,7 @@ public class WindowSmokeTests
     public void StartingStraightIntoAMapBringsUpTheAdBackEndAndLogsNoError()
     {
         using var r = new AppRunner();
-        r.Start("--headless", "--frames", "600", "--scene", "Map 0", "--data-dir", TempDir(), "--log-stdout");
+        r.Start("--headless", "--frames", "600", "--scene", "Map 0", "--data-dir", r.DataDir, "--log-stdout");
         Assert.Equal(0, r.WaitExit());
         Assert.Contains("MAX SDK Initialized", r.Output);
         Assert.Contains("Max Rewarded Ads Loaded", r.Output);
@@ -45,28 +42,9 @@ public class WindowSmokeTests
     public void WindowWithoutADisplayRefusesWithAClearMessage()
     {
         using var r = new AppRunner();
-        r.Start("--frames", "5", "--data-dir", TempDir());
+        r.Start("--frames", "5", "--data-dir", r.DataDir);
         Assert.NotEqual(0, r.WaitExit());
         Assert.Contains("no display: set DISPLAY or run under xvfb-run", r.Output);
-    }
-
-    // The one test that goes through the real X mouse: every other window test plays input in-process.
-    [SkippableWindowFact]
-    public void WindowDrawsTheDemoAndSeesAMousePress()
-    {
-        using var r = new AppRunner();
-        r.StartDisplay();
-        var shot = Path.Combine(AppRunner.OutputFolder("smoke"), "demo.png");
-        File.Delete(shot);
-        r.Start("--scene", "Demo", "--frames", "400", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
-        Assert.True(r.WaitFor("starting in scene"), r.Output);
-        Assert.True(r.ClickUntilLogged(640, 360, "pointer up at 640,360"), r.Output);
-        Assert.Equal(0, r.WaitExit());
-        Assert.Contains("pointer down at 640,360", r.Output);
-        var png = PngImage.Load(shot);
-        Assert.InRange(png.Width, 1200, 1400);
-        Assert.InRange(png.Height, 650, 800);
-        Assert.True(png.DistinctColours() > 20, "screenshot is nearly one flat colour");
     }
 
     [SkippableWindowTheory]
@@ -79,7 +57,7 @@ public class WindowSmokeTests
         r.StartDisplay();
         var shot = Path.Combine(AppRunner.OutputFolder("smoke"), scene + ".png");
         File.Delete(shot);
-        r.Start("--scene", scene, "--frames", "150", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        r.Start("--scene", scene, "--frames", "150", "--screenshot", shot, "--data-dir", r.DataDir, "--log-stdout");
         Assert.Equal(0, r.WaitExit(120_000));
         Assert.DoesNotContain("[error]", r.Output);
         Assert.True(PngImage.Load(shot).DistinctColours() > 40, $"{scene} screenshot is nearly flat");

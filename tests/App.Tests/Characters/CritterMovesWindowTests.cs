@@ -5,8 +5,6 @@ namespace Sandbox.App.Tests;
 /// <summary>Pictures of the critters mid-fight in their own moves, at fixed moments of the demo on the scripted window's fixed step.</summary>
 public class CritterMovesWindowTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-critter-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [SkippableWindowTheory]
     [InlineData(240)]
     [InlineData(480)]
@@ -16,7 +14,7 @@ public class CritterMovesWindowTests
         r.StartDisplay();
         var shot = Path.Combine(AppRunner.OutputFolder("kinds"), $"critters-moves-{frames}.png");
         File.Delete(shot);
-        r.StartScripted("--scene", "Critters Demo", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        r.StartScripted("--scene", "Critters Demo", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", r.DataDir, "--log-stdout");
         Assert.Equal(0, r.WaitExit(120_000));
         Assert.Contains("critters demo: 10 fighters", r.Output);
         Assert.DoesNotContain("[error]", r.Output);

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Xunit;
-
 namespace Sandbox.App.Tests.Characters;
 
 /// <summary>
@@ -11,64 +8,29 @@ namespace Sandbox.App.Tests.Characters;
 /// </summary>
 public sealed class PeopleTabPlayer : IDisposable
 {
-    public readonly AppRunner r;
-    private readonly string data, outDir, gameDir;
-    private int shots, adsShown;
+    public readonly AppRunner r = new();
+    private readonly string outDir;
+    private int adsShown;
 
     /// <summary>Where a tap lands on the street (a person stands up on the pavement above it).</summary>
     public const int StreetY = 520;
 
+    /// <summary>The built game with a rewarded ad of two seconds that always fills, and no unlock popup or interstitial for an
+    /// hour; pictures go to test-output/FOLDER.</summary>
     public PeopleTabPlayer(string folder = "kinds")
     {
-        gameDir = TempDir("game");
-        r = new AppRunner { exePath = GameCopy(gameDir) };
-        data = TempDir("data");
+        r.UseQuietGameCopy(content => AppRunner.EditJson(Path.Combine(content, "services", "ad_network.json"), j =>
+        {
+            j["rewardedSeconds"] = 2; j["closeButtonAfterSeconds"] = 0.3; j["fillRate"] = 1.0;
+        }));
         outDir = AppRunner.OutputFolder(folder);
-        // The remote values are read from the cache before the fetch: keep the ads' start gap long from the first frame.
-        File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
-    }
-
-    private static string TempDir(string kind)
-    {
-        var d = Path.Combine(Path.GetTempPath(), "sandbox-kinds-tests", kind, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
-
-    /// <summary>The built game with a rewarded ad of two seconds that always fills, and no unlock popup or interstitial for an hour.</summary>
-    private static string GameCopy(string dst)
-    {
-        var src = Path.GetDirectoryName(AppRunner.AppPath)!;
-        foreach (var f in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(dst, Path.GetRelativePath(src, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-            if (f.EndsWith("RagdollSandbox", StringComparison.Ordinal)) File.SetUnixFileMode(to, File.GetUnixFileMode(f));
-        }
-        var services = Path.Combine(dst, "content", "services");
-        Edit(Path.Combine(services, "remote_config.json"), j =>
-        {
-            j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; j["interstitialAd_Interval"] = 3600; j["interstitialAdRewarded_Interval"] = 3600;
-        });
-        Edit(Path.Combine(services, "ad_network.json"), j => { j["rewardedSeconds"] = 2; j["closeButtonAfterSeconds"] = 0.3; j["fillRate"] = 1.0; });
-        return Path.Combine(dst, Path.GetFileName(AppRunner.AppPath));
-    }
-
-    private static void Edit(string path, Action<JsonObject> change)
-    {
-        var lines = File.ReadAllLines(path).Where(l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal));
-        var j = JsonNode.Parse(string.Join('\n', lines))!.AsObject();
-        change(j);
-        File.WriteAllText(path, j.ToJsonString());
     }
 
     /// <summary>Starts the game, opens the first map from the home screen and waits until the People tab takes presses.</summary>
     public void OpenFirstMap(string oldShots)
     {
         foreach (var old in Directory.GetFiles(outDir, oldShots)) File.Delete(old);
-        r.StartDisplay();
-        r.StartScripted("--data-dir", data, "--log-stdout");
+        r.Play();
         r.Do("wait-log home screen ready");
         r.Do("double-click map card#0");
         r.Do("wait-log map 0 (");
@@ -97,8 +59,8 @@ public sealed class PeopleTabPlayer : IDisposable
         r.Do($"wait-log-count {adsShown + 1} |rewarded|");
         r.Do($"wait-log-count {chosen + 1} item label: {title}");
         adsShown++;
-        r.Do("wait-frames 20");
-        r.Do("click-at 1230 49");
+        r.Do("click Full screen ad/Close");
+        r.Do("wait-no-element Full screen ad");
         r.Do($"wait-log-count {adsShown + 1} Max Rewarded Ads Loaded");
     }
 
@@ -111,32 +73,15 @@ public sealed class PeopleTabPlayer : IDisposable
     }
 
     /// <summary>Waits for one more line with <paramref name="text"/> than the log holds now, or than <paramref name="seen"/>
-    /// when given (a count taken before the press that set it off).</summary>
-    public void WaitNext(string text, int timeoutSeconds, int? seen = null)
-    {
-        int before = seen ?? r.Count(text);
-        r.Do($"timeout {timeoutSeconds}");
-        r.Do($"wait-log-count {before + 1} {text}", (timeoutSeconds + 30) * 1000);
-        r.Do("timeout 60");
-    }
+    /// when given (a count taken before the press that set it off), for <paramref name="timeoutSeconds"/> and at least the
+    /// runner's usual bound.</summary>
+    public void WaitNext(string text, int timeoutSeconds, int? seen = null) => r.WaitNext(text, Math.Max(timeoutSeconds, AppRunner.WaitSeconds), seen);
 
-    /// <summary>F9 writes a numbered screenshot into the data folder; it is copied to test-output/kinds under <paramref name="name"/>.</summary>
-    public void Shot(string name)
-    {
-        int n = ++shots;
-        r.Do("key F9");
-        r.Do($"wait-log screenshot-{n}.png");
-        var to = Path.Combine(outDir, name + ".png");
-        File.Copy(Path.Combine(data, $"screenshot-{n}.png"), to, true);
-        Assert.True(PngImage.Load(to).DistinctColours() > 40, name + " is nearly flat");
-    }
+    /// <summary>A screenshot into test-output/kinds under <paramref name="name"/>.</summary>
+    public void Shot(string name) => r.Shot(outDir, name, 40);
 
     /// <summary>Leaves the game's log beside the screenshots.</summary>
-    public void SaveLog(string name) => File.WriteAllText(Path.Combine(outDir, name), r.Output);
+    public void SaveLog(string name) => r.SaveLog(outDir, name);
 
-    public void Dispose()
-    {
-        r.Dispose();
-        try { Directory.Delete(gameDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => r.Dispose();
 }

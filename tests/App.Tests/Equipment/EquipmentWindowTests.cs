@@ -6,17 +6,12 @@ namespace Sandbox.App.Tests.Equipment;
 /// arc cutter switched on where it lies, a lying flamethrower switched on and off again.</summary>
 public class EquipmentWindowTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-equipment-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [SkippableWindowFact]
     public void ASyringeTakesCommandsAndTheArcCutterAndAFlamethrowerSwitchOnAndOffWhereTheyLie()
     {
-        using var r = new AppRunner();
-        r.StartDisplay();
-        var outDir = AppRunner.OutputFolder("equipment");
-        r.StartScripted("--data-dir", TempDir(), "--log-stdout");
-        try { Play(r, outDir); }
-        finally { r.SaveLog(outDir); }
+        using var r = new AppRunner("equipment");
+        r.Play();
+        Play(r);
     }
 
     // Opens a tab, picks an item by its caption (scrolling the list down first when asked) and taps the floor; returns once
@@ -40,15 +35,15 @@ public class EquipmentWindowTests
     }
 
     // Presses a command of the strip, waits for the line that says what it did, lets a moment pass and takes a picture.
-    private static void Press(AppRunner r, string command, string done, int frames, string outDir, string shot)
+    private static void Press(AppRunner r, string command, string done, int frames, string shot)
     {
         r.Do($"click command[{command}]");
         r.Do($"wait-log {done}");
         r.Do($"wait-frames {frames}");
-        r.Shot(outDir, shot);
+        r.Shot(shot);
     }
 
-    private static void Play(AppRunner r, string outDir)
+    private static void Play(AppRunner r)
     {
         r.Do("wait-log home screen ready");
         r.Do("double-click map card#0");
@@ -60,15 +55,15 @@ public class EquipmentWindowTests
         Select(r, "syringe/growth body", "Turn");
         r.Do("wait-element command[Lock]");
         r.Do("wait-element command[Delete]");
-        r.Shot(outDir, "1-syringe-strip");
+        r.Shot("1-syringe-strip");
         r.Do("click Commands/Back");
 
         // The arc cutter switched on where it lies: the arc crackles between its prongs; off again. Seen close up.
         SpawnFrom(r, "melee", "Arc Cutter", 820);
         Select(r, "melee/arc cutter body", "Ready");
         r.Do("wheel-at 830 455 14");
-        Press(r, "Ready", "Arc Cutter arc on", 40, outDir, "2-arc-cutter-on");
-        Press(r, "Ready", "Arc Cutter arc off", 10, outDir, "3-arc-cutter-off");
+        Press(r, "Ready", "Arc Cutter arc on", 40, "2-arc-cutter-on");
+        Press(r, "Ready", "Arc Cutter arc off", 10, "3-arc-cutter-off");
         r.Do("wheel-at 830 455 -4");
         r.Do("wait-frames 40");
         r.Do("click Commands/Back");
@@ -76,8 +71,8 @@ public class EquipmentWindowTests
         // A lying flamethrower: on, it burns on past its attack time; the same press puts it out for good.
         SpawnFrom(r, "gun", "Flamethrower", 940, scroll: 15);
         Select(r, "gun/flamethrower body", "Fire");
-        Press(r, "Fire", "Flamethrower switched on", 90, outDir, "4-flamethrower-on");
-        Press(r, "Fire", "Flamethrower switched off", 120, outDir, "5-flamethrower-off");
+        Press(r, "Fire", "Flamethrower switched on", 90, "4-flamethrower-on");
+        Press(r, "Fire", "Flamethrower switched off", 120, "5-flamethrower-off");
         Assert.Equal(1, r.Count("Flamethrower switched on"));
         Assert.Equal(1, r.Count("Arc Cutter arc on"));
         r.Do("quit");

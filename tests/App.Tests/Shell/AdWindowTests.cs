@@ -4,8 +4,6 @@ namespace Sandbox.App.Tests.Shell;
 
 public class AdWindowTests
 {
-    private static string FreshDataDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [SkippableWindowFact]
     public void ARewardedAdTakesThePressesOverTheHomeScreenAndClosesOnItsButton()
     {
@@ -13,7 +11,7 @@ public class AdWindowTests
         r.StartDisplay();
         var shot = Path.Combine(AppRunner.OutputFolder("shell"), "after-ad.png");
         File.Delete(shot);
-        r.StartScripted("--screenshot", shot, "--data-dir", FreshDataDir(), "--log-stdout");
+        r.StartScripted("--screenshot", shot, "--data-dir", r.DataDir, "--log-stdout");
         r.Do("wait-log home screen ready");
         // The third map card of the home screen is locked: its Unlock button asks for a rewarded ad.
         r.Do("click Watch Ad#0");
@@ -25,7 +23,8 @@ public class AdWindowTests
         r.Do("wait-frames 20");
         Assert.Equal(0, r.Count("open map"));
         // Closing early: the ad goes, a new one loads, no reward.
-        r.Do("click-at 1230 49");
+        r.Do("click Full screen ad/Close");
+        r.Do("wait-no-element Full screen ad");
         r.Do($"wait-log-count {loads + 1} Max Rewarded Ads Loaded");
         r.Do("wait-frames 30");
         r.Do("quit");

@@ -4,14 +4,12 @@ namespace Sandbox.App.Tests.Shell;
 
 public class BootWindowTests
 {
-    private static string FreshDataDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [SkippableWindowFact]
     public void AFreshInstallBootsThroughTheLoadingScreenToTheHomeScene()
     {
         using var r = new AppRunner();
         r.StartDisplay();
-        var data = FreshDataDir();
+        var data = r.DataDir;
         var shot = Path.Combine(AppRunner.OutputFolder("shell"), "home.png");
         File.Delete(shot);
         r.StartScripted("--screenshot", shot, "--data-dir", data, "--log-stdout");
@@ -36,7 +34,7 @@ public class BootWindowTests
         var shot = Path.Combine(AppRunner.OutputFolder("shell"), "loading.png");
         File.Delete(shot);
         // On the scripted window's fixed step, frame 130 is the same moment of the loading in every run.
-        r.StartScripted("--frames", "130", "--screenshot", shot, "--data-dir", FreshDataDir(), "--log-stdout");
+        r.StartScripted("--frames", "130", "--screenshot", shot, "--data-dir", r.DataDir, "--log-stdout");
         Assert.Equal(0, r.WaitExit(60_000));
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

@@ -6,8 +6,6 @@ namespace Sandbox.App.Tests.Ui;
 /// clearing the map, at the usual window size and at the smallest one.</summary>
 public class HudBannerWindowTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-hud-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     /// <summary>Every control of the HUD, by element name.</summary>
     private static readonly string[] Controls =
     {
@@ -21,39 +19,27 @@ public class HudBannerWindowTests
     [InlineData(960, 540)]
     public void EveryHudControlIsClearOfTheBannerBeforeAndAfterClearingTheMap(int width, int height)
     {
-        using var r = new AppRunner();
-        r.StartDisplay();
-        var data = TempDir();
-        var outDir = AppRunner.OutputFolder("hud");
-        r.StartScripted("--data-dir", data, "--log-stdout");
-        int shots = 0;
-        void Shot(string name)
-        {
-            r.Do("key F9");
-            r.Do($"wait-log screenshot-{++shots}.png");
-            File.Copy(Path.Combine(data, $"screenshot-{shots}.png"), Path.Combine(outDir, $"banner-{width}x{height}-{name}.png"), true);
-        }
+        using var r = new AppRunner("hud", $"banner-{width}x{height}.log");
+        r.Play();
+        void Shot(string name) => r.Shot($"banner-{width}x{height}-{name}");
         // Waiting for an element waits until it is inside the window and nothing (the banner included) covers it.
         void EveryControlClear() { foreach (var c in Controls) r.Do("wait-element " + c); }
-        try
-        {
-            r.Do("wait-log home screen ready");
-            r.Do($"window-size {width} {height}");
-            r.Do("double-click map card#0");
-            r.Do("wait-log map 0 (");
-            r.Do("wait-element Banner");
-            EveryControlClear();
-            Shot("map");
+        r.Do("wait-log home screen ready");
+        r.Do($"window-size {width} {height}");
+        r.Do("double-click map card#0");
+        r.Do("wait-log map 0 (");
+        r.Do("wait-element Banner");
+        EveryControlClear();
+        Shot("map");
 
-            r.Do("click Option DeleteAll");
-            r.Do("click Clear");
-            r.Do("wait-log-count 2 map 0 (");
-            r.Do("wait-element Banner");
-            EveryControlClear();
-            Shot("after-clear");
-            r.Do("quit");
-            Assert.Equal(0, r.WaitExit());
-        }
-        finally { File.WriteAllText(Path.Combine(outDir, $"banner-{width}x{height}.log"), r.Output); }
+        r.Do("click Option DeleteAll");
+        r.Do("click Clear");
+        r.Do("wait-log-count 2 map 0 (");
+        r.Do("wait-element Banner");
+        EveryControlClear();
+        Shot("after-clear");
+        r.Do("quit");
+        Assert.Equal(0, r.WaitExit());
     }
 }
+

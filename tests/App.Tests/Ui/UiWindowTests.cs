@@ -4,8 +4,6 @@ namespace Sandbox.App.Tests.Ui;
 
 public class UiWindowTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-app-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
     [SkippableWindowFact]
     public void UiDemoButtonsReactToPressesAndThePopupIsDrawn()
     {
@@ -14,7 +12,7 @@ public class UiWindowTests
         var shot = Path.Combine(AppRunner.OutputFolder("ui"), "ui-demo.png");
         File.Delete(shot);
         // The screenshot is the last frame's; the presses come long before it on the window's fixed step.
-        r.StartScripted("--scene", "UIDemo", "--frames", "300", "--screenshot", shot, "--data-dir", TempDir(), "--log-stdout");
+        r.StartScripted("--scene", "UIDemo", "--frames", "300", "--screenshot", shot, "--data-dir", r.DataDir, "--log-stdout");
         r.Do("wait-log ui demo ready");
         r.Do("click Card Human");
         r.Do("wait-log button clicked: Card Human");

@@ -16,16 +16,8 @@ public class ReuseWindowTests
     {
         using var r = new AppRunner();
         var outDir = AppRunner.OutputFolder("reuse");
-        r.UseGameCopy(dir =>
-        {
-            // Nothing but the player's own doing covers the street: no ads, unlock popups or interstitials for an hour.
-            var services = Path.Combine(dir, "services");
-            AppRunner.EditJson(Path.Combine(services, "remote_config.json"), j =>
-            {
-                j["waitAdsStartDelay"] = 3600; j["unlockPopup_Interval"] = 3600; j["interstitialAd_Interval"] = 3600; j["interstitialAdRewarded_Interval"] = 3600;
-            });
-        });
-        File.WriteAllText(Path.Combine(r.DataDir, "prefs.json"), "{ \"waitAdsStartDelay\": 3600 }");
+        // Nothing but the player's own doing covers the street: no ads, unlock popups or interstitials for an hour.
+        r.UseQuietGameCopy();
         r.StartDisplay();
         r.StartScripted("--data-dir", r.DataDir, "--log-stdout");
         try

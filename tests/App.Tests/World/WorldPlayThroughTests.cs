@@ -7,40 +7,26 @@ namespace Sandbox.App.Tests.World;
 /// <summary>Plays the game in a window as a person would: home screen, a map, the catalogue, a spawn, a drag and the zoom.</summary>
 public class WorldPlayThroughTests
 {
-    private static string TempDir() { var d = Path.Combine(Path.GetTempPath(), "sandbox-world-tests", Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
-
-    // F9 writes a numbered screenshot into the data folder; it is copied out for people to look at.
-    private static void Shot(AppRunner r, string dataDir, string outDir, int n, string name)
-    {
-        r.Do("key F9");
-        r.Do($"wait-log screenshot-{n}.png");
-        File.Copy(Path.Combine(dataDir, $"screenshot-{n}.png"), Path.Combine(outDir, name + ".png"), true);
-    }
-
     [SkippableWindowFact]
     public void APlayerOpensAMapSpawnsACrateDragsItAndZooms()
     {
-        using var r = new AppRunner();
-        r.StartDisplay();
-        var data = TempDir();
-        var outDir = AppRunner.OutputFolder("world");
-        r.StartScripted("--data-dir", data, "--log-stdout");
-        try { Play(r, data, outDir); }
-        finally { File.WriteAllText(Path.Combine(outDir, "game.log"), r.Output); }
+        using var r = new AppRunner("world");
+        r.Play();
+        Play(r);
     }
 
-    private static void Play(AppRunner r, string data, string outDir)
+    private static void Play(AppRunner r)
     {
         r.Do("wait-log home screen ready");
         r.Do("wait-frames 30");
-        Shot(r, data, outDir, 1, "1-home");
+        r.Shot("1-home");
 
         // The first map card, twice.
         r.Do("double-click map card#0");
         r.Do("wait-log open map 0");
         r.Do("wait-log map 0 (");
         r.Do("wait-element Tab human");                // the loading overlay has gone: the tabs take presses
-        Shot(r, data, outDir, 2, "2-map");
+        r.Shot("2-map");
 
         r.Do("click Tab human");
         r.Do("click Tab builder");
@@ -54,21 +40,21 @@ public class WorldPlayThroughTests
         int sx = int.Parse(m.Groups[3].Value), sy = int.Parse(m.Groups[4].Value);
         Assert.InRange(sx, 740, 820);
         r.Do("wait-frames 60");                        // the crate lands
-        Shot(r, data, outDir, 3, "3-spawned");
+        r.Shot("3-spawned");
 
         // Pick the crate up and throw it up and to the right.
-        r.Do($"drag-at {sx} {sy + 6} {sx + 220} {sy + 6 - 130} 10");
+        r.Do($"drag-object Wooden Crate body {sx + 220} {sy - 124} 10");
         r.Do("wait-log drag Wooden Crate");
-        Shot(r, data, outDir, 4, "4-dragged");
+        r.Shot("4-dragged");
 
         r.Do("wheel-at 640 300 3");                    // zoom in
         r.Do("wait-log zoom 0.");
         r.Do("wait-frames 40");
-        Shot(r, data, outDir, 5, "5-zoomed");
+        r.Shot("5-zoomed");
 
         r.Do("drag-at 1050 260 650 300 12");           // drag the empty sky: the view pans
         r.Do("wait-frames 30");
-        Shot(r, data, outDir, 6, "6-panned");
+        r.Shot("6-panned");
 
         r.Do("quit");
         Assert.Equal(0, r.WaitExit());
