@@ -51,7 +51,8 @@ public sealed class WeaponsDemoControls : Behaviour
             case 1:
                 Armed(TeamName.red, -7, "gun/pistol"); Armed(TeamName.red, -9.5f, "gun/rifle"); Human(TeamName.red, -5, "bolt thrower", true);
                 Armed(TeamName.green, 7, "gun/smg"); Armed(TeamName.green, 5, "gun/flamethrower"); Armed(TeamName.green, 9.5f, "gun/slug gun");
-                Watch(humans[3], "weapons demo: a fighter is hit");
+                // Any of the six: which fighter a shot reaches first depends on who steps into whose line.
+                Watch(null, "weapons demo: a fighter is hit");
                 break;
             case 2:
                 Armed(TeamName.red, -6, "gun/pistol");
@@ -105,14 +106,26 @@ public sealed class WeaponsDemoControls : Behaviour
     {
         watched = o; watchLine = line;
         watchedHp = o != null ? o.currentHp : 0;
+        humansHp.Clear();
+        for (int i = 0; i < humans.Count; i++) humansHp.Add(humans[i].currentHp);
+    }
+
+    private readonly List<int> humansHp = new();
+
+    // Whether one of the set-up's humans has taken damage or died.
+    private bool AnyHumanHit()
+    {
+        for (int i = 0; i < humans.Count && i < humansHp.Count; i++)
+            if (humans[i].IsAlive() && (humans[i].currentHp < humansHp[i] || humans[i].isDead)) return true;
+        return false;
     }
 
     // Says once when the watched object took its first damage (or, for the storm, moved off its place).
     private void Watch()
     {
         var o = watched;
-        if (o == null || watchLine == null) return;
-        bool happened = scenario == 5 ? o.Trans.position.X > -1f : o.currentHp < watchedHp || o.isDead;
+        if (watchLine == null || (o == null && scenario != 1)) return;
+        bool happened = o == null ? AnyHumanHit() : scenario == 5 ? o.Trans.position.X > -1f : o.currentHp < watchedHp || o.isDead;
         if (scenario == 4 && happened && o is HumanObjector h && !h.GetEffectHandler().IsEffectApplied(BattleEffectType.Burn)) happened = false;
         if (!happened) return;
         Log.Info(watchLine);
