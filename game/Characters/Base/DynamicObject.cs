@@ -282,6 +282,19 @@ public partial class DynamicObject : Objector
         Idle();
     }
 
+    /// <summary>The acting step of the kinds that only face, close in and act: with no target it leaves motion and clip as they are; the raw distance picks the attack.</summary>
+    protected void ActionToTargetByDistance()
+    {
+        if (target == null || holderSO == null) return;
+        float dx = target.Position.X - Position.X;
+        float d = MathF.Abs(dx);
+        holderSO.GetListAttackCanUse(d);
+        Rotate(new Vector3(dx, 0, 0));
+        if (holderSO.CanAction(this)) { holderSO.Action(this); return; }
+        if (d > RangeAttack) { OnMove(d <= 0.00001f ? Vector3.Zero : new Vector3(dx / d, 0, 0)); return; }
+        CacheCharacterAnimator?.Idle(weapon?.IdleName ?? GameUtility.ANIM_IDLE);
+    }
+
     private void Idle() => CacheCharacterAnimator?.Idle(weapon?.IdleName ?? GameUtility.ANIM_IDLE);
 
     /// <summary>Plays an attack clip: the weapon's, whose strike lands at the hit frame, or a bare-handed one.</summary>

@@ -43,17 +43,7 @@ public class GunnerBossObjector : HumanObjector
     }
 
     /// <summary>Faces the target and fires when an attack is ready, walks up to it, or idles; nothing without a target.</summary>
-    public override void ActionToTarget()
-    {
-        if (target == null || holderSO == null) return;
-        float dx = target.Position.X - Position.X;
-        float d = MathF.Abs(dx);
-        holderSO.GetListAttackCanUse(d);
-        Rotate(new Vector3(dx, 0, 0));
-        if (holderSO.CanAction(this)) { holderSO.Action(this); return; }
-        if (d > RangeAttack) { OnMove(d <= 0.00001f ? Vector3.Zero : new Vector3(dx / d, 0, 0)); return; }
-        CacheCharacterAnimator?.Idle(weapon?.IdleName ?? GameUtility.ANIM_IDLE);
-    }
+    public override void ActionToTarget() => ActionToTargetByDistance();
 
     /// <summary>Start of a burst: the shooting clip, the pivot at the elbow and, with a target, the arm raised at it until the burst ends.</summary>
     public override void Attack()

@@ -25,7 +25,7 @@ public class FloppyPuppetObjector : SpecialObjector
     }
 
     public override void Active() => AnimatedActive(null, null);
-    public override void ActionToTarget() => AnimatedActionToTarget();
+    public override void ActionToTarget() => ActionToTargetByDistance();
     public override void OnDead() => AnimatedDeath(null, null);
 
     public override void StartDrag()

@@ -13,6 +13,6 @@ public class PottedCritterObjector : SpecialObjector
     public override Vector3 LeftRotate => new(0, 225, 0);
     public override Vector3 RightRotate => new(0, 45, 0);
     public override void Active() => AnimatedActive(boundingBoxs, deadCols);
-    public override void ActionToTarget() => AnimatedActionToTarget();
+    public override void ActionToTarget() => ActionToTargetByDistance();
     public override void OnDead() => AnimatedDeath(boundingBoxs, deadCols);
 }

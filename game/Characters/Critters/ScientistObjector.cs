@@ -12,6 +12,6 @@ public class ScientistObjector : SpecialObjector, ILaserPointHolder
 
     public Transform? LaserPoint => laserPoint;
     public override void Active() => AnimatedActive(boundingBoxs, deadCols);
-    public override void ActionToTarget() => AnimatedActionToTarget();
+    public override void ActionToTarget() => ActionToTargetByDistance();
     public override void OnDead() => AnimatedDeath(boundingBoxs, deadCols, colliderFirst: true);
 }

@@ -13,6 +13,6 @@ public class SideCrabObjector : SpecialObjector
     public override Vector3 LeftRotate => new(0, 180, 0);
     public override Vector3 RightRotate => new(0, 180, 0);
     public override void Active() => AnimatedActive(boundingBoxs, deadCols);
-    public override void ActionToTarget() => AnimatedActionToTarget();
+    public override void ActionToTarget() => ActionToTargetByDistance();
     public override void OnDead() => AnimatedDeath(boundingBoxs, deadCols);
 }

@@ -19,19 +19,6 @@ public class SpecialObjector : CritterObjector
     /// <summary>The bare "atk" trigger; a held weapon is not fired from here.</summary>
     public override void Attack() => CacheCharacterAnimator?.Attack("atk", null);
 
-    /// <summary>The acting step of the animated kinds: with no target it leaves motion and clip as they are; the raw distance picks the attack.</summary>
-    protected void AnimatedActionToTarget()
-    {
-        if (target == null || holderSO == null) return;
-        float dx = target.Position.X - Position.X;
-        float d = MathF.Abs(dx);
-        holderSO.GetListAttackCanUse(d);
-        Rotate(new Vector3(dx, 0, 0));
-        if (holderSO.CanAction(this)) { holderSO.Action(this); return; }
-        if (d > RangeAttack) { OnMove(d <= 0.00001f ? Vector3.Zero : new Vector3(dx / d, 0, 0)); return; }
-        CacheCharacterAnimator?.Idle(weapon?.IdleName ?? GameUtility.ANIM_IDLE);
-    }
-
     /// <summary>Activation of the animated kinds: body onto the wrapper, collider groups for the living, own collider on, facing right, shown.</summary>
     protected void AnimatedActive(Collider[]? living, Collider[]? dead)
     {

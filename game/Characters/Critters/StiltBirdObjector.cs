@@ -17,6 +17,6 @@ public class StiltBirdObjector : SpecialObjector
     public override Vector3 LeftRotate => leftRotate;
     public override Vector3 RightRotate => rightRotate;
     public override void Active() => AnimatedActive(boundingBoxs, deadCols);
-    public override void ActionToTarget() => AnimatedActionToTarget();
+    public override void ActionToTarget() => ActionToTargetByDistance();
     public override void OnDead() => AnimatedDeath(boundingBoxs, deadCols);
 }
