@@ -170,11 +170,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         SyncPoses();
         FlushJoints();
         ApplyMoves(dt);
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var j = joints[i];
-            if (j.built && j.partsEnabled) j.PreStep(this, dt);
-        }
+        StepDrives(dt);
         RepairPairs();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
