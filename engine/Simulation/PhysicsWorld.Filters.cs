@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
     private void RepairPairs()
     {
         if (pairRepairs.Count == 0) return;
+        contactEpoch++;
         var tree = world.DynamicTree;
         lock (JitterGate.Gate)
         {
