@@ -71,8 +71,9 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.Gravity = PhysicsMath.ToJ(gravityValue);
         world.SubstepCount = substeps;
         world.SolverIterations = (6, 4);
-        world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
-        world.NarrowPhaseFilter = filter;
+        // Pairs are refused where the tree makes them, and made afresh when a shape's filter data changes (RepairPairs),
+        // so no filter needs to look at every candidate pair again each step.
+        world.NarrowPhaseFilter = filter = new PlaneCollisionFilter();
         world.DynamicTree.Filter = TreeFilter;
         // The library's recommended model: workers yield between steps (spinning ones took the main thread's core).
         world.ThreadModel = World.ThreadModelType.Regular;
