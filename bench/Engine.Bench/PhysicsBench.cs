@@ -24,6 +24,11 @@ public static class PhysicsBench
     private static readonly int Iterations = Env("PHYSICS_BENCH_ITER") ?? 6;
     private static readonly int Relaxation = Env("PHYSICS_BENCH_RELAX") ?? 4;
 
+    private static readonly bool Split = Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1";
+
+    private static string LibraryStages(double[] sums) =>
+        string.Join(" ", sums.Select((x, k) => $"{(Jitter2.World.Timings)k} {x / Measured:0.000}").Where(x => !x.StartsWith("Last")));
+
     private static int? Env(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out var v) ? v : null;
 
     private readonly record struct Result(double Median, double P95, double Bytes, double Library, int Awake, int AwakeIslands, int Islands, int Settled)
@@ -64,6 +69,7 @@ public static class PhysicsBench
         int settled = 0;
         while (settled < Settle || (sleep && settled < Settle + SettleMore && scene.Activity().awake > 0)) { scene.world.Step(Step, multi); settled++; }
         var times = new double[Measured];
+        var stages = new double[scene.world.DebugTimings.Length];
         long before = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Measured; i++)
@@ -71,8 +77,11 @@ public static class PhysicsBench
             long t0 = sw.ElapsedTicks;
             scene.world.Step(Step, multi);
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
+            var lt = scene.world.DebugTimings;
+            for (int k = 0; k < lt.Length; k++) stages[k] += lt[k];
         }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        if (Split && !thin) Console.WriteLine($"      (Jitter2 alone {(multi ? "multi" : "single")}, the library's stages, means: {LibraryStages(stages)})");
         Array.Sort(times);
         var (awake, awakeIslands, islands) = scene.Activity();
         return new Result(times[Measured / 2], times[(int)(Measured * 0.95)], bytes / (double)Measured, 0, awake, awakeIslands, islands, settled);
@@ -96,6 +105,7 @@ public static class PhysicsBench
         var times = new double[Measured];
         double solver = 0;
         int stageCount = world.LastStageMs.Length;
+        var libraryStages = Array.Empty<double>();
         var stages = new double[stageCount + 1][];
         for (int k = 0; k <= stageCount; k++) stages[k] = new double[Measured];
         long before = GC.GetTotalAllocatedBytes(true);
@@ -106,13 +116,17 @@ public static class PhysicsBench
             world.FixedStep(Step);
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
             solver += world.LastSolverMs;
+            var lt = world.LibraryTimings;
+            if (libraryStages.Length < lt.Length) libraryStages = new double[lt.Length];
+            for (int k = 0; k < lt.Length; k++) libraryStages[k] += lt[k];
             var st = world.LastStageMs;
             for (int k = 0; k < stageCount; k++) stages[k][i] = st[k];
             stages[stageCount][i] = world.LastSolverMs;
         }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
-        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1")
+        if (Split)
         {
+            Console.WriteLine($"      (ours {(multi ? "multi" : "single")}, the library's stages, means: {LibraryStages(libraryStages)})");
             foreach (var a in stages) Array.Sort(a);
             Console.WriteLine($"      (ours {(multi ? "multi" : "single")}, medians: library {stages[stageCount][Measured / 2]:0.000} ms; poses and joints in, poses out, contacts, triggers {string.Join(" ", stages[..stageCount].Select(x => x[Measured / 2].ToString("0.000")))})");
         }
