@@ -162,40 +162,84 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies → transforms, parents before children; bad poses are put back.</summary>
+    /// <summary>Bodies → transforms, parents before children; bad poses are put back. A body is written when it is
+    /// awake or its parent body was written. With few bodies awake only those and the bodies below them are visited.</summary>
     private void WriteBack()
     {
         // Parents are written before their children: the order changes only with the bodies or the hierarchy.
         if (orderDirty || orderStamp != Transform.HierarchyStamp) RebuildWriteOrder();
-        bool anyInterp = false;
-        for (int i = 0; i < writeOrder.Length; i++)
+        int stamp = ++writeStamp;
+        anyInterpolated = false;
+        var awake = world.RigidBodies.Active;
+        if (awake.Length * 3 > writeOrder.Length)
         {
-            var rb = writeOrder[i];
-            rb.written = false;
-            var jb = rb.jb;
-            if (jb == null || !rb.simulated) continue;
-            bool moving = jb.IsActive || (rb.parentBody != null && rb.parentBody.written);
-            if (!moving) continue;
-            var p = PhysicsMath.ToV(jb.Position);
-            var q = PhysicsMath.ToQ(jb.Orientation);
-            if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+            for (int i = 0; i < writeOrder.Length; i++)
             {
-                Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
-                p = rb.lastValidPos; q = rb.lastValidRot;
-                jb.Position = PhysicsMath.ToJ(p);
-                jb.Orientation = PhysicsMath.ToJ(q);
-                jb.Velocity = JVector.Zero;
-                jb.AngularVelocity = JVector.Zero;
+                var rb = writeOrder[i];
+                var jb = rb.jb;
+                if (jb == null || !rb.simulated) continue;
+                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) Write(rb, stamp);
             }
-            else { rb.lastValidPos = p; rb.lastValidRot = q; }
-            rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
-            rb.curPos = p; rb.curRot = q;
-            rb.written = true;
-            if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterp = true; continue; }
-            rb.transform.SetPositionAndRotation(p, q);
+            hasInterpolated = anyInterpolated;
+            RecordVersions();
+            return;
         }
-        hasInterpolated = anyInterp;
-        RecordVersions();
+        // Few awake: their places in the write order, sorted, and each one's bodies below written right after it.
+        if (awakeKeys.Length < awake.Length) awakeKeys = new int[Math.Max(awake.Length, awakeKeys.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is Rigidbody rb && rb.jb == awake[i] && rb.simulated) awakeKeys[n++] = rb.orderIndex;
+        Array.Sort(awakeKeys, 0, n);
+        for (int i = 0; i < n; i++) WriteWithBodiesBelow(writeOrder[awakeKeys[i]], stamp);
+        hasInterpolated = anyInterpolated;
+    }
+
+    private int writeStamp;
+    private bool anyInterpolated;
+    private int[] awakeKeys = new int[64];
+
+    private void WriteWithBodiesBelow(Rigidbody rb, int stamp)
+    {
+        if (rb.writtenIn == stamp) return;
+        Write(rb, stamp);
+        RecordVersions(rb);
+        var below = rb.childBodies;
+        for (int i = 0; i < below.Count; i++)
+        {
+            var c = below[i];
+            if (c.jb != null && c.simulated) WriteWithBodiesBelow(c, stamp);
+            else RecordVersionsBelow(c);
+        }
+    }
+
+    /// <summary>A switched-off body moved along with the body above it: its transform is as the physics left it.</summary>
+    private static void RecordVersionsBelow(Rigidbody rb)
+    {
+        RecordVersions(rb);
+        for (int i = 0; i < rb.childBodies.Count; i++) RecordVersionsBelow(rb.childBodies[i]);
+    }
+
+    /// <summary>One body's pose to its transform (kept for drawing time when it interpolates).</summary>
+    private void Write(Rigidbody rb, int stamp)
+    {
+        var jb = rb.jb!;
+        var p = PhysicsMath.ToV(jb.Position);
+        var q = PhysicsMath.ToQ(jb.Orientation);
+        if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+        {
+            Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
+            p = rb.lastValidPos; q = rb.lastValidRot;
+            jb.Position = PhysicsMath.ToJ(p);
+            jb.Orientation = PhysicsMath.ToJ(q);
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+        }
+        else { rb.lastValidPos = p; rb.lastValidRot = q; }
+        rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
+        rb.curPos = p; rb.curRot = q;
+        rb.writtenIn = stamp;
+        if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterpolated = true; return; }
+        rb.transform.SetPositionAndRotation(p, q);
     }
 
     private bool hasInterpolated;
@@ -211,6 +255,18 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (c.shape != null && c.body != null) c.syncedVersion = c.transform.Version;
+        }
+    }
+
+    /// <summary>One body's transform and its colliders' are as the physics left them.</summary>
+    private static void RecordVersions(Rigidbody rb)
+    {
+        rb.syncedVersion = rb.transform.Version;
+        var attached = rb.attached;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (c.shape != null) c.syncedVersion = c.transform.Version;
         }
     }
 
@@ -238,6 +294,7 @@ public sealed partial class PhysicsWorld
         WriteOrderRebuilds++;
         int n = bodies.Count;
         if (writeOrder.Length != n) { writeOrder = new Rigidbody[n]; writeKeys = new int[n]; }
+        for (int i = 0; i < n; i++) bodies[i].childBodies.Clear();
         for (int i = 0; i < n; i++)
         {
             var rb = bodies[i];
@@ -253,9 +310,11 @@ public sealed partial class PhysicsWorld
                 }
             }
             rb.depth = d;
+            rb.parentBody?.childBodies.Add(rb);
             writeOrder[i] = rb;
             writeKeys[i] = d * 1_000_000 + i;
         }
         Array.Sort(writeKeys, writeOrder, 0, n);
+        for (int i = 0; i < n; i++) writeOrder[i].orderIndex = i;
     }
 }
