@@ -84,8 +84,12 @@ public sealed partial class PhysicsWorld
         var p = t.position; var q = t.rotation;
         if (PhysicsMath.Finite(p) && PhysicsMath.Finite(q))
         {
-            jb.Position = PhysicsMath.ToJ(p);
-            jb.Orientation = PhysicsMath.ToJ(q);
+            // One move for the library (each of its pose setters re-files the body's shapes in its tree).
+            var jq = PhysicsMath.ToJ(q);
+            ref var data = ref jb.Data;
+            var old = data.Orientation;
+            if (old.X == jq.X && old.Y == jq.Y && old.Z == jq.Z && old.W == jq.W) jb.Position = PhysicsMath.ToJ(p);
+            else { data.Position = PhysicsMath.ToJ(p); jb.Orientation = jq; }
             rb.prevPos = rb.curPos = rb.lastValidPos = p;
             rb.prevRot = rb.curRot = rb.lastValidRot = q;
             if (rb.simulated) jb.SetActivationState(true);
@@ -93,17 +97,16 @@ public sealed partial class PhysicsWorld
         else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
     }
 
-    private readonly List<Rigidbody> scratchBodies = new();
-
     /// <summary>A direct write to a body's pose: transform and body take it now, and so do bodies on child objects,
-    /// which move along with it. Colliders and queries follow at the next pose pass.</summary>
+    /// which move along with it. Queries see the new pose at once; colliders follow at the next pose pass.</summary>
     internal void TeleportBody(Rigidbody rb, Vector3 p, Quaternion q)
     {
         var t = rb.transform;
         t.SetPositionAndRotation(p, q);
-        posesDirty = true;
-        if (disposed || rb.jb == null) return;
+        if (disposed || rb.jb == null) { posesDirty = true; return; }
         PushPose(rb);
+        if (!orderDirty && orderStamp == runtime.CountedHierarchyStamp) { PushChildBodies(rb); return; }
+        // Bodies or their hierarchy changed since the last write order: look below instead.
         if (t.childCount == 0) return;
         scratchBodies.Clear();
         rb.gameObject.GetComponentsInChildren(scratchBodies, true);
@@ -113,6 +116,20 @@ public sealed partial class PhysicsWorld
             if (child != rb && child.jb != null && child.transform.Version != child.syncedVersion) PushPose(child);
         }
         scratchBodies.Clear();
+    }
+
+    private readonly List<Rigidbody> scratchBodies = new();
+
+    private void PushChildBodies(Rigidbody rb)
+    {
+        var kids = rb.childBodies;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i];
+            if (child.jb == null) continue;
+            if (child.transform.Version != child.syncedVersion) PushPose(child);
+            PushChildBodies(child);
+        }
     }
 
     private void ApplyMoves(float dt)
@@ -165,17 +182,27 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies → transforms, parents before children; bad poses are put back.</summary>
     private void WriteBack()
     {
-        // Parents are written before their children: the order changes only with the bodies or the hierarchy.
-        if (orderDirty || orderStamp != Transform.HierarchyStamp) RebuildWriteOrder();
+        // Parents are written before their children: the order changes only with the bodies or with moves in the
+        // hierarchy that carry bodies along (effects re-parented in play leave it alone).
+        EnsureWriteOrder();
+        // First which bodies move: the awake ones and every body below one that moves. Those set straight into their
+        // transforms are marked, so that each write tells the transforms below it that they moved, stopping at the
+        // bodies the pass writes itself.
+        int pass = ++writePass;
+        if (pass == 0) pass = ++writePass;
+        for (int i = 0; i < writeOrder.Length; i++)
+        {
+            var rb = writeOrder[i];
+            var jb = rb.jb;
+            rb.written = jb != null && rb.simulated && (jb.IsActive || (rb.parentBody != null && rb.parentBody.written));
+            if (rb.written && rb.interpolation != RigidbodyInterpolation.Interpolate) rb.transform.bodyWritePass = pass;
+        }
         bool anyInterp = false;
         for (int i = 0; i < writeOrder.Length; i++)
         {
             var rb = writeOrder[i];
-            rb.written = false;
-            var jb = rb.jb;
-            if (jb == null || !rb.simulated) continue;
-            bool moving = jb.IsActive || (rb.parentBody != null && rb.parentBody.written);
-            if (!moving) continue;
+            if (!rb.written) continue;
+            var jb = rb.jb!;
             var p = PhysicsMath.ToV(jb.Position);
             var q = PhysicsMath.ToQ(jb.Orientation);
             if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
@@ -190,16 +217,15 @@ public sealed partial class PhysicsWorld
             else { rb.lastValidPos = p; rb.lastValidRot = q; }
             rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
             rb.curPos = p; rb.curRot = q;
-            rb.written = true;
             if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterp = true; continue; }
-            rb.transform.SetPositionAndRotation(p, q);
+            rb.transform.SetBodyPose(p, q, pass);
         }
         hasInterpolated = anyInterp;
         RecordVersions();
     }
 
     private bool hasInterpolated;
-    private int orderStamp;
+    private int orderStamp, writePass;
 
     /// <summary>Times the parent-first write order was worked out afresh, for profiling.</summary>
     public int WriteOrderRebuilds { get; private set; }
@@ -231,13 +257,19 @@ public sealed partial class PhysicsWorld
         RecordVersions();
     }
 
+    private void EnsureWriteOrder()
+    {
+        if (orderDirty || orderStamp != runtime.CountedHierarchyStamp) RebuildWriteOrder();
+    }
+
     private void RebuildWriteOrder()
     {
         orderDirty = false;
-        orderStamp = Transform.HierarchyStamp;
+        orderStamp = runtime.CountedHierarchyStamp;
         WriteOrderRebuilds++;
         int n = bodies.Count;
         if (writeOrder.Length != n) { writeOrder = new Rigidbody[n]; writeKeys = new int[n]; }
+        for (int i = 0; i < n; i++) bodies[i].childBodies.Clear();
         for (int i = 0; i < n; i++)
         {
             var rb = bodies[i];
@@ -253,6 +285,7 @@ public sealed partial class PhysicsWorld
                 }
             }
             rb.depth = d;
+            rb.parentBody?.childBodies.Add(rb);
             writeOrder[i] = rb;
             writeKeys[i] = d * 1_000_000 + i;
         }

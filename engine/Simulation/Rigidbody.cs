@@ -27,6 +27,8 @@ public sealed class Rigidbody : Behaviour
     internal Quaternion rotateTarget;
     internal int depth;
     internal Rigidbody? parentBody;
+    /// <summary>Bodies whose <see cref="parentBody"/> this is, as the last write order found them.</summary>
+    internal readonly List<Rigidbody> childBodies = new();
     /// <summary>Bodies this one must not touch (joints that switch contacts off), one entry per such joint.</summary>
     internal int[] ignoredBodyIds = Array.Empty<int>();
 
