@@ -110,8 +110,15 @@ public sealed class PuppetBalance : Behaviour
             if (state == BalanceState.GetUp) return;
             factor = staticHitFactor;
         }
-        else if (!other.isKinematic && other.GetComponent<MuscleCollisionRelay>() == null)
-            factor = Math.Clamp(other.mass / 10f, 0.1f, 1f);
+        else
+        {
+            var relay = other.GetComponent<MuscleCollisionRelay>();
+            // Getting up from a body or a prop presses the limbs into it while the pins are still low, and shoves it about:
+            // only something that comes at the body of its own (a swing, a thrown object) knocks it down again.
+            if (state == BalanceState.GetUp && (relay?.puppet is { state: not PuppetState.Alive } ||
+                other.velocity.LengthSquared() <= collisionThreshold * collisionThreshold)) return;
+            if (!other.isKinematic && relay == null) factor = Math.Clamp(other.mass / 10f, 0.1f, 1f);
+        }
         float loss = (speed - collisionThreshold) / MathF.Max(collisionResistance, 1e-3f) * factor;
         Unpin(m.index, loss);
     }

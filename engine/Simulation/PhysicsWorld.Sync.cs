@@ -179,53 +179,110 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies → transforms, parents before children; bad poses are put back.</summary>
+    /// <summary>Bodies → transforms, parents before children; bad poses are put back. A body is written when it is
+    /// awake or its parent body was written. With few bodies awake only those and the bodies below them are visited.</summary>
     private void WriteBack()
     {
         // Parents are written before their children: the order changes only with the bodies or with moves in the
         // hierarchy that carry bodies along (effects re-parented in play leave it alone).
         EnsureWriteOrder();
-        // First which bodies move: the awake ones and every body below one that moves. Those set straight into their
-        // transforms are marked, so that each write tells the transforms below it that they moved, stopping at the
-        // bodies the pass writes itself.
-        int pass = ++writePass;
-        if (pass == 0) pass = ++writePass;
-        for (int i = 0; i < writeOrder.Length; i++)
+        int stamp = ++writeStamp;
+        if (stamp == 0) stamp = ++writeStamp;
+        anyInterpolated = false;
+        var awake = world.RigidBodies.Active;
+        if (awake.Length * 3 > writeOrder.Length)
         {
-            var rb = writeOrder[i];
-            var jb = rb.jb;
-            rb.written = jb != null && rb.simulated && (jb.IsActive || (rb.parentBody != null && rb.parentBody.written));
-            if (rb.written && rb.interpolation != RigidbodyInterpolation.Interpolate) rb.transform.bodyWritePass = pass;
-        }
-        bool anyInterp = false;
-        for (int i = 0; i < writeOrder.Length; i++)
-        {
-            var rb = writeOrder[i];
-            if (!rb.written) continue;
-            var jb = rb.jb!;
-            var p = PhysicsMath.ToV(jb.Position);
-            var q = PhysicsMath.ToQ(jb.Orientation);
-            if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+            // Which bodies move is known before any is written: each write tells the transforms below it that they
+            // moved, down to the bodies this pass writes itself (marked with the stamp), which tell their own.
+            for (int i = 0; i < writeOrder.Length; i++)
             {
-                Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
-                p = rb.lastValidPos; q = rb.lastValidRot;
-                jb.Position = PhysicsMath.ToJ(p);
-                jb.Orientation = PhysicsMath.ToJ(q);
-                jb.Velocity = JVector.Zero;
-                jb.AngularVelocity = JVector.Zero;
+                var rb = writeOrder[i];
+                var jb = rb.jb;
+                if (jb == null || !rb.simulated) continue;
+                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) MarkWritten(rb, stamp);
             }
-            else { rb.lastValidPos = p; rb.lastValidRot = q; }
-            rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
-            rb.curPos = p; rb.curRot = q;
-            if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterp = true; continue; }
-            rb.transform.SetBodyPose(p, q, pass);
+            for (int i = 0; i < writeOrder.Length; i++)
+            {
+                var rb = writeOrder[i];
+                if (rb.writtenIn == stamp) Write(rb, stamp);
+            }
+            hasInterpolated = anyInterpolated;
+            RecordVersions();
+            return;
         }
-        hasInterpolated = anyInterp;
-        RecordVersions();
+        // Few awake: their places in the write order, sorted, and each one's bodies below written right after it.
+        if (awakeKeys.Length < awake.Length) awakeKeys = new int[Math.Max(awake.Length, awakeKeys.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is Rigidbody rb && rb.jb == awake[i] && rb.simulated) awakeKeys[n++] = rb.orderIndex;
+        Array.Sort(awakeKeys, 0, n);
+        for (int i = 0; i < n; i++) WriteWithBodiesBelow(writeOrder[awakeKeys[i]], stamp);
+        hasInterpolated = anyInterpolated;
+    }
+
+    private int writeStamp;
+    private bool anyInterpolated;
+    private int[] awakeKeys = new int[64];
+
+    private void WriteWithBodiesBelow(Rigidbody rb, int stamp)
+    {
+        if (rb.writtenIn == stamp) return;
+        var below = rb.childBodies;
+        for (int i = 0; i < below.Count; i++) if (below[i].jb != null && below[i].simulated) MarkPass(below[i], stamp);
+        Write(rb, stamp);
+        RecordVersions(rb);
+        for (int i = 0; i < below.Count; i++)
+        {
+            var c = below[i];
+            if (c.jb != null && c.simulated) WriteWithBodiesBelow(c, stamp);
+            else RecordVersionsBelow(c);
+        }
+    }
+
+    /// <summary>A switched-off body moved along with the body above it: its transform is as the physics left it.</summary>
+    private static void RecordVersionsBelow(Rigidbody rb)
+    {
+        RecordVersions(rb);
+        for (int i = 0; i < rb.childBodies.Count; i++) RecordVersionsBelow(rb.childBodies[i]);
+    }
+
+    /// <summary>A body this write-back moves; its transform is set straight from the body unless it interpolates.</summary>
+    private static void MarkWritten(Rigidbody rb, int stamp)
+    {
+        rb.writtenIn = stamp;
+        MarkPass(rb, stamp);
+    }
+
+    private static void MarkPass(Rigidbody rb, int stamp)
+    {
+        if (rb.interpolation != RigidbodyInterpolation.Interpolate) rb.transform.bodyWritePass = stamp;
+    }
+
+    /// <summary>One body's pose to its transform (kept for drawing time when it interpolates).</summary>
+    private void Write(Rigidbody rb, int stamp)
+    {
+        var jb = rb.jb!;
+        var p = PhysicsMath.ToV(jb.Position);
+        var q = PhysicsMath.ToQ(jb.Orientation);
+        if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+        {
+            Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
+            p = rb.lastValidPos; q = rb.lastValidRot;
+            jb.Position = PhysicsMath.ToJ(p);
+            jb.Orientation = PhysicsMath.ToJ(q);
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+        }
+        else { rb.lastValidPos = p; rb.lastValidRot = q; }
+        rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
+        rb.curPos = p; rb.curRot = q;
+        rb.writtenIn = stamp;
+        if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterpolated = true; return; }
+        rb.transform.SetBodyPose(p, q, stamp);
     }
 
     private bool hasInterpolated;
-    private int orderStamp, writePass;
+    private int orderStamp;
 
     /// <summary>Times the parent-first write order was worked out afresh, for profiling.</summary>
     public int WriteOrderRebuilds { get; private set; }
@@ -237,6 +294,18 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (c.shape != null && c.body != null) c.syncedVersion = c.transform.Version;
+        }
+    }
+
+    /// <summary>One body's transform and its colliders' are as the physics left them.</summary>
+    private static void RecordVersions(Rigidbody rb)
+    {
+        rb.syncedVersion = rb.transform.Version;
+        var attached = rb.attached;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (c.shape != null) c.syncedVersion = c.transform.Version;
         }
     }
 
@@ -290,5 +359,6 @@ public sealed partial class PhysicsWorld
             writeKeys[i] = d * 1_000_000 + i;
         }
         Array.Sort(writeKeys, writeOrder, 0, n);
+        for (int i = 0; i < n; i++) writeOrder[i].orderIndex = i;
     }
 }

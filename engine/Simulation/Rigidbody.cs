@@ -22,13 +22,16 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Joint> joints = new();
     internal Vector3 prevPos, curPos, lastValidPos;
     internal Quaternion prevRot = Quaternion.Identity, curRot = Quaternion.Identity, lastValidRot = Quaternion.Identity;
-    internal bool hasMoveTarget, hasRotateTarget, written, shapesMoved;
+    internal bool hasMoveTarget, hasRotateTarget, shapesMoved;
+    /// <summary>The write-back that last wrote this body's pose to its transform.</summary>
+    internal int writtenIn;
+    /// <summary>Place in the parent-first write order, and the bodies on objects right below this one's.</summary>
+    internal int orderIndex;
+    internal readonly List<Rigidbody> childBodies = new();
     internal Vector3 moveTarget;
     internal Quaternion rotateTarget;
     internal int depth;
     internal Rigidbody? parentBody;
-    /// <summary>Bodies whose <see cref="parentBody"/> this is, as the last write order found them.</summary>
-    internal readonly List<Rigidbody> childBodies = new();
     /// <summary>Bodies this one must not touch (joints that switch contacts off), one entry per such joint.</summary>
     internal int[] ignoredBodyIds = Array.Empty<int>();
 

@@ -225,18 +225,27 @@ public sealed class BodyTests : PhysicsTestBase
     [Theory]
     [InlineData("nested")]
     [InlineData("object between")]
+    [InlineData("object between, few awake")]
     [InlineData("body moved under another")]
     [InlineData("body-less object moved about")]
     public void WrittenBackBodiesAgreeWithTheirTransformsBelowAndAbove(string setUp)
     {
         Physics.gravity = new Vector3(0, -3, 0);
+        // Many more bodies asleep on a floor far below: the write-back visits only the awake ones and those below them.
+        var sleepers = new List<Rigidbody>();
+        if (setUp.EndsWith("few awake"))
+        {
+            Ground(-50f, 80f);
+            for (int i = 0; i < 8; i++) sleepers.Add(Box(new Vector3(-20 + 4 * i, -49.5f, 0)));
+            Seconds(5);
+        }
         var a = Box(new Vector3(0, 5, 0), name: "A");
         var between = new GameObject("Between", a.transform);
         between.transform.localPosition = new Vector3(1, 0.5f, 0);
         between.transform.localRotation = Mathf.Euler(0, 0, 30);
         var b = Box(new Vector3(3, 5, 0), name: "B");
         if (setUp == "nested") b.transform.SetParent(a.transform, true);
-        if (setUp == "object between") b.transform.SetParent(between.transform, true);
+        if (setUp.StartsWith("object between")) b.transform.SetParent(between.transform, true);
         var leaf = new GameObject("Leaf", b.transform);
         leaf.transform.localPosition = new Vector3(0.2f, 0.4f, 0);
         var effect = new GameObject("Effect");
@@ -250,6 +259,7 @@ public sealed class BodyTests : PhysicsTestBase
         {
             if (setUp == "body-less object moved about") effect.transform.SetParent(i % 2 == 0 ? leaf.transform : null, true);
             host.Step();
+            foreach (var z in sleepers) Assert.True(z.IsSleeping());
             foreach (var rb in new[] { a, b })
             {
                 Near(rb.position, rb.transform.position, rb.name);
