@@ -5,41 +5,61 @@ namespace Sandbox.Bench;
 
 /// <summary>Physics step cost: N ragdoll-like figures (11 bodies, 10 limited joints with muscle drives) plus 100 loose
 /// boxes on a ground, median ms per 1/50 s step over 600 steps after settling, single- and multithreaded, and bytes
-/// allocated per step; then the same scene straight on Jitter2, and our step's cost as a ratio to it, with the mean ms
-/// the library's own step takes inside ours. Args: optional list of N (default 10 50 100 200).</summary>
+/// allocated per step; then the same scene straight on Jitter2 (<see cref="PlainJitterScene"/>), and our step's cost as a
+/// ratio to it, with the mean ms the library's own step takes inside ours. Each row is followed by what the scenes look
+/// like at the end (bodies awake, islands awake of all), so a reader sees the two behave alike, and by the library alone
+/// on thin shapes, which shows what the 1 m depth costs it. Args: optional list of N (default 10 50 100 200), and "sleep" or "awake" for one of the two tables.
+/// Environment: PHYSICS_BENCH_SETTLE (steps before measuring, 150), PHYSICS_BENCH_SUBSTEPS, PHYSICS_BENCH_ITER and
+/// PHYSICS_BENCH_RELAX (solver settings of both scenes), PHYSICS_BENCH_SPLIT=1 (our layer's stages).</summary>
 public static class PhysicsBench
 {
     private const float Step = 1f / 50f;
     private const int Measured = 600;
-    private static readonly int Settle = int.TryParse(Environment.GetEnvironmentVariable("PHYSICS_BENCH_SETTLE"), out var s) ? s : 150;
+    private static readonly int Settle = Env("PHYSICS_BENCH_SETTLE") ?? 150;
+    private static readonly int Substeps = Env("PHYSICS_BENCH_SUBSTEPS") ?? 2;
+    private static readonly int Iterations = Env("PHYSICS_BENCH_ITER") ?? 6;
+    private static readonly int Relaxation = Env("PHYSICS_BENCH_RELAX") ?? 4;
+
+    private static int? Env(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out var v) ? v : null;
+
+    private readonly record struct Result(double Median, double P95, double Bytes, double Library, int Awake, int AwakeIslands, int Islands)
+    {
+        public string Activity => $"{Awake} ({AwakeIslands}/{Islands})";
+    }
 
     public static void Run(string[] args)
     {
+        var modes = args.Contains("sleep") ? new[] { true } : args.Contains("awake") ? new[] { false } : new[] { false, true };
+        args = args.Where(a => a != "sleep" && a != "awake").ToArray();
         var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 10, 50, 100, 200 };
-        Console.WriteLine($"physics step, 100 loose boxes + N ragdolls (11 bodies, 10 driven limited joints), dt 1/50 s, {Measured} steps after {Settle}, {Environment.ProcessorCount} cores");
-        foreach (bool sleep in new[] { false, true })
+        Console.WriteLine($"physics step, 100 loose boxes + N ragdolls (11 bodies, 10 driven limited joints), dt 1/50 s, {Substeps} sub-steps, ({Iterations},{Relaxation}) iterations, {Measured} steps after {Settle}, {Environment.ProcessorCount} cores");
+        foreach (bool sleep in modes)
         {
             Console.WriteLine(sleep ? "resting bodies may sleep (the game's setting):" : "every body kept awake (worst case):");
-            Console.WriteLine("    N  bodies  joints   single ms (p95)    multi ms (p95)   bytes/step single  multi   Jitter2 alone single  multi   ours/Jitter2 single  multi   library share of ours single  multi");
+            Console.WriteLine("    N  bodies  joints   single ms (p95)    multi ms (p95)   bytes/step single  multi   Jitter2 alone single  multi   bytes/step  single  multi   ours/Jitter2 single  multi   library share of ours single  multi");
             foreach (int n in counts)
             {
-                var (s, s95, sb, bodies, joints, sLib) = Measure(n, false, sleep);
-                var (m, m95, mb, _, _, mLib) = Measure(n, true, sleep);
-                double ps = MeasurePlain(n, false, sleep), pm = MeasurePlain(n, true, sleep);
-                Console.WriteLine($"{n,5} {bodies,7} {joints,7} {s,11:0.00} ({s95,5:0.00}) {m,11:0.00} ({m95,5:0.00}) {sb,15:0} {mb,8:0} {ps,17:0.00} {pm,6:0.00} {s / ps,16:0.00}x {m / pm,5:0.00}x {sLib,24:0.00} {mLib,6:0.00}");
+                var s = Measure(n, false, sleep, out int bodies, out int joints);
+                var m = Measure(n, true, sleep, out _, out _);
+                var ps = MeasurePlain(n, false, sleep, false);
+                var pm = MeasurePlain(n, true, sleep, false);
+                var ts = MeasurePlain(n, false, sleep, true);
+                var tm = MeasurePlain(n, true, sleep, true);
+                Console.WriteLine($"{n,5} {bodies,7} {joints,7} {s.Median,11:0.00} ({s.P95,5:0.00}) {m.Median,11:0.00} ({m.P95,5:0.00}) {s.Bytes,15:0} {m.Bytes,8:0} {ps.Median,17:0.00} {pm.Median,6:0.00} {ps.Bytes,19:0} {pm.Bytes,6:0} {s.Median / ps.Median,16:0.00}x {m.Median / pm.Median,5:0.00}x {s.Library,24:0.00} {m.Library,6:0.00}");
+                Console.WriteLine($"      at the end, bodies awake (islands awake/all): ours single {s.Activity}, multi {m.Activity}; Jitter2 alone single {ps.Activity}, multi {pm.Activity}");
+                Console.WriteLine($"      Jitter2 alone on thin shapes (no 1 m depth): single {ts.Median:0.00} ms, multi {tm.Median:0.00} ms, awake {ts.Activity} / {tm.Activity}; the depth costs the library {ps.Median / ts.Median:0.00}x single, {pm.Median / tm.Median:0.00}x multi");
             }
         }
     }
 
-    /// <summary>Median ms per step of the same scene built and stepped straight on Jitter2.</summary>
-    private static double MeasurePlain(int ragdolls, bool multi, bool sleep) => MeasurePlain(ragdolls, multi, sleep, out _);
-
-    private static double MeasurePlain(int ragdolls, bool multi, bool sleep, out int awake)
+    /// <summary>The same scene built and stepped straight on Jitter2.</summary>
+    private static Result MeasurePlain(int ragdolls, bool multi, bool sleep, bool thin)
     {
-        int substeps = int.TryParse(Environment.GetEnvironmentVariable("PHYSICS_BENCH_SUBSTEPS"), out var ss) ? ss : 2;
-        using var scene = new PlainJitterScene(ragdolls, substeps, sleep);
+        using var scene = new PlainJitterScene(ragdolls, Substeps, sleep, thin);
+        scene.world.SolverIterations = (Iterations, Relaxation);
         for (int i = 0; i < Settle; i++) scene.world.Step(Step, multi);
         var times = new double[Measured];
+        long before = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Measured; i++)
         {
@@ -47,29 +67,31 @@ public static class PhysicsBench
             scene.world.Step(Step, multi);
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
         }
+        long bytes = GC.GetTotalAllocatedBytes(true) - before;
         Array.Sort(times);
-        awake = 0;
-        foreach (var b in scene.world.RigidBodies) if (b.IsActive && b.MotionType == Jitter2.Dynamics.MotionType.Dynamic) awake++;
-        return times[Measured / 2];
+        var (awake, awakeIslands, islands) = scene.Activity();
+        return new Result(times[Measured / 2], times[(int)(Measured * 0.95)], bytes / (double)Measured, 0, awake, awakeIslands, islands);
     }
 
-    private static (double median, double p95, double bytes, int bodies, int joints, double library) Measure(int ragdolls, bool multi, bool sleep)
+    private static Result Measure(int ragdolls, bool multi, bool sleep, out int bodies, out int joints)
     {
         using var host = new HeadlessHost();
         Log.Console = null;
         Time.fixedDeltaTime = Step;
         Physics.multithreaded = multi;
         Physics.allowSleep = sleep;
-        if (int.TryParse(Environment.GetEnvironmentVariable("PHYSICS_BENCH_SUBSTEPS"), out var ss)) Physics.substeps = ss;
-        if (int.TryParse(Environment.GetEnvironmentVariable("PHYSICS_BENCH_ITER"), out var it)) Physics.defaultSolverIterations = it;
-        if (int.TryParse(Environment.GetEnvironmentVariable("PHYSICS_BENCH_RELAX"), out var rx)) Physics.defaultSolverVelocityIterations = rx;
+        Physics.substeps = Substeps;
+        Physics.defaultSolverIterations = Iterations;
+        Physics.defaultSolverVelocityIterations = Relaxation;
         SceneManager.Register("physics-bench", _ => Build(ragdolls));
         SceneManager.LoadScene("physics-bench");
         var world = EngineRuntime.Current.GetModule<PhysicsWorld>()!;
         for (int i = 0; i < Settle; i++) world.FixedStep(Step);
         var times = new double[Measured];
         double solver = 0;
-        var stages = Array.Empty<double>();
+        int stageCount = world.LastStageMs.Length;
+        var stages = new double[stageCount + 1][];
+        for (int k = 0; k <= stageCount; k++) stages[k] = new double[Measured];
         long before = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Measured; i++)
@@ -78,23 +100,21 @@ public static class PhysicsBench
             world.FixedStep(Step);
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
             solver += world.LastSolverMs;
-            var lt = world.LibraryTimings;
-            if (stages.Length < lt.Length) stages = new double[lt.Length];
-            for (int k = 0; k < lt.Length; k++) stages[k] += lt[k];
+            var st = world.LastStageMs;
+            for (int k = 0; k < stageCount; k++) stages[k][i] = st[k];
+            stages[stageCount][i] = world.LastSolverMs;
         }
-        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1") { Console.WriteLine($"      (library share: {solver / Measured:0.00} ms of {times.Average():0.00} ms mean; stages {string.Join(" ", stages.Select(x => (x / Measured).ToString("0.00")))})"); }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
-        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_AWAKE") == "1")
+        if (Environment.GetEnvironmentVariable("PHYSICS_BENCH_SPLIT") == "1")
         {
-            int awake = 0;
-            foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
-            MeasurePlain(ragdolls, multi, sleep, out int plainAwake);
-            Console.WriteLine($"      (awake after the run: ours {awake}, Jitter2 alone {plainAwake})");
+            foreach (var a in stages) Array.Sort(a);
+            Console.WriteLine($"      (ours {(multi ? "multi" : "single")}, medians: library {stages[stageCount][Measured / 2]:0.000} ms; poses and joints in, poses out, contacts, triggers {string.Join(" ", stages[..stageCount].Select(x => x[Measured / 2].ToString("0.000")))})");
         }
         Array.Sort(times);
-        int bodies = GameObject.FindObjectsOfType<Rigidbody>().Length;
-        int joints = GameObject.FindObjectsOfType<ConfigurableJoint>().Length;
-        return (times[Measured / 2], times[(int)(Measured * 0.95)], bytes / (double)Measured, bodies, joints, solver / Measured);
+        bodies = GameObject.FindObjectsOfType<Rigidbody>().Length;
+        joints = GameObject.FindObjectsOfType<ConfigurableJoint>().Length;
+        var (awakeIslands, islands) = world.IslandCounts;
+        return new Result(times[Measured / 2], times[(int)(Measured * 0.95)], bytes / (double)Measured, solver / Measured, world.AwakeBodyCount, awakeIslands, islands);
     }
 
     private static void Build(int ragdolls)

@@ -44,7 +44,12 @@ public sealed class ConfigurableJoint : Joint
     public JointDrive angularYZDrive { get => yzDrive; set { yzDrive = value; DriveChanged(); } }
     public JointDrive slerpDrive { get => slerp; set { slerp = value; DriveChanged(); } }
     /// <summary>Target turn of this body relative to its rest pose on the joint, in joint axes (muscles).</summary>
-    public Quaternion targetRotation { get; set; } = Quaternion.Identity;
+    public Quaternion targetRotation
+    {
+        get => target;
+        set { if (value == target) return; target = value; QueueDrive(); }
+    }
+    private Quaternion target = Quaternion.Identity;
     /// <summary>Authored projection setting (kept for data).</summary>
     public JointProjectionMode projectionMode { get; set; }
 
@@ -57,6 +62,7 @@ public sealed class ConfigurableJoint : Joint
     {
         // An existing servo takes new values in place; a joint that had none is rebuilt with one.
         if (servo == null && (slerp.IsActive || xDrive.IsActive || yzDrive.IsActive)) Changed(false);
+        QueueDrive();
     }
 
     private static ConfigurableJointMotion Eff(ConfigurableJointMotion m, float limit) =>
@@ -177,6 +183,9 @@ public sealed class ConfigurableJoint : Joint
     {
         if (servo != null && servo.IsValid) ApplyDrive(w);
     }
+
+    // The drive changes only through its settings, its target and the sub-step length: it is applied when one of them does.
+    internal override bool StepsEveryStep => false;
 
     private Quaternion lastTargetRotation = new(float.NaN, 0, 0, 0);
     private JointDrive lastDrive;

@@ -21,6 +21,9 @@ public abstract class Joint : Behaviour
     internal int listIndex = -1;
     internal Rigidbody? ownBody, builtOther;
     internal bool partsEnabled;
+    // The physics module this joint is registered with, and whether its drive waits there to be applied.
+    internal PhysicsWorld? host;
+    internal bool driveQueued;
 
     /// <summary>The body at the other end; null ties the joint to the world.</summary>
     public Rigidbody? connectedBody
@@ -84,6 +87,18 @@ public abstract class Joint : Behaviour
     /// <summary>Per-step updates of targets (drives, pointer).</summary>
     internal virtual void PreStep(PhysicsWorld world, float dt) { }
 
+    /// <summary>Whether <see cref="PreStep"/> runs before every step; joints that say no run it only after
+    /// <see cref="QueueDrive"/> (their drive's inputs changed).</summary>
+    internal virtual bool StepsEveryStep => true;
+
+    /// <summary>Has <see cref="PreStep"/> run before the next step.</summary>
+    internal void QueueDrive()
+    {
+        if (driveQueued || host == null) return;
+        driveQueued = true;
+        host.QueueDrive(this);
+    }
+
     internal void Changed(bool anchors)
     {
         if (anchors && autoConfigure) anchorConfigured = false;
@@ -97,7 +112,8 @@ public abstract class Joint : Behaviour
 
     internal T Add<T>(PhysicsWorld w, RigidBody b1, RigidBody b2) where T : JC.Constraint, new()
     {
-        var c = w.world.CreateConstraint<T>(b1, b2);
+        T c;
+        lock (JitterGate.Gate) c = w.world.CreateConstraint<T>(b1, b2);
         parts.Add(c);
         return c;
     }

@@ -6,6 +6,35 @@ namespace Sandbox.Engine.Simulation;
 public sealed partial class PhysicsWorld
 {
     private readonly List<(Joint joint, float force)> breaking = new();
+    // Joints whose targets are updated before every step, and those whose drive changed since the last one.
+    private readonly List<Joint> steppedJoints = new(), driveQueue = new();
+    private float driveSubstep = float.NaN;
+
+    internal void QueueDrive(Joint j) => driveQueue.Add(j);
+
+    /// <summary>Updates the joints' targets: the pointer-like ones every step, drives when their inputs changed (all of
+    /// them when the sub-step length did).</summary>
+    private void StepDrives(float dt)
+    {
+        float h = SubstepDt;
+        if (h != driveSubstep)
+        {
+            driveSubstep = h;
+            for (int i = 0; i < joints.Count; i++) joints[i].QueueDrive();
+        }
+        for (int i = 0; i < steppedJoints.Count; i++)
+        {
+            var j = steppedJoints[i];
+            if (j.built && j.partsEnabled) j.PreStep(this, dt);
+        }
+        for (int i = 0; i < driveQueue.Count; i++)
+        {
+            var j = driveQueue[i];
+            j.driveQueued = false;
+            if (j.built && j.partsEnabled && j.listIndex >= 0) j.PreStep(this, dt);
+        }
+        driveQueue.Clear();
+    }
 
     internal void JointEnabled(Joint j)
     {
@@ -15,6 +44,8 @@ public sealed partial class PhysicsWorld
             if (j.NeedsOwnBody && j.GetComponent<Rigidbody>() == null) j.gameObject.AddComponent<Rigidbody>();
             j.listIndex = joints.Count;
             joints.Add(j);
+            j.host = this;
+            if (j.StepsEveryStep) steppedJoints.Add(j);
         }
         jointsDirty = true;
     }
@@ -27,6 +58,7 @@ public sealed partial class PhysicsWorld
         UnbuildJoint(j);
         if (SwapRemove.Item(joints, j, j.listIndex, out var moved) && moved != null) moved.listIndex = j.listIndex;
         j.listIndex = -1;
+        if (j.StepsEveryStep) steppedJoints.Remove(j);
     }
 
     /// <summary>Builds joints whose settings changed and switches joints on or off with their bodies.</summary>
@@ -59,6 +91,7 @@ public sealed partial class PhysicsWorld
             {
                 foreach (var c in j.parts) if (c.IsValid) c.IsEnabled = want;
                 j.partsEnabled = want;
+                if (want) j.QueueDrive();
             }
         }
     }
@@ -74,7 +107,7 @@ public sealed partial class PhysicsWorld
         catch (Exception e)
         {
             Log.Exception(e, $"building joint on {j.name}");
-            foreach (var c in j.parts) if (c.IsValid) world.Remove(c);
+            lock (JitterGate.Gate) foreach (var c in j.parts) if (c.IsValid) world.Remove(c);
             j.parts.Clear();
             return;
         }
@@ -132,7 +165,7 @@ public sealed partial class PhysicsWorld
         foreach (var c in j.parts)
         {
             if (!c.IsValid) continue;
-            try { world.Remove(c); } catch (Exception e) { Log.Exception(e, "physics: removing a joint"); }
+            try { lock (JitterGate.Gate) world.Remove(c); } catch (Exception e) { Log.Exception(e, "physics: removing a joint"); }
         }
         j.parts.Clear();
         if (j.collisionIgnored && j.ownBody != null && j.builtOther != null) IgnoreBodyPair(j.ownBody, j.builtOther, -1);

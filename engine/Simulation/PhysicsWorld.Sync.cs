@@ -84,8 +84,12 @@ public sealed partial class PhysicsWorld
         var p = t.position; var q = t.rotation;
         if (PhysicsMath.Finite(p) && PhysicsMath.Finite(q))
         {
-            jb.Position = PhysicsMath.ToJ(p);
-            jb.Orientation = PhysicsMath.ToJ(q);
+            // One move for the library (each of its pose setters re-files the body's shapes in its tree).
+            var jq = PhysicsMath.ToJ(q);
+            ref var data = ref jb.Data;
+            var old = data.Orientation;
+            if (old.X == jq.X && old.Y == jq.Y && old.Z == jq.Z && old.W == jq.W) jb.Position = PhysicsMath.ToJ(p);
+            else { data.Position = PhysicsMath.ToJ(p); jb.Orientation = jq; }
             rb.prevPos = rb.curPos = rb.lastValidPos = p;
             rb.prevRot = rb.curRot = rb.lastValidRot = q;
             if (rb.simulated) jb.SetActivationState(true);
@@ -93,17 +97,16 @@ public sealed partial class PhysicsWorld
         else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
     }
 
-    private readonly List<Rigidbody> scratchBodies = new();
-
     /// <summary>A direct write to a body's pose: transform and body take it now, and so do bodies on child objects,
-    /// which move along with it. Colliders and queries follow at the next pose pass.</summary>
+    /// which move along with it. Queries see the new pose at once; colliders follow at the next pose pass.</summary>
     internal void TeleportBody(Rigidbody rb, Vector3 p, Quaternion q)
     {
         var t = rb.transform;
         t.SetPositionAndRotation(p, q);
-        posesDirty = true;
-        if (disposed || rb.jb == null) return;
+        if (disposed || rb.jb == null) { posesDirty = true; return; }
         PushPose(rb);
+        if (!orderDirty && orderStamp == runtime.CountedHierarchyStamp) { PushChildBodies(rb); return; }
+        // Bodies or their hierarchy changed since the last write order: look below instead.
         if (t.childCount == 0) return;
         scratchBodies.Clear();
         rb.gameObject.GetComponentsInChildren(scratchBodies, true);
@@ -113,6 +116,20 @@ public sealed partial class PhysicsWorld
             if (child != rb && child.jb != null && child.transform.Version != child.syncedVersion) PushPose(child);
         }
         scratchBodies.Clear();
+    }
+
+    private readonly List<Rigidbody> scratchBodies = new();
+
+    private void PushChildBodies(Rigidbody rb)
+    {
+        var kids = rb.childBodies;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i];
+            if (child.jb == null) continue;
+            if (child.transform.Version != child.syncedVersion) PushPose(child);
+            PushChildBodies(child);
+        }
     }
 
     private void ApplyMoves(float dt)
@@ -162,40 +179,106 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies → transforms, parents before children; bad poses are put back.</summary>
+    /// <summary>Bodies → transforms, parents before children; bad poses are put back. A body is written when it is
+    /// awake or its parent body was written. With few bodies awake only those and the bodies below them are visited.</summary>
     private void WriteBack()
     {
-        // Parents are written before their children: the order changes only with the bodies or the hierarchy.
-        if (orderDirty || orderStamp != Transform.HierarchyStamp) RebuildWriteOrder();
-        bool anyInterp = false;
-        for (int i = 0; i < writeOrder.Length; i++)
+        // Parents are written before their children: the order changes only with the bodies or with moves in the
+        // hierarchy that carry bodies along (effects re-parented in play leave it alone).
+        EnsureWriteOrder();
+        int stamp = ++writeStamp;
+        if (stamp == 0) stamp = ++writeStamp;
+        anyInterpolated = false;
+        var awake = world.RigidBodies.Active;
+        if (awake.Length * 3 > writeOrder.Length)
         {
-            var rb = writeOrder[i];
-            rb.written = false;
-            var jb = rb.jb;
-            if (jb == null || !rb.simulated) continue;
-            bool moving = jb.IsActive || (rb.parentBody != null && rb.parentBody.written);
-            if (!moving) continue;
-            var p = PhysicsMath.ToV(jb.Position);
-            var q = PhysicsMath.ToQ(jb.Orientation);
-            if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+            // Which bodies move is known before any is written: each write tells the transforms below it that they
+            // moved, down to the bodies this pass writes itself (marked with the stamp), which tell their own.
+            for (int i = 0; i < writeOrder.Length; i++)
             {
-                Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
-                p = rb.lastValidPos; q = rb.lastValidRot;
-                jb.Position = PhysicsMath.ToJ(p);
-                jb.Orientation = PhysicsMath.ToJ(q);
-                jb.Velocity = JVector.Zero;
-                jb.AngularVelocity = JVector.Zero;
+                var rb = writeOrder[i];
+                var jb = rb.jb;
+                if (jb == null || !rb.simulated) continue;
+                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) MarkWritten(rb, stamp);
             }
-            else { rb.lastValidPos = p; rb.lastValidRot = q; }
-            rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
-            rb.curPos = p; rb.curRot = q;
-            rb.written = true;
-            if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterp = true; continue; }
-            rb.transform.SetPositionAndRotation(p, q);
+            for (int i = 0; i < writeOrder.Length; i++)
+            {
+                var rb = writeOrder[i];
+                if (rb.writtenIn == stamp) Write(rb, stamp);
+            }
+            hasInterpolated = anyInterpolated;
+            RecordVersions();
+            return;
         }
-        hasInterpolated = anyInterp;
-        RecordVersions();
+        // Few awake: their places in the write order, sorted, and each one's bodies below written right after it.
+        if (awakeKeys.Length < awake.Length) awakeKeys = new int[Math.Max(awake.Length, awakeKeys.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is Rigidbody rb && rb.jb == awake[i] && rb.simulated) awakeKeys[n++] = rb.orderIndex;
+        Array.Sort(awakeKeys, 0, n);
+        for (int i = 0; i < n; i++) WriteWithBodiesBelow(writeOrder[awakeKeys[i]], stamp);
+        hasInterpolated = anyInterpolated;
+    }
+
+    private int writeStamp;
+    private bool anyInterpolated;
+    private int[] awakeKeys = new int[64];
+
+    private void WriteWithBodiesBelow(Rigidbody rb, int stamp)
+    {
+        if (rb.writtenIn == stamp) return;
+        var below = rb.childBodies;
+        for (int i = 0; i < below.Count; i++) if (below[i].jb != null && below[i].simulated) MarkPass(below[i], stamp);
+        Write(rb, stamp);
+        RecordVersions(rb);
+        for (int i = 0; i < below.Count; i++)
+        {
+            var c = below[i];
+            if (c.jb != null && c.simulated) WriteWithBodiesBelow(c, stamp);
+            else RecordVersionsBelow(c);
+        }
+    }
+
+    /// <summary>A switched-off body moved along with the body above it: its transform is as the physics left it.</summary>
+    private static void RecordVersionsBelow(Rigidbody rb)
+    {
+        RecordVersions(rb);
+        for (int i = 0; i < rb.childBodies.Count; i++) RecordVersionsBelow(rb.childBodies[i]);
+    }
+
+    /// <summary>A body this write-back moves; its transform is set straight from the body unless it interpolates.</summary>
+    private static void MarkWritten(Rigidbody rb, int stamp)
+    {
+        rb.writtenIn = stamp;
+        MarkPass(rb, stamp);
+    }
+
+    private static void MarkPass(Rigidbody rb, int stamp)
+    {
+        if (rb.interpolation != RigidbodyInterpolation.Interpolate) rb.transform.bodyWritePass = stamp;
+    }
+
+    /// <summary>One body's pose to its transform (kept for drawing time when it interpolates).</summary>
+    private void Write(Rigidbody rb, int stamp)
+    {
+        var jb = rb.jb!;
+        var p = PhysicsMath.ToV(jb.Position);
+        var q = PhysicsMath.ToQ(jb.Orientation);
+        if (!PhysicsMath.Finite(p) || !PhysicsMath.Finite(q) || !PhysicsMath.Finite(jb.Velocity) || !PhysicsMath.Finite(jb.AngularVelocity))
+        {
+            Warn(rb.InstanceId, "nan-pose", $"Physics: {rb.name} reached an invalid pose and was put back at its last valid pose");
+            p = rb.lastValidPos; q = rb.lastValidRot;
+            jb.Position = PhysicsMath.ToJ(p);
+            jb.Orientation = PhysicsMath.ToJ(q);
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+        }
+        else { rb.lastValidPos = p; rb.lastValidRot = q; }
+        rb.prevPos = rb.curPos; rb.prevRot = rb.curRot;
+        rb.curPos = p; rb.curRot = q;
+        rb.writtenIn = stamp;
+        if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterpolated = true; return; }
+        rb.transform.SetBodyPose(p, q, stamp);
     }
 
     private bool hasInterpolated;
@@ -211,6 +294,18 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (c.shape != null && c.body != null) c.syncedVersion = c.transform.Version;
+        }
+    }
+
+    /// <summary>One body's transform and its colliders' are as the physics left them.</summary>
+    private static void RecordVersions(Rigidbody rb)
+    {
+        rb.syncedVersion = rb.transform.Version;
+        var attached = rb.attached;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (c.shape != null) c.syncedVersion = c.transform.Version;
         }
     }
 
@@ -231,13 +326,19 @@ public sealed partial class PhysicsWorld
         RecordVersions();
     }
 
+    private void EnsureWriteOrder()
+    {
+        if (orderDirty || orderStamp != runtime.CountedHierarchyStamp) RebuildWriteOrder();
+    }
+
     private void RebuildWriteOrder()
     {
         orderDirty = false;
-        orderStamp = Transform.HierarchyStamp;
+        orderStamp = runtime.CountedHierarchyStamp;
         WriteOrderRebuilds++;
         int n = bodies.Count;
         if (writeOrder.Length != n) { writeOrder = new Rigidbody[n]; writeKeys = new int[n]; }
+        for (int i = 0; i < n; i++) bodies[i].childBodies.Clear();
         for (int i = 0; i < n; i++)
         {
             var rb = bodies[i];
@@ -253,9 +354,11 @@ public sealed partial class PhysicsWorld
                 }
             }
             rb.depth = d;
+            rb.parentBody?.childBodies.Add(rb);
             writeOrder[i] = rb;
             writeKeys[i] = d * 1_000_000 + i;
         }
         Array.Sort(writeKeys, writeOrder, 0, n);
+        for (int i = 0; i < n; i++) writeOrder[i].orderIndex = i;
     }
 }

@@ -47,6 +47,8 @@ public sealed partial class PhysicsWorld : IEngineModule
             return n;
         }
     }
+    /// <summary>The library's islands (groups of touching or joined bodies): awake ones and all, for profiling.</summary>
+    public (int awake, int all) IslandCounts => (world.Islands.ActiveCount, world.Islands.Count);
     /// <summary>Candidate shape pairs the library keeps in its tree, for profiling.</summary>
     public int CandidatePairCount => world.DynamicTree.HashSetInfo.Count;
     /// <summary>Steps simulated so far.</summary>
@@ -168,11 +170,7 @@ public sealed partial class PhysicsWorld : IEngineModule
         SyncPoses();
         FlushJoints();
         ApplyMoves(dt);
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var j = joints[i];
-            if (j.built && j.partsEnabled) j.PreStep(this, dt);
-        }
+        StepDrives(dt);
         RepairPairs();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }

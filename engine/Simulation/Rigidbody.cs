@@ -22,7 +22,12 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Joint> joints = new();
     internal Vector3 prevPos, curPos, lastValidPos;
     internal Quaternion prevRot = Quaternion.Identity, curRot = Quaternion.Identity, lastValidRot = Quaternion.Identity;
-    internal bool hasMoveTarget, hasRotateTarget, written, shapesMoved;
+    internal bool hasMoveTarget, hasRotateTarget, shapesMoved;
+    /// <summary>The write-back that last wrote this body's pose to its transform.</summary>
+    internal int writtenIn;
+    /// <summary>Place in the parent-first write order, and the bodies on objects right below this one's.</summary>
+    internal int orderIndex;
+    internal readonly List<Rigidbody> childBodies = new();
     internal Vector3 moveTarget;
     internal Quaternion rotateTarget;
     internal int depth;

@@ -30,9 +30,6 @@ public sealed class BackKey : Behaviour
     /// <summary>A panel was hidden.</summary>
     public static void Closed(UIBase panel) => open.Remove(panel);
 
-    /// <summary>Forgets every panel (a fresh engine).</summary>
-    public static void Reset() => open.Clear();
-
     /// <summary>The topmost open panel that closes on back, or null.</summary>
     public static UIBase? Topmost()
     {

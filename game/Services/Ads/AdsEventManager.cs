@@ -35,13 +35,4 @@ public static class AdsEventManager
     public static void NotifyEventRewardedAdStateChanged(bool ready) => H.rewardedStateChanged?.Invoke(ready);
     public static void NotifyEventRewardedAdsNotReadyCauseInternetNotReachable() => H.rewardedNoInternet?.Invoke();
     public static void NotifyEventRewardedAdsNotReadyCauseLoading() => H.rewardedLoading?.Invoke();
-
-    /// <summary>Drops every subscriber of the running engine.</summary>
-    public static void ClearAll()
-    {
-        var h = H;
-        h.bannerResized = null; h.appOpenReadyToShow = null; h.appOpenClosed = null;
-        h.interstitialImpression = null; h.rewardedImpression = null; h.rewardedStateChanged = null;
-        h.rewardedNoInternet = null; h.rewardedLoading = null;
-    }
 }
