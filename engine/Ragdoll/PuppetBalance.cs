@@ -110,8 +110,15 @@ public sealed class PuppetBalance : Behaviour
             if (state == BalanceState.GetUp) return;
             factor = staticHitFactor;
         }
-        else if (!other.isKinematic && other.GetComponent<MuscleCollisionRelay>() == null)
-            factor = Math.Clamp(other.mass / 10f, 0.1f, 1f);
+        else
+        {
+            var relay = other.GetComponent<MuscleCollisionRelay>();
+            // Getting up from a body or a prop presses the limbs into it while the pins are still low, and shoves it about:
+            // only something that comes at the body of its own (a swing, a thrown object) knocks it down again.
+            if (state == BalanceState.GetUp && (relay?.puppet is { state: not PuppetState.Alive } ||
+                other.velocity.LengthSquared() <= collisionThreshold * collisionThreshold)) return;
+            if (!other.isKinematic && relay == null) factor = Math.Clamp(other.mass / 10f, 0.1f, 1f);
+        }
         float loss = (speed - collisionThreshold) / MathF.Max(collisionResistance, 1e-3f) * factor;
         Unpin(m.index, loss);
     }
@@ -126,7 +133,9 @@ public sealed class PuppetBalance : Behaviour
         if (m.parentIndex >= 0) ms[m.parentIndex].pinState = MathF.Max(0f, ms[m.parentIndex].pinState - amount * neighbourShare);
         foreach (int ci in m.childIndexes) ms[ci].pinState = MathF.Max(0f, ms[ci].pinState - amount * neighbourShare);
         if (state == BalanceState.Unpinned || m.isDisconnected) return;
-        float effective = puppet.pinWeight * m.pinWeightMultiplier * m.pinState;
+        // Getting up, the pins are only coming back: the body falls again to a hit that would fell it standing, not to every touch.
+        float pin = state == BalanceState.GetUp ? 1f - amount : m.pinState;
+        float effective = puppet.pinWeight * m.pinWeightMultiplier * pin;
         if (effective < pinWeightThreshold * knockOutPin) { lastCause = $"hit {m.name} {amount}"; LoseBalance(); }
     }
 

@@ -112,7 +112,8 @@ public abstract class Joint : Behaviour
 
     internal T Add<T>(PhysicsWorld w, RigidBody b1, RigidBody b2) where T : JC.Constraint, new()
     {
-        var c = w.world.CreateConstraint<T>(b1, b2);
+        T c;
+        lock (JitterGate.Gate) c = w.world.CreateConstraint<T>(b1, b2);
         parts.Add(c);
         return c;
     }

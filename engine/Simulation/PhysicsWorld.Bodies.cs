@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
             s.bodyCollides = rb.detectCollisions;
             s.planar = rb.IsPlanar;
             s.isStaticHost = false;
-            rb.jb!.AddShape(s, MassInertiaUpdateMode.Preserve);
+            lock (JitterGate.Gate) rb.jb!.AddShape(s, MassInertiaUpdateMode.Preserve);
             rb.attached.Add(c);
             c.body = rb;
             rb.massDirty = true;
@@ -103,7 +103,8 @@ public sealed partial class PhysicsWorld
         else
         {
             var t = c.transform;
-            var host = world.CreateRigidBody();
+            RigidBody host;
+            lock (JitterGate.Gate) host = world.CreateRigidBody();
             host.MotionType = MotionType.Static;
             host.Position = PhysicsMath.ToJ(t.position);
             host.Orientation = PhysicsMath.ToJ(t.rotation);
@@ -113,7 +114,7 @@ public sealed partial class PhysicsWorld
             s.bodyCollides = true;
             s.planar = true;
             s.isStaticHost = true;
-            host.AddShape(s, MassInertiaUpdateMode.Preserve);
+            lock (JitterGate.Gate) host.AddShape(s, MassInertiaUpdateMode.Preserve);
             host.Friction = c.friction;
             host.Restitution = c.bounciness;
             c.staticHost = host;
@@ -167,7 +168,8 @@ public sealed partial class PhysicsWorld
         var t = rb.transform;
         if (rb.jb == null)
         {
-            var jb = world.CreateRigidBody();
+            RigidBody jb;
+            lock (JitterGate.Gate) jb = world.CreateRigidBody();
             jb.Tag = rb;
             rb.transform.watch = moves;
             rb.host = this;
@@ -180,6 +182,7 @@ public sealed partial class PhysicsWorld
             rb.simulated = true;
             rb.listIndex = bodies.Count;
             bodies.Add(rb);
+            t.AddCounted(1);
             ApplyBodySettings(rb);
             // Take over colliders below that were static (or belonged to a body further up).
             scratchColliders.Clear();
@@ -258,6 +261,7 @@ public sealed partial class PhysicsWorld
         try { lock (JitterGate.Gate) world.Remove(jb); } catch (Exception e) { Log.Exception(e, "physics: removing a body"); }
         rb.jb = null;
         rb.simulated = false;
+        rb.transform.AddCounted(-1);
         if (SwapRemove.Item(bodies, rb, rb.listIndex, out var moved) && moved != null) moved.listIndex = rb.listIndex;
         rb.listIndex = -1;
         foreach (var c in scratchColliders) if (c.shape != null && c.body == null && c.staticHost == null && !c.IsDestroyPending && !c.gameObject.IsDestroyPending) Attach(c);

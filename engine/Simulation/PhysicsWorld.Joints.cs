@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         catch (Exception e)
         {
             Log.Exception(e, $"building joint on {j.name}");
-            foreach (var c in j.parts) if (c.IsValid) world.Remove(c);
+            lock (JitterGate.Gate) foreach (var c in j.parts) if (c.IsValid) world.Remove(c);
             j.parts.Clear();
             return;
         }
@@ -167,7 +167,7 @@ public sealed partial class PhysicsWorld
         foreach (var c in j.parts)
         {
             if (!c.IsValid) continue;
-            try { world.Remove(c); } catch (Exception e) { Log.Exception(e, "physics: removing a joint"); }
+            try { lock (JitterGate.Gate) world.Remove(c); } catch (Exception e) { Log.Exception(e, "physics: removing a joint"); }
         }
         j.parts.Clear();
         if (j.collisionIgnored && j.ownBody != null && j.builtOther != null) IgnoreBodyPair(j.ownBody, j.builtOther, -1);

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Sandbox.Game.Demos;
 
-/// <summary>The combat demo's keys, aimed at the living fighter nearest the pointer, and the count of who still stands.</summary>
+/// <summary>The combat demo's keys, aimed at the living fighter nearest the pointer (T at the nearest one with an arm still on),
+/// and the count of who still stands.</summary>
 public sealed class CombatDemoControls : Behaviour
 {
     public List<HumanObjector> fighters = new();
@@ -23,20 +24,20 @@ public sealed class CombatDemoControls : Behaviour
             if (Input.GetKeyDown(Key.P)) Poison(Told("poison", Nearest(p)));
             if (Input.GetKeyDown(Key.G)) Told("grow", Nearest(p))?.ChangeSize(1.5f);
             if (Input.GetKeyDown(Key.K)) Told("kill", Nearest(p))?.Dead();
-            if (Input.GetKeyDown(Key.T)) TearArm(Told("tear arm", Nearest(p)));
+            if (Input.GetKeyDown(Key.T)) TearArm(Told("tear arm", Nearest(p, f => Arm(f) != null)));
         }
         ShowScore();
     }
 
-    /// <summary>The living fighter whose body is nearest the point, or null.</summary>
-    public HumanObjector? Nearest(Vector3 p)
+    /// <summary>The living fighter (of those that <paramref name="fits"/>, when given) whose body is nearest the point, or null.</summary>
+    public HumanObjector? Nearest(Vector3 p, Func<HumanObjector, bool>? fits = null)
     {
         HumanObjector? best = null;
         float bestD = float.MaxValue;
         for (int i = 0; i < fighters.Count; i++)
         {
             var f = fighters[i];
-            if (f.IsNullOrDestroyed() || f.isDead || !f.gameObject.activeInHierarchy) continue;
+            if (f.IsNullOrDestroyed() || f.isDead || !f.gameObject.activeInHierarchy || fits?.Invoke(f) == false) continue;
             float d = Vector3.Distance(Chest(f), p);
             if (d < bestD) { bestD = d; best = f; }
         }
@@ -45,7 +46,7 @@ public sealed class CombatDemoControls : Behaviour
 
     private static HumanObjector? Told(string what, HumanObjector? f)
     {
-        if (f != null) Log.Info($"combat demo: {what} {f.teamName} fighter at x {f.Position.X:0.0}");
+        if (f != null) Log.Info($"combat demo: {what} {f.name}, the {f.teamName} fighter at x {f.Position.X:0.0}");
         return f;
     }
 
@@ -74,13 +75,21 @@ public sealed class CombatDemoControls : Behaviour
         f.GetAttackHandler().Attack(f, chest != null ? chest.gameObject : f.gameObject, Chest(f), hit);
     }
 
-    /// <summary>Tears the fighter's right arm off at the shoulder.</summary>
+    /// <summary>Tears the fighter's right arm off at the shoulder, or its left one when the right is already gone.</summary>
     public static void TearArm(HumanObjector? f)
     {
-        var arm = Part(f, "Shoulder_R");
+        var arm = Arm(f);
         if (arm == null) return;
         arm.DisconnectPart();
         if (arm.isDisconnect) Log.Info("combat demo: the arm came off");
+    }
+
+    /// <summary>The fighter's right arm, or its left one when the right has come off; null when neither is on.</summary>
+    public static BodyPartHuman? Arm(HumanObjector? f)
+    {
+        var arm = Part(f, "Shoulder_R");
+        if (arm == null || arm.isDisconnect) arm = Part(f, "Shoulder_L");
+        return arm != null && !arm.isDisconnect ? arm : null;
     }
 
     private static BodyPartHuman? Part(HumanObjector? f, string bone)

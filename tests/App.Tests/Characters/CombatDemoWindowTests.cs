@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Xunit;
 
 namespace Sandbox.App.Tests;
@@ -22,9 +23,13 @@ public class CombatDemoWindowTests
         Assert.Matches(@"combat demo: [1-9]\d* parts burning", r.Output);
         r.Do("wait-frames 70");
         r.Shot("combat-2-burning", 40);
-        int lost = r.Count(" lost Shoulder_R");
+        // T goes to the nearest fighter with an arm still on (limbs fall off in the fight too): the one it names loses an arm.
+        int lost = r.Count(" lost Shoulder_");
         r.Do("key T");
-        r.Do($"wait-log-count {lost + 1} lost Shoulder_R");
+        r.Do($"wait-log-count {lost + 1} lost Shoulder_");
+        var torn = Regex.Match(r.Output, @"combat demo: tear arm (\S+),");
+        Assert.True(torn.Success, "T named no fighter");
+        Assert.Contains($"{torn.Groups[1].Value} lost Shoulder_", r.Output[torn.Index..]);
         r.Do("wait-frames 90");
         r.Shot("combat-3-lost-arm", 40);
         int died = r.Count("died");

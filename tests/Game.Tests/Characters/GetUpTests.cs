@@ -8,12 +8,15 @@ public class GetUpTests : HumanFixture
 {
     public enum Landing { Floor, OnABody, OnAProp, Nudged }
 
+    // x: where the human is let go, the body or the prop lying at 0. From some spots on a body the get-up shoves the body
+    // about and its parts strike back while the pins are still low.
     [Theory]
-    [InlineData(Landing.Floor)]
-    [InlineData(Landing.OnABody)]
-    [InlineData(Landing.OnAProp)]
-    [InlineData(Landing.Nudged)]
-    public void AFallenHumanGetsUpWithinAFewSeconds(Landing landing)
+    [InlineData(Landing.Floor, 0f)]
+    [InlineData(Landing.OnABody, 0.2f)]
+    [InlineData(Landing.OnABody, -0.3f)]
+    [InlineData(Landing.OnAProp, 0.2f)]
+    [InlineData(Landing.Nudged, 0f)]
+    public void AFallenHumanGetsUpWithinAFewSeconds(Landing landing, float x)
     {
         if (landing == Landing.OnABody)
         {
@@ -28,7 +31,7 @@ public class GetUpTests : HumanFixture
             crate.transform.position = new Vector3(0, 0.3f, 0);
             crate.AddComponent<BoxCollider>().size = new Vector3(1.2f, 0.6f, 1f);
         }
-        var h = Spawn(landing is Landing.OnABody or Landing.OnAProp ? 0.2f : 0);
+        var h = Spawn(x);
         host.StepSeconds(0.5);
         // Lifted and let go lying, so it comes down on whatever is below it.
         foreach (var rb in h.Bodies) rb.position += new Vector3(0, landing is Landing.OnABody or Landing.OnAProp ? 1.2f : 0.3f, 0);
