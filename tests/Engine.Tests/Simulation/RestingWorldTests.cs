@@ -10,11 +10,11 @@ public class RestingWorldTests : PhysicsTestBase
     private PhysicsWorld World => host.Runtime.GetModule<PhysicsWorld>()!;
 
     /// <summary>A row of boxes on the ground, stepped until every body sleeps.</summary>
-    private List<Rigidbody> RestingRow(int count, float fromX = -15)
+    private List<Rigidbody> RestingRow(int count, float spacing = 1.5f)
     {
         Ground(width: 60);
         var boxes = new List<Rigidbody>();
-        for (int i = 0; i < count; i++) boxes.Add(Box(new Vector3(fromX + i * 1.5f, 0.5f, 0), name: "Box" + i));
+        for (int i = 0; i < count; i++) boxes.Add(Box(new Vector3(-15 + i * spacing, 0.5f, 0), name: "Box" + i));
         host.StepUntil(() => World.AwakeBodyCount == 0, 600);
         Assert.Equal(0, World.AwakeBodyCount);
         return boxes;
@@ -29,7 +29,8 @@ public class RestingWorldTests : PhysicsTestBase
     public void AChangeMadeWhileEverythingSleepsIsSeen(Change change)
     {
         Physics.IgnoreLayerCollision(0, 3);
-        var boxes = RestingRow(4);
+        // Far enough apart that each box's only candidate pair is the one with the ground.
+        var boxes = RestingRow(4, spacing: 4);
         var box = boxes[0];
         host.Step();
         int pairs = World.CandidatePairCount;
