@@ -57,6 +57,7 @@ public static class CombatBench
         var solver = new double[frames];
         var stages = new double[4][];
         for (int k = 0; k < 4; k++) stages[k] = new double[frames];
+        var frameLog = new FrameLog(frames);
         long stepsBefore = world.StepCount;
         int rebuildsBefore = world.WriteOrderRebuilds;
         long blowsBefore = MeleeStrike.Blows;
@@ -65,23 +66,29 @@ public static class CombatBench
         sampler?.Begin();
         Span<double> phases0 = stackalloc double[4], phases1 = stackalloc double[4];
         host.Runtime.PhaseTimes(phases0);
+        var pooledBefore = PooledEffects();
+        BenchMarker.Log.Begin($"combat {count}");
         var sw = Stopwatch.StartNew();
         long before = GC.GetTotalAllocatedBytes(true);
         for (int i = 0; i < frames; i++)
         {
+            frameLog.Before(host.Runtime);
             long t0 = sw.ElapsedTicks;
             host.Step();
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
             solver[i] = world.LastSolverMs;
             for (int k = 0; k < 4; k++) stages[k][i] = world.LastStageMs[k];
+            frameLog.After(i, host.Runtime, times[i], world);
         }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        BenchMarker.Log.End($"combat {count}");
         string shares = DamageShares();
         host.Runtime.PhaseTimes(phases1);
         sampler?.End();
         long steps = Math.Max(1, world.StepCount - stepsBefore);
         int alive = 0, attacking = 0;
         foreach (var f in fighters!) { if (!f.isDead) alive++; if (f.holderSO is { isActivating: true }) attacking++; }
+        frameLog.PrintSlow(times, args.Contains("slow"));
         Array.Sort(times);
         Array.Sort(solver);
         double total = 0; foreach (var t in times) total += t;
@@ -94,6 +101,7 @@ public static class CombatBench
         Console.WriteLine($"  bodies awake at the end {world.AwakeBodyCount}, candidate shape pairs {world.CandidatePairCount}, write order rebuilt in {world.WriteOrderRebuilds - rebuildsBefore} of {frames} frames");
         Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads)");
         sampler?.Print();
+        Console.WriteLine($"  effects made during the frames: {PoolGrowth(pooledBefore, PooledEffects())}");
         // The AI's own share: one search and one decision for every fighter, as a frame runs them.
         var ai = Stopwatch.StartNew();
         for (int r = 0; r < 20; r++) foreach (var f in fighters!) if (!f.isDead && f.holderSO is { isActivating: false }) { f.LookTarget(); f.holderSO.GetListAttackCanUse(5); }
@@ -116,6 +124,25 @@ public static class CombatBench
         var parts = new List<string>(Sources.Length);
         foreach (var (source, name) in Sources) parts.Add($"{name} {(int)Math.Round(100.0 * DamageEntry.Taken(source) / total)}%");
         return "damage by source: " + string.Join(", ", parts);
+    }
+
+    private static Dictionary<EffectName, int> PooledEffects()
+    {
+        var counts = new Dictionary<EffectName, int>();
+        if (EffectPooling.instance is { } pool) foreach (var (name, list) in pool.pools) counts[name] = list.Count;
+        return counts;
+    }
+
+    // The effects each pool had to make while the frames ran, by name: a pool that grows in play builds objects mid-fight.
+    private static string PoolGrowth(Dictionary<EffectName, int> before, Dictionary<EffectName, int> after)
+    {
+        var grown = new List<string>();
+        foreach (var (name, n) in after)
+        {
+            int made = n - before.GetValueOrDefault(name);
+            if (made > 0) grown.Add($"{name} {made} (now {n})");
+        }
+        return grown.Count == 0 ? "none" : string.Join(", ", grown);
     }
 
     private static void AddGiants(int perTeam)

@@ -70,6 +70,10 @@ public sealed class EngineRuntime : IDisposable
 
     internal Lifecycle Lifecycle { get; } = new();
 
+    /// <summary>Changes whenever a transform of this engine with counted objects in its subtree (the physics' bodies)
+    /// gets a new parent: an order kept over those objects, parents first, stays right while other parts move.</summary>
+    internal int CountedHierarchyStamp;
+
     /// <summary>Raised when a component throws in Awake, OnEnable, Start, OnDisable or OnDestroy (already logged): the
     /// component, the call's name and the exception. The game decides whether that stops its start.</summary>
     public event Action<Behaviour, string, Exception>? BehaviourFailed;

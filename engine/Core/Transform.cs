@@ -20,10 +20,26 @@ public sealed class Transform : Component
     private Quaternion worldRot = Quaternion.Identity;
     private Matrix4x4 worldMatrix;
     private bool poseCached, matrixCached;
+    // Kept with the world pose: this transform and every one above it have a scale of exactly one, so the world pose
+    // alone maps points in and out (no walk up the chain).
+    private bool unscaled;
+
+    /// <summary>Marks a transform the physics write-back will set later in the same pass (see <see cref="SetBodyPose"/>).</summary>
+    internal int bodyWritePass;
 
     private static int hierarchyStamp;
     /// <summary>Changes whenever any transform anywhere gets a new parent (for caches of parent-child order).</summary>
     public static int HierarchyStamp => Volatile.Read(ref hierarchyStamp);
+
+    // Objects a module counts (the physics' bodies) in this transform's subtree, itself included. Re-parenting a
+    // subtree that holds any changes the engine's counted-hierarchy stamp (EngineRuntime.CountedHierarchyStamp).
+    private int countedBelow;
+
+    /// <summary>Counts an object on this transform in (+1) or out (−1) of the subtrees it belongs to.</summary>
+    internal void AddCounted(int delta)
+    {
+        for (var t = this; t != null; t = t.parentT) t.countedBelow += delta;
+    }
 
     internal Transform() { }
 
@@ -59,8 +75,15 @@ public sealed class Transform : Component
 
     private void CachePose()
     {
-        if (parentT == null) { worldPos = localPos; worldRot = localRot; }
-        else { worldPos = parentT.TransformPoint(localPos); worldRot = Quaternion.Normalize(parentT.rotation * localRot); }
+        var p = parentT;
+        if (p == null) { worldPos = localPos; worldRot = localRot; unscaled = localScl == Vector3.One; }
+        else
+        {
+            if (!p.poseCached) p.CachePose();
+            worldPos = p.unscaled ? p.worldPos + Vector3.Transform(localPos, p.worldRot) : p.TransformPoint(localPos);
+            worldRot = Quaternion.Normalize(p.worldRot * localRot);
+            unscaled = p.unscaled && localScl == Vector3.One;
+        }
         poseCached = true;
     }
 
@@ -81,8 +104,39 @@ public sealed class Transform : Component
         Touch();
     }
 
+    /// <summary>
+    /// The physics write-back's move: the world pose a body reached, kept as this transform's world pose. Everything
+    /// below is told it moved, except transforms marked with the same <paramref name="pass"/>: bodies further down,
+    /// which the same pass sets after this one (parents first) and which tell their own children.
+    /// </summary>
+    internal void SetBodyPose(Vector3 pos, Quaternion rot, int pass)
+    {
+        var p = parentT;
+        rot = Quaternion.Normalize(rot);
+        if (p == null) { localRot = rot; localPos = pos; unscaled = localScl == Vector3.One; }
+        else
+        {
+            if (!p.poseCached) p.CachePose();
+            var inv = Quaternion.Conjugate(p.worldRot);
+            localRot = Quaternion.Normalize(inv * rot);
+            localPos = p.unscaled ? Vector3.Transform(pos - p.worldPos, inv) : p.InverseTransformPoint(pos);
+            unscaled = p.unscaled && localScl == Vector3.One;
+        }
+        Version++;
+        worldPos = pos; worldRot = rot;
+        poseCached = true;
+        matrixCached = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.bodyWritePass != pass) c.TouchDownTo(pass);
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 p)
     {
+        if (!poseCached) CachePose();
+        if (unscaled) return worldPos + Vector3.Transform(p, worldRot);
         var t = this;
         while (t != null)
         {
@@ -94,6 +148,8 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 p)
     {
+        if (!poseCached) CachePose();
+        if (unscaled) return Vector3.Transform(p - worldPos, Quaternion.Conjugate(worldRot));
         if (parentT != null) p = parentT.InverseTransformPoint(p);
         p = Vector3.Transform(p - localPos, Quaternion.Inverse(localRot));
         return new Vector3(SafeDiv(p.X, localScl.X), SafeDiv(p.Y, localScl.Y), SafeDiv(p.Z, localScl.Z));
@@ -131,11 +187,18 @@ public sealed class Transform : Component
         var wp = position; var wr = rotation; var ws = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
         parentT?.children.Remove(this);
+        int counted = countedBelow;
+        if (counted != 0) for (var t = parentT; t != null; t = t.parentT) t.countedBelow -= counted;
         parentT = newParent;
         newParent?.children.Add(this);
+        var rt = EngineRuntime.Current;
+        if (counted != 0)
+        {
+            for (var t = newParent; t != null; t = t.parentT) t.countedBelow += counted;
+            rt.CountedHierarchyStamp++;
+        }
         Interlocked.Increment(ref hierarchyStamp);
 
-        var rt = EngineRuntime.Current;
         if (newParent == null) rt.Scenes.AttachRoot(gameObject, newParent?.gameObject.scene ?? gameObject.scene);
         else rt.Scenes.DetachRoot(gameObject, newParent.gameObject.scene);
 
@@ -197,5 +260,16 @@ public sealed class Transform : Component
         Version++;
         poseCached = matrixCached = false;
         for (int i = 0; i < children.Count; i++) children[i].Touch();
+    }
+
+    private void TouchDownTo(int pass)
+    {
+        Version++;
+        poseCached = matrixCached = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.bodyWritePass != pass) c.TouchDownTo(pass);
+        }
     }
 }

@@ -175,6 +175,7 @@ public sealed partial class PhysicsWorld
             rb.simulated = true;
             rb.listIndex = bodies.Count;
             bodies.Add(rb);
+            t.AddCounted(1);
             ApplyBodySettings(rb);
             // Take over colliders below that were static (or belonged to a body further up).
             scratchColliders.Clear();
@@ -252,6 +253,7 @@ public sealed partial class PhysicsWorld
         try { lock (JitterGate.Gate) world.Remove(jb); } catch (Exception e) { Log.Exception(e, "physics: removing a body"); }
         rb.jb = null;
         rb.simulated = false;
+        rb.transform.AddCounted(-1);
         if (SwapRemove.Item(bodies, rb, rb.listIndex, out var moved) && moved != null) moved.listIndex = rb.listIndex;
         rb.listIndex = -1;
         foreach (var c in scratchColliders) if (c.shape != null && c.body == null && c.staticHost == null && !c.IsDestroyPending && !c.gameObject.IsDestroyPending) Attach(c);

@@ -84,8 +84,12 @@ public sealed partial class PhysicsWorld
         var p = t.position; var q = t.rotation;
         if (PhysicsMath.Finite(p) && PhysicsMath.Finite(q))
         {
-            jb.Position = PhysicsMath.ToJ(p);
-            jb.Orientation = PhysicsMath.ToJ(q);
+            // One move for the library (each of its pose setters re-files the body's shapes in its tree).
+            var jq = PhysicsMath.ToJ(q);
+            ref var data = ref jb.Data;
+            var old = data.Orientation;
+            if (old.X == jq.X && old.Y == jq.Y && old.Z == jq.Z && old.W == jq.W) jb.Position = PhysicsMath.ToJ(p);
+            else { data.Position = PhysicsMath.ToJ(p); jb.Orientation = jq; }
             rb.prevPos = rb.curPos = rb.lastValidPos = p;
             rb.prevRot = rb.curRot = rb.lastValidRot = q;
             if (rb.simulated) jb.SetActivationState(true);
@@ -93,17 +97,16 @@ public sealed partial class PhysicsWorld
         else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
     }
 
-    private readonly List<Rigidbody> scratchBodies = new();
-
     /// <summary>A direct write to a body's pose: transform and body take it now, and so do bodies on child objects,
-    /// which move along with it. Colliders and queries follow at the next pose pass.</summary>
+    /// which move along with it. Queries see the new pose at once; colliders follow at the next pose pass.</summary>
     internal void TeleportBody(Rigidbody rb, Vector3 p, Quaternion q)
     {
         var t = rb.transform;
         t.SetPositionAndRotation(p, q);
-        posesDirty = true;
-        if (disposed || rb.jb == null) return;
+        if (disposed || rb.jb == null) { posesDirty = true; return; }
         PushPose(rb);
+        if (!orderDirty && orderStamp == runtime.CountedHierarchyStamp) { PushChildBodies(rb); return; }
+        // Bodies or their hierarchy changed since the last write order: look below instead.
         if (t.childCount == 0) return;
         scratchBodies.Clear();
         rb.gameObject.GetComponentsInChildren(scratchBodies, true);
@@ -113,6 +116,20 @@ public sealed partial class PhysicsWorld
             if (child != rb && child.jb != null && child.transform.Version != child.syncedVersion) PushPose(child);
         }
         scratchBodies.Clear();
+    }
+
+    private readonly List<Rigidbody> scratchBodies = new();
+
+    private void PushChildBodies(Rigidbody rb)
+    {
+        var kids = rb.childBodies;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i];
+            if (child.jb == null) continue;
+            if (child.transform.Version != child.syncedVersion) PushPose(child);
+            PushChildBodies(child);
+        }
     }
 
     private void ApplyMoves(float dt)
@@ -166,19 +183,28 @@ public sealed partial class PhysicsWorld
     /// awake or its parent body was written. With few bodies awake only those and the bodies below them are visited.</summary>
     private void WriteBack()
     {
-        // Parents are written before their children: the order changes only with the bodies or the hierarchy.
-        if (orderDirty || orderStamp != Transform.HierarchyStamp) RebuildWriteOrder();
+        // Parents are written before their children: the order changes only with the bodies or with moves in the
+        // hierarchy that carry bodies along (effects re-parented in play leave it alone).
+        EnsureWriteOrder();
         int stamp = ++writeStamp;
+        if (stamp == 0) stamp = ++writeStamp;
         anyInterpolated = false;
         var awake = world.RigidBodies.Active;
         if (awake.Length * 3 > writeOrder.Length)
         {
+            // Which bodies move is known before any is written: each write tells the transforms below it that they
+            // moved, down to the bodies this pass writes itself (marked with the stamp), which tell their own.
             for (int i = 0; i < writeOrder.Length; i++)
             {
                 var rb = writeOrder[i];
                 var jb = rb.jb;
                 if (jb == null || !rb.simulated) continue;
-                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) Write(rb, stamp);
+                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) MarkWritten(rb, stamp);
+            }
+            for (int i = 0; i < writeOrder.Length; i++)
+            {
+                var rb = writeOrder[i];
+                if (rb.writtenIn == stamp) Write(rb, stamp);
             }
             hasInterpolated = anyInterpolated;
             RecordVersions();
@@ -201,9 +227,10 @@ public sealed partial class PhysicsWorld
     private void WriteWithBodiesBelow(Rigidbody rb, int stamp)
     {
         if (rb.writtenIn == stamp) return;
+        var below = rb.childBodies;
+        for (int i = 0; i < below.Count; i++) if (below[i].jb != null && below[i].simulated) MarkPass(below[i], stamp);
         Write(rb, stamp);
         RecordVersions(rb);
-        var below = rb.childBodies;
         for (int i = 0; i < below.Count; i++)
         {
             var c = below[i];
@@ -217,6 +244,18 @@ public sealed partial class PhysicsWorld
     {
         RecordVersions(rb);
         for (int i = 0; i < rb.childBodies.Count; i++) RecordVersionsBelow(rb.childBodies[i]);
+    }
+
+    /// <summary>A body this write-back moves; its transform is set straight from the body unless it interpolates.</summary>
+    private static void MarkWritten(Rigidbody rb, int stamp)
+    {
+        rb.writtenIn = stamp;
+        MarkPass(rb, stamp);
+    }
+
+    private static void MarkPass(Rigidbody rb, int stamp)
+    {
+        if (rb.interpolation != RigidbodyInterpolation.Interpolate) rb.transform.bodyWritePass = stamp;
     }
 
     /// <summary>One body's pose to its transform (kept for drawing time when it interpolates).</summary>
@@ -239,7 +278,7 @@ public sealed partial class PhysicsWorld
         rb.curPos = p; rb.curRot = q;
         rb.writtenIn = stamp;
         if (rb.interpolation == RigidbodyInterpolation.Interpolate) { anyInterpolated = true; return; }
-        rb.transform.SetPositionAndRotation(p, q);
+        rb.transform.SetBodyPose(p, q, stamp);
     }
 
     private bool hasInterpolated;
@@ -287,10 +326,15 @@ public sealed partial class PhysicsWorld
         RecordVersions();
     }
 
+    private void EnsureWriteOrder()
+    {
+        if (orderDirty || orderStamp != runtime.CountedHierarchyStamp) RebuildWriteOrder();
+    }
+
     private void RebuildWriteOrder()
     {
         orderDirty = false;
-        orderStamp = Transform.HierarchyStamp;
+        orderStamp = runtime.CountedHierarchyStamp;
         WriteOrderRebuilds++;
         int n = bodies.Count;
         if (writeOrder.Length != n) { writeOrder = new Rigidbody[n]; writeKeys = new int[n]; }

@@ -7,6 +7,7 @@ public static class ShellSetup
     {
         ShellScenes.Register();
         runtime.BehaviourFailed += StopStartInBoot;
+        AudioSystem.Sounds.PreloadInBackground();
     }
 
     // A manager of the boot scene that cannot come up leaves the game without it: the start stops with what went wrong.

@@ -46,10 +46,30 @@ public class EffectPooling : Behaviour
         }
     }
 
+    // Adds a list for every name that has none. Lists already there keep their effects: a pool set up and warmed while
+    // its scene is built wakes only afterwards, and must not drop what it warmed.
+    private readonly Dictionary<EffectName, int> reserved = new();
+
+    /// <summary>Asks the pool to hold <paramref name="count"/> more effects of that name from now on, made at once:
+    /// things that will need one in play (a body part's flame) reserve it when they switch on, so a fight never builds
+    /// effects mid-frame.</summary>
+    public void Reserve(EffectName name, int count)
+    {
+        if (count <= 0) return;
+        int want = reserved.GetValueOrDefault(name) + count;
+        reserved[name] = want;
+        Warm(name, want);
+    }
+
+    /// <summary>Gives a reservation back (its owner switched off); the effects stay as spares.</summary>
+    public void Unreserve(EffectName name, int count) => reserved[name] = Math.Max(0, reserved.GetValueOrDefault(name) - Math.Max(0, count));
+
+    /// <summary>Effects of that name reserved now.</summary>
+    public int Reserved(EffectName name) => reserved.GetValueOrDefault(name);
+
     private void BuildPools()
     {
-        pools = new();
-        for (int i = 0; i < temps.Count; i++) pools[(EffectName)i] = new List<Effecter>();
+        for (int i = 0; i < temps.Count; i++) if (!pools.ContainsKey((EffectName)i)) pools[(EffectName)i] = new List<Effecter>();
     }
 
     protected override void OnDestroy() { if (instance == this) instance = null; }

@@ -96,6 +96,16 @@ public sealed class SoundLibrary
         foreach (var r in registered.All) if (includeMusic || !r.Music) Get(r.Id);
     }
 
+    private Task? preloading;
+
+    /// <summary>Starts making every sound but the music on a worker thread, once per library, so the first blow, flame
+    /// or blast in play finds its sound ready instead of synthesising it in the frame. A clip asked for before the
+    /// worker reaches it is made by whoever asks first; the other waits for it. Returns the work, finished or not.</summary>
+    public Task PreloadInBackground()
+    {
+        lock (cache) return preloading ??= Task.Run(() => Preload());
+    }
+
     private AudioClip Make(SoundRecipe recipe)
     {
         var samples = recipe.Build(new SynthRandom(Seed ^ SynthRandom.Hash(recipe.Id)));

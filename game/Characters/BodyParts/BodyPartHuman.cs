@@ -199,7 +199,25 @@ public class BodyPartHuman : BodyPart
         burnEffect = null;
     }
 
-    protected override void OnDisable() { CancelBurn(); CancelPoison(); }
+    // The effect pool the flame is reserved in while the part is switched on, or null.
+    private EffectPooling? flameReservedIn;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var pool = EffectPooling.instance;
+        if (flameReservedIn != null || pool.IsNullOrDestroyed()) return;
+        pool.Reserve(EffectName.BurnSelf, 1);
+        flameReservedIn = pool;
+    }
+
+    protected override void OnDisable()
+    {
+        CancelBurn();
+        CancelPoison();
+        if (flameReservedIn.IsAlive()) flameReservedIn.Unreserve(EffectName.BurnSelf, 1);
+        flameReservedIn = null;
+    }
 
 
     /// <summary>The impact flash at a struck point.</summary>

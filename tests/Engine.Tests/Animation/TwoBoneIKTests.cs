@@ -42,7 +42,7 @@ public sealed class TwoBoneIKTests : EngineTestBase
         var (ik, s, _, w) = Arm(0);
         ik.rightHand.position = new Vector3(2f, 1.5f, 0);
         host.Step();
-        Assert.Equal(new Vector3(0, 0.95f, 0), w.position);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.95f, 0), w.position) < 1e-5f, $"wrist at {w.position}");
         ik.rightHand.positionWeight = 1f;
         host.Step();
         Assert.Equal(0.55f, Vector3.Distance(s.position, w.position), 2);

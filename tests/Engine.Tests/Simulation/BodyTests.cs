@@ -220,6 +220,64 @@ public sealed class BodyTests : PhysicsTestBase
         Assert.Equal(new Vector3(12, 5, 0), child.position);
     }
 
+    // Bodies nested in the hierarchy, all moving: after each step every body's transform, and whatever hangs below it,
+    // agrees with the simulation, read as a pose and as the matrix drawing uses.
+    [Theory]
+    [InlineData("nested")]
+    [InlineData("object between")]
+    [InlineData("object between, few awake")]
+    [InlineData("body moved under another")]
+    [InlineData("body-less object moved about")]
+    public void WrittenBackBodiesAgreeWithTheirTransformsBelowAndAbove(string setUp)
+    {
+        Physics.gravity = new Vector3(0, -3, 0);
+        // Many more bodies asleep on a floor far below: the write-back visits only the awake ones and those below them.
+        var sleepers = new List<Rigidbody>();
+        if (setUp.EndsWith("few awake"))
+        {
+            Ground(-50f, 80f);
+            for (int i = 0; i < 8; i++) sleepers.Add(Box(new Vector3(-20 + 4 * i, -49.5f, 0)));
+            Seconds(5);
+        }
+        var a = Box(new Vector3(0, 5, 0), name: "A");
+        var between = new GameObject("Between", a.transform);
+        between.transform.localPosition = new Vector3(1, 0.5f, 0);
+        between.transform.localRotation = Mathf.Euler(0, 0, 30);
+        var b = Box(new Vector3(3, 5, 0), name: "B");
+        if (setUp == "nested") b.transform.SetParent(a.transform, true);
+        if (setUp.StartsWith("object between")) b.transform.SetParent(between.transform, true);
+        var leaf = new GameObject("Leaf", b.transform);
+        leaf.transform.localPosition = new Vector3(0.2f, 0.4f, 0);
+        var effect = new GameObject("Effect");
+        a.velocity = new Vector3(1, 0, 0); a.angularVelocity = new Vector3(0, 0, 2);
+        b.velocity = new Vector3(-1, 2, 0); b.angularVelocity = new Vector3(0, 0, -3);
+        var world = EngineRuntime.Current.GetModule<PhysicsWorld>()!;
+        Seconds(0.1);
+        int rebuilds = world.WriteOrderRebuilds;
+        if (setUp == "body moved under another") b.transform.SetParent(a.transform, true);
+        for (int i = 0; i < 20; i++)
+        {
+            if (setUp == "body-less object moved about") effect.transform.SetParent(i % 2 == 0 ? leaf.transform : null, true);
+            host.Step();
+            foreach (var z in sleepers) Assert.True(z.IsSleeping());
+            foreach (var rb in new[] { a, b })
+            {
+                Near(rb.position, rb.transform.position, rb.name);
+                Near(rb.position, rb.transform.localToWorldMatrix.Translation, rb.name + " drawn");
+                Assert.True(Quaternion.Dot(rb.rotation, rb.transform.rotation) > 0.9999f, rb.name + " turned");
+            }
+            Near(a.transform.TransformPoint(new Vector3(1, 0.5f, 0)), between.transform.localToWorldMatrix.Translation, "between drawn");
+            Near(b.transform.TransformPoint(new Vector3(0.2f, 0.4f, 0)), leaf.transform.position, "leaf");
+            Near(b.transform.TransformPoint(new Vector3(0.2f, 0.4f, 0)), leaf.transform.localToWorldMatrix.Translation, "leaf drawn");
+        }
+        // Moving objects without bodies about leaves the bodies' write order as it was; moving a body does not.
+        if (setUp == "body-less object moved about") Assert.Equal(rebuilds, world.WriteOrderRebuilds);
+        if (setUp == "body moved under another") Assert.Equal(rebuilds + 1, world.WriteOrderRebuilds);
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
+
     [Fact]
     public void DeactivatedBodyStopsCollidingAndComesBackOnActivation()
     {

@@ -162,6 +162,30 @@ public class HumanBodyTests : HumanFixture
     }
 
     [Fact]
+    public void AHumanHoldsAFlameForEachPartSoBurningAllOverMakesNoEffectInPlay()
+    {
+        var flames = EffectPooling.instance!.pools[EffectName.BurnSelf];
+        var h = Spawn(0);
+        host.StepFrames(2);
+        int ready = flames.Count;
+        Assert.True(ready >= h.HumanParts.Count, $"{ready} flames ready for {h.HumanParts.Count} parts");
+        Assert.InRange(EffectPooling.instance.Reserved(EffectName.BurnSelf), h.HumanParts.Count, ready);
+        Part(h, "Wrist_R").Burn();
+        host.StepSeconds(3);
+        foreach (var p in h.HumanParts) if (p.name != HumanoidRig.ChestBoxName) Assert.True(p.IsBurning, p.name);
+        Assert.Equal(ready, flames.Count);
+        pool.ReCall(h.op);
+        Assert.Equal(0, EffectPooling.instance.Reserved(EffectName.BurnSelf));
+        // The flames put out at recall play their last particles out first.
+        host.StepSeconds(2);
+        Assert.Same(h, Spawn(0));
+        host.StepFrames(2);
+        Part(h, "Wrist_R").Burn();
+        host.StepSeconds(3);
+        Assert.Equal(ready, flames.Count);
+    }
+
+    [Fact]
     public void ADeadHumanLeavesNothingStandingWhereItStood()
     {
         var h = Spawn(0);

@@ -149,11 +149,20 @@ public class SoundLibraryTests
         Assert.NotNull(whoosh);
     }
 
-    [Fact]
-    public void PreloadWithoutMusicLeavesMusicForLater()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PreloadWithoutMusicLeavesMusicForLater(bool inBackground)
     {
         var lib = new SoundLibrary(11);
-        lib.Preload();
+        if (inBackground)
+        {
+            var work = lib.PreloadInBackground();
+            Assert.Same(work, lib.PreloadInBackground());
+            Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, TimeSpan.FromSeconds(60)), "the background preload did not finish");
+            Assert.True(work.IsCompletedSuccessfully);
+        }
+        else lib.Preload();
         foreach (var id in SoundLibrary.Ids) Assert.Equal(!SoundLibrary.IsMusic(id), lib.IsMade(id));
         lib.Get(SoundIds.MusicBoss);
         Assert.True(lib.IsMade(SoundIds.MusicBoss));

@@ -97,4 +97,34 @@ public class EffectPoolTests : WorldFixture
         beam.Hide();
         Assert.Same(beam, pool.Get(EffectName.LaserEffect));
     }
+
+    [Fact]
+    public void EffectsWarmedWhileASceneIsBuiltAreHandedOutAfterThePoolWakes()
+    {
+        // Made hidden and idle, as the effect library makes them.
+        Templates.Register("test/fx idle", parent =>
+        {
+            var go = new GameObject("idle", parent);
+            var e = go.AddComponent<Effecter>();
+            e.par = go.AddComponent<ParticleSystem>();
+            e.par.playOnAwake = false;
+            e.par.duration = 0.5f;
+            go.SetActive(false);
+            return go;
+        });
+        EffectPooling? built = null;
+        SceneManager.Register("warm effects", _ =>
+        {
+            built = new GameObject("scene effects").AddComponent<EffectPooling>();
+            built.SetTemplates(new() { [EffectName.GunMuzzle] = "test/fx now", [EffectName.GunBulletExplode] = "test/fx idle" });
+            built.Warm(EffectName.GunBulletExplode, 3);
+        });
+        SceneManager.LoadScene("warm effects");
+        host.Step();
+        Assert.Equal(3, built!.pools[EffectName.GunBulletExplode].Count);
+        var first = built.Get(EffectName.GunBulletExplode);
+        Assert.Equal("idle0", first.gameObject.name);
+        first.Active(Vector3.Zero);
+        Assert.Equal("idle1", built.Get(EffectName.GunBulletExplode).gameObject.name);
+    }
 }
