@@ -34,32 +34,58 @@ public static class CombatWindowCase
         var config = GameController.instance!.config;
         var crate = config.itemDatas[TypeObject.builder]["Boxes"][0];
         var pool = ObjectorPooling.instance!;
+        // The bench scene is not a map, so the pool learns the catalogue's templates here (without them no crate is made).
+        WorldBoot.InstallTemplates(pool, config);
+        int made = 0;
         for (int i = 0; i < Crates; i++)
         {
             var root = pool.Get(0, TypeObject.builder, "Boxes");
-            root?.OnSpawn(new Vector3(-27 + (i % 100) * 0.55f, i < 100 ? 7.6f : 10.6f, 0), crate, 0);
+            if (root == null) continue;
+            root.OnSpawn(new Vector3(-27 + (i % 100) * 0.55f, i < 100 ? 7.6f : 10.6f, 0), crate, 0);
+            made++;
         }
+        if (made < Crates) Console.WriteLine($"combat window: only {made} of {Crates} crates could be made");
         for (int i = 0; i < 180; i++) host.Step();
 
+        // `shot=PATH` saves the last frame, to compare the look before and after a change to the drawing.
+        var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?[5..];
+        if (shot != null) Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(shot))!);
         var times = new double[Frames];
         double draw = 0;
+        var stages = new RenderStageTimes();
         long stepsBefore = world.StepCount;
+        var cpu = new ThreadCpuSampler();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++)
         {
             long t0 = sw.ElapsedTicks;
+            if (i == Frames - 1 && shot != null) host.Renderer.ScreenshotPath = Path.GetFullPath(shot);
             host.Step();
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
             draw += host.Renderer.CollectMs + host.Renderer.Scene3DMs + host.Renderer.PresentMs;
+            stages.Add(host.Renderer.Stages);
         }
         double total = sw.Elapsed.TotalMilliseconds;
+        var (cpuFrame, cpuGl, cpuOther) = cpu.Elapsed();
         Array.Sort(times);
         var all = fighters!;
         int alive = all.Count(f => !f.isDead);
         Console.WriteLine($"combat window: {all.Count} humans fighting and {Crates} crates at 1280x720 (software GL), {Frames} frames, {world.StepCount - stepsBefore} physics steps (Jitter2 thread model {world.ThreadModel})");
         Console.WriteLine($"  frame: median {times[Frames / 2]:0.00} ms   p95 {times[(int)(Frames * 0.95)]:0.00} ms   ({1000.0 / times[Frames / 2]:0} frames per second at the median)");
         Console.WriteLine($"  drawing (grouping, 3D pass, present): {draw / total * 100:0}% of the time, {draw / Frames:0.00} ms a frame; {host.Renderer.DrawCalls} batched draws, {host.Renderer.InstancesDrawn} mesh instances");
+        double F(double v) => v / Frames;
+        Console.WriteLine($"  drawing a frame: grouping {F(stages.Collect):0.00}, batching {F(stages.Batch):0.00}, opaque draws {F(stages.Opaque):0.00}, outline pass {F(stages.Edges):0.00}, hulls {F(stages.Hulls):0.00}, transparent {F(stages.Transparent):0.00}, sky and interface {F(stages.Overlay):0.00}, present {F(stages.Present):0.00} ms; {stages.Vertices / Frames} vertices, {stages.Triangles / Frames} triangles");
+        Console.WriteLine($"  CPU a frame: frame thread {F(cpuFrame):0.0} ms, software GL threads {F(cpuGl):0.0} ms, others (physics workers, runtime) {F(cpuOther):0.0} ms");
+        Console.WriteLine($"  threads: software GL {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default (one per core)"}, {Environment.ProcessorCount} cores; load {LoadAverage()}");
+        if (args.Contains("groups"))
+            foreach (var (mesh, kind, v, n) in host.Renderer.GroupSummary())
+                Console.WriteLine($"    {mesh,-24} {kind,-12} {v,5} vertices x {n,4} = {v * n,7}");
         Console.WriteLine($"  alive at the end {alive}/{all.Count}");
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Trim(); } catch (IOException) { return "n/a"; }
     }
 
     // Two static ledges above the fight for the crates to rest on.

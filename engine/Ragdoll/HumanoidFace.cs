@@ -13,6 +13,10 @@ public sealed class HumanoidFace : Behaviour
 
     private sealed class Rule { public Func<Puppet, bool>? eyesShut; }
 
+    // One ball for every face's hair, eyes and nose, so all faces draw in a few batches.
+    private static Mesh? ball;
+    private static Mesh Ball => LazyInitializer.EnsureInitialized(ref ball, () => MeshBuilder.Sphere(0.5f, 10, 7));
+
     /// <summary>Registers when the running engine's faces shut their eyes, from the state of their body's puppet
     /// (checked every frame by faces made from now on).</summary>
     public static void RegisterEyesShut(Func<Puppet, bool> when) => EngineContent.Of<Rule>().eyesShut = when;
@@ -45,7 +49,7 @@ public sealed class HumanoidFace : Behaviour
     public static HumanoidFace Build(GameObject head, Vector3 center, float r, HumanoidLook look)
     {
         var face = head.AddComponent<HumanoidFace>();
-        var sphere = MeshBuilder.Sphere(0.5f, 10, 7);
+        var sphere = Ball;
         var hair = new GameObject("Hair", head.transform);
         hair.transform.localPosition = center + new Vector3(-0.3f * r, 0.28f * r, 0);
         hair.transform.localRotation = Mathf.Euler(0, 0, 25);

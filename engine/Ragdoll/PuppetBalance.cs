@@ -133,7 +133,9 @@ public sealed class PuppetBalance : Behaviour
         if (m.parentIndex >= 0) ms[m.parentIndex].pinState = MathF.Max(0f, ms[m.parentIndex].pinState - amount * neighbourShare);
         foreach (int ci in m.childIndexes) ms[ci].pinState = MathF.Max(0f, ms[ci].pinState - amount * neighbourShare);
         if (state == BalanceState.Unpinned || m.isDisconnected) return;
-        float effective = puppet.pinWeight * m.pinWeightMultiplier * m.pinState;
+        // Getting up, the pins are only coming back: the body falls again to a hit that would fell it standing, not to every touch.
+        float pin = state == BalanceState.GetUp ? 1f - amount : m.pinState;
+        float effective = puppet.pinWeight * m.pinWeightMultiplier * pin;
         if (effective < pinWeightThreshold * knockOutPin) { lastCause = $"hit {m.name} {amount}"; LoseBalance(); }
     }
 

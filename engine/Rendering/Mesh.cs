@@ -11,6 +11,10 @@ public sealed class Mesh
     public Vector2[] uv = Array.Empty<Vector2>();
     public Color[]? colors;
     public ushort[] triangles = Array.Empty<ushort>();
+    /// <summary>Coarser stand-ins, finest first, that the window draws instead when the mesh is small on screen (painting and
+    /// picking always use this mesh itself); <see cref="lodRadius"/> is the local radius their pixel limits refer to.</summary>
+    public MeshLod[] lods = Array.Empty<MeshLod>();
+    public float lodRadius;
 
     /// <summary>Bumped when the data changes so the renderer uploads it again.</summary>
     public int Version { get; private set; }
@@ -18,6 +22,15 @@ public sealed class Mesh
     public object? GpuHandle;
 
     public void MarkChanged() => Version++;
+
+    /// <summary>The coarsest stand-in that looks the same when <see cref="lodRadius"/> covers <paramref name="pixels"/>
+    /// pixels on screen; this mesh itself when none does.</summary>
+    public Mesh ForScreenRadius(float pixels)
+    {
+        for (int i = lods.Length - 1; i >= 0; i--)
+            if (pixels <= lods[i].maxPixels) return lods[i].mesh;
+        return this;
+    }
 
     private Vector3 sphereCentre;
     private float sphereRadius = -1f;

@@ -49,6 +49,12 @@ public static class MeshBuilder
     public static Mesh Sphere(float radius, int segments, int rings)
     {
         rings = Math.Max(2, rings); segments = Math.Max(3, segments);
+        return WithLods(SphereOnly(radius, segments, rings), radius, segments, MathF.PI / rings,
+            s => { int r = Math.Max(2, (int)MathF.Round(rings * s / (float)segments)); return (SphereOnly(radius, s, r), MathF.PI / r); });
+    }
+
+    private static Mesh SphereOnly(float radius, int segments, int rings)
+    {
         var profile = new List<(float r, float y, Vector2 n)>();
         for (int i = 0; i <= rings; i++)
         {
@@ -62,6 +68,11 @@ public static class MeshBuilder
     public static Mesh Cylinder(float radius, float height, int segments)
     {
         segments = Math.Max(3, segments);
+        return WithLods(CylinderOnly(radius, height, segments), radius, segments, 0f, s => (CylinderOnly(radius, height, s), 0f));
+    }
+
+    private static Mesh CylinderOnly(float radius, float height, int segments)
+    {
         float h = height / 2;
         var profile = new List<(float r, float y, Vector2 n)> { (radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX) };
         return Revolve("cylinder", profile, segments, 0f, 0.62f, (h, radius));
@@ -71,6 +82,12 @@ public static class MeshBuilder
     public static Mesh Capsule(float radius, float height, int segments, int capRings)
     {
         segments = Math.Max(3, segments); capRings = Math.Max(1, capRings);
+        return WithLods(CapsuleOnly(radius, height, segments, capRings), radius, segments, MathF.PI / 2 / capRings,
+            s => { int c = Math.Max(1, (int)MathF.Round(capRings * s / (float)segments)); return (CapsuleOnly(radius, height, s, c), MathF.PI / 2 / c); });
+    }
+
+    private static Mesh CapsuleOnly(float radius, float height, int segments, int capRings)
+    {
         float half = MathF.Max(0, height / 2 - radius);
         var profile = new List<(float r, float y, Vector2 n)>();
         for (int i = 0; i <= capRings; i++)
@@ -84,6 +101,31 @@ public static class MeshBuilder
             profile.Add((radius * MathF.Cos(a), radius * MathF.Sin(a) + half, new Vector2(MathF.Cos(a), MathF.Sin(a))));
         }
         return Revolve("capsule", profile, segments, 0f, 1f, null);
+    }
+
+    /// <summary>Segment counts of the coarser stand-ins a round mesh gets.</summary>
+    private static readonly int[] LodSegments = { 8, 6, 4 };
+    /// <summary>How far, in pixels, a stand-in's silhouette may fall inside the full mesh's.</summary>
+    private const float LodErrorPixels = 0.5f;
+
+    /// <summary>Gives a round mesh its coarser stand-ins. A facet spanning the angles a around and b along the profile lies
+    /// about r(1 - cos(a/2)cos(b/2)) inside a surface of radius r at its deepest, where the full mesh may still touch the
+    /// surface; so each stand-in is drawn only while that cut stays under <see cref="LodErrorPixels"/>.
+    /// <paramref name="build"/> makes the shape with a segment count and returns the angle its profile steps by.</summary>
+    private static Mesh WithLods(Mesh full, float radius, int segments, float profileStep, Func<int, (Mesh mesh, float step)> build)
+    {
+        full.lodRadius = radius;
+        var lods = new List<MeshLod>();
+        foreach (int s in LodSegments)
+        {
+            if (s >= segments) continue;
+            var (m, step) = build(s);
+            float cut = 1f - MathF.Cos(MathF.PI / s) * MathF.Cos(step / 2);
+            m.name = full.name;
+            lods.Add(new MeshLod(m, LodErrorPixels / cut));
+        }
+        full.lods = lods.ToArray();
+        return full;
     }
 
     /// <summary>Turns a profile (radius, height, normal in the radius-height plane) from bottom to top about Y. The side takes

@@ -20,6 +20,10 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private bool screenOutline;
     /// <summary>Opaque instances this frame, and those among them carrying the outline mark.</summary>
     private int opaque, marked;
+    // This frame's view for choosing coarser stand-ins: pixels per world unit (at unit depth for perspective).
+    private Vector3 lodEye, lodForward;
+    private float lodPixels;
+    private bool lodOrtho;
 
     /// <summary>Direction the sunlight travels (same as <see cref="RenderSettings.lightDirection"/>).</summary>
     public Vector3 LightDirection { get => RenderSettings.lightDirection; set => RenderSettings.lightDirection = value; }
@@ -42,6 +46,11 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     public double CollectMs { get; private set; }
     public double Scene3DMs { get; private set; }
     public double PresentMs { get; private set; }
+    /// <summary>The last frame's drawing stage by stage.</summary>
+    public RenderStageTimes Stages { get; } = new();
+
+    private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Compiles the shaders now (the window host calls it at start-up, so the first frames are not slow).</summary>
     public void Warm() { if (!ready) Init(); }
@@ -69,6 +78,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         if (!ready) Init();
         var cam = Camera.main;
         int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
+        Stages.Clear();
+        long ts = Now();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(cam?.backgroundColor ?? new Color(0.2f, 0.2f, 0.25f)));
         var sky = SkyGradient.active;
@@ -79,7 +90,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             Rl.DrawRectangleGradientV(0, hy, sw, sh - hy, ToRl(sky.horizon), ToRl(sky.bottom));
             Rlgl.DrawRenderBatchActive();
         }
+        Stages.Overlay += Ms(ts, Now());
         if (cam != null) Draw3DScene(cam, sw, sh);
+        long to = Now();
         var texts = ScreenText.All;
         for (int i = 0; i < texts.Count; i++)
         {
@@ -96,9 +109,10 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             Log.Info($"screenshot saved to {ScreenshotPath}");
             ScreenshotPath = null;
         }
-        long tp = System.Diagnostics.Stopwatch.GetTimestamp();
+        long tp = Now();
+        Stages.Overlay += Ms(to, tp);
         Rl.EndDrawing();
-        PresentMs = (System.Diagnostics.Stopwatch.GetTimestamp() - tp) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        PresentMs = Stages.Present = Ms(tp, Now());
     }
 
     private void Draw3DScene(Camera cam, int sw, int sh)
@@ -111,10 +125,10 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
         };
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = Now();
         Collect(cam);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        CollectMs = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        long t1 = Now();
+        CollectMs = Stages.Collect = Ms(t0, t1);
         Rl.BeginMode3D(rc);
         float aspect = sh > 0 ? sw / (float)sh : 16f / 9f;
         float p11 = Projection(cam, aspect, out var proj);
@@ -130,6 +144,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
         DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve);
+        long t2 = Now();
+        Stages.Opaque = Ms(t1, t2) - Stages.Batch;
         if (offscreen)
         {
             float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
@@ -139,12 +155,17 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         SetMarkPass(0f);
         Rlgl.DrawRenderBatchActive();
+        long t3 = Now();
+        Stages.Edges = Ms(t2, t3);
+        double batched = Stages.Batch;
         Rlgl.SetCullFace(0);
         DrawKinds(ShaderKind.Outline, ShaderKind.Outline, ShaderKind.Outline);
         Rlgl.SetCullFace(1);
         Draw3D?.Invoke();
-
         Rlgl.DrawRenderBatchActive();
+        long t4 = Now();
+        Stages.Hulls = Ms(t3, t4) - (Stages.Batch - batched);
+        batched = Stages.Batch;
         Rlgl.DisableDepthMask();
         DrawKinds(ShaderKind.Transparent, ShaderKind.Transparent, ShaderKind.Transparent);
         Rlgl.DisableBackfaceCulling();
@@ -160,7 +181,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
-        Scene3DMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        long t5 = Now();
+        Stages.Transparent = Ms(t4, t5) - (Stages.Batch - batched);
+        Scene3DMs = Ms(t1, t5);
     }
 
     private void SetMarkPass(float on)
@@ -205,6 +228,10 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         float defWidth = RenderSettings.outlineWidth; var defColor = RenderSettings.outlineColor;
         screenOutline = defWidth > 0f && !hullOutlines;
         marked = 0; opaque = 0;
+        lodEye = cam.transform.position; lodForward = cam.transform.forward; lodOrtho = cam.orthographic;
+        float half = Rl.GetRenderHeight() * 0.5f;
+        lodPixels = cam.orthographic ? half / MathF.Max(0.01f, cam.orthographicSize)
+            : half / MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -212,6 +239,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (mesh == null || mesh.vertices.Length == 0) continue;
             var tm = r.DrawMatrix;
             if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
+            mesh = Lod(mesh, tm);
             bool settled = r.Settle(tm);
             var mats = r.materials;
             if (mats.Count == 0) _ = r.material;
@@ -259,6 +287,24 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             SwapRemove.At(groupList, i);
         }
     }
+
+    /// <summary>The coarsest stand-in of <paramref name="mesh"/> that still looks the same at its size on screen.</summary>
+    private Mesh Lod(Mesh mesh, in Matrix4x4 tm)
+    {
+        if (mesh.lods.Length == 0) return mesh;
+        float scale = MathF.Max(Len(tm.M11, tm.M12, tm.M13), MathF.Max(Len(tm.M21, tm.M22, tm.M23), Len(tm.M31, tm.M32, tm.M33)));
+        float px = mesh.lodRadius * scale * lodPixels;
+        if (!lodOrtho)
+        {
+            // Depth of the mesh's nearest point, so a stand-in is never chosen for what is closer than its centre.
+            float depth = Vector3.Dot(new Vector3(tm.M41, tm.M42, tm.M43) - lodEye, lodForward) - mesh.BoundingSphere().radius * scale;
+            if (depth <= 0.05f) return mesh;
+            px /= depth;
+        }
+        return mesh.ForScreenRadius(px);
+    }
+
+    private static float Len(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
     private Color Marked(Color c, float mark)
     {
@@ -310,7 +356,11 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             {
                 var ch = g.chunks[ci];
                 int n = Math.Min(ch.capacity, g.count - done);
+                long tf = Now();
                 ch.Fill(k.mesh, g.items, done, n, use);
+                Stages.Batch += Ms(tf, Now());
+                Stages.Vertices += n * k.mesh.vertices.Length;
+                Stages.Triangles += n * (k.mesh.triangles.Length / 3);
                 Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
                 DrawCalls++;
                 done += n;
@@ -337,6 +387,16 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 g.chunks.Add(new BatchChunk(mesh, Math.Min(perChunk, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(8, want)))));
             needed -= g.chunks[i].capacity;
         }
+    }
+
+    /// <summary>The last frame's draw groups, largest first by vertices: mesh name, shader, vertices per instance, instances.</summary>
+    public List<(string mesh, ShaderKind kind, int vertices, int instances)> GroupSummary()
+    {
+        var list = new List<(string, ShaderKind, int, int)>();
+        foreach (var g in groupList)
+            if (g.count > 0) list.Add((g.key.mesh.name ?? "?", g.key.kind, g.key.mesh.vertices.Length, g.count));
+        list.Sort((a, b) => (b.Item3 * b.Item4).CompareTo(a.Item3 * a.Item4));
+        return list;
     }
 
     public static RlColor ToRl(Color c) => new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));

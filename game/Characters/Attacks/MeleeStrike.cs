@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Sandbox.Game.Characters.Attacks;
 
-/// <summary>The sphere strike of the swinging attacks: every draggable collider in the sphere around a hand takes the hit.</summary>
+/// <summary>The sphere strike of the swinging attacks: every character of another side with a draggable collider in the sphere
+/// around a hand takes the hit.</summary>
 public static class MeleeStrike
 {
     /// <summary>A mask of 0 in an attack's data means the game's body-part layer.</summary>
@@ -25,8 +26,8 @@ public static class MeleeStrike
     public static Vector3 HandPoint(DynamicObject attacker, Transform? hand) =>
         hand.IsAlive() ? hand.position : attacker.Trans.position;
 
-    /// <summary>Strikes everything draggable within <paramref name="radius"/> of <paramref name="point"/> with <paramref name="hit"/>;
-    /// the attacker's own parts are skipped unless <paramref name="strikeSelf"/>, and with <paramref name="selfAsAffected"/> the
+    /// <summary>Strikes everything draggable within <paramref name="radius"/> of <paramref name="point"/> with <paramref name="hit"/>,
+    /// friends of the attacker excepted; the attacker's own parts are skipped unless <paramref name="strikeSelf"/>, and with <paramref name="selfAsAffected"/> the
     /// attacker's own object is named as the struck one. Returns the number of blows dealt; each blow is a debug line naming
     /// attacker, target and struck part.</summary>
     public static int Strike(DynamicObject attacker, Vector3 point, float radius, int mask, ComboHit? hit,
@@ -45,6 +46,8 @@ public static class MeleeStrike
             var owner = drag.GetObjector();
             if (owner == null) continue;
             if (!strikeSelf && ReferenceEquals(owner, attacker)) continue;
+            // Like fists and knees, a swing strikes enemies only: the fighter behind a friend no longer beats its back.
+            if (!ReferenceEquals(owner, attacker) && BodyPartHuman.Friends(attacker, owner)) continue;
             if (!attacker.StrikeOnce(owner)) continue;
             if (Log.DebugEnabled) Log.Debug($"strike: {attacker.gameObject.name} hits {owner.gameObject.name} on {col.gameObject.name}");
             var affected = selfAsAffected ? attacker.gameObject : col.gameObject;

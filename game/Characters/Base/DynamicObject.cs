@@ -125,6 +125,25 @@ public partial class DynamicObject : Objector
         if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = RightRotate;
     }
 
+    /// <summary>Faces the nearest living enemy at once, or right when there is none. A character tapped in beside enemies starts
+    /// out facing them instead of turning first when the fight starts, which gave the side tapped first a head start.</summary>
+    protected void FaceNearestEnemy()
+    {
+        var p = Position;
+        DynamicObject? best = null;
+        float bestD = float.PositiveInfinity;
+        var inPlay = DynamicObject.inPlay;
+        for (int i = inPlay.Count - 1; i >= 0; i--)
+        {
+            var d = inPlay[i];
+            if (ReferenceEquals(d, this) || d.IsDestroyed || d.isDead || !d.gameObject.activeInHierarchy || !TeamRules.IsEnemy(teamName, d.teamName)) continue;
+            float dist = Vector3.Distance(p, d.Position);
+            if (dist < bestD) { bestD = dist; best = d; }
+        }
+        currentFace = best == null || best.Position.X >= p.X ? 1 : -1;
+        if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = currentFace > 0 ? RightRotate : LeftRotate;
+    }
+
     protected override void Update() => Step();
 
     /// <summary>The per-frame AI step.</summary>

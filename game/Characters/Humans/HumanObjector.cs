@@ -86,12 +86,11 @@ public class HumanObjector : DynamicObject, IDecalable, IPuppet, IBodyHolder
             // Brought back from the pool it stands up at once instead of falling like a revived corpse.
             if (wasDead || BalanceBehaviour?.stateIndex != 0) BalanceBehaviour?.ResetBalance();
         }
-        if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = RightRotate;
-        currentFace = 1;
         var body = Body;
         if (body != null) { body.isKinematic = false; body.velocity = Vector3.Zero; }
         SetOwnCollider(true);
         ClearSpawnSpot();
+        FaceNearestEnemy();
         rig?.MoveToTarget();
         if (op != null)
         {

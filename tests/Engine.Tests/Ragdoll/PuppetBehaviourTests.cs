@@ -62,6 +62,21 @@ public sealed class PuppetBehaviourTests : RagdollFixture
         Assert.Equal(falls ? BalanceState.Unpinned : BalanceState.Balanced, balance.state);
     }
 
+    // Early in a get-up the pins are nearly nothing: a touch must not knock the body down again, a blow that fells one standing does.
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.4f, true)]
+    public void GettingUpItFallsAgainOnlyToAHitThatWouldFellItStanding(float pinLoss, bool falls)
+    {
+        host.StepSeconds(0.5f);
+        ThrowBox(14f);
+        Assert.True(host.StepUntil(() => balance.state == BalanceState.Unpinned, 60), "not knocked out");
+        Assert.True(host.StepUntil(() => balance.state == BalanceState.GetUp, 60 * 6), "never started to get up");
+        host.Step();
+        balance.Unpin(1, pinLoss);
+        Assert.Equal(falls ? BalanceState.Unpinned : BalanceState.GetUp, balance.state);
+    }
+
     [Fact]
     public void DraggingAPartFarFromItsPoseKnocksItOut()
     {

@@ -27,12 +27,12 @@ public class MeleeTests : CombatFixture
     }
 
     [Fact]
-    public void AtTheHitFrameEveryCharacterInTheSphereTakesOneHitButTheAttacker()
+    public void AtTheHitFrameEveryEnemyInTheSphereTakesOneHitAndNeitherAFriendNorTheAttackerAny()
     {
         var swing = new HumanAttackAnimSO { range = 3, coolDownTime = 0.5f, radius = 0.6f, atks = new[] { 1 }, isLeftHand = false, isRightHand = true, hits = Hit() };
         var me = Fighter(0, TeamName.red, Repertoire(0, swing), atk: 10, pinned: true);
         var foe = Fighter(0.6f, TeamName.green, hp: 100, colliders: 1, pinned: true);   // body and one part in reach: one hit
-        var friend = Fighter(0.7f, TeamName.red, hp: 100, colliders: 0, pinned: true);  // the swing ignores teams
+        var friend = Fighter(0.7f, TeamName.red, hp: 100, colliders: 0, pinned: true);  // in reach too, but a friend: spared
         var rock = new GameObject("rock");
         rock.transform.position = new Vector3(0.3f, 1, 0);
         rock.AddComponent<SphereCollider>().radius = 0.2f;                 // not draggable: ignored
@@ -43,7 +43,7 @@ public class MeleeTests : CombatFixture
         Assert.Equal(100, foe.currentHp);              // nothing lands before the hit frame
         host.StepSeconds(HitTime + 0.05);
         Assert.Equal(90, foe.currentHp);
-        Assert.Equal(90, friend.currentHp);
+        Assert.Equal(100, friend.currentHp);
         Assert.Equal(100, me.currentHp);
         Assert.Same(me, copy.so);
         host.StepSeconds(0.5);

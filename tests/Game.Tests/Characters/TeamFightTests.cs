@@ -15,6 +15,8 @@ public class TeamFightTests : GiantsFixture
     [InlineData(3)]
     public void ThreeAgainstThreeLastsAndIsDecidedByBlows(int seed)
     {
+        // The physics library's regular solver orders its work differently from run to run; the deterministic one repeats.
+        if (EngineRuntime.Current.GetModule<PhysicsWorld>() is { } physics) physics.Deterministic = true;
         for (int i = 0; i < seed * 7; i++) EngineRuntime.Current.Random.Next();
         foreach (var side in new[] { -1f, 1f })
         {

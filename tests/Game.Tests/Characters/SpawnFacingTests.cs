@@ -1,0 +1,24 @@
+using Xunit;
+
+namespace Sandbox.Game.Tests.Characters;
+
+/// <summary>A human tapped in faces the nearest character it would fight (the test humans are teamless, so every other one
+/// counts), and right when there is none: neither side of a fight starts it by turning round.</summary>
+public class SpawnFacingTests : HumanFixture
+{
+    [Theory]
+    [InlineData(new float[0], 0f, 1)]
+    [InlineData(new[] { 0f }, 3f, -1)]
+    [InlineData(new[] { 0f }, -3f, 1)]
+    [InlineData(new[] { -2f, 5f }, 3.2f, 1)]
+    [InlineData(new[] { -2f, 5f }, 1f, -1)]
+    public void ItFacesTheNearestOneOnArrival(float[] already, float x, int face)
+    {
+        foreach (var a in already) { Spawn(a).AutoAttack(false); host.StepFrames(2); }
+        var h = Spawn(x);
+        h.AutoAttack(false);
+        Assert.Equal(face, h.currentFace);
+        Assert.Equal((face > 0 ? h.RightRotate : h.LeftRotate).Y, h.modelObj!.transform.localEulerAngles.Y, 0.01f);
+        Assert.False(h.isRotating);
+    }
+}
