@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Sandbox.Engine.Core;
 
 /// <summary>A node of the scene graph: a name, tag, layer, active flag, a transform and components.</summary>
@@ -53,17 +55,25 @@ public sealed class GameObject : EngineObject
     internal void PropagateActiveChange()
     {
         bool now = activeInHierarchy;
-        if (now == lastActiveInHierarchy && !now) { /* still inactive */ }
         if (now != lastActiveInHierarchy)
         {
             lastActiveInHierarchy = now;
             if (!now) EngineRuntime.Current.Coroutines.StopAllOn(this);
-            // Snapshot: callbacks may add or remove components.
-            var snapshot = components.ToArray();
-            foreach (var c in snapshot) if (!c.IsDestroyed) c.OnHierarchyActiveChanged(now);
+            // Snapshot (callbacks may add or remove components) in a rented array: effects switch on and off all
+            // through a fight, and a copy per switch would be garbage.
+            int n = components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(n);
+            components.CopyTo(snapshot);
+            try { for (int i = 0; i < n; i++) if (!snapshot[i].IsDestroyed) snapshot[i].OnHierarchyActiveChanged(now); }
+            finally { Array.Clear(snapshot, 0, n); ArrayPool<Component>.Shared.Return(snapshot); }
         }
-        var kids = transform.children.ToArray();
-        foreach (var k in kids) if (!k.IsDestroyed) k.gameObject.PropagateActiveChange();
+        var children = transform.children;
+        int count = children.Count;
+        if (count == 0) return;
+        var kids = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(kids);
+        try { for (int i = 0; i < count; i++) if (!kids[i].IsDestroyed) kids[i].gameObject.PropagateActiveChange(); }
+        finally { Array.Clear(kids, 0, count); ArrayPool<Transform>.Shared.Return(kids); }
     }
 
     public bool CompareTag(string t) => tag == t;
