@@ -75,6 +75,9 @@ public sealed class Transform : Component
         set => localRotation = parentT == null ? value : Quaternion.Inverse(parentT.rotation) * value;
     }
 
+    /// <summary>Works out the world pose now if it is not kept, so that threads reading it afterwards only read.</summary>
+    internal void PrepareWorldPose() { if (!poseCached) CachePose(); }
+
     private void CachePose()
     {
         var p = parentT;

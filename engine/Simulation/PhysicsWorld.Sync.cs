@@ -212,17 +212,21 @@ public sealed partial class PhysicsWorld
         {
             // Which bodies move is known before any is written: each write tells the transforms below it that they
             // moved, down to the bodies this pass writes itself (marked with the stamp), which tell their own.
+            int marked = 0;
             for (int i = 0; i < writeOrder.Length; i++)
             {
                 var rb = writeOrder[i];
                 var jb = rb.jb;
                 if (jb == null || !rb.simulated) continue;
-                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) MarkWritten(rb, stamp);
+                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) { MarkWritten(rb, stamp); marked++; }
             }
-            for (int i = 0; i < writeOrder.Length; i++)
+            if (!WriteInParallel(stamp, marked))
             {
-                var rb = writeOrder[i];
-                if (rb.writtenIn == stamp) Write(rb, stamp);
+                for (int i = 0; i < writeOrder.Length; i++)
+                {
+                    var rb = writeOrder[i];
+                    if (rb.writtenIn == stamp) Write(rb, stamp);
+                }
             }
             hasInterpolated = anyInterpolated;
             RecordVersions();
@@ -378,5 +382,6 @@ public sealed partial class PhysicsWorld
         }
         Array.Sort(writeKeys, writeOrder, 0, n);
         for (int i = 0; i < n; i++) writeOrder[i].orderIndex = i;
+        RebuildWriteGroups();
     }
 }

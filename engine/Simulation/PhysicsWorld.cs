@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : IEngineModule
 
     /// <summary>Time the physics library itself took in the last step (ms), for profiling.</summary>
     public double LastSolverMs { get; private set; }
+    /// <summary>Bytes allocated on the stepping thread during the library's steps so far (its own bookkeeping, and our
+    /// callbacks from inside the step), for profiling.</summary>
+    public long LibraryStepBytes { get; private set; }
     /// <summary>The library's own stage timings of the last step (ms, in the order of its Timings enum), for profiling.</summary>
     public ReadOnlySpan<double> LibraryTimings => world.DebugTimings;
     /// <summary>How the library's worker threads wait between steps, and how many there are, for profiling.</summary>
@@ -178,8 +181,10 @@ public sealed partial class PhysicsWorld : IEngineModule
         StepDrives(dt);
         RepairPairs();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         LastSolverMs = Ms(t1, t2);
         StepCount++;
