@@ -195,7 +195,7 @@ public static class FightsBench
         DamageEntry.ResetTally();
         GameController.instance!.AttackAllToggle(true);
         // Each knock-down and what the balance says caused it ("hit PART", "pulled PART", "dragged").
-        var causeField = typeof(PuppetBalance).GetField("lastCause", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        var causeField = typeof(PuppetBalance).GetProperty("LastCause", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
         for (int i = 0; i < fighters.Count; i++)
         {
             var b = fighters[i].BalanceBehaviour!;

@@ -84,6 +84,9 @@ public partial class DynamicObject : Objector
 
     private readonly List<Objector> struckThisSwing = new(4);
 
+    /// <summary>Whether the running swing has already landed on <paramref name="target"/>.</summary>
+    public bool HasStruck(Objector target) => struckThisSwing.Contains(target);
+
     /// <summary>Whether the running swing may still land on <paramref name="target"/>, which it then counts as struck: a swing
     /// lands once on each character it reaches, however many of its parts the fist, claw or sphere meets.</summary>
     public bool StrikeOnce(Objector target)
