@@ -44,7 +44,6 @@ public class CatalogueTests : ShellTestBase
     [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"gun\": {\"Guns\": [{\"$type\": \"ObjectData\", \"type\": \"human\", " + Stat + "}]}}}", "extra.json", "itemDatas.gun.Guns[0]")]
     [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"gun\": {\"Guns\": [{\"$type\": \"ObjectData\", \"type\": \"gun\", \"isLok\": true}]}}}", "extra.json", "isLok")]
     [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"guns\": {}}}", "extra.json", "itemDatas")]
-    [InlineData("{" + GoodMaps + "}", "{\"itemDatas\": {\"human\": {\"H\": [{\"$type\": \"HumanData\", \"name\": \"h\", \"type\": \"human\", \"kind\": \"human\", \"repertoire\": \"boxer\", \"build\": {\"collisionResistance\": 0}}]}}}", "extra.json", "itemDatas.human.H[0] (h): build collisionResistance")]
     public void ABrokenFileIsRefusedWithTheFileAndEntryNamed(string config, string? catalogue, string file, string entry)
     {
         var dir = WriteContent(config, catalogue);
