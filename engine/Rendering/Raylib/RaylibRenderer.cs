@@ -14,6 +14,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private GpuProgram? lit, unlit, dissolve, outline, litPlain, unlitPlain;
     private EdgeOutlinePass? edges;
     private bool ready;
+    private bool softwareGl;
+    /// <summary>True when the window's GL rasterises on the CPU (known once the shaders are compiled).</summary>
+    public bool SoftwareGl => softwareGl;
     /// <summary>The default outline is drawn as hulls: multisampled window, or the screen-space pass is unavailable.</summary>
     private bool hullOutlines;
     /// <summary>True when this frame's default outline is drawn in screen space rather than as hulls.</summary>
@@ -52,6 +55,13 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
     private static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
+    /// <summary>Shows each frame when the next one starts drawing instead of at the end of its own, so software GL's
+    /// threads fill its pixels while the frame thread runs the next update (the host then polls the window's events at the
+    /// start of each frame). The window host turns it on under software GL only: a GPU works on its own anyway.</summary>
+    public bool DeferPresent { get; set; }
+    private bool presentPending;
+    private long lastPresent;
+
     /// <summary>Compiles the shaders now (the window host calls it at start-up, so the first frames are not slow).</summary>
     public void Warm() { if (!ready) Init(); }
 
@@ -72,6 +82,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (!edges.Valid) { Log.Warning("renderer: the screen-space outline shader failed; outlines are drawn as hulls"); hullOutlines = true; }
         }
         else hullOutlines = true;
+        DeferPresent = DeferPresent || (softwareGl = GlNative.Software());
         if (!lit.Valid || !outline.Valid || !litPlain.Valid || !unlitPlain.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
         ready = true;
     }
@@ -79,9 +90,10 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     public void Render()
     {
         if (!ready) Init();
+        Stages.Clear();
+        if (presentPending) Present();
         var cam = Camera.main;
         int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
-        Stages.Clear();
         long ts = Now();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(Background(cam)));
@@ -107,8 +119,31 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         }
         long tp = Now();
         Stages.Overlay += Ms(to, tp);
+        if (DeferPresent)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.Flush();
+            presentPending = true;
+            return;
+        }
         Rl.EndDrawing();
         PresentMs = Stages.Present = Ms(tp, Now());
+    }
+
+    /// <summary>Shows the frame drawn last, first waiting out the frame-rate target as raylib's own frame end would.</summary>
+    private void Present()
+    {
+        presentPending = false;
+        long t = Now();
+        int fps = Time.targetFrameRate;
+        if (fps > 0 && lastPresent != 0)
+        {
+            double wait = 1.0 / fps - Ms(lastPresent, t) / 1000.0;
+            if (wait > 0) Rl.WaitTime(wait);
+        }
+        Rl.SwapScreenBuffer();
+        lastPresent = Now();
+        PresentMs = Stages.Present = Ms(t, lastPresent);
     }
 
     private static Color Background(Camera? cam) => cam?.backgroundColor ?? new Color(0.2f, 0.2f, 0.25f);
@@ -167,7 +202,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
-        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve);
+        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, flushHalfway: true);
         long t2 = Now();
         Stages.Opaque = Ms(t1, t2) - Stages.Batch;
         if (offscreen)
@@ -179,6 +214,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         SetMarkPass(0f);
         Rlgl.DrawRenderBatchActive();
+        // The screen's pixels can be filled while the rest of the frame is issued.
+        if (offscreen) GlNative.Flush();
         long t3 = Now();
         Stages.Edges = Ms(t2, t3);
         double batched = Stages.Batch;
@@ -348,9 +385,22 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         return g;
     }
 
-    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c)
+    /// <summary>Draws the groups of the given kinds. <paramref name="flushHalfway"/>: flush once half their triangles are
+    /// issued, so software GL rasterises the first half while the frame thread prepares the second.</summary>
+    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c, bool flushHalfway = false)
     {
         var white = RaylibTextures.Native(Texture2D.white);
+        long half = long.MaxValue, issued = 0;
+        if (flushHalfway)
+        {
+            long total = 0;
+            for (int i = 0; i < groupList.Count; i++)
+            {
+                var k = groupList[i].key;
+                if (k.kind == a || k.kind == b || k.kind == c) total += (long)groupList[i].count * (k.mesh.triangles.Length / 3);
+            }
+            half = total / 2;
+        }
         for (int i = 0; i < groupList.Count; i++)
         {
             var g = groupList[i];
@@ -394,6 +444,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
                 DrawCalls++;
                 done += n;
+                issued += (long)n * (k.mesh.triangles.Length / 3);
+                if (issued >= half) { GlNative.Flush(); half = long.MaxValue; }
             }
             InstancesDrawn += g.count;
         }
