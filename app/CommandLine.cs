@@ -7,6 +7,8 @@ public sealed class CommandLine
     public int? Frames;
     public string? Screenshot, Scene, DataDir, InputScript, Error;
     public int Seed = 1;
+    /// <summary>The seed was given: the run is to repeat.</summary>
+    public bool SeedGiven;
 
     public const string Usage = @"usage: RagdollSandbox [options]
   --headless          run without a window (no drawing, no sound)
@@ -14,7 +16,7 @@ public sealed class CommandLine
   --screenshot PATH   save the last frame as PNG (window only)
   --scene NAME        first scene to load
   --data-dir DIR      folder for saves, preferences and logs
-  --seed N            random seed
+  --seed N            random seed; a seeded run also solves its physics in a fixed order, so it repeats
   --log-stdout        write the log to standard output
   --log-debug         also write the debug lines (who struck whom, with what)
   --input-script PATH play input from a command file instead of the mouse and keyboard (- reads standard input)
@@ -45,6 +47,7 @@ public sealed class CommandLine
                 case "--seed":
                     var s = Next();
                     if (s != null && !int.TryParse(s, out c.Seed)) c.Error = $"--seed wants a number, got '{s}'";
+                    c.SeedGiven = true;
                     break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--scene": c.Scene = Next(); break;

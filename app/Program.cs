@@ -38,6 +38,8 @@ public static class Program
             host.Starting += h =>
             {
                 GameSetup.Register(h.Runtime);
+                // The physics library's regular solver orders its work differently from run to run; a seeded run is to repeat.
+                if (cl.SeedGiven && h.Runtime.GetModule<PhysicsWorld>() is { } physics) physics.Deterministic = true;
                 var first = options.FirstScene ?? GameSetup.DefaultScene;
                 if (!SceneManager.Exists(first))
                 {

@@ -61,6 +61,7 @@ public static class CombatBench
         long stepsBefore = world.StepCount;
         int rebuildsBefore = world.WriteOrderRebuilds;
         long blowsBefore = MeleeStrike.Blows;
+        long libraryBytesBefore = world.LibraryStepBytes;
         DamageEntry.ResetTally();
         using var sampler = args.Contains("allocs") ? new AllocationSampler() : null;
         sampler?.Begin();
@@ -99,7 +100,7 @@ public static class CombatBench
         Console.WriteLine($"  per frame (means): behaviours' fixed updates {(phases1[0] - phases0[0]) / frames:0.00} ms, physics {(phases1[1] - phases0[1]) / frames:0.00} ms, updates and routines {(phases1[2] - phases0[2]) / frames:0.00} ms, late updates {(phases1[3] - phases0[3]) / frames:0.00} ms");
         Console.WriteLine($"  our physics layer (medians): poses and joints in {stages[0][frames / 2]:0.00} ms, poses out {stages[1][frames / 2]:0.00} ms, contact callbacks {stages[2][frames / 2]:0.00} ms, triggers {stages[3][frames / 2]:0.00} ms");
         Console.WriteLine($"  bodies awake at the end {world.AwakeBodyCount}, candidate shape pairs {world.CandidatePairCount}, write order rebuilt in {world.WriteOrderRebuilds - rebuildsBefore} of {frames} frames");
-        Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads)");
+        Console.WriteLine($"  allocated {bytes / (double)frames:0} bytes/frame (all threads), of which {(world.LibraryStepBytes - libraryBytesBefore) / (double)frames:0} inside the physics library's step on the stepping thread (its own bookkeeping and our callbacks from inside it)");
         sampler?.Print();
         Console.WriteLine($"  effects made during the frames: {PoolGrowth(pooledBefore, PooledEffects())}");
         // The AI's own share: one search and one decision for every fighter, as a frame runs them.

@@ -28,6 +28,8 @@ public static class FightsBench
         trace = args.Contains("trace");
         bool falls = args.Contains("falls");
         deterministic = !args.Contains("regular");
+        prewarm = args.Contains("prewarm");
+        jitter = args.Contains("jitter");
         Console.WriteLine($"fights: 3 Red against 3 Green Fighters on the first map, {(swap ? "greens" : "reds")} on the left, " +
                           $"{(rightFirst ? "right" : "left")} side tapped first, physics {(single ? "single-threaded" : "multithreaded")}{(deterministic ? ", deterministic" : ", regular solver")}");
         Console.WriteLine("seed  first death  decided  winner       blow  down  blows on the downed  friendly  deaths");
@@ -139,7 +141,7 @@ public static class FightsBench
         public string Name(int i) => $"{fighters[i].teamName} {i % 3 + 1}";
     }
 
-    private static bool trace, deterministic;
+    private static bool trace, deterministic, prewarm, jitter;
 
     private static Result Fight(int seed, bool single, bool swap, bool rightFirst, bool printHits)
     {
@@ -158,13 +160,31 @@ public static class FightsBench
         var reds = new List<HumanObjector>(); var greens = new List<HumanObjector>();
         var sides = new[] { (spots: swap ? RightSpots : LeftSpots, id: redId, team: reds), (spots: swap ? LeftSpots : RightSpots, id: greenId, team: greens) };
         if (rightFirst ^ swap) Array.Reverse(sides);
+        if (prewarm)
+        {
+            // The pool's humans made in the other order than they are then tapped: their bodies' age then differs from their turn.
+            var made = new List<ObjectorParent>();
+            for (int k = sides.Length - 1; k >= 0; k--)
+                foreach (var x in sides[k].spots)
+                {
+                    var root = ObjectorPooling.instance!.Get(sides[k].id, TypeObject.human, "Humans")!;
+                    root.OnSpawn(new Vector3(x, SpawnY, 0), list[sides[k].id], sides[k].id);
+                    made.Add(root);
+                    host.StepFrames(2);
+                }
+            foreach (var m in made) ObjectorPooling.instance!.ReCall(m);
+            host.StepFrames(5);
+        }
+        // "jitter": taps a little off the spots and at uneven times, as a hand would (from the seed).
+        var hand = new Random(seed * 7919);
         foreach (var (spots, id, team) in sides)
             foreach (var x in spots)
             {
                 var root = ObjectorPooling.instance!.Get(id, TypeObject.human, "Humans")!;
-                root.OnSpawn(new Vector3(x, SpawnY, 0), list[id], id);
+                float dx = jitter ? (float)(hand.NextDouble() - 0.5) * 0.3f : 0f;
+                root.OnSpawn(new Vector3(x + dx, SpawnY, 0), list[id], id);
                 team.Add((HumanObjector)root.objector!);
-                host.StepFrames(5);
+                host.StepFrames(jitter ? hand.Next(3, 12) : 5);
             }
         host.StepFrames(60);
 
@@ -175,7 +195,7 @@ public static class FightsBench
         DamageEntry.ResetTally();
         GameController.instance!.AttackAllToggle(true);
         // Each knock-down and what the balance says caused it ("hit PART", "pulled PART", "dragged").
-        var causeField = typeof(PuppetBalance).GetField("lastCause", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        var causeField = typeof(PuppetBalance).GetProperty("LastCause", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
         for (int i = 0; i < fighters.Count; i++)
         {
             var b = fighters[i].BalanceBehaviour!;

@@ -92,6 +92,20 @@ public sealed class Animator : Behaviour
     private void Set(string name, float v) { if (paramIndex.TryGetValue(name, out int i)) values[i] = v; }
     private float Get(string name) => paramIndex.TryGetValue(name, out int i) ? values[i] : 0f;
 
+    // A condition's parameter by the place it was found at before, looked up by name only when that place no longer
+    // holds it (conditions are tried every step).
+    private float Get(AnimatorCondition cd)
+    {
+        int i = cd.slot;
+        var ps = controllerValue!.parameters;
+        if ((uint)i >= (uint)values.Length || (uint)i >= (uint)ps.Count || ps[i].name != cd.parameter)
+        {
+            if (!paramIndex.TryGetValue(cd.parameter, out i)) return 0f;
+            cd.slot = i;
+        }
+        return values[i];
+    }
+
     /// <summary>Back to the default state at time 0 with every parameter at its default.</summary>
     public void ResetToDefault()
     {
@@ -177,7 +191,7 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < cs.Count; i++)
         {
             var cd = cs[i];
-            float v = Get(cd.parameter);
+            float v = Get(cd);
             bool ok = cd.mode switch
             {
                 AnimatorConditionMode.If => v != 0f,

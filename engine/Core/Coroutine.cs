@@ -7,7 +7,10 @@ namespace Sandbox.Engine.Core;
 public sealed class Coroutine
 {
     internal readonly Behaviour owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // The routine running now, and those waiting for a nested one to finish (made at the first nesting: most
+    // routines never nest, and a fight starts several a frame).
+    internal IEnumerator top;
+    private Stack<IEnumerator>? outer;
     internal WaitKind wait;
     internal double wakeAt;
     internal Func<bool>? predicate;
@@ -20,7 +23,18 @@ public sealed class Coroutine
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
-    internal Coroutine(Behaviour owner, IEnumerator routine) { this.owner = owner; stack.Push(routine); }
+    internal Coroutine(Behaviour owner, IEnumerator routine) { this.owner = owner; top = routine; }
+
+    /// <summary>Runs <paramref name="nested"/> until it ends, then goes back to the routine running now.</summary>
+    internal void Nest(IEnumerator nested) { (outer ??= new Stack<IEnumerator>()).Push(top); top = nested; }
+
+    /// <summary>Goes back to the routine that nested the one that ended; false when none did.</summary>
+    internal bool Unnest()
+    {
+        if (outer == null || outer.Count == 0) return false;
+        top = outer.Pop();
+        return true;
+    }
 }
 
 internal enum WaitKind { None, NextFrame, ScaledTime, RealTime, FixedStep, EndOfFrame, Until, Routine, Custom, Task }
@@ -119,7 +133,7 @@ internal sealed class CoroutineScheduler
         while (!co.IsDone)
         {
             if (co.owner.IsDestroyed) { co.IsDone = true; return; }
-            var top = co.stack.Peek();
+            var top = co.top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -130,8 +144,7 @@ internal sealed class CoroutineScheduler
             }
             if (!moved)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0) { co.IsDone = true; return; }
+                if (!co.Unnest()) { co.IsDone = true; return; }
                 continue;
             }
             var y = top.Current;
@@ -148,7 +161,7 @@ internal sealed class CoroutineScheduler
                 case Coroutine other: if (other.IsDone) continue; co.wait = WaitKind.Routine; co.waitingOn = other; return;
                 case CustomYieldInstruction c: if (!c.keepWaiting) continue; co.wait = WaitKind.Custom; co.custom = c; return;
                 case System.Threading.Tasks.Task t: if (t.IsCompleted) continue; co.wait = WaitKind.Task; co.task = t; return;
-                case IEnumerator nested: co.stack.Push(nested); continue;
+                case IEnumerator nested: co.Nest(nested); continue;
                 default: return;
             }
         }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Sandbox.Engine.Core;
 
 /// <summary>A node of the scene graph: a name, tag, layer, active flag, a transform and components.</summary>
@@ -10,7 +12,17 @@ public sealed class GameObject : EngineObject
 
     public Transform transform { get; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get => layerValue; set => layerValue = Math.Clamp(value, 0, 31); }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            int v = Math.Clamp(value, 0, 31);
+            if (v == layerValue) return;
+            layerValue = v;
+            if (transform.watch != null) transform.watch.changes++;
+        }
+    }
     public Scene? scene { get; internal set; }
     public GameObject gameObject => this;
 
@@ -53,17 +65,25 @@ public sealed class GameObject : EngineObject
     internal void PropagateActiveChange()
     {
         bool now = activeInHierarchy;
-        if (now == lastActiveInHierarchy && !now) { /* still inactive */ }
         if (now != lastActiveInHierarchy)
         {
             lastActiveInHierarchy = now;
             if (!now) EngineRuntime.Current.Coroutines.StopAllOn(this);
-            // Snapshot: callbacks may add or remove components.
-            var snapshot = components.ToArray();
-            foreach (var c in snapshot) if (!c.IsDestroyed) c.OnHierarchyActiveChanged(now);
+            // Snapshot (callbacks may add or remove components) in a rented array: effects switch on and off all
+            // through a fight, and a copy per switch would be garbage.
+            int n = components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(n);
+            components.CopyTo(snapshot);
+            try { for (int i = 0; i < n; i++) if (!snapshot[i].IsDestroyed) snapshot[i].OnHierarchyActiveChanged(now); }
+            finally { Array.Clear(snapshot, 0, n); ArrayPool<Component>.Shared.Return(snapshot); }
         }
-        var kids = transform.children.ToArray();
-        foreach (var k in kids) if (!k.IsDestroyed) k.gameObject.PropagateActiveChange();
+        var children = transform.children;
+        int count = children.Count;
+        if (count == 0) return;
+        var kids = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(kids);
+        try { for (int i = 0; i < count; i++) if (!kids[i].IsDestroyed) kids[i].gameObject.PropagateActiveChange(); }
+        finally { Array.Clear(kids, 0, count); ArrayPool<Transform>.Shared.Return(kids); }
     }
 
     public bool CompareTag(string t) => tag == t;
@@ -83,6 +103,7 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         ComponentVersion++;
+        Interlocked.Increment(ref componentChanges);
         c.OnAttached();
         return c;
     }
@@ -159,7 +180,16 @@ public sealed class GameObject : EngineObject
     /// <summary>Changes whenever a component is added or removed, so caches of the component list know to rebuild.</summary>
     internal int ComponentVersion { get; private set; }
 
-    internal void RemoveComponentInternal(Component c) { if (components.Remove(c)) ComponentVersion++; }
+    internal void RemoveComponentInternal(Component c)
+    {
+        if (!components.Remove(c)) return;
+        ComponentVersion++;
+        Interlocked.Increment(ref componentChanges);
+    }
+
+    private static int componentChanges;
+    /// <summary>Changes whenever any object anywhere gets or loses a component (for caches spanning many objects).</summary>
+    internal static int ComponentChanges => Volatile.Read(ref componentChanges);
 
     // Shared by every engine (a type's methods are the same everywhere), so it takes concurrent readers and writers.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MessageReceiver?> messageCache = new();

@@ -80,7 +80,34 @@ public sealed class PuppetBalance : Behaviour
         puppet.muscleTone = 1f;
     }
 
-    internal string lastCause = "";
+    // Why the body last lost its balance: what happened, to which muscle, how hard. Kept as values, so a knock-down
+    // builds no text; LastCause words it when someone asks.
+    private enum Cause { None, Hit, Pulled, Dragged }
+    private Cause lastCause;
+    private int lastCauseMuscle = -1;
+    private float lastCauseAmount;
+
+    /// <summary>Why the body last lost its balance: "hit MUSCLE AMOUNT", "pulled MUSCLE", "dragged", or "" (for debugging).</summary>
+    internal string LastCause
+    {
+        get
+        {
+            string muscle = puppet != null && lastCauseMuscle >= 0 && lastCauseMuscle < puppet.muscles.Count ? puppet.muscles[lastCauseMuscle].name : "?";
+            return lastCause switch
+            {
+                Cause.Hit => $"hit {muscle} {lastCauseAmount}",
+                Cause.Pulled => $"pulled {muscle}",
+                Cause.Dragged => "dragged",
+                _ => "",
+            };
+        }
+    }
+
+    private void Knocked(Cause cause, int muscle = -1, float amount = 0f)
+    {
+        lastCause = cause; lastCauseMuscle = muscle; lastCauseAmount = amount;
+        LoseBalance();
+    }
 
     /// <summary>Knocks the body over now, as a big hit would.</summary>
     public void LoseBalance()
@@ -136,7 +163,7 @@ public sealed class PuppetBalance : Behaviour
         // Getting up, the pins are only coming back: the body falls again to a hit that would fell it standing, not to every touch.
         float pin = state == BalanceState.GetUp ? 1f - amount : m.pinState;
         float effective = puppet.pinWeight * m.pinWeightMultiplier * pin;
-        if (effective < pinWeightThreshold * knockOutPin) { lastCause = $"hit {m.name} {amount}"; LoseBalance(); }
+        if (effective < pinWeightThreshold * knockOutPin) Knocked(Cause.Hit, muscleIndex, amount);
     }
 
     protected internal override void FixedUpdate()
@@ -169,11 +196,11 @@ public sealed class PuppetBalance : Behaviour
         {
             if (m.isDisconnected || !m.pullKnocksOut || !m.hasLastTarget) continue;
             var rb = m.rigidbody;
-            if (Vector3.DistanceSquared(rb.position, m.lastTargetPos) > reach * reach) { lastCause = $"pulled {m.name}"; LoseBalance(); return; }
+            if (Vector3.DistanceSquared(rb.position, m.lastTargetPos) > reach * reach) { Knocked(Cause.Pulled, m.index); return; }
             if ((rb.velocity - m.targetVelocity).LengthSquared() > fast * fast) straining = true;
         }
         pullTimer = straining ? pullTimer + dt : 0f;
-        if (pullTimer >= pullTime) { pullTimer = 0; lastCause = "dragged"; LoseBalance(); }
+        if (pullTimer >= pullTime) { pullTimer = 0; Knocked(Cause.Dragged); }
     }
 
     private void StepUnpinned(Puppet p, float dt)

@@ -42,6 +42,8 @@ internal sealed class ColliderShape : RigidBodyShape
     public float volume;
     /// <summary>Contacts this shape is part of (bookkeeping for fast removal).</summary>
     public readonly List<ContactRecord> records = new(4);
+    /// <summary>A trigger's overlapping shapes found after the last step (filled and read within the trigger pass).</summary>
+    public readonly List<ColliderShape> overlapsFound = new();
 
     public ColliderShape(Collider collider)
     {

@@ -1,4 +1,7 @@
 using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Parallel = Jitter2.Parallelization.Parallel;
+using ThreadPool = Jitter2.Parallelization.ThreadPool;
 
 namespace Sandbox.Engine.Simulation;
 
@@ -9,34 +12,83 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> triggerEnters = new(), triggerStays = new(), triggerExits = new();
     private readonly Stack<TriggerPair> pairPool = new();
     private readonly List<long> scratchKeys = new();
+    private Action<Parallel.Batch>? findOverlaps;
+
+    /// <summary>Fewer triggers than this are looked at on the calling thread alone.</summary>
+    private const int ParallelTriggersMin = 64;
+
+    /// <summary>Each trigger's overlapping shapes into its own list: the tree's candidates, filtered, that truly
+    /// overlap. Only reads the world, so with many triggers it runs on the library's worker threads.</summary>
+    private void FindTriggerOverlaps()
+    {
+        int n = triggerShapes.Count;
+        findOverlaps ??= FindOverlaps;
+        if (!Multithreaded || n < ParallelTriggersMin) { FindOverlaps(new Parallel.Batch(0, n)); return; }
+        var pool = ThreadPool.Instance;
+        int tasks = Math.Clamp(n / 16, 1, pool.ThreadCount);
+        lock (JitterGate.Gate)
+        {
+            Parallel.ForBatch(0, n, tasks, findOverlaps);
+            if (world.ThreadModel == Jitter2.World.ThreadModelType.Regular) pool.PauseWorkers();
+        }
+    }
+
+    private void FindOverlaps(Parallel.Batch batch)
+    {
+        for (int i = batch.Start; i < batch.End; i++)
+        {
+            var t = triggerShapes[i];
+            t.overlapsFound.Clear();
+            if (!t.active || t.RigidBody == null) continue;
+            var sink = new TriggerSink { world = this, trigger = t };
+            var box = t.WorldBoundingBox;
+            world.DynamicTree.Query(ref sink, in box);
+        }
+    }
+
+    // The tree hands each candidate straight to the trigger's test, so no task needs a list of its own.
+    private struct TriggerSink : ISink<IDynamicTreeProxy>
+    {
+        public PhysicsWorld world;
+        public ColliderShape trigger;
+
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            var t = trigger;
+            if (proxy is not ColliderShape s || s == t || s.RigidBody == null || s.RigidBody == t.RigidBody) return;
+            if (!world.MayOverlap(t, s)) return;
+            if (t.isStaticHost && s.isStaticHost) return;
+            var bt = t.RigidBody; var bs = s.RigidBody;
+            if (NarrowPhase.Overlap(t, s, bt.Orientation, bs.Orientation, bt.Position, bs.Position)) t.overlapsFound.Add(s);
+        }
+    }
 
     /// <summary>Finds trigger overlaps after a step and reports enter / stay / exit to both sides.</summary>
     private void UpdateTriggers()
     {
         long stamp = StepCount;
         triggerEnters.Clear(); triggerStays.Clear(); triggerExits.Clear();
+        FindTriggerOverlaps();
         for (int i = 0; i < triggerShapes.Count; i++)
         {
             var t = triggerShapes[i];
-            if (!t.active || t.RigidBody == null) continue;
-            candidates.Clear();
-            var box = t.WorldBoundingBox;
-            world.DynamicTree.Query(candidates, box);
-            for (int k = 0; k < candidates.Count; k++)
+            var found = t.overlapsFound;
+            for (int k = 0; k < found.Count; k++)
             {
-                if (candidates[k] is not ColliderShape s || s == t || s.RigidBody == null || s.RigidBody == t.RigidBody) continue;
-                if (!MayOverlap(t, s)) continue;
-                if (t.isStaticHost && s.isStaticHost) continue;
+                var s = found[k];
                 long key = PairKey(t.colliderId, s.colliderId);
-                if (triggerPairs.TryGetValue(key, out var known) && known.seen == stamp) continue;
-                var bt = t.RigidBody; var bs = s.RigidBody;
-                if (!NarrowPhase.Overlap(t, s, bt.Orientation, bs.Orientation, bt.Position, bs.Position)) continue;
-                if (known != null) { known.seen = stamp; triggerStays.Add(known); continue; }
+                if (triggerPairs.TryGetValue(key, out var known))
+                {
+                    // Two triggers meet from both sides: one pair.
+                    if (known.seen == stamp) continue;
+                    known.seen = stamp; triggerStays.Add(known); continue;
+                }
                 var p = pairPool.Count > 0 ? pairPool.Pop() : new TriggerPair();
                 p.trigger = t; p.other = s; p.seen = stamp;
                 triggerPairs[key] = p;
                 triggerEnters.Add(p);
             }
+            found.Clear();
         }
         if (triggerPairs.Count > triggerEnters.Count + triggerStays.Count)
         {
@@ -44,7 +96,6 @@ public sealed partial class PhysicsWorld
             foreach (var kv in triggerPairs) if (kv.Value.seen != stamp) scratchKeys.Add(kv.Key);
             foreach (var key in scratchKeys) { triggerExits.Add(triggerPairs[key]); triggerPairs.Remove(key); }
         }
-        candidates.Clear();
         // A callback may switch off or destroy a collider of a pair still waiting here: such a pair is
         // dropped (marked unseen) and must not be reported after that.
         foreach (var p in triggerEnters) if (p.seen == stamp) RaiseTrigger(p, CallbackHooks.TriggerEnter);

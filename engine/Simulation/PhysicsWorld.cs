@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : IEngineModule
     internal readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly List<Collider> scratchColliders = new();
 
+    // Moves of the bodies' and colliders' transforms, and how many there had been when the poses were last read in.
+    private readonly TransformWatch moves = new();
+    private int movesSynced = -1;
+
     private Vector3 gravityValue = new(0, -9.81f, 0);
     private int substeps = 2;
     private bool jointsDirty, orderDirty = true, posesDirty = true;
@@ -32,6 +36,9 @@ public sealed partial class PhysicsWorld : IEngineModule
 
     /// <summary>Time the physics library itself took in the last step (ms), for profiling.</summary>
     public double LastSolverMs { get; private set; }
+    /// <summary>Bytes allocated on the stepping thread during the library's steps so far (its own bookkeeping, and our
+    /// callbacks from inside the step), for profiling.</summary>
+    public long LibraryStepBytes { get; private set; }
     /// <summary>The library's own stage timings of the last step (ms, in the order of its Timings enum), for profiling.</summary>
     public ReadOnlySpan<double> LibraryTimings => world.DebugTimings;
     /// <summary>How the library's worker threads wait between steps, and how many there are, for profiling.</summary>
@@ -67,8 +74,9 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.Gravity = PhysicsMath.ToJ(gravityValue);
         world.SubstepCount = substeps;
         world.SolverIterations = (6, 4);
-        world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
-        world.NarrowPhaseFilter = filter;
+        // Pairs are refused where the tree makes them, and made afresh when a shape's filter data changes (RepairPairs),
+        // so no filter needs to look at every candidate pair again each step.
+        world.NarrowPhaseFilter = filter = new PlaneCollisionFilter();
         world.DynamicTree.Filter = TreeFilter;
         // The library's recommended model: workers yield between steps (spinning ones took the main thread's core).
         world.ThreadModel = World.ThreadModelType.Regular;
@@ -173,8 +181,10 @@ public sealed partial class PhysicsWorld : IEngineModule
         StepDrives(dt);
         RepairPairs();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         try { lock (JitterGate.Gate) world.Step(dt, Multithreaded); }
         catch (Exception e) { Log.Exception(e, "physics step"); }
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         LastSolverMs = Ms(t1, t2);
         StepCount++;

@@ -15,9 +15,8 @@ public abstract class GameTestBase : IDisposable
         Log.Console = null;
         host = new HeadlessHost();
         // Tests run side by side: each steps its physics on its own thread instead of queueing for the physics
-        // library's one worker pool, and in the library's repeatable order, which does not hang on the thread a test
-        // happens to run on.
-        if (host.Runtime.GetModule<PhysicsWorld>() is { } physics) { physics.Multithreaded = false; physics.Deterministic = true; }
+        // library's one worker pool.
+        if (host.Runtime.GetModule<PhysicsWorld>() is { } physics) physics.Multithreaded = false;
     }
 
     protected bool Logged(LogLevel level, string part) => log.Contains(level, part);

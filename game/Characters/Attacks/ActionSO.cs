@@ -22,6 +22,9 @@ public class ActionSO : DataAsset
     public List<ComboHit> hits = new();
     /// <summary>Id of the sound the attacker makes when the blow falls, after the blow itself (none when empty).</summary>
     public string? sound;
+    /// <summary>For the swings that strike what their sphere meets: how many characters one swing may strike, those standing
+    /// before those knocked down and the nearest first (0: every character in the sphere).</summary>
+    public int maxTargets;
 
     /// <summary>This copy is running.</summary>
     [JsonIgnore] public bool isActivating;
@@ -65,6 +68,7 @@ public class ActionSO : DataAsset
         if (!float.IsFinite(rateAttack) || rateAttack < 0 || rateAttack > 100) return $"rateAttack {rateAttack} is not a percentage (0 to 100)";
         if (hits == null) return "hits is missing";
         if (UnknownSound(sound, "sound") is { } unknown) return unknown;
+        if (maxTargets < 0) return $"maxTargets {maxTargets} is not a count of 0 or more";
         for (int i = 0; i < hits.Count; i++)
         {
             var h = hits[i];

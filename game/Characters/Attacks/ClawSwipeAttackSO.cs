@@ -44,7 +44,7 @@ public class ClawSwipeAttackSO : ActionSO
     {
         var c = so;
         if (c == null || hits.Count == 0) return;
-        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0]);
+        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0], maxTargets: maxTargets);
         PlaySound(c, sound);
     }
 
@@ -53,7 +53,7 @@ public class ClawSwipeAttackSO : ActionSO
     {
         var c = so;
         if (c == null || hits.Count == 0) return;
-        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0]);
+        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(MeleeStrike.BodyPartLayer), hits[0], maxTargets: maxTargets);
         PlaySound(c, string.IsNullOrEmpty(leftSound) ? sound : leftSound);
     }
 }

@@ -53,7 +53,7 @@ public class HumanAttackAnimSO : ActionSO
         var c = so;
         if (c == null || hits.Count == 0) return;
         int mask = MeleeStrike.Mask(hitLayer);
-        if (isLeftHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, mask, hits[0]);
-        if (isRightHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, mask, hits[0]);
+        if (isLeftHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, mask, hits[0], maxTargets: maxTargets);
+        if (isRightHand) MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.handTrans), radius, mask, hits[0], maxTargets: maxTargets);
     }
 }

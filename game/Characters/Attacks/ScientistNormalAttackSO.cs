@@ -39,7 +39,7 @@ public class ScientistNormalAttackSO : ActionSO
     {
         var c = so;
         if (c == null || hits.Count == 0) return;
-        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(hitLayer), hits[0], strikeSelf: true, selfAsAffected: true);
+        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, c.leftHandTrans), radius, MeleeStrike.Mask(hitLayer), hits[0], strikeSelf: true, selfAsAffected: true, maxTargets: maxTargets);
         PlaySound(c, sound);
     }
 }

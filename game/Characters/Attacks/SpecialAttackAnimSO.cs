@@ -45,7 +45,7 @@ public class SpecialAttackAnimSO : ActionSO
     {
         var c = objector;
         if (c == null || hits.Count == 0) return;
-        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, StrikeAt(c)), radius, MeleeStrike.Mask(hitLayer), hits[0]);
+        MeleeStrike.Strike(c, MeleeStrike.HandPoint(c, StrikeAt(c)), radius, MeleeStrike.Mask(hitLayer), hits[0], maxTargets: maxTargets);
         PlaySound(c, sound);
     }
 

@@ -84,6 +84,9 @@ public partial class DynamicObject : Objector
 
     private readonly List<Objector> struckThisSwing = new(4);
 
+    /// <summary>Whether the running swing has already landed on <paramref name="target"/>.</summary>
+    public bool HasStruck(Objector target) => struckThisSwing.Contains(target);
+
     /// <summary>Whether the running swing may still land on <paramref name="target"/>, which it then counts as struck: a swing
     /// lands once on each character it reaches, however many of its parts the fist, claw or sphere meets.</summary>
     public bool StrikeOnce(Objector target)
@@ -125,9 +128,29 @@ public partial class DynamicObject : Objector
         if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = RightRotate;
     }
 
-    /// <summary>Faces the nearest living enemy at once, or right when there is none. A character tapped in beside enemies starts
-    /// out facing them instead of turning first when the fight starts, which gave the side tapped first a head start.</summary>
+    /// <summary>Faces the nearest living enemy at once, or right when there is none; idle characters (their fight off) whose
+    /// nearest enemy it now is turn to face it. So both sides of a fight tapped in face each other before it starts: the
+    /// side that had to turn first when the fight began lost the first blows.</summary>
     protected void FaceNearestEnemy()
+    {
+        var p = Position;
+        var best = NearestEnemy();
+        currentFace = best == null || best.Position.X >= p.X ? 1 : -1;
+        if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = currentFace > 0 ? RightRotate : LeftRotate;
+        var inPlay = DynamicObject.inPlay;
+        for (int i = inPlay.Count - 1; i >= 0; i--)
+        {
+            var d = inPlay[i];
+            if (d.isAutoAttack || !Rival(d) || !TeamRules.IsEnemy(d.teamName, teamName) || !ReferenceEquals(d.NearestEnemy(), this)) continue;
+            d.Rotate(new Vector3(p.X - d.Position.X, 0, 0));
+        }
+    }
+
+    // Another living character in play.
+    private bool Rival(DynamicObject d) => !ReferenceEquals(d, this) && !d.IsDestroyed && !d.isDead && d.gameObject.activeInHierarchy;
+
+    /// <summary>The nearest living character of a side this one fights, however far, or null.</summary>
+    public DynamicObject? NearestEnemy()
     {
         var p = Position;
         DynamicObject? best = null;
@@ -136,12 +159,11 @@ public partial class DynamicObject : Objector
         for (int i = inPlay.Count - 1; i >= 0; i--)
         {
             var d = inPlay[i];
-            if (ReferenceEquals(d, this) || d.IsDestroyed || d.isDead || !d.gameObject.activeInHierarchy || !TeamRules.IsEnemy(teamName, d.teamName)) continue;
+            if (!Rival(d) || !TeamRules.IsEnemy(teamName, d.teamName)) continue;
             float dist = Vector3.Distance(p, d.Position);
             if (dist < bestD) { bestD = dist; best = d; }
         }
-        currentFace = best == null || best.Position.X >= p.X ? 1 : -1;
-        if (modelObj.IsAlive()) modelObj.transform.localEulerAngles = currentFace > 0 ? RightRotate : LeftRotate;
+        return best;
     }
 
     protected override void Update() => Step();

@@ -130,6 +130,36 @@ public sealed class AnimatorTests : EngineTestBase
         Assert.True(anim.GetBool("sitting"));
     }
 
+    // One condition in two controllers that list their parameters in different orders: each animator reads the
+    // parameter by its own controller's list.
+    [Fact]
+    public void AConditionSharedByControllersReadsEachOnesOwnParameter()
+    {
+        var sitting = new AnimatorCondition { parameter = "sitting", mode = AnimatorConditionMode.If };
+        Animator Make(params string[] parameters)
+        {
+            var c = new AnimatorController { defaultState = "Idle" };
+            c.AddState("Idle", new AnimationClip("Idle", 1f, true));
+            c.AddState("Sit", new AnimationClip("Sit", 1f, true));
+            foreach (var p in parameters) c.AddParameter(p, AnimatorParameterType.Bool);
+            c.AddTransition("", "Sit", 0.1f, sitting);
+            var anim = new GameObject("Model").AddComponent<Animator>();
+            anim.controller = c;
+            return anim;
+        }
+        var first = Make("sitting", "running");
+        var second = Make("running", "sitting");
+        first.SetBool("sitting", true);
+        first.Evaluate(0.02f);
+        second.SetBool("running", true);
+        second.Evaluate(0.02f);
+        Assert.Equal("Sit", first.currentStateName);
+        Assert.Equal("Idle", second.currentStateName);
+        second.SetBool("sitting", true);
+        second.Evaluate(0.02f);
+        Assert.Equal("Sit", second.currentStateName);
+    }
+
     [Fact]
     public void SpeedScalesTimeAndADisabledAnimatorHoldsThenResetsWhenEnabledAgain()
     {

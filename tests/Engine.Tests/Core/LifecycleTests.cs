@@ -51,6 +51,28 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(1, Probe.Journal.Count(j => j == "p.Start"));
     }
 
+    private sealed class Counting : Behaviour
+    {
+        public int enables;
+        protected internal override void OnEnable() => enables++;
+        protected internal override void Update() { }
+    }
+
+    // Pooled effects switch on and off all through a fight.
+    [Fact]
+    public void SwitchingAnObjectWithChildrenOnAndOffAllocatesNothingOnceWarm()
+    {
+        var root = new GameObject("effect");
+        var parts = new List<Counting> { root.AddComponent<Counting>() };
+        for (int i = 0; i < 3; i++) parts.Add(new GameObject("layer", root.transform).AddComponent<Counting>());
+        host.Step();
+        root.SetActive(false); root.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) { root.SetActive(false); root.SetActive(true); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        foreach (var p in parts) Assert.Equal(12, p.enables);
+    }
+
     [Fact]
     public void DisabledComponentWakesButDoesNotUpdate()
     {

@@ -19,4 +19,20 @@ public sealed class PuppetAllocationTests : RagdollFixture
         Assert.Equal(BalanceState.Balanced, balance.state);
         Assert.Equal(0, bytes);
     }
+
+    // A blow that knocks the body down keeps why as values: the knock-down itself builds no text.
+    [Fact]
+    public void AHitThatKnocksItDownAllocatesNothingAndStillSaysWhy()
+    {
+        host.StepFrames(30);
+        balance.Unpin(1, 0.9f);
+        Assert.Equal(BalanceState.Unpinned, balance.state);
+        balance.ResetBalance();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        balance.Unpin(1, 0.9f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(BalanceState.Unpinned, balance.state);
+        Assert.Equal(0, bytes);
+        Assert.Equal($"hit {puppet.muscles[1].name} 0.9", balance.LastCause);
+    }
 }

@@ -150,6 +150,51 @@ public sealed class ContactTests : PhysicsTestBase
         Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, Physics.AllLayers, QueryTriggerInteraction.Collide));
     }
 
+    // Enough triggers that, multithreaded, their overlaps are found on the library's worker threads: each still hears
+    // of each ball once in and once out, and two triggers laid over each other make one pair.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ManyTriggersReportEachOverlapOnce(bool multithreaded)
+    {
+        Physics.multithreaded = multithreaded;
+        var zones = new List<ContactProbe>();
+        var balls = new List<ContactProbe>();
+        for (int i = 0; i < 80; i++)
+        {
+            var zone = new GameObject($"Zone{i}");
+            zone.transform.position = new Vector3(i * 3f, 0, 0);
+            var trigger = zone.AddComponent<BoxCollider>();
+            trigger.size = new Vector3(2, 1, 1);
+            trigger.isTrigger = true;
+            zones.Add(zone.AddComponent<ContactProbe>());
+            balls.Add(Ball(new Vector3(i * 3f, 3, 0), 0.3f, name: $"Ball{i}").gameObject.AddComponent<ContactProbe>());
+        }
+        var laid = new List<(ContactProbe a, ContactProbe b)>();
+        for (int i = 0; i < 10; i++)
+        {
+            ContactProbe Sensor(string name, float x)
+            {
+                var rb = Box(new Vector3(x, 20, 0), new Vector3(1, 1, 1), name: name);
+                rb.isKinematic = true;
+                rb.GetComponent<Collider>()!.isTrigger = true;
+                return rb.gameObject.AddComponent<ContactProbe>();
+            }
+            laid.Add((Sensor($"SensorA{i}", i * 3f), Sensor($"SensorB{i}", i * 3f + 0.5f)));
+        }
+        Seconds(2);
+        for (int i = 0; i < zones.Count; i++)
+        {
+            Assert.Equal(new[] { $"tenter:Ball{i}", $"texit:Ball{i}" }, zones[i].events);
+            Assert.Equal(new[] { $"tenter:Zone{i}", $"texit:Zone{i}" }, balls[i].events);
+        }
+        for (int i = 0; i < laid.Count; i++)
+        {
+            Assert.Equal(new[] { $"tenter:SensorB{i}" }, laid[i].a.events);
+            Assert.Equal(new[] { $"tenter:SensorA{i}" }, laid[i].b.events);
+        }
+    }
+
     /// <summary>Switches off every other listed collider when the first one enters (a pickup taken by the first comer).</summary>
     private sealed class FirstComer : Behaviour
     {

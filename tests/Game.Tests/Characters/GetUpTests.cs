@@ -8,6 +8,9 @@ public class GetUpTests : HumanFixture
 {
     public enum Landing { Floor, OnABody, OnAProp, Nudged }
 
+    // In the physics library's repeatable order, so that each row lands the same way from run to run.
+    public GetUpTests() => EngineRuntime.Current.GetModule<PhysicsWorld>()!.Deterministic = true;
+
     // x: where the human is let go, the body or the prop lying at 0. From some spots on a body the get-up shoves the body
     // about and its parts strike back while the pins are still low.
     [Theory]

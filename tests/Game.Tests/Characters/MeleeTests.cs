@@ -51,6 +51,25 @@ public class MeleeTests : CombatFixture
         Assert.Equal(90, foe.currentHp);               // one blow per swing
     }
 
+    // A swing may be held to a number of characters: then it strikes the nearest of those in its sphere; 0 strikes them all.
+    [Theory]
+    [InlineData(0, 90, 90)]
+    [InlineData(1, 90, 100)]
+    [InlineData(2, 90, 90)]
+    public void ASwingHeldToFewerCharactersStrikesTheNearest(int maxTargets, int nearHp, int farHp)
+    {
+        var swing = new HumanAttackAnimSO { range = 3, coolDownTime = 0.5f, radius = 0.6f, atks = new[] { 1 }, isLeftHand = false, isRightHand = true, hits = Hit(), maxTargets = maxTargets };
+        var me = Fighter(0, TeamName.red, Repertoire(0, swing), atk: 10, pinned: true);
+        var far = Fighter(0.75f, TeamName.green, hp: 100, colliders: 0, pinned: true);
+        var near = Fighter(0.45f, TeamName.green, hp: 100, colliders: 0, pinned: true);
+        far.AutoAttack(false); near.AutoAttack(false);
+        host.StepFrames(1);
+        Start<HumanAttackAnimSO>(me);
+        host.StepSeconds(HitTime + 0.05);
+        Assert.Equal(nearHp, near.currentHp);
+        Assert.Equal(farHp, far.currentHp);
+    }
+
     // Each blow can be followed in the log, naming attacker, target and struck part, but only with debug lines switched on.
     [Theory]
     [InlineData(false)]

@@ -54,6 +54,7 @@ public class RepertoireFileTests : IDisposable
     [InlineData("{ \"range\": 2 }", "actionList[0]", "$type")]
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"rateAttack\": 120 }", "actionList[0]", "rateAttack")]
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"range\": -1 }", "actionList[0]", "range")]
+    [InlineData("{ \"$type\": \"HumanAttackAnimSO\", \"maxTargets\": -1, \"hits\": [ {} ] }", "actionList[0]", "maxTargets")]
     [InlineData("{ \"$type\": \"HumanNormalAttackSO\", \"rnage\": 2 }", "rnage", "")]
     [InlineData("{ \"$type\": \"ScientistNormalAttackSO\", \"hits\": [ {} ] }", "actionList[0]", "scientist")]
     [InlineData("{ \"$type\": \"HumanAttackAnimSO\", \"atks\": [1, 4], \"coolDownTime\": 0.25, \"hits\": [ {} ] }", "actionList[0]", "\"atk4\" at 0.3 s")]

@@ -21,4 +21,22 @@ public class SpawnFacingTests : HumanFixture
         Assert.Equal((face > 0 ? h.RightRotate : h.LeftRotate).Y, h.modelObj!.transform.localEulerAngles.Y, 0.01f);
         Assert.False(h.isRotating);
     }
+
+    // Those already there with the fight off turn to the newcomer when it is now the nearest one they would fight.
+    [Theory]
+    [InlineData(-3f, -1)]
+    [InlineData(3f, 1)]
+    public void AnIdleOneTurnsToANewcomerNearerThanTheRest(float x, int face)
+    {
+        var a = Spawn(0);
+        a.AutoAttack(false);
+        host.StepFrames(2);
+        var b = Spawn(x);
+        b.AutoAttack(false);
+        host.StepSeconds(0.5);
+        Assert.Equal(face, a.currentFace);
+        Assert.False(a.isRotating);
+        Assert.Equal((face > 0 ? a.RightRotate : a.LeftRotate).Y, a.modelObj!.transform.localEulerAngles.Y, 0.01f);
+        Assert.Equal(-face, b.currentFace);
+    }
 }

@@ -5,8 +5,7 @@ using Xunit;
 namespace Sandbox.Game.Tests.Characters;
 
 /// <summary>Three red and three green fighters from the catalogue, tapped side by side between two walls with the fight on:
-/// a fight to watch, not a flash. Nobody falls in the first seconds (the fights are chaotic: the first death usually comes
-/// after 5 s, the bound here leaves room for the unlucky ones), one side wins in the end, and blows decide it.</summary>
+/// a fight to watch, not a flash: nobody dies in the first 5 s, one side wins in the end, and blows decide it.</summary>
 public class TeamFightTests : GiantsFixture
 {
     [Theory]
@@ -31,7 +30,7 @@ public class TeamFightTests : GiantsFixture
         var all = reds.Concat(greens).ToList();
         DamageEntry.ResetTally();
         foreach (var h in all) h.AutoAttack(true);
-        host.StepSeconds(3);
+        host.StepSeconds(5);
         Assert.DoesNotContain(all, h => h.isDead);
         host.StepUntil(() => reds.All(h => h.isDead) || greens.All(h => h.isDead), 60 * 120);
         Assert.True(reds.All(h => h.isDead) || greens.All(h => h.isDead), "no side won in two minutes: " + string.Join("; ",

@@ -9,12 +9,15 @@ public class EffectPoolTests : WorldFixture
 
     public EffectPoolTests()
     {
+        // Made hidden and idle, as the effect library makes them.
         Templates.Register("test/fx", parent =>
         {
             var go = new GameObject("fx", parent);
             var e = go.AddComponent<Effecter>();
             e.par = go.AddComponent<ParticleSystem>();
+            e.par.playOnAwake = false;
             e.par.duration = 0.5f;
+            go.SetActive(false);
             return go;
         });
         Templates.Register("test/fx now", parent =>
@@ -101,30 +104,19 @@ public class EffectPoolTests : WorldFixture
     [Fact]
     public void EffectsWarmedWhileASceneIsBuiltAreHandedOutAfterThePoolWakes()
     {
-        // Made hidden and idle, as the effect library makes them.
-        Templates.Register("test/fx idle", parent =>
-        {
-            var go = new GameObject("idle", parent);
-            var e = go.AddComponent<Effecter>();
-            e.par = go.AddComponent<ParticleSystem>();
-            e.par.playOnAwake = false;
-            e.par.duration = 0.5f;
-            go.SetActive(false);
-            return go;
-        });
         EffectPooling? built = null;
         SceneManager.Register("warm effects", _ =>
         {
             built = new GameObject("scene effects").AddComponent<EffectPooling>();
-            built.SetTemplates(new() { [EffectName.GunMuzzle] = "test/fx now", [EffectName.GunBulletExplode] = "test/fx idle" });
+            built.SetTemplates(new() { [EffectName.GunMuzzle] = "test/fx now", [EffectName.GunBulletExplode] = "test/fx" });
             built.Warm(EffectName.GunBulletExplode, 3);
         });
         SceneManager.LoadScene("warm effects");
         host.Step();
         Assert.Equal(3, built!.pools[EffectName.GunBulletExplode].Count);
         var first = built.Get(EffectName.GunBulletExplode);
-        Assert.Equal("idle0", first.gameObject.name);
+        Assert.Equal("fx0", first.gameObject.name);
         first.Active(Vector3.Zero);
-        Assert.Equal("idle1", built.Get(EffectName.GunBulletExplode).gameObject.name);
+        Assert.Equal("fx1", built.Get(EffectName.GunBulletExplode).gameObject.name);
     }
 }
