@@ -271,6 +271,8 @@ public sealed class Transform : Component
     private void TouchDownTo(int pass)
     {
         Version++;
+        // Moved along with a body above it, not set from a body of its own: whoever watches it must look at it again.
+        if (watch != null) watch.changes++;
         poseCached = matrixCached = false;
         for (int i = 0; i < children.Count; i++)
         {
