@@ -76,7 +76,7 @@ public static class CombatWindowCase
         double F(double v) => v / Frames;
         Console.WriteLine($"  drawing a frame: grouping {F(stages.Collect):0.00}, batching {F(stages.Batch):0.00}, opaque draws {F(stages.Opaque):0.00}, outline pass {F(stages.Edges):0.00}, hulls {F(stages.Hulls):0.00}, transparent {F(stages.Transparent):0.00}, sky and interface {F(stages.Overlay):0.00}, present {F(stages.Present):0.00} ms; {stages.Vertices / Frames} vertices, {stages.Triangles / Frames} triangles");
         Console.WriteLine($"  CPU a frame: frame thread {F(cpuFrame):0.0} ms, software GL threads {F(cpuGl):0.0} ms, others (physics workers, runtime) {F(cpuOther):0.0} ms");
-        Console.WriteLine($"  threads: software GL {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default (one per core)"}, {Environment.ProcessorCount} cores; load {LoadAverage()}");
+        Console.WriteLine($"  threads: software GL {(host.Renderer.SoftwareGl ? "in use" : "not detected")}, its threads {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "as many as cores (LP_NUM_THREADS unset)"}; physics {world.WorkerThreads} Jitter2 threads; {Environment.ProcessorCount} cores; present {(host.Renderer.DeferPresent ? "deferred to the next frame" : "at the end of each frame")}; load {LoadAverage()}");
         if (args.Contains("groups"))
             foreach (var (mesh, kind, v, n) in host.Renderer.GroupSummary())
                 Console.WriteLine($"    {mesh,-24} {kind,-12} {v,5} vertices x {n,4} = {v * n,7}");

@@ -12,7 +12,17 @@ public sealed class GameObject : EngineObject
 
     public Transform transform { get; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get => layerValue; set => layerValue = Math.Clamp(value, 0, 31); }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            int v = Math.Clamp(value, 0, 31);
+            if (v == layerValue) return;
+            layerValue = v;
+            if (transform.watch != null) transform.watch.changes++;
+        }
+    }
     public Scene? scene { get; internal set; }
     public GameObject gameObject => this;
 
@@ -93,6 +103,7 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         ComponentVersion++;
+        Interlocked.Increment(ref componentChanges);
         c.OnAttached();
         return c;
     }
@@ -169,7 +180,16 @@ public sealed class GameObject : EngineObject
     /// <summary>Changes whenever a component is added or removed, so caches of the component list know to rebuild.</summary>
     internal int ComponentVersion { get; private set; }
 
-    internal void RemoveComponentInternal(Component c) { if (components.Remove(c)) ComponentVersion++; }
+    internal void RemoveComponentInternal(Component c)
+    {
+        if (!components.Remove(c)) return;
+        ComponentVersion++;
+        Interlocked.Increment(ref componentChanges);
+    }
+
+    private static int componentChanges;
+    /// <summary>Changes whenever any object anywhere gets or loses a component (for caches spanning many objects).</summary>
+    internal static int ComponentChanges => Volatile.Read(ref componentChanges);
 
     // Shared by every engine (a type's methods are the same everywhere), so it takes concurrent readers and writers.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MessageReceiver?> messageCache = new();

@@ -10,6 +10,8 @@ public sealed class Transform : Component
     private Vector3 localScl = Vector3.One;
     private Transform? parentT;
     internal readonly List<Transform> children = new();
+    /// <summary>Told of every move of this transform (set by the physics for its bodies' and colliders' transforms).</summary>
+    internal TransformWatch? watch;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; renderers and physics use it to skip unchanged work.</summary>
     public int Version { get; private set; }
@@ -261,6 +263,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
+        if (watch != null) watch.changes++;
         poseCached = matrixCached = false;
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }

@@ -76,7 +76,12 @@ public sealed class WindowHost : GameHost
 
     protected override bool Render => true;
 
-    protected override void BeforeFrame() => scriptClock?.Advance(Options.HeadlessFrameSeconds);
+    protected override void BeforeFrame()
+    {
+        scriptClock?.Advance(Options.HeadlessFrameSeconds);
+        // A deferred present leaves the window's events to be read here (raylib reads them at the end of a shown frame).
+        if (Renderer.DeferPresent) Rl.PollInputEvents();
+    }
     protected override bool ShouldClose => Rl.WindowShouldClose();
 
     protected override void AfterFrame()

@@ -59,9 +59,9 @@ public abstract class Joint : Behaviour
     /// <summary>Primary axis in this object's local space.</summary>
     public Vector3 axis { get => axisValue; set { axisValue = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitX; Changed(false); } }
     /// <summary>Force in newtons that breaks the joint (infinity: never).</summary>
-    public float breakForce { get => breakForceValue; set => breakForceValue = float.IsNaN(value) ? float.PositiveInfinity : value; }
+    public float breakForce { get => breakForceValue; set { breakForceValue = float.IsNaN(value) ? float.PositiveInfinity : value; host?.BreakLimitsChanged(); } }
     /// <summary>Torque in newton-metres that breaks the joint (infinity: never).</summary>
-    public float breakTorque { get => breakTorqueValue; set => breakTorqueValue = float.IsNaN(value) ? float.PositiveInfinity : value; }
+    public float breakTorque { get => breakTorqueValue; set { breakTorqueValue = float.IsNaN(value) ? float.PositiveInfinity : value; host?.BreakLimitsChanged(); } }
 
     /// <summary>Force the joint applied in the last step (newtons, magnitude along the joint's line of action).</summary>
     public Vector3 currentForce { get { Vector3 f = Vector3.Zero; if (built) PhysicsWorld.Live?.MeasureJoint(this, out f, out _); return f; } }

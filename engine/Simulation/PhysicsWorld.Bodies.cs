@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
         {
             var s = new ColliderShape(c);
             c.shape = s;
+            c.transform.watch = moves;
             c.listIndex = colliders.Count;
             colliders.Add(c);
             Attach(c);
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
         c.listIndex = -1;
         c.shape = null;
         ForgetIgnores(c);
+        posesDirty = true;
     }
 
     internal void MarkColliderChanged(Collider c) { posesDirty = true; }
@@ -77,6 +79,8 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        contactEpoch++;
+        attachChanges++;
         var rb = OwnerBody(c);
         var s = c.shape!;
         s.isTrigger = c.isTrigger;
@@ -123,6 +127,8 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        contactEpoch++;
+        attachChanges++;
         var s = c.shape!;
         if (c.body != null)
         {
@@ -167,6 +173,9 @@ public sealed partial class PhysicsWorld
             RigidBody jb;
             lock (JitterGate.Gate) jb = world.CreateRigidBody();
             jb.Tag = rb;
+            rb.transform.watch = moves;
+            rb.host = this;
+            if (rb.hasMoveTarget || rb.hasRotateTarget) QueueMove(rb);
             jb.Position = PhysicsMath.ToJ(t.position);
             jb.Orientation = PhysicsMath.ToJ(t.rotation);
             jb.BeginCollide += beginCollide;
@@ -221,6 +230,7 @@ public sealed partial class PhysicsWorld
         rb.simulated = false;
         rb.hasMoveTarget = rb.hasRotateTarget = false;
         rb.jb.MotionType = MotionType.Static;
+        contactEpoch++;
         jointsDirty = true;
     }
 
@@ -263,6 +273,7 @@ public sealed partial class PhysicsWorld
 
     internal void ApplyBodySettings(Rigidbody rb)
     {
+        contactEpoch++;
         var jb = rb.jb;
         if (jb == null) return;
         if (rb.simulated)

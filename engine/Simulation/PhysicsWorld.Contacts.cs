@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
         if (!shapesById.TryGetValue(cd.Key.Key1, out var a) || !shapesById.TryGetValue(cd.Key.Key2, out var b)) return;
         var rec = recordPool.Count > 0 ? recordPool.Pop() : new ContactRecord();
         rec.arbiter = arb; rec.a = a; rec.b = b; rec.entered = false; rec.isNew = true;
+        contactEpoch++;
         rec.index = activeRecords.Count;
         activeRecords.Add(rec);
         records[arb] = rec;
@@ -74,6 +75,7 @@ public sealed partial class PhysicsWorld
 
     private void Release(ContactRecord rec)
     {
+        contactEpoch++;
         if (rec.arbiter != null) records.Remove(rec.arbiter);
         rec.a.records.Remove(rec);
         rec.b.records.Remove(rec);
@@ -144,7 +146,70 @@ public sealed partial class PhysicsWorld
         return x.point.Y < y.point.Y;
     }
 
+    // Bumped by whatever may change the contact records or what their colliders listen for: records made or dropped,
+    // colliders moved between bodies, motion changes, poses read in, pairs made afresh.
+    private int contactEpoch;
+    // The epoch and component changes at the last full pass that found every body asleep, or -1.
+    private int settledEpoch = -1, settledComponents;
+    // Records that were told of a stay in that pass, in the order they were told.
+    private readonly List<ContactRecord> stayRecords = new();
+
+    internal void ContactsMayChange() => contactEpoch++;
+
     private void DispatchContacts()
+    {
+        if (begun.Count == 0 && ended.Count == 0 && contactEpoch == settledEpoch && GameObject.ComponentChanges == settledComponents
+            && world.RigidBodies.ActiveCount == 0 && RaiseSettledStays()) return;
+        int epoch = contactEpoch, components = GameObject.ComponentChanges;
+        stayRecords.Clear();
+        DispatchAllContacts();
+        // Everything asleep and nothing changed meanwhile: until that changes, only the stays need telling.
+        settledEpoch = epoch == contactEpoch && world.RigidBodies.ActiveCount == 0 ? epoch : -1;
+        settledComponents = components;
+    }
+
+    /// <summary>Everything is asleep and nothing changed since the last full pass: the records, their points and their
+    /// listeners are as they were, so only the stays are told again. False (nothing told) when a record was lost.</summary>
+    private bool RaiseSettledStays()
+    {
+        for (int i = 0; i < stayRecords.Count; i++)
+            if (stayRecords[i].arbiter != null && !Alive(stayRecords[i])) { settledEpoch = -1; return false; }
+        for (int i = 0; i < stayRecords.Count; i++)
+        {
+            var rec = stayRecords[i];
+            if (rec.arbiter == null) continue;
+            Capture(rec);
+            Raise(rec, CallbackHooks.CollisionStay);
+        }
+        LetGoOfScratch();
+        return true;
+    }
+
+    private void LetGoOfScratch()
+    {
+        // The shared collision names the last pair it carried: let go of it between steps.
+        scratchCollision.collider = null;
+        scratchCollision.pointCount = 0;
+        Array.Clear(scratchCollision.points);
+    }
+
+    // Bumped whenever a collider joins or leaves a body (which changes whose callbacks it calls).
+    private int attachChanges;
+
+    /// <summary>The callbacks either collider of a record listens for, worked out again only after components were added
+    /// or removed anywhere or a collider changed bodies.</summary>
+    private CallbackHooks PairHooks(ContactRecord rec)
+    {
+        // Read afresh for every record: a callback earlier in the same pass may add a listener.
+        int components = GameObject.ComponentChanges;
+        if (rec.hooksComponents == components && rec.hooksAttach == attachChanges) return rec.hooks;
+        rec.hooks = Hooks(rec.a.collider) | Hooks(rec.b.collider);
+        rec.hooksComponents = components;
+        rec.hooksAttach = attachChanges;
+        return rec.hooks;
+    }
+
+    private void DispatchAllContacts()
     {
         if (begun.Count > 1) begun.Sort(byPair);
         for (int i = 0; i < begun.Count; i++)
@@ -164,7 +229,8 @@ public sealed partial class PhysicsWorld
             var rec = activeRecords[i];
             if (!Alive(rec)) { EndRecord(rec); continue; }
             if (rec.isNew) continue;
-            bool wantsStay = ((Hooks(rec.a.collider) | Hooks(rec.b.collider)) & (CallbackHooks.CollisionStay | CallbackHooks.CollisionEnter)) != 0;
+            var hooks = PairHooks(rec);
+            bool wantsStay = (hooks & (CallbackHooks.CollisionStay | CallbackHooks.CollisionEnter)) != 0;
             if (!rec.entered)
             {
                 if (!wantsStay) { Capture(rec); if (rec.pointCount > 0) rec.entered = true; continue; }
@@ -174,7 +240,8 @@ public sealed partial class PhysicsWorld
                 Raise(rec, CallbackHooks.CollisionEnter);
                 continue;
             }
-            if (((Hooks(rec.a.collider) | Hooks(rec.b.collider)) & CallbackHooks.CollisionStay) == 0) continue;
+            if ((hooks & CallbackHooks.CollisionStay) == 0) continue;
+            stayRecords.Add(rec);
             Capture(rec);
             Raise(rec, CallbackHooks.CollisionStay);
         }
@@ -185,10 +252,7 @@ public sealed partial class PhysicsWorld
             RaiseExit(b, a, -v);
         }
         ended.Clear();
-        // The shared collision names the last pair it carried: let go of it between steps.
-        scratchCollision.collider = null;
-        scratchCollision.pointCount = 0;
-        Array.Clear(scratchCollision.points);
+        LetGoOfScratch();
     }
 
     private void Raise(ContactRecord rec, CallbackHooks hook)
@@ -344,6 +408,7 @@ public sealed partial class PhysicsWorld
 
     private void RemoveArbiter(Arbiter? arb)
     {
+        contactEpoch++;
         if (arb == null || arb.Handle.IsZero) return;
         try { lock (JitterGate.Gate) world.Remove(arb); } catch (Exception e) { Log.Exception(e, "physics: removing a contact"); }
     }

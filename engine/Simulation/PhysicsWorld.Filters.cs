@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    /// <summary>Whether two shapes may produce contacts (thread-safe between steps). The library asks this when it
-    /// makes a candidate pair and again for every candidate pair each step, so the common refusals come first.</summary>
+    /// <summary>Whether two shapes may produce contacts (thread-safe between steps). The library's tree asks this when it
+    /// makes a candidate pair, so the common refusals come first.</summary>
     internal bool MayCollide(ColliderShape a, ColliderShape b)
     {
         if (a.RigidBody == b.RigidBody) return false;
@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
     private void RepairPairs()
     {
         if (pairRepairs.Count == 0) return;
+        contactEpoch++;
         var tree = world.DynamicTree;
         lock (JitterGate.Gate)
         {

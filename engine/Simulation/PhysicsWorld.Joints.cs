@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
             joints.Add(j);
             j.host = this;
             if (j.StepsEveryStep) steppedJoints.Add(j);
+            breakablesDirty = true;
         }
         jointsDirty = true;
     }
@@ -59,6 +60,7 @@ public sealed partial class PhysicsWorld
         if (SwapRemove.Item(joints, j, j.listIndex, out var moved) && moved != null) moved.listIndex = j.listIndex;
         j.listIndex = -1;
         if (j.StepsEveryStep) steppedJoints.Remove(j);
+        breakablesDirty = true;
     }
 
     /// <summary>Builds joints whose settings changed and switches joints on or off with their bodies.</summary>
@@ -181,16 +183,29 @@ public sealed partial class PhysicsWorld
         jointsDirty = true;
     }
 
+    // Joints with a finite break force or torque (worked out again when a limit or the joint list changes).
+    private readonly List<Joint> breakables = new();
+    private bool breakablesDirty;
+
+    internal void BreakLimitsChanged() => breakablesDirty = true;
+
     /// <summary>Breaks joints whose force or torque went over their limits in the last step.</summary>
     private void CheckJointBreaks()
     {
         float h = SubstepDt;
         if (h <= 0) return;
-        breaking.Clear();
-        for (int i = 0; i < joints.Count; i++)
+        if (breakablesDirty)
         {
-            var j = joints[i];
-            if (!j.built || !j.partsEnabled) continue;
+            breakablesDirty = false;
+            breakables.Clear();
+            for (int i = 0; i < joints.Count; i++)
+                if (!float.IsPositiveInfinity(joints[i].breakForce) || !float.IsPositiveInfinity(joints[i].breakTorque)) breakables.Add(joints[i]);
+        }
+        breaking.Clear();
+        for (int i = 0; i < breakables.Count; i++)
+        {
+            var j = breakables[i];
+            if (!j.built || !j.partsEnabled || j.listIndex < 0) continue;
             if (float.IsPositiveInfinity(j.breakForce) && float.IsPositiveInfinity(j.breakTorque)) continue;
             JointMath.Impulses(j.parts, out _, out _, out var lin, out var ang);
             float force = lin / h, torque = ang / h;

@@ -19,7 +19,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Transforms → bodies: teleports, moved or resized colliders, changed layers and flags.</summary>
     private void SyncPoses()
     {
+        // Nothing moved, was re-layered or changed since the last pass: every body and collider is as it was.
+        if (!posesDirty && moves.changes == movesSynced) return;
         posesDirty = false;
+        contactEpoch++;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -72,6 +75,7 @@ public sealed partial class PhysicsWorld
             if (rb.massDirty && rb.simulated) RebuildMass(rb);
             if (rb.transform.Version != rb.syncedVersion || rb.shapesMoved) PushPose(rb);
         }
+        movesSynced = moves.changes;
     }
 
     /// <summary>Transform → body for one body: its pose, with interpolation starting afresh there.</summary>
@@ -135,11 +139,12 @@ public sealed partial class PhysicsWorld
     private void ApplyMoves(float dt)
     {
         float inv = 1f / dt;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = movers[i];
             if (!rb.hasMoveTarget && !rb.hasRotateTarget) continue;
-            var jb = rb.jb!;
+            var jb = rb.jb;
+            if (jb == null) { rb.hasMoveTarget = rb.hasRotateTarget = false; continue; }
             if (!rb.simulated) { rb.hasMoveTarget = rb.hasRotateTarget = false; continue; }
             if (rb.isKinematic)
             {
@@ -168,15 +173,28 @@ public sealed partial class PhysicsWorld
 
     private void FinishMoves()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = movers[i];
+            rb.moveQueued = false;
             if (!rb.hasMoveTarget && !rb.hasRotateTarget) continue;
-            var jb = rb.jb!;
+            var jb = rb.jb;
+            if (jb == null) { rb.hasMoveTarget = rb.hasRotateTarget = false; continue; }
             if (rb.hasMoveTarget) { jb.Position = PhysicsMath.ToJ(rb.moveTarget); jb.Velocity = JVector.Zero; }
             if (rb.hasRotateTarget) { jb.Orientation = PhysicsMath.ToJ(rb.rotateTarget); jb.AngularVelocity = JVector.Zero; }
             rb.hasMoveTarget = rb.hasRotateTarget = false;
         }
+        movers.Clear();
+    }
+
+    // Bodies given a MovePosition or MoveRotation for the next step.
+    private readonly List<Rigidbody> movers = new();
+
+    internal void QueueMove(Rigidbody rb)
+    {
+        if (rb.moveQueued) return;
+        rb.moveQueued = true;
+        movers.Add(rb);
     }
 
     /// <summary>Bodies → transforms, parents before children; bad poses are put back. A body is written when it is

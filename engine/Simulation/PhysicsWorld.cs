@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : IEngineModule
     internal readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly List<Collider> scratchColliders = new();
 
+    // Moves of the bodies' and colliders' transforms, and how many there had been when the poses were last read in.
+    private readonly TransformWatch moves = new();
+    private int movesSynced = -1;
+
     private Vector3 gravityValue = new(0, -9.81f, 0);
     private int substeps = 2;
     private bool jointsDirty, orderDirty = true, posesDirty = true;
@@ -70,8 +74,9 @@ public sealed partial class PhysicsWorld : IEngineModule
         world.Gravity = PhysicsMath.ToJ(gravityValue);
         world.SubstepCount = substeps;
         world.SolverIterations = (6, 4);
-        world.BroadPhaseFilter = filter = new PlaneCollisionFilter(this);
-        world.NarrowPhaseFilter = filter;
+        // Pairs are refused where the tree makes them, and made afresh when a shape's filter data changes (RepairPairs),
+        // so no filter needs to look at every candidate pair again each step.
+        world.NarrowPhaseFilter = filter = new PlaneCollisionFilter();
         world.DynamicTree.Filter = TreeFilter;
         // The library's recommended model: workers yield between steps (spinning ones took the main thread's core).
         world.ThreadModel = World.ThreadModelType.Regular;

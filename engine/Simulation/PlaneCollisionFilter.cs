@@ -4,20 +4,10 @@ using Jitter2.LinearMath;
 
 namespace Sandbox.Engine.Simulation;
 
-/// <summary>Decides which shape pairs may touch (layers, ignored pairs, switched-off and trigger shapes) and keeps contact
-/// normals in the play plane. Runs on the solver's worker threads: it reads only data written between steps.</summary>
-internal sealed class PlaneCollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
+/// <summary>Keeps contact normals in the play plane (which pairs may touch at all is decided where the library's tree
+/// makes its candidate pairs). Runs on the solver's worker threads: it reads only data written between steps.</summary>
+internal sealed class PlaneCollisionFilter : INarrowPhaseFilter
 {
-    private readonly PhysicsWorld owner;
-
-    public PlaneCollisionFilter(PhysicsWorld owner) { this.owner = owner; }
-
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-    {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
-        return owner.MayCollide(a, b);
-    }
-
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (shapeA is ColliderShape a && shapeB is ColliderShape b && !(a.planar && b.planar)) return true;

@@ -28,6 +28,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Place in the parent-first write order, and the bodies on objects right below this one's.</summary>
     internal int orderIndex;
     internal readonly List<Rigidbody> childBodies = new();
+    /// <summary>The physics module this body is registered with, and whether a move waits there for the next step.</summary>
+    internal PhysicsWorld? host;
+    internal bool moveQueued;
     internal Vector3 moveTarget;
     internal Quaternion rotateTarget;
     internal int depth;
@@ -179,6 +182,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (!PhysicsMath.Finite(target)) { PhysicsWorld.WarnOnce(this, "move", $"Rigidbody {name}: non-finite MovePosition ignored"); return; }
         moveTarget = target; hasMoveTarget = true;
+        host?.QueueMove(this);
     }
 
     /// <summary>Turns the body to a rotation during the next step.</summary>
@@ -186,6 +190,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (!PhysicsMath.Finite(target) || target.LengthSquared() < 1e-12f) { PhysicsWorld.WarnOnce(this, "moverot", $"Rigidbody {name}: invalid MoveRotation ignored"); return; }
         rotateTarget = Quaternion.Normalize(target); hasRotateTarget = true;
+        host?.QueueMove(this);
     }
 
     /// <summary>Velocity of a world point fixed to this body.</summary>

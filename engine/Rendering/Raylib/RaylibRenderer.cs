@@ -11,9 +11,12 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 {
     private readonly Dictionary<DrawKey, DrawGroup> groups = new();
     private readonly List<DrawGroup> groupList = new();
-    private GpuProgram? lit, unlit, dissolve, outline;
+    private GpuProgram? lit, unlit, dissolve, outline, litPlain, unlitPlain;
     private EdgeOutlinePass? edges;
     private bool ready;
+    private bool softwareGl;
+    /// <summary>True when the window's GL rasterises on the CPU (known once the shaders are compiled).</summary>
+    public bool SoftwareGl => softwareGl;
     /// <summary>The default outline is drawn as hulls: multisampled window, or the screen-space pass is unavailable.</summary>
     private bool hullOutlines;
     /// <summary>True when this frame's default outline is drawn in screen space rather than as hulls.</summary>
@@ -52,14 +55,24 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
     private static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
+    /// <summary>Shows each frame when the next one starts drawing instead of at the end of its own, so software GL's
+    /// threads fill its pixels while the frame thread runs the next update (the host then polls the window's events at the
+    /// start of each frame). The window host turns it on under software GL only: a GPU works on its own anyway.</summary>
+    public bool DeferPresent { get; set; }
+    private bool presentPending;
+    private long lastPresent;
+
     /// <summary>Compiles the shaders now (the window host calls it at start-up, so the first frames are not slow).</summary>
     public void Warm() { if (!ready) Init(); }
 
     private void Init()
     {
-        lit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface(null));
-        unlit = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("UNLIT"));
-        dissolve = new GpuProgram(ShaderSources.SurfaceVs, ShaderSources.Surface("DISSOLVE"));
+        lit = new GpuProgram(ShaderSources.SurfaceVs(), ShaderSources.Surface());
+        unlit = new GpuProgram(ShaderSources.SurfaceVs(), ShaderSources.Surface("UNLIT"));
+        dissolve = new GpuProgram(ShaderSources.SurfaceVs(), ShaderSources.Surface("DISSOLVE"));
+        // Untextured, unpainted meshes (most of the world) read no texture.
+        litPlain = new GpuProgram(ShaderSources.SurfaceVs("PLAIN"), ShaderSources.Surface("PLAIN"));
+        unlitPlain = new GpuProgram(ShaderSources.SurfaceVs("PLAIN"), ShaderSources.Surface("PLAIN", "UNLIT"));
         outline = new GpuProgram(ShaderSources.OutlineVs, ShaderSources.OutlineFs);
         // A multisampled window (a GPU) keeps the antialiased hull outlines; without multisampling (software GL) the
         // outline comes from one screen-space pass over an off-screen target, which is far cheaper there.
@@ -69,29 +82,24 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (!edges.Valid) { Log.Warning("renderer: the screen-space outline shader failed; outlines are drawn as hulls"); hullOutlines = true; }
         }
         else hullOutlines = true;
-        if (!lit.Valid || !outline.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
+        DeferPresent = DeferPresent || (softwareGl = GlNative.Software());
+        if (!lit.Valid || !outline.Valid || !litPlain.Valid || !unlitPlain.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
         ready = true;
     }
 
     public void Render()
     {
         if (!ready) Init();
+        Stages.Clear();
+        if (presentPending) Present();
         var cam = Camera.main;
         int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
-        Stages.Clear();
         long ts = Now();
         Rl.BeginDrawing();
-        Rl.ClearBackground(ToRl(cam?.backgroundColor ?? new Color(0.2f, 0.2f, 0.25f)));
-        var sky = SkyGradient.active;
-        if (sky != null)
-        {
-            int hy = (int)(sh * (1f - Math.Clamp(sky.horizonHeight, 0f, 1f)));
-            Rl.DrawRectangleGradientV(0, 0, sw, hy, ToRl(sky.top), ToRl(sky.horizon));
-            Rl.DrawRectangleGradientV(0, hy, sw, sh - hy, ToRl(sky.horizon), ToRl(sky.bottom));
-            Rlgl.DrawRenderBatchActive();
-        }
+        Rl.ClearBackground(ToRl(Background(cam)));
         Stages.Overlay += Ms(ts, Now());
         if (cam != null) Draw3DScene(cam, sw, sh);
+        else DrawSky(sw, sh);
         long to = Now();
         var texts = ScreenText.All;
         for (int i = 0; i < texts.Count; i++)
@@ -111,8 +119,56 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         }
         long tp = Now();
         Stages.Overlay += Ms(to, tp);
+        if (DeferPresent)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.Flush();
+            presentPending = true;
+            return;
+        }
         Rl.EndDrawing();
         PresentMs = Stages.Present = Ms(tp, Now());
+    }
+
+    /// <summary>Shows the frame drawn last, first waiting out the frame-rate target as raylib's own frame end would.</summary>
+    private void Present()
+    {
+        presentPending = false;
+        long t = Now();
+        int fps = Time.targetFrameRate;
+        if (fps > 0 && lastPresent != 0)
+        {
+            double wait = 1.0 / fps - Ms(lastPresent, t) / 1000.0;
+            if (wait > 0) Rl.WaitTime(wait);
+        }
+        Rl.SwapScreenBuffer();
+        lastPresent = Now();
+        PresentMs = Stages.Present = Ms(t, lastPresent);
+    }
+
+    private static Color Background(Camera? cam) => cam?.backgroundColor ?? new Color(0.2f, 0.2f, 0.25f);
+
+    /// <summary>The sky's two gradients over the whole window (when the outline pass does not paint them itself).</summary>
+    private void DrawSky(int sw, int sh)
+    {
+        var sky = SkyGradient.active;
+        if (sky == null) return;
+        long t = Now();
+        int hy = SkyRow(sky, sh);
+        Rl.DrawRectangleGradientV(0, 0, sw, hy, ToRl(sky.top), ToRl(sky.horizon));
+        Rl.DrawRectangleGradientV(0, hy, sw, sh - hy, ToRl(sky.horizon), ToRl(sky.bottom));
+        Rlgl.DrawRenderBatchActive();
+        Stages.Overlay += Ms(t, Now());
+    }
+
+    private static int SkyRow(SkyGradient sky, int sh) => (int)(sh * (1f - Math.Clamp(sky.horizonHeight, 0f, 1f)));
+
+    /// <summary>The background the outline pass paints where no mesh is: the sky, or the camera's plain colour.</summary>
+    private static (Color, Color, Color, float) Backdrop(Camera cam, int sh)
+    {
+        var sky = SkyGradient.active;
+        if (sky == null) { var c = Background(cam); return (c, c, c, 0.5f); }
+        return (sky.top, sky.horizon, sky.bottom, sh > 0 ? SkyRow(sky, sh) / (float)sh : 0.5f);
     }
 
     private void Draw3DScene(Camera cam, int sw, int sh)
@@ -129,32 +185,37 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         Collect(cam);
         long t1 = Now();
         CollectMs = Stages.Collect = Ms(t0, t1);
+        // Opaque meshes go off-screen even when none is outlined: software GL fills an off-screen target faster than the
+        // window, which pays for the copy. With marks in alpha, blending stays off either way (opaque pixels need none).
+        bool offscreen = screenOutline && opaque > 0 && edges!.Prepare(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        if (!offscreen) DrawSky(sw, sh);
         Rl.BeginMode3D(rc);
         float aspect = sh > 0 ? sw / (float)sh : 16f / 9f;
         float p11 = Projection(cam, aspect, out var proj);
         Rlgl.SetMatrixProjection(proj);
         FrameUniforms(lit!, pos); FrameUniforms(unlit!, pos); FrameUniforms(dissolve!, pos);
+        FrameUniforms(litPlain!, pos); FrameUniforms(unlitPlain!, pos);
         outline!.Set(outline.pxScale, 2f / (720f * p11));
         DrawCalls = 0; InstancesDrawn = 0;
 
-        // Opaque meshes go off-screen even when none is outlined: software GL fills an off-screen target faster than the
-        // window, which pays for the copy. With marks in alpha, blending stays off either way (opaque pixels need none).
-        bool offscreen = screenOutline && opaque > 0 && edges!.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        if (offscreen) edges!.Begin();
         if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
-        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve);
+        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, flushHalfway: true);
         long t2 = Now();
         Stages.Opaque = Ms(t1, t2) - Stages.Batch;
         if (offscreen)
         {
             float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
             float width = marked > 0 ? RenderSettings.outlineWidth * 120f * Rl.GetRenderHeight() / 720f : 0f;
-            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic);
+            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic, Backdrop(cam, sh));
         }
         else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         SetMarkPass(0f);
         Rlgl.DrawRenderBatchActive();
+        // The screen's pixels can be filled while the rest of the frame is issued.
+        if (offscreen) GlNative.Flush();
         long t3 = Now();
         Stages.Edges = Ms(t2, t3);
         double batched = Stages.Batch;
@@ -189,6 +250,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private void SetMarkPass(float on)
     {
         lit!.Set(lit.markPass, on); unlit!.Set(unlit.markPass, on); dissolve!.Set(dissolve.markPass, on);
+        litPlain!.Set(litPlain.markPass, on); unlitPlain!.Set(unlitPlain.markPass, on);
     }
 
     /// <summary>OpenGL-style projection in raylib's matrix layout; returns its [1][1] element.</summary>
@@ -323,16 +385,34 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         return g;
     }
 
-    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c)
+    /// <summary>Draws the groups of the given kinds. <paramref name="flushHalfway"/>: flush once half their triangles are
+    /// issued, so software GL rasterises the first half while the frame thread prepares the second.</summary>
+    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c, bool flushHalfway = false)
     {
         var white = RaylibTextures.Native(Texture2D.white);
+        long half = long.MaxValue, issued = 0;
+        if (flushHalfway)
+        {
+            long total = 0;
+            for (int i = 0; i < groupList.Count; i++)
+            {
+                var k = groupList[i].key;
+                if (k.kind == a || k.kind == b || k.kind == c) total += (long)groupList[i].count * (k.mesh.triangles.Length / 3);
+            }
+            half = total / 2;
+        }
         for (int i = 0; i < groupList.Count; i++)
         {
             var g = groupList[i];
             if (g.count == 0) continue;
             var k = g.key;
             if (k.kind != a && k.kind != b && k.kind != c) continue;
-            var prog = k.kind switch { ShaderKind.Unlit => unlit!, ShaderKind.Dissolve => dissolve!, ShaderKind.Outline => outline!, _ => lit! };
+            bool plain = k.main == null && k.overlay == null;
+            var prog = k.kind switch
+            {
+                ShaderKind.Unlit => plain ? unlitPlain! : unlit!, ShaderKind.Dissolve => dissolve!, ShaderKind.Outline => outline!,
+                _ => plain ? litPlain! : lit!,
+            };
             if (k.kind == ShaderKind.Outline) prog.Set(prog.widthPx, k.param * 120f);
             else
             {
@@ -364,6 +444,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
                 DrawCalls++;
                 done += n;
+                issued += (long)n * (k.mesh.triangles.Length / 3);
+                if (issued >= half) { GlNative.Flush(); half = long.MaxValue; }
             }
             InstancesDrawn += g.count;
         }
@@ -403,7 +485,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 
     public void Shutdown()
     {
-        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); edges?.Unload(); BillboardDrawer.Unload(); }
+        if (ready) { lit?.Unload(); unlit?.Unload(); dissolve?.Unload(); outline?.Unload(); litPlain?.Unload(); unlitPlain?.Unload(); edges?.Unload(); BillboardDrawer.Unload(); }
         ready = false;
     }
 }

@@ -5,20 +5,31 @@ namespace Sandbox.Engine.Rendering.Raylib;
 internal static class ShaderSources
 {
     /// <summary>Vertex stage of the lit, unlit and dissolve shaders. Vertices arrive already in world space (batched on the
-    /// CPU); the normal slot carries the object-space position the dissolve noise is anchored to.</summary>
-    public const string SurfaceVs = @"#version 330
+    /// CPU); the normal slot carries the object-space position the dissolve noise is anchored to. The colour is the
+    /// instance's, the same at every corner, so it is passed flat (software GL then sets up and interpolates less).</summary>
+    private const string SurfaceVsBody = @"
 in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
 uniform mat4 mvp;
-out vec3 fragPos; out vec2 fragUV; out vec4 fragColor; out vec3 objPos;
+out vec3 fragPos; flat out vec4 fragColor; out vec3 objPos;
+#ifndef PLAIN
+out vec2 fragUV;
+#endif
 void main(){
   fragColor = vertexColor; objPos = vertexNormal;
-  fragPos = vertexPosition; fragUV = vertexTexCoord;
+  fragPos = vertexPosition;
+#ifndef PLAIN
+  fragUV = vertexTexCoord;
+#endif
   gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
 
     /// <summary>Fragment stage of the lit, unlit and dissolve shaders (chosen by a define).</summary>
+    /// <summary>PLAIN is the variant for meshes with neither a texture nor paint: no texture is read.</summary>
     public const string SurfaceFs = @"
-in vec3 fragPos; in vec2 fragUV; in vec4 fragColor; in vec3 objPos;
+in vec3 fragPos; flat in vec4 fragColor; in vec3 objPos;
+#ifndef PLAIN
+in vec2 fragUV;
+#endif
 uniform sampler2D texture0; uniform sampler2D texture1;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
 uniform vec3 viewPos; uniform float metallic; uniform float useDecal;
@@ -34,9 +45,13 @@ float vnoise(vec3 x){
              mix(mix(hash(i + vec3(0,0,1)), hash(i + vec3(1,0,1)), f.x), mix(hash(i + vec3(0,1,1)), hash(i + vec3(1,1,1)), f.x), f.y), f.z);
 }
 void main(){
+#ifdef PLAIN
+  vec4 base = fragColor;
+#else
   vec4 base = texture(texture0, fragUV) * fragColor;
   vec4 dec = texture(texture1, fragUV);
   base.rgb = mix(base.rgb, dec.rgb, dec.a * useDecal);
+#endif
 #ifdef DISSOLVE
   float n = vnoise(objPos * 5.0) * 0.65 + vnoise(objPos * 13.0) * 0.35;
   n = clamp((n - 0.5) * 2.2 + 0.5, 0.0, 1.0);
@@ -78,7 +93,7 @@ void main(){
     public const string OutlineVs = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 uniform mat4 mvp; uniform float widthPx; uniform float pxScale;
-out vec4 fragColor;
+flat out vec4 fragColor;
 void main(){
   fragColor = vertexColor;
   vec4 wp = vec4(vertexPosition, 1.0);
@@ -88,7 +103,7 @@ void main(){
 }";
 
     public const string OutlineFs = @"#version 330
-in vec4 fragColor;
+flat in vec4 fragColor;
 out vec4 finalColor;
 void main(){ finalColor = fragColor; }";
 
@@ -99,10 +114,14 @@ void main(){ gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }";
 
     /// <summary>Copies the off-screen opaque image and its depth to the screen; a pixel that lies clearly behind a nearer
     /// outlined neighbour (depth second difference along a row or column, one and two pixels out) takes the outline colour and that
-    /// neighbour's depth, so the line sits around silhouettes like a hull would, and flat or curved surfaces stay clean.</summary>
+    /// neighbour's depth, so the line sits around silhouettes like a hull would, and flat or curved surfaces stay clean.
+    /// Where no mesh is, it paints the background: the sky's two vertical gradients (top to horizon, horizon to bottom) as the
+    /// window would have them, so the screen is written once instead of sky first and scene over it.</summary>
     public const string EdgeFs = @"#version 330
 uniform sampler2D texture0; uniform sampler2D depthTex;
 uniform vec3 outlineColor; uniform vec2 edgeParams; uniform vec3 nearFar;
+// Sky colours at the top, the horizon and the bottom, and the horizon's height as a share of the screen from the top.
+uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 skyBottom; uniform float skyLine;
 out vec4 finalColor;
 ivec2 lim;
 float lin(float d){
@@ -122,16 +141,23 @@ float pairEdge(ivec2 p, ivec2 o, float lc, float thr, inout float nearD){
   nearD = min(nearD, aNear ? da : db);
   return 1.0;
 }
+vec3 sky(){
+  float y = (float(lim.y + 1) - gl_FragCoord.y) / float(lim.y + 1);
+  float below = step(skyLine, y);
+  vec3 upper = mix(skyTop, skyHorizon, clamp(y / max(skyLine, 1e-6), 0.0, 1.0));
+  vec3 lower = mix(skyHorizon, skyBottom, clamp((y - skyLine) / max(1.0 - skyLine, 1e-6), 0.0, 1.0));
+  return mix(upper, lower, below);
+}
 void main(){
   lim = textureSize(depthTex, 0) - 1;
   ivec2 p = ivec2(gl_FragCoord.xy);
   vec4 c = texelFetch(texture0, p, 0);
+  if (c.a <= 0.0) c.rgb = sky();
   float dc = texelFetch(depthTex, p, 0).r;
   float lc = lin(dc);
   float thr = 0.06 + 0.006 * min(lc, 200.0);
   float nearD = dc;
   if (edgeParams.x <= 0.0) {
-    if (c.a <= 0.0) discard;
     finalColor = vec4(c.rgb, 1.0);
     gl_FragDepth = dc;
     return;
@@ -144,16 +170,19 @@ void main(){
     e = max(e, e2 * edgeParams.y);
   }
   if (e <= 0.0) {
-    if (c.a <= 0.0) discard;
     finalColor = vec4(c.rgb, 1.0);
     gl_FragDepth = dc;
     return;
   }
-  // Over empty background the line blends onto the sky; over a surface it darkens it.
-  finalColor = c.a > 0.0 ? vec4(mix(c.rgb, outlineColor, e), 1.0) : vec4(outlineColor, e);
+  finalColor = vec4(mix(c.rgb, outlineColor, e), 1.0);
   gl_FragDepth = nearD;
 }";
 
-    /// <summary>The fragment source with a define switched on.</summary>
-    public static string Surface(string? define) => "#version 330\n" + (define != null ? "#define " + define + "\n" : "") + SurfaceFs;
+    /// <summary>The fragment source with defines switched on.</summary>
+    public static string Surface(params string[] defines) => "#version 330\n" + Defines(defines) + SurfaceFs;
+
+    /// <summary>The surface vertex source with defines switched on (PLAIN drops the texture coordinates).</summary>
+    public static string SurfaceVs(params string[] defines) => "#version 330\n" + Defines(defines) + SurfaceVsBody;
+
+    private static string Defines(string[] defines) => string.Concat(defines.Select(d => "#define " + d + "\n"));
 }

@@ -175,9 +175,15 @@ public class BodyPartHuman : BodyPart
         spreadRoutine = StartCoroutine(SpreadLater(delay));
     }
 
+    // One spreading wait for every part while its length stays the same (a wait only holds its length): a burning
+    // body lights its parts one after another.
+    private static WaitForSeconds? spreadWait;
+
     private IEnumerator SpreadLater(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        var wait = spreadWait;
+        if (wait == null || wait.seconds != delay) spreadWait = wait = new WaitForSeconds(delay);
+        yield return wait;
         spreadRoutine = null;
         BurnSpread();
     }

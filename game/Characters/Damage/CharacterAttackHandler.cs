@@ -7,7 +7,8 @@ public sealed class CharacterAttackHandler : Behaviour
 {
     public delegate void OnAttack();
 
-    /// <summary>The attacker; taken from this object when unset.</summary>
+    /// <summary>The attacker; this object's own when unset (looked up at each attack and not kept, so a pooled object comes
+    /// back as it was built).</summary>
     public Objector? character;
     /// <summary>Raised at the start of every attack.</summary>
     public event OnAttack? onAttack;
@@ -22,7 +23,7 @@ public sealed class CharacterAttackHandler : Behaviour
         DamageSource source = DamageSource.Blow)
     {
         if (target.IsNullOrDestroyed()) return;
-        if (character.IsNullOrDestroyed()) character = GetComponent<Objector>();
+        var attacker = character.IsNullOrDestroyed() ? GetComponent<Objector>() : character;
         onAttack?.Invoke();
         int damage = 100;
         if (hit != null)
@@ -32,14 +33,14 @@ public sealed class CharacterAttackHandler : Behaviour
             if (effects.Count > 0)
             {
                 var handler = CharacterExtension.GetEffectHandler(target);
-                for (int i = 0; i < effects.Count; i++) effects[i].Apply(handler, character, affectedObj);
+                for (int i = 0; i < effects.Count; i++) effects[i].Apply(handler, attacker, affectedObj);
             }
         }
         int total = damage + bonusDmg;
         if (total <= 0) return;
-        int atk = character != null ? character.stat.atk : 0;
+        int atk = attacker != null ? attacker.stat.atk : 0;
         int a = DamageCalculator.NormalAttack(atk, 0, 0, out _);
         int dmg = DamageCalculator.HitDamage(total, a, attackElement, target.stat.fireResistance);
-        DamageEntry.Deal(target, character, affectedObj, hitPos, dmg, source);
+        DamageEntry.Deal(target, attacker, affectedObj, hitPos, dmg, source);
     }
 }

@@ -22,6 +22,9 @@ public sealed class HumanBuild
     public float hands = 1f;
     /// <summary>Limb thickness factor (on top of <see cref="width"/>).</summary>
     public float limbs = 1f;
+    /// <summary>How hard a collision must be to cost balance: the speed over the threshold is divided by this. Fighters
+    /// stand up to a clash of fists; a hard blow or a fling still knocks them over.</summary>
+    public float collisionResistance = 20f;
 
     public string? Problem()
     {
@@ -31,6 +34,7 @@ public sealed class HumanBuild
         if (!(strength > 0f && strength <= 5f)) return $"build strength {strength} must be in (0, 5]";
         foreach (var (name, v) in new[] { ("legs", legs), ("arms", arms), ("head", head), ("hands", hands), ("limbs", limbs) })
             if (!(v >= 0.5f && v <= 2f)) return $"build {name} {v} must be in 0.5..2";
+        if (!(collisionResistance > 0f && collisionResistance <= 1000f)) return $"build collisionResistance {collisionResistance} must be in (0, 1000]";
         return null;
     }
 

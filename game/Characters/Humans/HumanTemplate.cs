@@ -52,8 +52,7 @@ public static class HumanTemplate
         col.center = new Vector3(0, col.height * 0.5f, 0);
         col.direction = 1;
         rig.puppet.characterRoot = go.transform;
-        // Fighters stand up to a clash of fists; a hard blow or a fling still knocks them over.
-        rig.balance.collisionResistance = 20f;
+        rig.balance.collisionResistance = d.build.collisionResistance;
         // A fist, forearm or shin stopped by what it strikes is not a drag: only the body's own pull knocks it over.
         foreach (var m in rig.puppet.muscles)
             if (m.name.StartsWith("Wrist", StringComparison.Ordinal) || m.name.StartsWith("Elbow", StringComparison.Ordinal) || m.name.StartsWith("Knee", StringComparison.Ordinal))

@@ -40,4 +40,33 @@ public class HumanCatalogueTests : WorldFixture
         PngFile.WriteSheet(Path.Combine(outDir, "all.png"), sheet, 128, 8);
         Assert.Equal(0, Errors);
     }
+    // A human's collision resistance is part of its build: missing, it is 20; out of range, the start stops on that entry.
+    [Theory]
+    [InlineData("", null, 20f)]
+    [InlineData(", \"collisionResistance\": 35", null, 35f)]
+    [InlineData(", \"collisionResistance\": 0", "collisionResistance 0", 0f)]
+    [InlineData(", \"collisionResistance\": -4", "collisionResistance -4", 0f)]
+    [InlineData(", \"collisionResistance\": 5000", "collisionResistance 5000", 0f)]
+    public void ABuildCarriesItsCollisionResistanceAndABrokenOneIsRefusedNamingTheEntry(string field, string? why, float resistance)
+    {
+        var text = "{ \"order\": 5, \"itemDatas\": { \"human\": { \"Odd\": [ { \"$type\": \"HumanData\", \"name\": \"human/odd\", \"type\": \"human\", "
+            + "\"kind\": \"human\", \"repertoire\": \"boxer\", \"build\": { \"mass\": 70" + field + " } } ] } } }";
+        var file = ConfigLoader.ParseText<CatalogueFile>(text, "odd.json");
+        var data = (HumanData)file.itemDatas[TypeObject.human]["Odd"][0];
+        var config = new ConfigSO { itemDatas = file.itemDatas };
+        var origin = new Dictionary<ItemData, string> { [data] = "odd.json" };
+        if (why != null)
+        {
+            var e = Assert.Throws<DataFileException>(() => HumanCatalogueCheck.Check(config, Paths.ContentDir, origin));
+            Assert.Contains("odd.json", e.Message);
+            Assert.Contains("human.Odd[0] (human/odd)", e.Message);
+            Assert.True(e.Message.Contains(why), e.Message);
+            return;
+        }
+        HumanCatalogueCheck.Check(config, Paths.ContentDir, origin);
+        GameSetup.Register(host.Runtime);
+        var human = HumanTemplate.Build(data, null).GetComponentInChildren<HumanObjector>(true);
+        Assert.Equal(resistance, human!.BalanceBehaviour!.collisionResistance);
+        Assert.Equal(0, Errors);
+    }
 }

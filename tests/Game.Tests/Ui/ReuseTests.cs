@@ -180,6 +180,8 @@ public class ReuseTests : PlaySceneFixture
         var fx = a.GetEffectHandler();
         fx.ApplyBurnDamage(null, part?.gameObject ?? a.gameObject, 30f, 1f, 1);
         fx.ApplyPoisonDamage(null, part?.gameObject ?? a.gameObject, 30f, 1f, 1);
+        // A blow of its own, as a weapon's strike or a character's attack deals one (of no damage here).
+        a.GetAttackHandler().Attack(a, a.gameObject, at, new ComboHit(0, null, 0));
         host.Step();
 
         // The zombie and growth syringes stuck into one of its body parts.
