@@ -11,7 +11,9 @@ namespace Sandbox.Bench;
 /// on thin shapes, which shows what the 1 m depth costs it. Args: optional list of N (default 10 50 100 200), and "sleep" or "awake" for one of the two tables.
 /// Environment: PHYSICS_BENCH_SETTLE (steps before measuring, 150), PHYSICS_BENCH_SETTLE_MORE (with sleeping allowed,
 /// further steps at most until every body sleeps, 600), PHYSICS_BENCH_SUBSTEPS, PHYSICS_BENCH_ITER and
-/// PHYSICS_BENCH_RELAX (solver settings of both scenes), PHYSICS_BENCH_SPLIT=1 (our layer's stages).</summary>
+/// PHYSICS_BENCH_RELAX (solver settings of both scenes), PHYSICS_BENCH_SPLIT=1 (our layer's stages and the library's),
+/// PHYSICS_BENCH_GAP_US (busy main-thread time, untimed, before each of the reference's steps: the library's workers then
+/// wait between steps as long as they do around ours).</summary>
 public static class PhysicsBench
 {
     private const float Step = 1f / 50f;
@@ -72,8 +74,11 @@ public static class PhysicsBench
         var stages = new double[scene.world.DebugTimings.Length];
         long before = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
+        long gap = (Env("PHYSICS_BENCH_GAP_US") ?? 0) * Stopwatch.Frequency / 1_000_000;
         for (int i = 0; i < Measured; i++)
         {
+            // Optionally, main-thread work between steps (as our layer does around the library's step), untimed.
+            for (long g0 = sw.ElapsedTicks; sw.ElapsedTicks - g0 < gap;) { }
             long t0 = sw.ElapsedTicks;
             scene.world.Step(Step, multi);
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;

@@ -14,10 +14,14 @@ internal sealed class ContactRecord
     public int pointCount;
     /// <summary>Velocity of b relative to a at the first point.</summary>
     public Vector3 relativeVelocity;
+    /// <summary>The callbacks either collider listens for, and the component and body changes they were worked out at.</summary>
+    public CallbackHooks hooks;
+    public int hooksComponents = -1, hooksAttach = -1;
 
     public void Clear()
     {
         arbiter = null; a = null!; b = null!; entered = isNew = false; index = -1; pointCount = 0; relativeVelocity = default;
+        hooksComponents = hooksAttach = -1;
         // The points name both colliders: a pooled record must not keep destroyed objects reachable.
         Array.Clear(points);
     }

@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider c)
     {
         contactEpoch++;
+        attachChanges++;
         var rb = OwnerBody(c);
         var s = c.shape!;
         s.isTrigger = c.isTrigger;
@@ -127,6 +128,7 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider c)
     {
         contactEpoch++;
+        attachChanges++;
         var s = c.shape!;
         if (c.body != null)
         {

@@ -193,6 +193,22 @@ public sealed partial class PhysicsWorld
         Array.Clear(scratchCollision.points);
     }
 
+    // Bumped whenever a collider joins or leaves a body (which changes whose callbacks it calls).
+    private int attachChanges;
+
+    /// <summary>The callbacks either collider of a record listens for, worked out again only after components were added
+    /// or removed anywhere or a collider changed bodies.</summary>
+    private CallbackHooks PairHooks(ContactRecord rec)
+    {
+        // Read afresh for every record: a callback earlier in the same pass may add a listener.
+        int components = GameObject.ComponentChanges;
+        if (rec.hooksComponents == components && rec.hooksAttach == attachChanges) return rec.hooks;
+        rec.hooks = Hooks(rec.a.collider) | Hooks(rec.b.collider);
+        rec.hooksComponents = components;
+        rec.hooksAttach = attachChanges;
+        return rec.hooks;
+    }
+
     private void DispatchAllContacts()
     {
         if (begun.Count > 1) begun.Sort(byPair);
@@ -213,7 +229,8 @@ public sealed partial class PhysicsWorld
             var rec = activeRecords[i];
             if (!Alive(rec)) { EndRecord(rec); continue; }
             if (rec.isNew) continue;
-            bool wantsStay = ((Hooks(rec.a.collider) | Hooks(rec.b.collider)) & (CallbackHooks.CollisionStay | CallbackHooks.CollisionEnter)) != 0;
+            var hooks = PairHooks(rec);
+            bool wantsStay = (hooks & (CallbackHooks.CollisionStay | CallbackHooks.CollisionEnter)) != 0;
             if (!rec.entered)
             {
                 if (!wantsStay) { Capture(rec); if (rec.pointCount > 0) rec.entered = true; continue; }
@@ -223,7 +240,7 @@ public sealed partial class PhysicsWorld
                 Raise(rec, CallbackHooks.CollisionEnter);
                 continue;
             }
-            if (((Hooks(rec.a.collider) | Hooks(rec.b.collider)) & CallbackHooks.CollisionStay) == 0) continue;
+            if ((hooks & CallbackHooks.CollisionStay) == 0) continue;
             stayRecords.Add(rec);
             Capture(rec);
             Raise(rec, CallbackHooks.CollisionStay);
