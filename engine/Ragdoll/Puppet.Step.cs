@@ -91,6 +91,8 @@ public sealed partial class Puppet
 
     internal Quaternion PlanarRotation(Quaternion q) => Quaternion.Normalize(toPlane * q);
 
+    private (Vector3, Quaternion)[] flipPoses = Array.Empty<(Vector3, Quaternion)>();
+
     // A turn of the animated model past side-on mirrors the bodies about the model's root, keeping their pose.
     private void UpdateFacing()
     {
@@ -99,15 +101,24 @@ public sealed partial class Puppet
         facing = f;
         float pivot = targetRoot.position.X;
         var flip = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        foreach (var m in muscles)
+        // The bodies hang one below the other: placing a part carries the parts below it along. Every pose is read
+        // before any is written, so a part below is mirrored once, not once more for each part above it.
+        if (flipPoses.Length < muscles.Count) flipPoses = new (Vector3, Quaternion)[muscles.Count];
+        for (int i = 0; i < muscles.Count; i++)
         {
+            var rb = muscles[i].rigidbody;
+            var p = rb.position;
+            flipPoses[i] = (new Vector3(2 * pivot - p.X, p.Y, p.Z), flip * rb.rotation);
+        }
+        for (int i = 0; i < muscles.Count; i++)
+        {
+            var m = muscles[i];
             if (m.isDisconnected) continue;
             var rb = m.rigidbody;
-            var p = rb.position;
             var v = rb.velocity;
             var w = rb.angularVelocity;
-            rb.position = new Vector3(2 * pivot - p.X, p.Y, p.Z);
-            rb.rotation = flip * rb.rotation;
+            rb.position = flipPoses[i].Item1;
+            rb.rotation = flipPoses[i].Item2;
             if (!rb.isKinematic) { rb.velocity = new Vector3(-v.X, v.Y, 0); rb.angularVelocity = new Vector3(0, 0, -w.Z); }
             m.hasLastTarget = false;
         }

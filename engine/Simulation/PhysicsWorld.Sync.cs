@@ -220,7 +220,8 @@ public sealed partial class PhysicsWorld
                 if (jb == null || !rb.simulated) continue;
                 if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) { MarkWritten(rb, stamp); marked++; }
             }
-            if (!WriteInParallel(stamp, marked))
+            bool recorded = WriteInParallel(stamp, marked);
+            if (!recorded)
             {
                 for (int i = 0; i < writeOrder.Length; i++)
                 {
@@ -229,7 +230,7 @@ public sealed partial class PhysicsWorld
                 }
             }
             hasInterpolated = anyInterpolated;
-            RecordVersions();
+            if (!recorded) RecordVersions();
             return;
         }
         // Few awake: their places in the write order, sorted, and each one's bodies below written right after it.

@@ -45,7 +45,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Writes the bodies marked with <paramref name="stamp"/> on the library's worker threads, one group of
-    /// trees per task. A group holding an invalid pose is left for the calling thread, which puts such poses back.</summary>
+    /// trees per task, and records every body's and collider's version after it. A group holding an invalid pose is
+    /// left for the calling thread, which puts such poses back.</summary>
     private bool WriteInParallel(int stamp, int marked)
     {
         if (!Multithreaded || marked < ParallelWriteMin || groupCount < 2 || groupStarts[groupCount] != writeOrder.Length) return false;
@@ -67,6 +68,7 @@ public sealed partial class PhysicsWorld
             groupRedo[g] = false;
             for (int i = groupStarts[g]; i < groupStarts[g + 1]; i++)
                 if (groupBodies[i].writtenIn == stamp) Write(groupBodies[i], stamp);
+            RecordGroupVersions(g);
         }
         return true;
     }
@@ -86,7 +88,14 @@ public sealed partial class PhysicsWorld
             if (!valid) { groupRedo[g] = true; continue; }
             for (int i = from; i < to; i++)
                 if (groupBodies[i].writtenIn == stamp) Write(groupBodies[i], stamp);
+            RecordGroupVersions(g);
         }
+    }
+
+    /// <summary>Every body of a group, and its colliders, as the write left them (the groups hold every body).</summary>
+    private void RecordGroupVersions(int g)
+    {
+        for (int i = groupStarts[g]; i < groupStarts[g + 1]; i++) RecordVersions(groupBodies[i]);
     }
 
     private static bool PoseIsValid(Jitter2.Dynamics.RigidBody jb) =>

@@ -45,6 +45,9 @@ public sealed class WriteBackTests : PhysicsTestBase
                 {
                     Near(rb.position, rb.transform.position, rb.name);
                     Near(rb.position, rb.transform.localToWorldMatrix.Translation, rb.name + " drawn");
+                    // Known to the next pose pass as the physics left them, so it pushes nothing back.
+                    Assert.Equal(rb.transform.Version, rb.syncedVersion);
+                    foreach (var c in rb.attached) Assert.Equal(c.transform.Version, c.syncedVersion);
                 }
                 Near(top.transform.TransformPoint(new Vector3(0.8f, 0.2f, 0)), between.localToWorldMatrix.Translation, "between drawn");
                 Near(below.transform.TransformPoint(new Vector3(0.1f, 0.3f, 0)), leaf.localToWorldMatrix.Translation, "leaf drawn");
