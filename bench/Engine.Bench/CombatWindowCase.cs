@@ -45,12 +45,15 @@ public static class CombatWindowCase
             made++;
         }
         if (made < Crates) Console.WriteLine($"combat window: only {made} of {Crates} crates could be made");
+        // `nooutline` draws without the default outline (and so without the off-screen target), to see what it costs.
+        if (args.Contains("nooutline")) RenderSettings.outlineWidth = 0;
         for (int i = 0; i < 180; i++) host.Step();
 
         // `shot=PATH` saves the last frame, to compare the look before and after a change to the drawing.
         var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?[5..];
         if (shot != null) Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(shot))!);
         var times = new double[Frames];
+        var solver = new List<double>(Frames * 2);
         double draw = 0;
         var stages = new RenderStageTimes();
         long stepsBefore = world.StepCount;
@@ -60,8 +63,10 @@ public static class CombatWindowCase
         {
             long t0 = sw.ElapsedTicks;
             if (i == Frames - 1 && shot != null) host.Renderer.ScreenshotPath = Path.GetFullPath(shot);
+            long steps0 = world.StepCount;
             host.Step();
             times[i] = (sw.ElapsedTicks - t0) * 1000.0 / Stopwatch.Frequency;
+            if (world.StepCount > steps0) solver.Add(world.LastSolverMs);
             draw += host.Renderer.CollectMs + host.Renderer.Scene3DMs + host.Renderer.PresentMs;
             stages.Add(host.Renderer.Stages);
         }
@@ -80,6 +85,9 @@ public static class CombatWindowCase
         if (args.Contains("groups"))
             foreach (var (mesh, kind, v, n) in host.Renderer.GroupSummary())
                 Console.WriteLine($"    {mesh,-24} {kind,-12} {v,5} vertices x {n,4} = {v * n,7}");
+        solver.Sort();
+        var (islandsAwake, islands) = world.IslandCounts;
+        Console.WriteLine($"  physics: library step median {(solver.Count > 0 ? solver[solver.Count / 2] : 0):0.00} ms; {world.AwakeBodyCount} bodies awake, islands {islandsAwake} awake of {islands}, {world.CandidatePairCount} candidate pairs");
         Console.WriteLine($"  alive at the end {alive}/{all.Count}");
     }
 
