@@ -20,7 +20,7 @@ public sealed class GameObject : EngineObject
             int v = Math.Clamp(value, 0, 31);
             if (v == layerValue) return;
             layerValue = v;
-            if (transform.watch != null) transform.watch.changes++;
+            transform.watch?.Note(transform);
         }
     }
     public Scene? scene { get; internal set; }

@@ -12,6 +12,8 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new();
     /// <summary>Told of every move of this transform (set by the physics for its bodies' and colliders' transforms).</summary>
     internal TransformWatch? watch;
+    /// <summary>The watch's generation this transform was last listed in (see <see cref="TransformWatch"/>).</summary>
+    internal int watchMark;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; renderers and physics use it to skip unchanged work.</summary>
     public int Version { get; private set; }
@@ -263,7 +265,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
-        if (watch != null) watch.changes++;
+        watch?.Note(this);
         poseCached = matrixCached = false;
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
@@ -272,7 +274,7 @@ public sealed class Transform : Component
     {
         Version++;
         // Moved along with a body above it, not set from a body of its own: whoever watches it must look at it again.
-        if (watch != null) watch.changes++;
+        watch?.Note(this);
         poseCached = matrixCached = false;
         for (int i = 0; i < children.Count; i++)
         {

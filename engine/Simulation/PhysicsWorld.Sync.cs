@@ -20,62 +20,120 @@ public sealed partial class PhysicsWorld
     private void SyncPoses()
     {
         // Nothing moved, was re-layered or changed since the last pass: every body and collider is as it was.
-        if (!posesDirty && moves.changes == movesSynced) return;
-        posesDirty = false;
+        if (!posesDirty && moves.IsEmpty) return;
         contactEpoch++;
-        for (int i = 0; i < colliders.Count; i++)
+        if (posesDirty || moves.Overflowed) { SyncAllPoses(); return; }
+        // Only the colliders and bodies on transforms that moved can have changed. They are read in the order a pass
+        // over everything would read them (collider list, then body list), so the library sees the same calls.
+        var moved = moves.Moved;
+        int nc = 0, nb = 0;
+        EnsureSyncScratch(moved.Length);
+        for (int i = 0; i < moved.Length; i++)
         {
-            var c = colliders[i];
-            var s = c.shape;
-            if (s == null) continue;
-            int layer = c.gameObject.layer;
-            if (s.layer != layer) { s.layer = layer; QueuePairs(s); }
-            int v = c.transform.Version;
-            if (v == c.syncedVersion) continue;
-            c.syncedVersion = v;
-            if (c.isTrigger != s.isTrigger)
+            var comps = moved[i].gameObject.AllComponents;
+            for (int k = 0; k < comps.Count; k++)
             {
-                s.isTrigger = c.isTrigger;
-                QueuePairs(s);
-                if (s.isTrigger) { if (!triggerShapes.Contains(s)) triggerShapes.Add(s); DropContactsOf(s); }
-                else { triggerShapes.Remove(s); DropTriggerPairsOf(s); }
-                if (c.body != null) c.body.massDirty = true;
-            }
-            var owner = OwnerBody(c);
-            if (owner != c.body || (owner == null && c.staticHost == null))
-            {
-                DropContactsOf(s);
-                DropTriggerPairsOf(s);
-                Detach(c);
-                Attach(c);
-                continue;
-            }
-            if (c.body != null)
-            {
-                var bt = c.body.transform;
-                if (PlaceShape(c, bt.position, bt.rotation))
-                {
-                    c.body.massDirty = true;
-                    c.body.shapesMoved = true;
-                }
-            }
-            else if (c.staticHost != null)
-            {
-                var t = c.transform;
-                PlaceShape(c, t.position, t.rotation);
-                c.staticHost.Position = PhysicsMath.ToJ(t.position);
-                c.staticHost.Orientation = PhysicsMath.ToJ(t.rotation);
-                c.staticHost.Friction = c.friction;
-                c.staticHost.Restitution = c.bounciness;
+                if (comps[k] is Collider c) { if (IsListed(c)) AddSyncKey(ref syncColliderKeys, ref nc, c.listIndex); }
+                else if (comps[k] is Rigidbody rb && IsListed(rb)) AddSyncKey(ref syncBodyKeys, ref nb, rb.listIndex);
             }
         }
-        for (int i = 0; i < bodies.Count; i++)
+        moves.Clear();
+        Array.Sort(syncColliderKeys, 0, nc);
+        for (int i = 0; i < nc; i++)
         {
-            var rb = bodies[i];
-            if (rb.massDirty && rb.simulated) RebuildMass(rb);
-            if (rb.transform.Version != rb.syncedVersion || rb.shapesMoved) PushPose(rb);
+            var c = colliders[syncColliderKeys[i]];
+            var before = c.body;
+            SyncCollider(c);
+            // Bodies that gained, lost or moved a shape have their mass rebuilt below, as the full pass would.
+            if (before != null && IsListed(before)) AddSyncKey(ref syncBodyKeys, ref nb, before.listIndex);
+            if (c.body != null && c.body != before && IsListed(c.body)) AddSyncKey(ref syncBodyKeys, ref nb, c.body.listIndex);
         }
-        movesSynced = moves.changes;
+        Array.Sort(syncBodyKeys, 0, nb);
+        for (int i = 0; i < nb; i++)
+        {
+            if (i > 0 && syncBodyKeys[i] == syncBodyKeys[i - 1]) continue;
+            SyncBody(bodies[syncBodyKeys[i]]);
+        }
+    }
+
+    /// <summary>The pass over every collider and body, after changes the watch does not see (colliders and bodies
+    /// added, removed or reshaped).</summary>
+    private void SyncAllPoses()
+    {
+        posesDirty = false;
+        moves.Clear();
+        for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
+    }
+
+    private bool IsListed(Collider c) => c.shape != null && (uint)c.listIndex < (uint)colliders.Count && ReferenceEquals(colliders[c.listIndex], c);
+    private bool IsListed(Rigidbody rb) => (uint)rb.listIndex < (uint)bodies.Count && ReferenceEquals(bodies[rb.listIndex], rb);
+
+    private int[] syncColliderKeys = new int[256], syncBodyKeys = new int[256];
+
+    private void EnsureSyncScratch(int transforms)
+    {
+        // A transform usually carries one collider and one body; AddSyncKey grows the arrays for the rest.
+        if (syncColliderKeys.Length < transforms) syncColliderKeys = new int[Math.Max(transforms, syncColliderKeys.Length * 2)];
+        if (syncBodyKeys.Length < transforms * 2) syncBodyKeys = new int[Math.Max(transforms * 2, syncBodyKeys.Length * 2)];
+    }
+
+    private static void AddSyncKey(ref int[] keys, ref int n, int key)
+    {
+        if (n == keys.Length) Array.Resize(ref keys, keys.Length * 2);
+        keys[n++] = key;
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        var s = c.shape;
+        if (s == null) return;
+        int layer = c.gameObject.layer;
+        if (s.layer != layer) { s.layer = layer; QueuePairs(s); }
+        int v = c.transform.Version;
+        if (v == c.syncedVersion) return;
+        c.syncedVersion = v;
+        if (c.isTrigger != s.isTrigger)
+        {
+            s.isTrigger = c.isTrigger;
+            QueuePairs(s);
+            if (s.isTrigger) { if (!triggerShapes.Contains(s)) triggerShapes.Add(s); DropContactsOf(s); }
+            else { triggerShapes.Remove(s); DropTriggerPairsOf(s); }
+            if (c.body != null) c.body.massDirty = true;
+        }
+        var owner = OwnerBody(c);
+        if (owner != c.body || (owner == null && c.staticHost == null))
+        {
+            DropContactsOf(s);
+            DropTriggerPairsOf(s);
+            Detach(c);
+            Attach(c);
+            return;
+        }
+        if (c.body != null)
+        {
+            var bt = c.body.transform;
+            if (PlaceShape(c, bt.position, bt.rotation))
+            {
+                c.body.massDirty = true;
+                c.body.shapesMoved = true;
+            }
+        }
+        else if (c.staticHost != null)
+        {
+            var t = c.transform;
+            PlaceShape(c, t.position, t.rotation);
+            c.staticHost.Position = PhysicsMath.ToJ(t.position);
+            c.staticHost.Orientation = PhysicsMath.ToJ(t.rotation);
+            c.staticHost.Friction = c.friction;
+            c.staticHost.Restitution = c.bounciness;
+        }
+    }
+
+    private void SyncBody(Rigidbody rb)
+    {
+        if (rb.massDirty && rb.simulated) RebuildMass(rb);
+        if (rb.transform.Version != rb.syncedVersion || rb.shapesMoved) PushPose(rb);
     }
 
     /// <summary>Transform → body for one body: its pose, with interpolation starting afresh there.</summary>

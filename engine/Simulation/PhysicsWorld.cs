@@ -23,9 +23,8 @@ public sealed partial class PhysicsWorld : IEngineModule
     internal readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly List<Collider> scratchColliders = new();
 
-    // Moves of the bodies' and colliders' transforms, and how many there had been when the poses were last read in.
+    // The bodies' and colliders' transforms that moved since the poses were last read in.
     private readonly TransformWatch moves = new();
-    private int movesSynced = -1;
 
     private Vector3 gravityValue = new(0, -9.81f, 0);
     private int substeps = 2;

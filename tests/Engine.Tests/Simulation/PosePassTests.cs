@@ -1,0 +1,85 @@
+using System.Numerics;
+using Xunit;
+
+namespace Sandbox.Engine.Tests.Simulation;
+
+/// <summary>The pose pass before each step reads in only the transforms that moved since the last one. A world whose
+/// game code moves things in every way it can must come out exactly as the same world read in whole every step.</summary>
+public sealed class PosePassTests : EngineTestBase
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReadingOnlyWhatMovedEndsAsReadingEverything(bool multithreaded)
+    {
+        var watched = Run(multithreaded, readAll: false);
+        var whole = Run(multithreaded, readAll: true);
+        Assert.Equal(whole.Count, watched.Count);
+        for (int i = 0; i < whole.Count; i++) Assert.True(whole[i] == watched[i], $"{i}: read whole {whole[i]}, read as moved {watched[i]}");
+    }
+
+    private static List<Vector3> Run(bool multithreaded, bool readAll)
+    {
+        using var host = new HeadlessHost();
+        Physics.multithreaded = multithreaded;
+        Physics.deterministic = true;
+        Physics.IgnoreLayerCollision(0, 9);
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(40, 1, 2);
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+        {
+            var go = new GameObject("b" + i);
+            go.transform.position = new Vector3((i % 4) * 1.2f - 2f, 0.6f + (i / 4) * 1.1f, 0);
+            go.transform.rotation = Mathf.Euler(0, 0, i * 17);
+            if (i % 2 == 0) go.AddComponent<BoxCollider>().size = new Vector3(0.8f, 0.5f, 1);
+            else go.AddComponent<SphereCollider>().radius = 0.35f;
+            bodies.Add(go.AddComponent<Rigidbody>());
+        }
+        // A body carried by a plain object, and a body with a second collider on a child object.
+        var holder = new GameObject("Holder");
+        holder.transform.position = new Vector3(5, 2, 0);
+        var carried = new GameObject("Carried", holder.transform);
+        carried.transform.localPosition = Vector3.Zero;
+        carried.AddComponent<SphereCollider>().radius = 0.3f;
+        bodies.Add(carried.AddComponent<Rigidbody>());
+        var compound = bodies[0];
+        var arm = new GameObject("Arm", compound.transform);
+        arm.transform.localPosition = new Vector3(0.6f, 0, 0);
+        arm.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.2f, 1);
+        var script = bodies[0].gameObject.AddComponent<PoseChanges>();
+        script.bodies = bodies; script.holder = holder.transform; script.arm = arm.transform; script.readAll = readAll;
+        host.StepFrames(150);
+        var result = new List<Vector3>();
+        foreach (var b in bodies) { result.Add(b.transform.position); result.Add(Mathf.ToEuler(b.transform.rotation)); }
+        return result;
+    }
+
+    /// <summary>Moves things the ways game code does, at set frames; with readAll the whole pose pass runs right after.</summary>
+    private sealed class PoseChanges : Behaviour
+    {
+        public List<Rigidbody> bodies = null!;
+        public Transform holder = null!, arm = null!;
+        public bool readAll;
+        private int frame;
+
+        protected internal override void FixedUpdate()
+        {
+            frame++;
+            switch (frame)
+            {
+                case 20: bodies[3].transform.position += new Vector3(0.4f, 1.5f, 0); break;
+                case 30: holder.position += new Vector3(-1.5f, 0.5f, 0); break;
+                case 40: bodies[5].gameObject.layer = 9; break;
+                case 50: arm.localPosition = new Vector3(0.2f, 0.5f, 0); break;
+                case 60: arm.SetParent(bodies[2].transform, true); break;
+                case 70: bodies[6].transform.rotation = Mathf.Euler(0, 0, 80); break;
+                case 80: bodies[5].gameObject.layer = 0; bodies[5].position += new Vector3(0, 1, 0); break;
+                case 90: bodies[7].transform.SetParent(bodies[8].transform, true); break;
+                case 100: bodies[7].transform.localPosition += new Vector3(0.3f, 0.8f, 0); break;
+            }
+            if (readAll) Physics.SyncTransforms();
+        }
+    }
+}
