@@ -14,10 +14,14 @@ public static class CombatWindowCase
         if (!WindowHost.DisplayAvailable) { Console.WriteLine(WindowHost.NoDisplayMessage); return; }
         Log.Console = null;
         Paths.DataDir = Path.Combine(Path.GetTempPath(), "combat-window-bench-" + Environment.ProcessId);
-        using var host = new WindowHost(new HostOptions { Width = 1280, Height = 720 });
+        // `exact` runs on a fixed step with the physics solved in a fixed order, so two runs draw the same frames (for
+        // comparing `shot=` images pixel for pixel; its times are not the bench's).
+        bool exact = args.Contains("exact");
+        using var host = new WindowHost(new HostOptions { Width = 1280, Height = 720, FixedStep = exact });
         GameSetup.Register(host.Runtime);
         Time.targetFrameRate = 0;
         var world = host.Runtime.GetModule<PhysicsWorld>()!;
+        if (exact) world.Deterministic = true;
         List<HumanObjector>? fighters = null;
         SceneManager.Register("combat-window-bench", _ =>
         {

@@ -17,4 +17,6 @@ public sealed class HostOptions
     public string? InputScript;
     /// <summary>Frame length of the headless clock, and of the window's when it plays an input script.</summary>
     public double HeadlessFrameSeconds = 1.0 / 60.0;
+    /// <summary>Run the window on that fixed step per frame even without an input script (a run meant to repeat).</summary>
+    public bool FixedStep;
 }

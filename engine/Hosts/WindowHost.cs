@@ -28,7 +28,7 @@ public sealed class WindowHost : GameHost
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         // Played from a script, the window runs on a fixed step per frame: game time then moves the same however
         // loaded the machine is, so a script's presses and waits mean the same in every run.
-        IClock clock = options.InputScript != null ? scriptClock = new ManualClock() : new RealClock();
+        IClock clock = options.InputScript != null || options.FixedStep ? scriptClock = new ManualClock() : new RealClock();
         Runtime = new EngineRuntime(clock, new RaylibInput(), headless: false, options.Seed);
         // The window's engine is the process's one: native callbacks and anything started without our flow find it.
         Runtime.ClaimProcess();

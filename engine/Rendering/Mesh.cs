@@ -95,6 +95,31 @@ public sealed class Mesh
         return dirs;
     }
 
+    private sealed record Welded(Vector3[] positions, ushort[] triangles, int version);
+    private Welded? welded;
+
+    /// <summary>The triangles over one vertex per distinct position (cached until the mesh changes): what a shader that
+    /// reads only positions needs, with the corners that faces share transformed once instead of once per face.</summary>
+    internal (Vector3[] positions, ushort[] triangles) CachedWelded()
+    {
+        var w = welded;
+        if (w == null || w.version != Version)
+        {
+            var index = new Dictionary<Vector3, ushort>();
+            var positions = new List<Vector3>();
+            var remap = new ushort[vertices.Length];
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                if (!index.TryGetValue(vertices[i], out var k)) { k = (ushort)positions.Count; index[vertices[i]] = k; positions.Add(vertices[i]); }
+                remap[i] = k;
+            }
+            var tris = new ushort[triangles.Length];
+            for (int i = 0; i < tris.Length; i++) tris[i] = remap[triangles[i]];
+            welded = w = new Welded(positions.ToArray(), tris, Version);
+        }
+        return (w.positions, w.triangles);
+    }
+
     /// <summary>Axis-aligned bounds of the vertices.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {

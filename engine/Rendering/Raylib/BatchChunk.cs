@@ -12,17 +12,23 @@ internal sealed unsafe class BatchChunk
     public readonly int capacity;
     public readonly int meshVersion;
     private readonly int vcount, tcount;
+    /// <summary>One vertex per distinct position (shaders that read nothing else); null: the mesh's own vertices.</summary>
+    private readonly Vector3[]? weldedPositions;
     // What the buffers hold now: a batch whose instances did not move is not transformed or uploaded again.
     private readonly Matrix4x4[] filled;
     private int filledCount = -1;
     private NormalUse filledUse;
 
-    public BatchChunk(Mesh src, int capacity)
+    /// <summary>A batch of <paramref name="capacity"/> copies of <paramref name="src"/>; <paramref name="welded"/>: for a
+    /// shader that reads only positions and the instance colour, corners shared by faces are one vertex.</summary>
+    public BatchChunk(Mesh src, int capacity, bool welded)
     {
         this.capacity = capacity;
         filled = new Matrix4x4[capacity];
         meshVersion = src.Version;
-        vcount = src.vertices.Length; tcount = src.triangles.Length / 3;
+        var tris = src.triangles;
+        if (welded) (weldedPositions, tris) = src.CachedWelded();
+        vcount = weldedPositions?.Length ?? src.vertices.Length; tcount = tris.Length / 3;
         int nv = vcount * capacity;
         var m = new Raylib_cs.Mesh { VertexCount = nv, TriangleCount = tcount * capacity };
         m.Vertices = (float*)Rl.MemAlloc((uint)(nv * 3 * sizeof(float)));
@@ -33,17 +39,20 @@ internal sealed unsafe class BatchChunk
         for (int k = 0; k < capacity; k++)
         {
             int vb = k * vcount;
-            for (int i = 0; i < vcount; i++)
+            for (int i = 0; i < vcount && !welded; i++)
             {
                 var uv = i < src.uv.Length ? src.uv[i] : Vector2.Zero;
                 m.TexCoords[(vb + i) * 2] = uv.X; m.TexCoords[(vb + i) * 2 + 1] = uv.Y;
             }
             int ib = k * tcount * 3;
-            for (int i = 0; i < tcount * 3; i++) m.Indices[ib + i] = (ushort)(vb + src.triangles[i]);
+            for (int i = 0; i < tcount * 3; i++) m.Indices[ib + i] = (ushort)(vb + tris[i]);
         }
         Rl.UploadMesh(ref m, true);
         mesh = m;
     }
+
+    /// <summary>Vertices drawn per instance.</summary>
+    public int VerticesPerInstance => vcount;
 
     /// <summary>What the normal slot carries for a batch.</summary>
     public enum NormalUse { None, ObjectPosition, OutlineDirection }
@@ -55,7 +64,7 @@ internal sealed unsafe class BatchChunk
         if (n == filledCount && normals == filledUse && MemoryMarshal.AsBytes(incoming).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(filled, 0, n)))) return;
         incoming.CopyTo(filled);
         filledCount = n; filledUse = normals;
-        var verts = src.vertices;
+        var verts = weldedPositions ?? src.vertices;
         var dirs = normals == NormalUse.OutlineDirection ? src.CachedOutlineDirections() : null;
         float* pos = mesh.Vertices; float* nrm = mesh.Normals; uint* col = (uint*)mesh.Colors;
         for (int k = 0; k < n; k++)

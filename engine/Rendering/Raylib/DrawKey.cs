@@ -20,6 +20,10 @@ internal readonly struct DrawKey : IEquatable<DrawKey>
         this.settled = settled;
     }
 
+    /// <summary>Drawn by a shader that reads only the vertex positions and the instance colour (no texture, no paint, no
+    /// object-space noise, no outline direction).</summary>
+    public bool PositionsOnly => main == null && overlay == null && kind is ShaderKind.Lit or ShaderKind.Unlit or ShaderKind.Transparent;
+
     public bool Equals(DrawKey o) => ReferenceEquals(mesh, o.mesh) && kind == o.kind && ReferenceEquals(main, o.main)
         && ReferenceEquals(overlay, o.overlay) && param == o.param && ReferenceEquals(unique, o.unique) && settled == o.settled;
     public override bool Equals(object? obj) => obj is DrawKey k && Equals(k);

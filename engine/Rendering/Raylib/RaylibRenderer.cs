@@ -439,7 +439,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 long tf = Now();
                 ch.Fill(k.mesh, g.items, done, n, use);
                 Stages.Batch += Ms(tf, Now());
-                Stages.Vertices += n * k.mesh.vertices.Length;
+                Stages.Vertices += n * ch.VerticesPerInstance;
                 Stages.Triangles += n * (k.mesh.triangles.Length / 3);
                 Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
                 DrawCalls++;
@@ -455,7 +455,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private static void EnsureChunks(DrawGroup g)
     {
         var mesh = g.key.mesh;
-        int perChunk = Math.Max(1, 65535 / Math.Max(1, mesh.vertices.Length));
+        bool welded = g.key.PositionsOnly;
+        int perInstance = welded ? mesh.CachedWelded().positions.Length : mesh.vertices.Length;
+        int perChunk = Math.Max(1, 65535 / Math.Max(1, perInstance));
         int needed = g.count;
         for (int i = 0; needed > 0; i++)
         {
@@ -466,7 +468,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 g.chunks.RemoveAt(i);
             }
             if (i >= g.chunks.Count)
-                g.chunks.Add(new BatchChunk(mesh, Math.Min(perChunk, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(8, want)))));
+                g.chunks.Add(new BatchChunk(mesh, Math.Min(perChunk, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(8, want))), welded));
             needed -= g.chunks[i].capacity;
         }
     }

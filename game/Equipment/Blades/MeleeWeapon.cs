@@ -94,8 +94,11 @@ public class MeleeWeapon : Weapon, IStabber
             var j = pair.Value;
             if (!j.IsAlive()) continue;
             var body = j.connectedBody;
-            // Held again where the drag left it.
-            if (!on && body != null) j.connectedAnchor = body.transform.InverseTransformPoint(TipPosition);
+            // Held again where the drag left it; a fresh stab that bounced back out is held where it went in, not hanging
+            // by its tip in front of the body.
+            if (!on && body != null)
+                j.connectedAnchor = !isDragging && cacheColliders.TryGetValue(pair.Key, out var c) && Depth(body, c.entry) < 0f
+                    ? c.entry : body.transform.InverseTransformPoint(TipPosition);
             j.xMotion = on ? ConfigurableJointMotion.Free : ConfigurableJointMotion.Locked;
         }
     }
@@ -110,14 +113,10 @@ public class MeleeWeapon : Weapon, IStabber
 
     /// <summary>How far a fresh stab may slide in past the point where the edge touched: half the edge, at most a quarter
     /// unit, so the release box (on the middle of the edge) ends up inside the body.</summary>
-    public float StabDepth
-    {
-        get
-        {
-            float edge = t != null && tip != null ? 2f * Vector3.Distance(t.position, tip.position) : 0.3f;
-            return MathF.Min(edge / 2f, 0.25f);
-        }
-    }
+    public float StabDepth => MathF.Min(EdgeLength / 2f, 0.25f);
+
+    /// <summary>Length of the edge: twice the distance from the tip to the release box's centre.</summary>
+    public float EdgeLength => t != null && tip != null ? 2f * Vector3.Distance(t.position, tip.position) : 0.3f;
 
     // A fresh stab is held once it stops going deeper, has gone its depth in, or has had its time.
     private void Settle()
@@ -213,7 +212,7 @@ public class MeleeWeapon : Weapon, IStabber
         stabbale.OnStabberEnter(this);
         istabbales.Add(stabbale);
         joints[stabbale] = MakeJoint(body);
-        cacheColliders[stabbale] = new ObjectColliders(new List<Collider>(cols), col);
+        cacheColliders[stabbale] = new ObjectColliders(new List<Collider>(cols), col, body.transform.InverseTransformPoint(TipPosition));
         timer = cleanInterval;
         Log.Info($"{BladeName} stuck in {PartName(stabbale)}");
     }
@@ -229,6 +228,9 @@ public class MeleeWeapon : Weapon, IStabber
         j.connectedBody = body;
         j.yMotion = ConfigurableJointMotion.Limited;
         j.zMotion = ConfigurableJointMotion.Limited;
+        // Sideways within a hair's breadth: held apart from the lock along the blade, the joint then keeps to where each
+        // side is anchored, so a stab can be held at another point than the one the tip is at.
+        j.linearLimit = new SoftJointLimit(HeldSlack);
         j.angularXMotion = ConfigurableJointMotion.Locked;
         j.angularYMotion = ConfigurableJointMotion.Locked;
         // Free along itself at first, so its speed carries it in; held once it stops going deeper.
@@ -273,7 +275,9 @@ public class MeleeWeapon : Weapon, IStabber
             if (collisionColliders[i].IsAlive() && col.IsAlive()) Physics.IgnoreCollision(collisionColliders[i], col, false);
     }
 
-    /// <summary>The release pass: with at most one collider in the blade's box it is out of everything and lets go of all targets.</summary>
+    /// <summary>The release pass: with nothing but the blade itself in its box, it lets go of every target it has been drawn
+    /// back out of (or pushed right through). A target it is still held in keeps it however thin the part: a wrist or an
+    /// elbow can sit clear of the box on the middle of the edge while the tip is in it.</summary>
     public void CleanStabbleList()
     {
         var box = t != null ? t : Trans;
@@ -281,8 +285,32 @@ public class MeleeWeapon : Weapon, IStabber
         int n = Physics.OverlapBoxNonAlloc(box.position, stabberSize / 2f, overlap, box.rotation, mask);
         Array.Clear(overlap);
         if (n > 1) return;
-        ReleaseAll();
+        for (int i = istabbales.Count - 1; i >= 0; i--)
+        {
+            if (i >= istabbales.Count) continue;
+            var s = istabbales[i];
+            if (!HeldIn(s)) OnStabExit(s, s.GetListCols());
+        }
     }
+
+    /// <summary>How far a stuck blade may shift sideways in its target.</summary>
+    public const float HeldSlack = 0.002f;
+
+    /// <summary>How far back out past the point where it went in the tip may come and still be held.</summary>
+    public const float TipReach = 0.04f;
+
+    /// <summary>Whether the tip is still between the point where it went into <paramref name="target"/> and an edge's length
+    /// beyond it.</summary>
+    private bool HeldIn(IStabbale target)
+    {
+        var body = target.GetRigidbody();
+        if (body == null || !body.IsAlive() || !cacheColliders.TryGetValue(target, out var c)) return false;
+        float depth = Depth(body, c.entry);
+        return depth > -TipReach && depth < EdgeLength + TipReach;
+    }
+
+    /// <summary>How far the tip is past <paramref name="entry"/> (in <paramref name="body"/>'s space) along the blade.</summary>
+    private float Depth(Rigidbody body, Vector3 entry) => Vector3.Dot(TipPosition - body.transform.TransformPoint(entry), GetStabberDirection());
 
     /// <summary>Lets go of every target at once.</summary>
     public void ReleaseAll()

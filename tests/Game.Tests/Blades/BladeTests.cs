@@ -73,6 +73,26 @@ public class BladeTests : BladesFixture
     }
 
     [Fact]
+    public void AFreshStabThatBouncesBackOutIsHeldWhereItWentInAndStaysThroughTheReleasePasses()
+    {
+        var dummy = Dummy(0f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.55f, 1.2f, 0));
+        spear.rb!.useGravity = false;
+        host.Step();
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        var entry = spear.tip!.position;
+        // The step after the stab carries it well back out, moving outward: it is held from then on.
+        spear.Trans.position += new Vector3(-0.15f, 0, 0);
+        spear.rb.velocity = new Vector3(-2f, 0, 0);
+        host.Step();
+        spear.rb.velocity = Vector3.Zero;
+
+        host.StepSeconds(3f);
+        Assert.True(spear.IsStabbing(), "still in after three release passes");
+        Assert.True(Vector3.Distance(spear.tip.position, entry) < 0.05f, $"held where it went in, tip {spear.tip.position} against {entry}");
+    }
+
+    [Fact]
     public void AStuckBladeHoldsItsDepthSlidesAlongItselfOnlyWhileDraggedAndTurnsAboutItsTip()
     {
         var dummy = Dummy(0f);

@@ -23,18 +23,20 @@ public class StabThrowTests : BladesFixture
         Assert.Contains(spear, dummy.GetComponent<Stabbale>()!.stabbers);
     }
 
-    // Thrown level at a standing fighter's chest; looked at again after three release passes.
+    // Thrown level at a standing fighter's chest or a thin wrist; looked at again after three release passes.
     [Theory]
-    [InlineData("melee/spear", -1f)]
-    [InlineData("melee/spear", 1f)]
-    [InlineData("melee/sword", -1f)]
-    [InlineData("melee/throwing knife", -1f)]
-    [InlineData("melee/arc cutter", 1f)]
-    public void ABladeThrownIntoAHumanIsStillInItThreeSecondsLater(string blade, float side)
+    [InlineData("melee/spear", -1f, "Spine2_M")]
+    [InlineData("melee/spear", 1f, "Spine2_M")]
+    [InlineData("melee/sword", -1f, "Spine2_M")]
+    [InlineData("melee/throwing knife", -1f, "Spine2_M")]
+    [InlineData("melee/arc cutter", 1f, "Spine2_M")]
+    [InlineData("melee/spear", -1f, "Wrist_L")]
+    [InlineData("melee/spear", 1f, "Wrist_R")]
+    public void ABladeThrownIntoAHumanIsStillInItThreeSecondsLater(string blade, float side, string aim)
     {
         var h = Fighter(0f, TeamName.red);
         host.StepSeconds(1f);
-        var w = Item<MeleeWeapon>(blade, Part(h, "Spine2_M").transform.position + new Vector3(2.4f * side, 0, 0));
+        var w = Item<MeleeWeapon>(blade, Part(h, aim).transform.position + new Vector3(2.4f * side, 0, 0));
         host.Step();
         Throw(w, side < 0 ? 0f : 180f, 15f);
         w.rb!.useGravity = true;
