@@ -269,26 +269,17 @@ public sealed partial class PhysicsWorld
         if (awake.Length * 3 > writeOrder.Length)
         {
             // Which bodies move is known before any is written: each write tells the transforms below it that they
-            // moved, down to the bodies this pass writes itself (marked with the stamp), which tell their own.
-            int marked = 0;
+            // moved, down to the bodies this pass writes itself (marked with the stamp), which tell their own. On the
+            // worker threads each tree is marked and written by its own task.
+            if (WriteInParallel(stamp, awake.Length)) { hasInterpolated = anyInterpolated; return; }
+            for (int i = 0; i < writeOrder.Length; i++) MarkIfMoved(writeOrder[i], stamp);
             for (int i = 0; i < writeOrder.Length; i++)
             {
                 var rb = writeOrder[i];
-                var jb = rb.jb;
-                if (jb == null || !rb.simulated) continue;
-                if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) { MarkWritten(rb, stamp); marked++; }
-            }
-            bool recorded = WriteInParallel(stamp, marked);
-            if (!recorded)
-            {
-                for (int i = 0; i < writeOrder.Length; i++)
-                {
-                    var rb = writeOrder[i];
-                    if (rb.writtenIn == stamp) Write(rb, stamp);
-                }
+                if (rb.writtenIn == stamp) Write(rb, stamp);
             }
             hasInterpolated = anyInterpolated;
-            if (!recorded) RecordVersions();
+            RecordVersions();
             return;
         }
         // Few awake: their places in the write order, sorted, and each one's bodies below written right after it.
@@ -325,6 +316,14 @@ public sealed partial class PhysicsWorld
     {
         RecordVersions(rb);
         for (int i = 0; i < rb.childBodies.Count; i++) RecordVersionsBelow(rb.childBodies[i]);
+    }
+
+    /// <summary>Marks a body for this write-back when it is awake or the body above it is written (parents come first).</summary>
+    private static void MarkIfMoved(Rigidbody rb, int stamp)
+    {
+        var jb = rb.jb;
+        if (jb == null || !rb.simulated) return;
+        if (jb.IsActive || (rb.parentBody != null && rb.parentBody.writtenIn == stamp)) MarkWritten(rb, stamp);
     }
 
     /// <summary>A body this write-back moves; its transform is set straight from the body unless it interpolates.</summary>
