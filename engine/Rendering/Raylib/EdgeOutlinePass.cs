@@ -63,10 +63,29 @@ internal sealed unsafe class EdgeOutlinePass
         return true;
     }
 
-    /// <summary>Sends the following opaque draws to the off-screen target (after <see cref="Prepare"/>), cleared.</summary>
-    public void Begin()
+    /// <summary>Sends the following opaque draws to the off-screen target (after <see cref="Prepare"/>), cleared. First
+    /// the screen gets the background <paramref name="sky"/> (as <see cref="End"/> takes it) wherever no instance covered
+    /// this frame can reach, unless the window was cleared to it already (<paramref name="cleared"/>): that needs nothing
+    /// the opaque draws make, so software GL fills it while they are issued, and the pass at the end reads from a target
+    /// whose drawing is not queued behind it.</summary>
+    public void Begin((Color top, Color horizon, Color bottom, float line) sky, bool cleared)
     {
         Rlgl.DrawRenderBatchActive();
+        coverage.Build();
+        if (!cleared && coverage.Unmarked.Count > 0)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rl.BeginShaderMode(skyShader);
+            SetSky(skyShader, plainSky, sky);
+            float h = coverage.Height;
+            Rl.SetShaderValue(skyShader, skyHeightLoc, &h, Raylib_cs.ShaderUniformDataType.Float);
+            // The screen's depth there stays the cleared far value, as the full pass would have left it.
+            Rlgl.DisableDepthTest();
+            Quads(coverage.Unmarked);
+            Rlgl.EnableDepthTest();
+            Rl.EndShaderMode();
+            Rlgl.EnableBackfaceCulling();
+        }
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
@@ -76,28 +95,14 @@ internal sealed unsafe class EdgeOutlinePass
 
     /// <summary>Back to the screen: draws the opaque image with its depth and the outline around it (none when
     /// <paramref name="widthPx"/> is 0) over the background <paramref name="sky"/> (top, horizon, bottom colours and the
-    /// horizon's share of the screen from the top). Every pixel is written, so nothing needs drawing under it; where the
-    /// window was cleared to the background already (<paramref name="cleared"/>) the pixels no instance reaches are left
-    /// as they are, depth included.</summary>
-    public void End(Color outline, float widthPx, float near, float far, bool orthographic, (Color top, Color horizon, Color bottom, float line) sky, bool cleared)
+    /// horizon's share of the screen from the top), on the tiles <see cref="Begin"/> left to it. With the background
+    /// <see cref="Begin"/> painted, every pixel is written once, so nothing needs drawing under it.</summary>
+    public void End(Color outline, float widthPx, float near, float far, bool orthographic, (Color top, Color horizon, Color bottom, float line) sky)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        coverage.Build();
+        if (coverage.Marked.Count == 0) { Rlgl.EnableColorBlend(); return; }
         Rlgl.DisableBackfaceCulling();
-        if (!cleared && coverage.Unmarked.Count > 0)
-        {
-            // The screen's depth there stays the cleared far value, as the full pass would have left it.
-            Rl.BeginShaderMode(skyShader);
-            SetSky(skyShader, plainSky, sky);
-            float h = coverage.Height;
-            Rl.SetShaderValue(skyShader, skyHeightLoc, &h, Raylib_cs.ShaderUniformDataType.Float);
-            Rlgl.DisableDepthTest();
-            Quads(coverage.Unmarked);
-            Rlgl.EnableDepthTest();
-            Rl.EndShaderMode();
-        }
-        if (coverage.Marked.Count == 0) { Rlgl.EnableColorBlend(); Rlgl.EnableBackfaceCulling(); return; }
         Rl.BeginShaderMode(shader);
         SetSky(shader, edgeSky, sky);
         var c = new System.Numerics.Vector3(outline.r, outline.g, outline.b);
