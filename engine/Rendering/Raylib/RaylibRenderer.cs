@@ -306,7 +306,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             var tm = r.DrawMatrix;
             if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
             mesh = Lod(mesh, tm);
-            if (screenOutline) edges!.Cover(tm, mesh);
+            if (screenOutline) edges!.Cover(tm, mesh, r.materials);
             bool settled = r.Settle(tm);
             var mats = r.materials;
             if (mats.Count == 0) _ = r.material;
