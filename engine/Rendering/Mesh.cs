@@ -32,7 +32,7 @@ public sealed class Mesh
         return this;
     }
 
-    private Vector3 sphereCentre;
+    private Vector3 sphereCentre, boundsMin, boundsMax;
     private float sphereRadius = -1f;
     private int sphereVersion = -1;
 
@@ -41,12 +41,20 @@ public sealed class Mesh
     {
         if (sphereVersion == Version && sphereRadius >= 0f) return (sphereCentre, sphereRadius);
         var (mn, mx) = Bounds();
+        boundsMin = mn; boundsMax = mx;
         sphereCentre = (mn + mx) * 0.5f;
         float r2 = 0f;
         foreach (var v in vertices) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, sphereCentre));
         sphereRadius = MathF.Sqrt(r2);
         sphereVersion = Version;
         return (sphereCentre, sphereRadius);
+    }
+
+    /// <summary><see cref="Bounds"/> cached until the mesh changes.</summary>
+    internal (Vector3 min, Vector3 max) CachedBounds()
+    {
+        if (sphereVersion != Version || sphereRadius < 0f) BoundingSphere();
+        return (boundsMin, boundsMax);
     }
 
     private Vector3[]? outlineDirs;

@@ -44,12 +44,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < kids.Count; i++) AddTree(kids[i], ref k);
     }
 
-    /// <summary>Writes the bodies marked with <paramref name="stamp"/> on the library's worker threads, one group of
-    /// trees per task, and records every body's and collider's version after it. A group holding an invalid pose is
-    /// left for the calling thread, which puts such poses back.</summary>
-    private bool WriteInParallel(int stamp, int marked)
+    /// <summary>Marks the bodies that moved and writes them on the library's worker threads, one group of trees per
+    /// task, and records every body's and collider's version after it. A group holding an invalid pose is left for
+    /// the calling thread, which puts such poses back.</summary>
+    private bool WriteInParallel(int stamp, int awake)
     {
-        if (!Multithreaded || marked < ParallelWriteMin || groupCount < 2 || groupStarts[groupCount] != writeOrder.Length) return false;
+        if (!Multithreaded || awake < ParallelWriteMin || groupCount < 2 || groupStarts[groupCount] != writeOrder.Length) return false;
         // Poses above the trees are read by every task: work them out here, once.
         for (int g = 0; g < groupCount; g++) groupBodies[groupStarts[g]].transform.parent?.PrepareWorldPose();
         groupStamp = stamp;
@@ -79,6 +79,8 @@ public sealed partial class PhysicsWorld
         for (int g = batch.Start; g < batch.End; g++)
         {
             int from = groupStarts[g], to = groupStarts[g + 1];
+            // A tree's bodies come parents first, as in the write order, and no other tree shares their transforms.
+            for (int i = from; i < to; i++) MarkIfMoved(groupBodies[i], stamp);
             bool valid = true;
             for (int i = from; i < to && valid; i++)
             {

@@ -21,6 +21,7 @@ public static class DemoScenes
         WeaponsDemoScene.Register();
         BladesDemoScene.Register();
         ExplosivesDemoScene.Register();
+        OutlineDemoScene.Register();
         SceneManager.Register(EffectsPreview.SceneName, EffectsPreview.Build);
     }
 

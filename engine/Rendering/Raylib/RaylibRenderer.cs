@@ -47,6 +47,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     public event Action? Draw3D;
     /// <summary>Screen-space drawing after the scene (the UI).</summary>
     public event Action? Draw2D;
+    /// <summary>Runs the screen-space outline pass over every pixel instead of only where some opaque mesh can reach: the
+    /// same picture, drawn the slow way (to check the faster one against).</summary>
+    public bool WholeScreenOutline { get; set; }
     /// <summary>Set by the host: save the frame to this PNG before it is presented.</summary>
     public string? ScreenshotPath;
 
@@ -222,7 +225,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         {
             float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
             float width = marked > 0 ? RenderSettings.outlineWidth * 120f * Rl.GetRenderHeight() / 720f : 0f;
-            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic, Backdrop(cam, sh));
+            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic, Backdrop(cam, sh), SkyGradient.active == null);
         }
         else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         SetMarkPass(0f);
@@ -267,7 +270,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     }
 
     /// <summary>OpenGL-style projection in raylib's matrix layout; returns its [1][1] element.</summary>
-    private static float Projection(Camera cam, float aspect, out Matrix4x4 m)
+    internal static float Projection(Camera cam, float aspect, out Matrix4x4 m)
     {
         float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
         m = default;
@@ -307,6 +310,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             memoEpoch++;
             memoWidth = defWidth; memoColor = defColor; memoScreenOutline = screenOutline;
         }
+        // (Without compiled shaders, as in grouping tests, there is no outline pass to tell.)
+        if (screenOutline && edges != null) CoverBegin(cam);
         marked = 0; opaque = 0;
         lodEye = cam.transform.position; lodForward = cam.transform.forward; lodOrtho = cam.orthographic;
         float half = Rl.GetRenderHeight() * 0.5f;
@@ -320,6 +325,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             var tm = r.DrawMatrix;
             if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
             mesh = Lod(mesh, tm);
+            if (screenOutline && edges != null) edges.Cover(tm, mesh);
             bool settled = r.Settle(tm);
             GroupMaterials(r, mesh, tm, settled, defWidth, defColor);
         }
@@ -393,6 +399,12 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         g.Add(tm, c);
         memo.Record(g, c, opaqueMarked, opaqueMarked && mark);
         if (opaqueMarked) { opaque++; if (mark) marked++; }
+    }
+
+    private void CoverBegin(Camera cam)
+    {
+        int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
+        edges!.BeginCover(cam, sh > 0 ? sw / (float)sh : 16f / 9f, Rl.GetRenderWidth(), Rl.GetRenderHeight(), WholeScreenOutline);
     }
 
     /// <summary>The coarsest stand-in of <paramref name="mesh"/> that still looks the same at its size on screen.</summary>

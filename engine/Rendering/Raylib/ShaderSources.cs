@@ -120,8 +120,7 @@ void main(){ gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }";
     public const string EdgeFs = @"#version 330
 uniform sampler2D texture0; uniform sampler2D depthTex;
 uniform vec3 outlineColor; uniform vec2 edgeParams; uniform vec3 nearFar;
-// Sky colours at the top, the horizon and the bottom, and the horizon's height as a share of the screen from the top.
-uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 skyBottom; uniform float skyLine;
+" + SkyFunction + @"
 out vec4 finalColor;
 ivec2 lim;
 float lin(float d){
@@ -141,18 +140,11 @@ float pairEdge(ivec2 p, ivec2 o, float lc, float thr, inout float nearD){
   nearD = min(nearD, aNear ? da : db);
   return 1.0;
 }
-vec3 sky(){
-  float y = (float(lim.y + 1) - gl_FragCoord.y) / float(lim.y + 1);
-  float below = step(skyLine, y);
-  vec3 upper = mix(skyTop, skyHorizon, clamp(y / max(skyLine, 1e-6), 0.0, 1.0));
-  vec3 lower = mix(skyHorizon, skyBottom, clamp((y - skyLine) / max(1.0 - skyLine, 1e-6), 0.0, 1.0));
-  return mix(upper, lower, below);
-}
 void main(){
   lim = textureSize(depthTex, 0) - 1;
   ivec2 p = ivec2(gl_FragCoord.xy);
   vec4 c = texelFetch(texture0, p, 0);
-  if (c.a <= 0.0) c.rgb = sky();
+  if (c.a <= 0.0) c.rgb = sky(float(lim.y + 1));
   float dc = texelFetch(depthTex, p, 0).r;
   float lc = lin(dc);
   float thr = 0.06 + 0.006 * min(lc, 200.0);
@@ -177,6 +169,26 @@ void main(){
   finalColor = vec4(mix(c.rgb, outlineColor, e), 1.0);
   gl_FragDepth = nearD;
 }";
+
+    /// <summary>The sky's two vertical gradients at this pixel of a screen <c>h</c> pixels high, shared by the outline
+    /// pass and the shader that paints the background where that pass does not run, so both give the same pixels.</summary>
+    private const string SkyFunction = @"
+// Sky colours at the top, the horizon and the bottom, and the horizon's height as a share of the screen from the top.
+uniform vec3 skyTop; uniform vec3 skyHorizon; uniform vec3 skyBottom; uniform float skyLine;
+vec3 sky(float h){
+  float y = (h - gl_FragCoord.y) / h;
+  float below = step(skyLine, y);
+  vec3 upper = mix(skyTop, skyHorizon, clamp(y / max(skyLine, 1e-6), 0.0, 1.0));
+  vec3 lower = mix(skyHorizon, skyBottom, clamp((y - skyLine) / max(1.0 - skyLine, 1e-6), 0.0, 1.0));
+  return mix(upper, lower, below);
+}";
+
+    /// <summary>The background alone, where no opaque mesh nor its outline can reach: the sky, depth untouched.</summary>
+    public const string SkyFs = @"#version 330
+uniform float screenHeight;
+" + SkyFunction + @"
+out vec4 finalColor;
+void main(){ finalColor = vec4(sky(screenHeight), 1.0); }";
 
     /// <summary>The fragment source with defines switched on.</summary>
     public static string Surface(params string[] defines) => "#version 330\n" + Defines(defines) + SurfaceFs;
