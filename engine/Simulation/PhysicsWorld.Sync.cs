@@ -165,8 +165,10 @@ public sealed partial class PhysicsWorld
     /// re-files every shape of the body in the broad phase tree and works out the shape's candidate pairs afresh;
     /// a body carried along every step (a fallen character's root) pays that each time. A shape whose new bounds still
     /// fit the room the tree keeps around it has every pair it can touch already listed, and the library's next step
-    /// re-files it itself once it leaves that room. The rest of the move is the same: contacts start afresh and the
-    /// body wakes (the caller wakes it); a body that cannot turn has no inertia to turn with its pose.</summary>
+    /// re-files it itself once it leaves that room; one that had to be re-filed here (tightly, as the library's move
+    /// does) is marked for the next step to file again with room around it. The rest of the move is the same:
+    /// contacts start afresh and the body wakes (the caller wakes it); a body that cannot turn has no inertia to turn
+    /// with its pose.</summary>
     private void MoveUnturnable(Jitter2.Dynamics.RigidBody jb, JVector p)
     {
         jb.Data.Position = p;
@@ -182,6 +184,8 @@ public sealed partial class PhysicsWorld
             int at = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
             if ((uint)at < (uint)nodes.Length && ReferenceEquals(nodes[at].Proxy, shape) && nodes[at].ExpandedBox.Contains(in box)) continue;
             tree.Update(shape);
+            // Switching it off and on in the tree marks it for the next step's re-filing, which leaves room to move.
+            if (tree.IsActive(shape)) { tree.DeactivateProxy(shape); tree.ActivateProxy(shape); }
         }
     }
 
