@@ -68,6 +68,18 @@ internal sealed unsafe class BatchChunk
     /// with only the triangles <paramref name="cull"/> keeps.</summary>
     public void Fill(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals, in ScreenCull cull)
     {
+        Prepare(src, items, start, n, normals, cull);
+        Upload();
+    }
+
+    // What Prepare wrote that Upload has still to hand to the GL: vertex count, whether normals too, index count.
+    private int pendingVertices = -1, pendingIndices = -1;
+    private bool pendingNormals;
+
+    /// <summary>The CPU half of <see cref="Fill"/>: transforms and culls into this batch's own memory, touching no GL, so
+    /// different batches can be prepared on different threads; <see cref="Upload"/> then hands the result over.</summary>
+    public void Prepare(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals, in ScreenCull cull)
+    {
         var incoming = new ReadOnlySpan<Matrix4x4>(items, start, n);
         if (n == filledCount && normals == filledUse && MemoryMarshal.AsBytes(incoming).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(filled, 0, n))))
         {
@@ -115,11 +127,24 @@ internal sealed unsafe class BatchChunk
                 }
             }
         }
-        int nv = n * vcount;
-        Rl.UpdateMeshBuffer(mesh, 0, mesh.Vertices, nv * 3 * sizeof(float), 0);
-        Rl.UpdateMeshBuffer(mesh, 3, mesh.Colors, nv * 4, 0);
-        if (normals != NormalUse.None) Rl.UpdateMeshBuffer(mesh, 2, mesh.Normals, nv * 3 * sizeof(float), 0);
+        pendingVertices = n * vcount;
+        pendingNormals = normals != NormalUse.None;
         Triangles(n, cull);
+    }
+
+    /// <summary>Hands what the last <see cref="Prepare"/> wrote to the GL (nothing when it found the batch as it was).</summary>
+    public void Upload()
+    {
+        if (pendingVertices >= 0)
+        {
+            int nv = pendingVertices;
+            Rl.UpdateMeshBuffer(mesh, 0, mesh.Vertices, nv * 3 * sizeof(float), 0);
+            Rl.UpdateMeshBuffer(mesh, 3, mesh.Colors, nv * 4, 0);
+            if (pendingNormals) Rl.UpdateMeshBuffer(mesh, 2, mesh.Normals, nv * 3 * sizeof(float), 0);
+            pendingVertices = -1;
+        }
+        if (pendingIndices > 0) Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], mesh.Indices, pendingIndices * sizeof(ushort), 0);
+        pendingIndices = -1;
     }
 
     /// <summary>Writes the index buffer for the first <paramref name="n"/> instances: every triangle, or those the screen test
@@ -137,7 +162,7 @@ internal sealed unsafe class BatchChunk
                     int vb = k * vcount, ib = k * tcount * 3;
                     for (int i = 0; i < tcount * 3; i++) idx[ib + i] = (ushort)(vb + tris[i]);
                 }
-                Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], idx, capacity * tcount * 3 * sizeof(ushort), 0);
+                pendingIndices = capacity * tcount * 3;
                 indicesCulled = false;
             }
             drawnTriangles = n * tcount;
@@ -159,7 +184,7 @@ internal sealed unsafe class BatchChunk
                 w += 3;
             }
         }
-        if (w > 0) Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], idx, w * sizeof(ushort), 0);
+        pendingIndices = w;
         indicesCulled = true;
         drawnTriangles = w / 3;
     }

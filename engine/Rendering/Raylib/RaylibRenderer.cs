@@ -451,6 +451,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             }
             half = total / 2;
         }
+        // Culling on the CPU is the costly part of batching: every batch is prepared first, side by side.
+        bool prepared = cull.enabled && PrepareAll(a, b, c, cull);
         for (int i = 0; i < groupList.Count; i++)
         {
             var g = groupList[i];
@@ -478,8 +480,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                     prog.Set(prog.edgeWidth, m.edgeWidth);
                 }
             }
-            var use = k.kind == ShaderKind.Outline ? BatchChunk.NormalUse.OutlineDirection
-                : k.kind == ShaderKind.Dissolve ? BatchChunk.NormalUse.ObjectPosition : BatchChunk.NormalUse.None;
+            var use = NormalUseOf(k.kind);
             EnsureChunks(g);
             int done = 0;
             for (int ci = 0; ci < g.chunks.Count && done < g.count; ci++)
@@ -487,7 +488,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 var ch = g.chunks[ci];
                 int n = Math.Min(ch.capacity, g.count - done);
                 long tf = Now();
-                ch.Fill(k.mesh, g.items, done, n, use, cull);
+                if (prepared) ch.Upload();
+                else ch.Fill(k.mesh, g.items, done, n, use, cull);
                 Stages.Batch += Ms(tf, Now());
                 Stages.Vertices += n * ch.VerticesPerInstance;
                 Stages.Triangles += ch.DrawnTriangles;
@@ -498,6 +500,53 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             }
             InstancesDrawn += g.count;
         }
+    }
+
+    private static BatchChunk.NormalUse NormalUseOf(ShaderKind kind) => kind == ShaderKind.Outline ? BatchChunk.NormalUse.OutlineDirection
+        : kind == ShaderKind.Dissolve ? BatchChunk.NormalUse.ObjectPosition : BatchChunk.NormalUse.None;
+
+    private readonly struct PrepareItem
+    {
+        public readonly BatchChunk chunk;
+        public readonly DrawGroup group;
+        public readonly int start, count;
+        public PrepareItem(BatchChunk chunk, DrawGroup group, int start, int count) { this.chunk = chunk; this.group = group; this.start = start; this.count = count; }
+    }
+
+    private readonly List<PrepareItem> prepareItems = new();
+    private ScreenCull prepareCull;
+    private Action<int>? prepareOne;
+
+    /// <summary>Prepares every batch of the given kinds (transform and cull, no GL) on the worker threads;
+    /// the draw loop then only uploads and draws. False when there is nothing to prepare.</summary>
+    private bool PrepareAll(ShaderKind a, ShaderKind b, ShaderKind c, in ScreenCull cull)
+    {
+        long t = Now();
+        prepareItems.Clear();
+        for (int i = 0; i < groupList.Count; i++)
+        {
+            var g = groupList[i];
+            var kind = g.key.kind;
+            if (g.count == 0 || (kind != a && kind != b && kind != c)) continue;
+            EnsureChunks(g);
+            int done = 0;
+            for (int ci = 0; ci < g.chunks.Count && done < g.count; ci++)
+            {
+                int n = Math.Min(g.chunks[ci].capacity, g.count - done);
+                prepareItems.Add(new PrepareItem(g.chunks[ci], g, done, n));
+                done += n;
+            }
+        }
+        if (prepareItems.Count == 0) return false;
+        prepareCull = cull;
+        prepareOne ??= i =>
+        {
+            var p = prepareItems[i];
+            p.chunk.Prepare(p.group.key.mesh, p.group.items, p.start, p.count, NormalUseOf(p.group.key.kind), prepareCull);
+        };
+        Parallel.For(0, prepareItems.Count, prepareOne);
+        Stages.Batch += Ms(t, Now());
+        return true;
     }
 
     /// <summary>Enough vertex batches for the group's instances this frame (grown, never shrunk; rebuilt if the mesh changed).</summary>
