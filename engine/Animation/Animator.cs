@@ -269,13 +269,40 @@ public sealed class Animator : Behaviour
 
     private void Apply()
     {
+        // Every bone takes its pose first; then the bones with no posed bone above them tell their subtrees they moved,
+        // once each, instead of every bone telling its own subtree again.
         for (int i = 0; i < bones.Length; i++)
         {
             var b = bones[i];
             if (b == null || b.IsDestroyed) continue;
-            b.localRotation = restRot[i] * pose[i];
+            b.SetLocalRotationUntold(restRot[i] * pose[i]);
         }
-        if (rootIndex >= 0 && bones[rootIndex] is { IsDestroyed: false } r) r.localPosition = rootRest + rootOffset;
+        if (rootIndex >= 0 && bones[rootIndex] is { IsDestroyed: false } r) r.SetLocalPositionUntold(rootRest + rootOffset);
+        FindTopBones();
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var b = bones[i];
+            if (topBone[i] && b != null && !b.IsDestroyed) b.TellMoved();
+        }
+    }
+
+    private bool[] topBone = Array.Empty<bool>();
+    private int topBonesStamp;
+
+    // A bone is a top bone when no other posed bone is above it; worked out again whenever any object changes parent.
+    private void FindTopBones()
+    {
+        int stamp = Transform.HierarchyStamp;
+        if (topBone.Length == bones.Length && topBonesStamp == stamp) return;
+        topBonesStamp = stamp;
+        if (topBone.Length != bones.Length) topBone = new bool[bones.Length];
+        for (int i = 0; i < bones.Length; i++)
+        {
+            bool top = true;
+            for (var t = bones[i]?.parent; t != null && top; t = t.parent)
+                if (Array.IndexOf(bones, t) >= 0) top = false;
+            topBone[i] = top;
+        }
     }
 
     private void Bind()

@@ -63,6 +63,16 @@ public sealed class Transform : Component
     public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
     public Vector3 localEulerAngles { get => Mathf.ToEuler(localRot); set => localRotation = Mathf.Euler(value); }
 
+    /// <summary>Sets the local rotation without telling anything it moved: the caller calls <see cref="TellMoved"/> on
+    /// this transform or one above it before anyone reads a pose (an animator posing a whole skeleton at once).</summary>
+    internal void SetLocalRotationUntold(Quaternion q) => localRot = Quaternion.Normalize(q);
+
+    /// <summary>Sets the local position without telling anything it moved (see <see cref="SetLocalRotationUntold"/>).</summary>
+    internal void SetLocalPositionUntold(Vector3 p) => localPos = p;
+
+    /// <summary>Tells this transform and everything below it that they moved.</summary>
+    internal void TellMoved() => Touch();
+
     /// <summary>World position.</summary>
     public Vector3 position
     {

@@ -19,6 +19,9 @@ public sealed class MeshRenderer : Behaviour
 
     public static IReadOnlyList<MeshRenderer> All => all;
 
+    /// <summary>The window renderer's note of where this renderer's materials were drawn last frame (its own to read).</summary>
+    internal object? drawMemo;
+
     private Matrix4x4 lastDrawMatrix;
     private int stillFrames;
 
@@ -44,7 +47,8 @@ public sealed class MeshRenderer : Behaviour
     protected internal override void OnDisable() => all.Remove(this);
 
     /// <summary>Model matrix for drawing.</summary>
-    public Matrix4x4 DrawMatrix => Matrix4x4.CreateScale(meshScale) * Matrix4x4.CreateTranslation(meshOffset) * transform.localToWorldMatrix;
+    public Matrix4x4 DrawMatrix => meshScale == Vector3.One && meshOffset == Vector3.Zero ? transform.localToWorldMatrix
+        : Matrix4x4.CreateScale(meshScale) * Matrix4x4.CreateTranslation(meshOffset) * transform.localToWorldMatrix;
 
     /// <summary>Appends an outline material (or the selection outline) as the last material; returns it.</summary>
     public Material AddOutline(Material? outline = null)

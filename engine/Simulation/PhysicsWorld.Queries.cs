@@ -74,10 +74,14 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         var o = PhysicsMath.ToJ(origin); var d = PhysicsMath.ToJ(direction);
         world.DynamicTree.Query(candidates, o, d);
+        // The tree hands over every shape whose bounds the whole ray crosses; those whose bounds begin beyond the ray's
+        // length (with room for the exact test's tolerance) cannot be hit within it and skip the exact test.
+        float beyond = maxDistance + 0.01f + maxDistance * 1e-4f;
         foreach (var p in candidates)
         {
             if (!ShapePasses(p)) continue;
             var s = (ColliderShape)p;
+            if (EntryDistance(s.WorldBoundingBox, o, d) > beyond) continue;
             if (!s.RayCast(o, d, out var n, out var lambda)) continue;
             if (lambda <= 0 && n.LengthSquared() == 0) continue;
             if (lambda > maxDistance) continue;
@@ -86,6 +90,27 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         if (results.Count > 1) results.Sort(byDistance);
         return results.Count;
+    }
+
+    /// <summary>Where a ray from <paramref name="o"/> along <paramref name="d"/> enters a box (0 when it starts inside);
+    /// 0 as well when the ray seems to miss it, so only a box clearly ahead is ever passed over.</summary>
+    internal static float EntryDistance(in JBoundingBox box, JVector o, JVector d)
+    {
+        float enter = 0f, leave = float.MaxValue;
+        if (!Slab(box.Min.X, box.Max.X, o.X, d.X, ref enter, ref leave)) return 0f;
+        if (!Slab(box.Min.Y, box.Max.Y, o.Y, d.Y, ref enter, ref leave)) return 0f;
+        if (!Slab(box.Min.Z, box.Max.Z, o.Z, d.Z, ref enter, ref leave)) return 0f;
+        return enter;
+    }
+
+    private static bool Slab(float min, float max, float o, float d, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= min && o <= max;
+        float t1 = (min - o) / d, t2 = (max - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > enter) enter = t1;
+        if (t2 < leave) leave = t2;
+        return enter <= leave;
     }
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction q)

@@ -150,13 +150,43 @@ public sealed partial class PhysicsWorld
             var jq = PhysicsMath.ToJ(q);
             ref var data = ref jb.Data;
             var old = data.Orientation;
-            if (old.X == jq.X && old.Y == jq.Y && old.Z == jq.Z && old.W == jq.W) jb.Position = PhysicsMath.ToJ(p);
-            else { data.Position = PhysicsMath.ToJ(p); jb.Orientation = jq; }
+            bool turned = old.X != jq.X || old.Y != jq.Y || old.Z != jq.Z || old.W != jq.W;
+            if (turned) { data.Position = PhysicsMath.ToJ(p); jb.Orientation = jq; }
+            else if (rb.simulated && !jb.EnableCcd && (rb.constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation) MoveUnturnable(jb, PhysicsMath.ToJ(p));
+            else jb.Position = PhysicsMath.ToJ(p);
             rb.prevPos = rb.curPos = rb.lastValidPos = p;
             rb.prevRot = rb.curRot = rb.lastValidRot = q;
             if (rb.simulated) jb.SetActivationState(true);
         }
         else Warn(rb.InstanceId, "nan-transform", $"Physics: {rb.name} has a non-finite transform; its body stays where it was");
+    }
+
+    /// <summary>The library's own move of a body that cannot turn, without re-filing shapes that need none. Its move
+    /// re-files every shape of the body in the broad phase tree and works out the shape's candidate pairs afresh;
+    /// a body carried along every step (a fallen character's root) pays that each time. A shape whose new bounds still
+    /// fit the room the tree keeps around it has every pair it can touch already listed, and the library's next step
+    /// re-files it itself once it leaves that room; one that had to be re-filed here (tightly, as the library's move
+    /// does) is marked for the next step to file again with room around it. The rest of the move is the same:
+    /// contacts start afresh and the body wakes (the caller wakes it); a body that cannot turn has no inertia to turn
+    /// with its pose.</summary>
+    private void MoveUnturnable(Jitter2.Dynamics.RigidBody jb, JVector p)
+    {
+        jb.Data.Position = p;
+        jb.ClearContactCache();
+        var tree = world.DynamicTree;
+        var shapes = jb.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            var box = shape.WorldBoundingBox;
+            var nodes = tree.Nodes;
+            int at = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
+            if ((uint)at < (uint)nodes.Length && ReferenceEquals(nodes[at].Proxy, shape) && nodes[at].ExpandedBox.Contains(in box)) continue;
+            tree.Update(shape);
+            // Switching it off and on in the tree marks it for the next step's re-filing, which leaves room to move.
+            if (tree.IsActive(shape)) { tree.DeactivateProxy(shape); tree.ActivateProxy(shape); }
+        }
     }
 
     /// <summary>A direct write to a body's pose: transform and body take it now, and so do bodies on child objects,

@@ -153,14 +153,18 @@ public sealed class Rigidbody : Behaviour
     public Vector3 worldCenterOfMass => position;
 
     /// <summary>Adds a force (or impulse, or velocity change) at the centre of mass.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => PhysicsWorld.Live?.AddForce(this, force, null, mode);
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => World?.AddForce(this, force, null, mode);
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
     /// <summary>Adds a force given in this body's local axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, rotation), mode);
     /// <summary>Adds a force at a world point, which also turns the body.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) => PhysicsWorld.Live?.AddForce(this, force, position, mode);
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) => World?.AddForce(this, force, position, mode);
     /// <summary>Adds a torque (world axes).</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => PhysicsWorld.Live?.AddTorque(this, torque, mode);
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => World?.AddTorque(this, torque, mode);
+
+    // The world this body lives in (forces are pushed every step by many callers: no look-up of the running engine's),
+    // else the running engine's.
+    private PhysicsWorld? World => host is { Disposed: false } h ? h : PhysicsWorld.Live;
 
     /// <summary>Pushes the body away from a blast centre, fading linearly to nothing at the radius (radius 0: no fade).
     /// The upwards modifier moves the centre down by that many metres, lifting the push.</summary>

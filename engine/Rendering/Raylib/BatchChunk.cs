@@ -18,6 +18,13 @@ internal sealed unsafe class BatchChunk
     private readonly Matrix4x4[] filled;
     private int filledCount = -1;
     private NormalUse filledUse;
+    /// <summary>The triangles of one instance over its vertices, and how many of the batch's triangles the index buffer now
+    /// holds for drawing (all of them, or those the screen test kept under <see cref="filledCull"/>).</summary>
+    private readonly ushort[] tris;
+    private int drawnTriangles;
+    private ScreenCull filledCull;
+    private bool indicesCulled;
+    private Vector3[]? projected;
 
     /// <summary>A batch of <paramref name="capacity"/> copies of <paramref name="src"/>; <paramref name="welded"/>: for a
     /// shader that reads only positions and the instance colour, corners shared by faces are one vertex.</summary>
@@ -26,7 +33,7 @@ internal sealed unsafe class BatchChunk
         this.capacity = capacity;
         filled = new Matrix4x4[capacity];
         meshVersion = src.Version;
-        var tris = src.triangles;
+        tris = src.triangles;
         if (welded) (weldedPositions, tris) = src.CachedWelded();
         vcount = weldedPositions?.Length ?? src.vertices.Length; tcount = tris.Length / 3;
         int nv = vcount * capacity;
@@ -57,11 +64,28 @@ internal sealed unsafe class BatchChunk
     /// <summary>What the normal slot carries for a batch.</summary>
     public enum NormalUse { None, ObjectPosition, OutlineDirection }
 
-    /// <summary>Writes <paramref name="n"/> instances from <paramref name="items"/>[<paramref name="start"/>..] and uploads them.</summary>
-    public void Fill(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals)
+    /// <summary>Writes <paramref name="n"/> instances from <paramref name="items"/>[<paramref name="start"/>..] and uploads them,
+    /// with only the triangles <paramref name="cull"/> keeps.</summary>
+    public void Fill(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals, in ScreenCull cull)
+    {
+        Prepare(src, items, start, n, normals, cull);
+        Upload();
+    }
+
+    // What Prepare wrote that Upload has still to hand to the GL: vertex count, whether normals too, index count.
+    private int pendingVertices = -1, pendingIndices = -1;
+    private bool pendingNormals;
+
+    /// <summary>The CPU half of <see cref="Fill"/>: transforms and culls into this batch's own memory, touching no GL, so
+    /// different batches can be prepared on different threads; <see cref="Upload"/> then hands the result over.</summary>
+    public void Prepare(Mesh src, Matrix4x4[] items, int start, int n, NormalUse normals, in ScreenCull cull)
     {
         var incoming = new ReadOnlySpan<Matrix4x4>(items, start, n);
-        if (n == filledCount && normals == filledUse && MemoryMarshal.AsBytes(incoming).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(filled, 0, n)))) return;
+        if (n == filledCount && normals == filledUse && MemoryMarshal.AsBytes(incoming).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(filled, 0, n))))
+        {
+            if (!cull.Equals(filledCull)) Triangles(n, cull);
+            return;
+        }
         incoming.CopyTo(filled);
         filledCount = n; filledUse = normals;
         var verts = weldedPositions ?? src.vertices;
@@ -103,17 +127,76 @@ internal sealed unsafe class BatchChunk
                 }
             }
         }
-        int nv = n * vcount;
-        Rl.UpdateMeshBuffer(mesh, 0, mesh.Vertices, nv * 3 * sizeof(float), 0);
-        Rl.UpdateMeshBuffer(mesh, 3, mesh.Colors, nv * 4, 0);
-        if (normals != NormalUse.None) Rl.UpdateMeshBuffer(mesh, 2, mesh.Normals, nv * 3 * sizeof(float), 0);
+        pendingVertices = n * vcount;
+        pendingNormals = normals != NormalUse.None;
+        Triangles(n, cull);
     }
 
-    /// <summary>The mesh to draw for the first <paramref name="n"/> instances.</summary>
-    public Raylib_cs.Mesh Slice(int n)
+    /// <summary>Hands what the last <see cref="Prepare"/> wrote to the GL (nothing when it found the batch as it was).</summary>
+    public void Upload()
+    {
+        if (pendingVertices >= 0)
+        {
+            int nv = pendingVertices;
+            Rl.UpdateMeshBuffer(mesh, 0, mesh.Vertices, nv * 3 * sizeof(float), 0);
+            Rl.UpdateMeshBuffer(mesh, 3, mesh.Colors, nv * 4, 0);
+            if (pendingNormals) Rl.UpdateMeshBuffer(mesh, 2, mesh.Normals, nv * 3 * sizeof(float), 0);
+            pendingVertices = -1;
+        }
+        if (pendingIndices > 0) Raylib_cs.Rlgl.UpdateVertexBufferElements(mesh.VboId[Raylib_cs.Mesh.VboIdIndexIndices], mesh.Indices, pendingIndices * sizeof(ushort), 0);
+        pendingIndices = -1;
+    }
+
+    /// <summary>Writes the index buffer for the first <paramref name="n"/> instances: every triangle, or those the screen test
+    /// keeps in this frame's view.</summary>
+    private void Triangles(int n, in ScreenCull cull)
+    {
+        filledCull = cull;
+        ushort* idx = mesh.Indices;
+        if (!cull.enabled)
+        {
+            if (indicesCulled)
+            {
+                for (int k = 0; k < capacity; k++)
+                {
+                    int vb = k * vcount, ib = k * tcount * 3;
+                    for (int i = 0; i < tcount * 3; i++) idx[ib + i] = (ushort)(vb + tris[i]);
+                }
+                pendingIndices = capacity * tcount * 3;
+                indicesCulled = false;
+            }
+            drawnTriangles = n * tcount;
+            return;
+        }
+        int nv = n * vcount;
+        projected ??= new Vector3[capacity * vcount];
+        float* pos = mesh.Vertices;
+        for (int i = 0; i < nv; i++) projected[i] = cull.Project(new Vector3(pos[i * 3], pos[i * 3 + 1], pos[i * 3 + 2]));
+        int w = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int vb = k * vcount;
+            for (int i = 0; i < tcount * 3; i += 3)
+            {
+                int a = vb + tris[i], b = vb + tris[i + 1], c = vb + tris[i + 2];
+                if (!cull.Keeps(projected[a], projected[b], projected[c])) continue;
+                idx[w] = (ushort)a; idx[w + 1] = (ushort)b; idx[w + 2] = (ushort)c;
+                w += 3;
+            }
+        }
+        pendingIndices = w;
+        indicesCulled = true;
+        drawnTriangles = w / 3;
+    }
+
+    /// <summary>Triangles to draw after the last <see cref="Fill"/>.</summary>
+    public int DrawnTriangles => drawnTriangles;
+
+    /// <summary>The mesh to draw after the last <see cref="Fill"/>.</summary>
+    public Raylib_cs.Mesh Slice()
     {
         var m = mesh;
-        m.TriangleCount = n * tcount;
+        m.TriangleCount = drawnTriangles;
         return m;
     }
 

@@ -10,6 +10,8 @@ internal sealed class DrawGroup
     public Matrix4x4[] items = new Matrix4x4[16];
     public int count;
     public int idleFrames;
+    /// <summary>Forgotten after staying empty (its batches unloaded): renderers that remembered it group afresh.</summary>
+    public bool removed;
     /// <summary>Vertex batches (window only), filled each frame.</summary>
     public readonly List<BatchChunk> chunks = new();
 

@@ -15,10 +15,21 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     private EdgeOutlinePass? edges;
     private bool ready;
     private bool softwareGl;
+    // The outline settings the renderers' draw memos were made under: a change starts a new epoch, so all group afresh.
+    private int memoEpoch;
+    private float memoWidth = float.NaN;
+    private Color memoColor;
+    private bool memoScreenOutline;
+    /// <summary>Groups every renderer afresh each frame, ignoring what was noted about it (to check the notes against).</summary>
+    internal bool MemoOff;
+    /// <summary>Software GL into a single-sampled target: opaque batches leave out the triangles that could not show.</summary>
+    private bool cullOnCpu;
     /// <summary>True when the window's GL rasterises on the CPU (known once the shaders are compiled).</summary>
     public bool SoftwareGl => softwareGl;
     /// <summary>The default outline is drawn as hulls: multisampled window, or the screen-space pass is unavailable.</summary>
     private bool hullOutlines;
+    /// <summary>Draws the default outline as hulls (as on a multisampled window) before the shaders are ready.</summary>
+    internal bool HullOutlines { set => hullOutlines = value; }
     /// <summary>True when this frame's default outline is drawn in screen space rather than as hulls.</summary>
     private bool screenOutline;
     /// <summary>Opaque instances this frame, and those among them carrying the outline mark.</summary>
@@ -86,6 +97,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         }
         else hullOutlines = true;
         DeferPresent = DeferPresent || (softwareGl = GlNative.Software());
+        cullOnCpu = softwareGl && !Rl.IsWindowState(Raylib_cs.ConfigFlags.Msaa4xHint);
         if (!lit.Valid || !outline.Valid || !litPlain.Valid || !unlitPlain.Valid) Log.Error("renderer: a shader failed to compile; meshes may not show");
         ready = true;
     }
@@ -205,7 +217,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
-        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, flushHalfway: true);
+        var opaqueCull = cullOnCpu ? new ScreenCull(Matrix4x4.CreateLookAt(pos, pos + fwd, up) * Matrix4x4.Transpose(proj), Rl.GetRenderWidth(), Rl.GetRenderHeight()) : ScreenCull.Off;
+        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, flushHalfway: true, cull: opaqueCull);
         long t2 = Now();
         Stages.Opaque = Ms(t1, t2) - Stages.Batch;
         if (offscreen)
@@ -284,7 +297,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     }
 
     /// <summary>Sorts every enabled mesh renderer's materials into draw groups.</summary>
-    private void Collect(Camera cam)
+    internal void Collect(Camera cam)
     {
         for (int i = 0; i < groupList.Count; i++) groupList[i].count = 0;
         var frustum = new ViewFrustum(cam.ViewMatrix * cam.ProjectionMatrix);
@@ -292,7 +305,13 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         var list = MeshRenderer.All;
         float defWidth = RenderSettings.outlineWidth; var defColor = RenderSettings.outlineColor;
         screenOutline = defWidth > 0f && !hullOutlines;
-        if (screenOutline) CoverBegin(cam);
+        if (defWidth != memoWidth || defColor != memoColor || screenOutline != memoScreenOutline)
+        {
+            memoEpoch++;
+            memoWidth = defWidth; memoColor = defColor; memoScreenOutline = screenOutline;
+        }
+        // (Without compiled shaders, as in grouping tests, there is no outline pass to tell.)
+        if (screenOutline && edges != null) CoverBegin(cam);
         marked = 0; opaque = 0;
         lodEye = cam.transform.position; lodForward = cam.transform.forward; lodOrtho = cam.orthographic;
         float half = Rl.GetRenderHeight() * 0.5f;
@@ -306,42 +325,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             var tm = r.DrawMatrix;
             if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
             mesh = Lod(mesh, tm);
-            if (screenOutline) edges!.Cover(tm, mesh, r.materials);
+            if (screenOutline && edges != null) edges.Cover(tm, mesh, r.materials);
             bool settled = r.Settle(tm);
-            var mats = r.materials;
-            if (mats.Count == 0) _ = r.material;
-            bool outlinesAllowed = true;
-            var first = mats[0];
-            if (first.kind == ShaderKind.Transparent || first.color.a < 0.999f) outlinesAllowed = false;
-            if (first.kind == ShaderKind.Dissolve && first.GetFloat(Shaders.DissolveAmount) > 0f) outlinesAllowed = false;
-            // In screen space the default outline is a mark in the opaque pixels' alpha.
-            float mark = r.outlined && outlinesAllowed && defWidth > 0f ? EdgeOutlinePass.Outlined : EdgeOutlinePass.NotOutlined;
-            for (int mi = 0; mi < mats.Count; mi++)
-            {
-                var m = mats[mi];
-                switch (m.kind)
-                {
-                    case ShaderKind.Decal: break;
-                    case ShaderKind.Outline:
-                        if (!outlinesAllowed) break;
-                        var oc = m.HasProperty(Shaders.OutlineColor) ? m.GetColor(Shaders.OutlineColor) : Materials.SelectionColor;
-                        Group(new DrawKey(mesh, ShaderKind.Outline, null, null, m.GetFloat(Shaders.OutlineWidth, Materials.SelectionWidth), null, settled)).Add(tm, oc);
-                        break;
-                    case ShaderKind.Dissolve:
-                        if (m.GetFloat(Shaders.DissolveAmount) >= 1f) break;
-                        Group(new DrawKey(mesh, ShaderKind.Dissolve, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), 0f, m, settled)).Add(tm, Marked(m.color, mark));
-                        break;
-                    default:
-                    {
-                        var c = m.color;
-                        var kind = m.kind == ShaderKind.Lit && c.a < 0.999f ? ShaderKind.Transparent : m.kind;
-                        Group(new DrawKey(mesh, kind, m.GetTexture(Shaders.MainTex), m.GetTexture(Shaders.DecalTex), m.GetFloat(Shaders.Metallic), null, settled)).Add(tm, kind == ShaderKind.Transparent ? c : Marked(c, mark));
-                        break;
-                    }
-                }
-            }
-            if (!screenOutline && r.outlined && outlinesAllowed && defWidth > 0f)
-                Group(new DrawKey(mesh, ShaderKind.Outline, null, null, defWidth, null, settled)).Add(tm, defColor);
+            GroupMaterials(r, mesh, tm, settled, defWidth, defColor);
         }
         // Forget groups that stayed empty for a while (meshes or textures gone).
         for (int i = groupList.Count - 1; i >= 0; i--)
@@ -350,9 +336,69 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             if (g.count > 0) { g.idleFrames = 0; continue; }
             if (++g.idleFrames < 300) continue;
             groups.Remove(g.key);
+            g.removed = true;
             foreach (var ch in g.chunks) ch.Unload();
             SwapRemove.At(groupList, i);
         }
+    }
+
+    /// <summary>Adds one renderer's instance to the draw groups of its materials (and of its default outline hull), the same
+    /// groups as last frame while nothing about its looks changed.</summary>
+    private void GroupMaterials(MeshRenderer r, Mesh mesh, in Matrix4x4 tm, bool settled, float defWidth, Color defColor)
+    {
+        if (r.drawMemo is DrawMemo memo && memo.owner == this)
+        {
+            if (!MemoOff && memo.Holds(r, mesh, settled, memoEpoch)) { memo.Replay(tm, ref opaque, ref marked); return; }
+        }
+        else r.drawMemo = memo = new DrawMemo(this);
+        var mats = r.materials;
+        if (mats.Count == 0) _ = r.material;
+        memo.Begin(r, mesh, settled, memoEpoch);
+        ref readonly var first = ref mats[0].Look;
+        var firstKind = mats[0].kind;
+        bool outlinesAllowed = true;
+        if (firstKind == ShaderKind.Transparent || first.color.a < 0.999f) outlinesAllowed = false;
+        if (firstKind == ShaderKind.Dissolve && first.dissolveAmount > 0f) outlinesAllowed = false;
+        // In screen space the default outline is a mark in the opaque pixels' alpha.
+        bool mark = r.outlined && outlinesAllowed && defWidth > 0f;
+        for (int mi = 0; mi < mats.Count; mi++)
+        {
+            var m = mats[mi];
+            ref readonly var look = ref m.Look;
+            switch (m.kind)
+            {
+                case ShaderKind.Decal: break;
+                case ShaderKind.Outline:
+                    if (!outlinesAllowed) break;
+                    Add(memo, new DrawKey(mesh, ShaderKind.Outline, null, null, look.outlineWidth, null, settled), tm, look.outlineColor, false, false);
+                    break;
+                case ShaderKind.Dissolve:
+                    if (look.dissolveAmount >= 1f) break;
+                    Add(memo, new DrawKey(mesh, ShaderKind.Dissolve, look.Main, look.Overlay, 0f, m, settled), tm, look.color, screenOutline, mark);
+                    break;
+                default:
+                {
+                    var c = look.color;
+                    var kind = m.kind == ShaderKind.Lit && c.a < 0.999f ? ShaderKind.Transparent : m.kind;
+                    bool opaqueKind = kind != ShaderKind.Transparent;
+                    Add(memo, new DrawKey(mesh, kind, look.Main, look.Overlay, look.metallic, null, settled), tm, c, screenOutline && opaqueKind, mark);
+                    break;
+                }
+            }
+        }
+        if (!screenOutline && r.outlined && outlinesAllowed && defWidth > 0f)
+            Add(memo, new DrawKey(mesh, ShaderKind.Outline, null, null, defWidth, null, settled), tm, defColor, false, false);
+    }
+
+    /// <summary>One instance into the group of <paramref name="key"/>, remembered for the frames after. An opaque instance
+    /// under the screen-space outline carries the outline mark in its colour's alpha.</summary>
+    private void Add(DrawMemo memo, in DrawKey key, in Matrix4x4 tm, Color c, bool opaqueMarked, bool mark)
+    {
+        if (opaqueMarked) c = c.WithAlpha(mark ? EdgeOutlinePass.Outlined : EdgeOutlinePass.NotOutlined);
+        var g = Group(key);
+        g.Add(tm, c);
+        memo.Record(g, c, opaqueMarked, opaqueMarked && mark);
+        if (opaqueMarked) { opaque++; if (mark) marked++; }
     }
 
     private void CoverBegin(Camera cam)
@@ -379,14 +425,6 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 
     private static float Len(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 
-    private Color Marked(Color c, float mark)
-    {
-        if (!screenOutline) return c;
-        opaque++;
-        if (mark == EdgeOutlinePass.Outlined) marked++;
-        return c.WithAlpha(mark);
-    }
-
     private DrawGroup Group(in DrawKey key)
     {
         if (groups.TryGetValue(key, out var g)) return g;
@@ -397,8 +435,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     }
 
     /// <summary>Draws the groups of the given kinds. <paramref name="flushHalfway"/>: flush once half their triangles are
-    /// issued, so software GL rasterises the first half while the frame thread prepares the second.</summary>
-    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c, bool flushHalfway = false)
+    /// issued, so software GL rasterises the first half while the frame thread prepares the second. <paramref name="cull"/>:
+    /// which batched triangles to hand over (all by default).</summary>
+    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c, bool flushHalfway = false, in ScreenCull cull = default)
     {
         var white = RaylibTextures.Native(Texture2D.white);
         long half = long.MaxValue, issued = 0;
@@ -412,6 +451,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             }
             half = total / 2;
         }
+        // Culling on the CPU is the costly part of batching: every batch is prepared first, side by side.
+        bool prepared = cull.enabled && PrepareAll(a, b, c, cull);
         for (int i = 0; i < groupList.Count; i++)
         {
             var g = groupList[i];
@@ -432,15 +473,14 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 prog.Set(prog.metallic, k.param);
                 if (k.kind == ShaderKind.Dissolve && k.unique != null)
                 {
-                    var m = k.unique;
-                    prog.Set(prog.metallic, m.GetFloat(Shaders.Metallic));
-                    prog.Set(prog.dissolveAmount, Math.Clamp(m.GetFloat(Shaders.DissolveAmount), 0f, 1f));
-                    prog.Set(prog.edgeColor, m.GetColor(Shaders.EdgeColor).ToVector4());
-                    prog.Set(prog.edgeWidth, m.GetFloat(Shaders.EdgeWidth, 0.08f));
+                    ref readonly var m = ref k.unique.Look;
+                    prog.Set(prog.metallic, m.metallic);
+                    prog.Set(prog.dissolveAmount, Math.Clamp(m.dissolveAmount, 0f, 1f));
+                    prog.Set(prog.edgeColor, m.edgeColor.ToVector4());
+                    prog.Set(prog.edgeWidth, m.edgeWidth);
                 }
             }
-            var use = k.kind == ShaderKind.Outline ? BatchChunk.NormalUse.OutlineDirection
-                : k.kind == ShaderKind.Dissolve ? BatchChunk.NormalUse.ObjectPosition : BatchChunk.NormalUse.None;
+            var use = NormalUseOf(k.kind);
             EnsureChunks(g);
             int done = 0;
             for (int ci = 0; ci < g.chunks.Count && done < g.count; ci++)
@@ -448,18 +488,65 @@ public sealed unsafe class RaylibRenderer : IEngineModule
                 var ch = g.chunks[ci];
                 int n = Math.Min(ch.capacity, g.count - done);
                 long tf = Now();
-                ch.Fill(k.mesh, g.items, done, n, use);
+                if (prepared) ch.Upload();
+                else ch.Fill(k.mesh, g.items, done, n, use, cull);
                 Stages.Batch += Ms(tf, Now());
                 Stages.Vertices += n * ch.VerticesPerInstance;
-                Stages.Triangles += n * (k.mesh.triangles.Length / 3);
-                Rl.DrawMesh(ch.Slice(n), prog.material, Matrix4x4.Identity);
-                DrawCalls++;
+                Stages.Triangles += ch.DrawnTriangles;
+                if (ch.DrawnTriangles > 0) { Rl.DrawMesh(ch.Slice(), prog.material, Matrix4x4.Identity); DrawCalls++; }
                 done += n;
                 issued += (long)n * (k.mesh.triangles.Length / 3);
                 if (issued >= half) { GlNative.Flush(); half = long.MaxValue; }
             }
             InstancesDrawn += g.count;
         }
+    }
+
+    private static BatchChunk.NormalUse NormalUseOf(ShaderKind kind) => kind == ShaderKind.Outline ? BatchChunk.NormalUse.OutlineDirection
+        : kind == ShaderKind.Dissolve ? BatchChunk.NormalUse.ObjectPosition : BatchChunk.NormalUse.None;
+
+    private readonly struct PrepareItem
+    {
+        public readonly BatchChunk chunk;
+        public readonly DrawGroup group;
+        public readonly int start, count;
+        public PrepareItem(BatchChunk chunk, DrawGroup group, int start, int count) { this.chunk = chunk; this.group = group; this.start = start; this.count = count; }
+    }
+
+    private readonly List<PrepareItem> prepareItems = new();
+    private ScreenCull prepareCull;
+    private Action<int>? prepareOne;
+
+    /// <summary>Prepares every batch of the given kinds (transform and cull, no GL) on the worker threads;
+    /// the draw loop then only uploads and draws. False when there is nothing to prepare.</summary>
+    private bool PrepareAll(ShaderKind a, ShaderKind b, ShaderKind c, in ScreenCull cull)
+    {
+        long t = Now();
+        prepareItems.Clear();
+        for (int i = 0; i < groupList.Count; i++)
+        {
+            var g = groupList[i];
+            var kind = g.key.kind;
+            if (g.count == 0 || (kind != a && kind != b && kind != c)) continue;
+            EnsureChunks(g);
+            int done = 0;
+            for (int ci = 0; ci < g.chunks.Count && done < g.count; ci++)
+            {
+                int n = Math.Min(g.chunks[ci].capacity, g.count - done);
+                prepareItems.Add(new PrepareItem(g.chunks[ci], g, done, n));
+                done += n;
+            }
+        }
+        if (prepareItems.Count == 0) return false;
+        prepareCull = cull;
+        prepareOne ??= i =>
+        {
+            var p = prepareItems[i];
+            p.chunk.Prepare(p.group.key.mesh, p.group.items, p.start, p.count, NormalUseOf(p.group.key.kind), prepareCull);
+        };
+        Parallel.For(0, prepareItems.Count, prepareOne);
+        Stages.Batch += Ms(t, Now());
+        return true;
     }
 
     /// <summary>Enough vertex batches for the group's instances this frame (grown, never shrunk; rebuilt if the mesh changed).</summary>
@@ -483,6 +570,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             needed -= g.chunks[i].capacity;
         }
     }
+
+    /// <summary>This frame's draw groups (those with no instance included).</summary>
+    internal IReadOnlyList<DrawGroup> Groups => groupList;
 
     /// <summary>The last frame's draw groups, largest first by vertices: mesh name, shader, vertices per instance, instances.</summary>
     public List<(string mesh, ShaderKind kind, int vertices, int instances)> GroupSummary()

@@ -38,6 +38,50 @@ public sealed class AnimatorTests : EngineTestBase
 
     private static float HipAngle(Transform hip) => Mathf.DeltaAngle(0, Mathf.ToEuler(hip.localRotation).Z);
 
+    /// <summary>A pose reaches every transform below the posed bones, those the clips do not name too: each one's world
+    /// pose, read and kept before, is worked out afresh from the new local poses. Without the root bone the posed bones
+    /// hang from an unposed one, in two branches.</summary>
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.8f, true)]
+    [InlineData(0.35f, false)]
+    public void PosingMovesEveryTransformBelowThePosedBones(float seconds, bool rootBone)
+    {
+        var model = new GameObject("Model");
+        var root = new GameObject(rootBone ? Animator.RootBone : "Pelvis", model.transform).transform;
+        root.localPosition = new Vector3(0, 1, 0);
+        var spine = new GameObject("Spine", root).transform; spine.localPosition = new Vector3(0, 0.3f, 0);
+        var holder = new GameObject("Holder", spine).transform; holder.localPosition = new Vector3(0.1f, 0.2f, 0);
+        var arm = new GameObject("Arm", holder).transform; arm.localPosition = new Vector3(0.25f, 0, 0);
+        var hand = new GameObject("Hand", arm).transform; hand.localPosition = new Vector3(0.3f, 0, 0);
+        var leg = new GameObject("Leg", root).transform; leg.localPosition = new Vector3(0, -0.4f, 0);
+        var c = new AnimatorController { defaultState = "Move" };
+        c.AddState("Move", new AnimationClip("Move", 1f, true).Key("Spine", 0, 0).Key("Spine", 0.5f, 40).Key("Arm", 0, -20).Key("Arm", 0.5f, 70)
+            .Key("Leg", 0, 10).Key("Leg", 0.5f, -35).RootKey(0f, Vector3.Zero).RootKey(0.5f, new Vector3(0.2f, -0.1f, 0)));
+        var anim = model.AddComponent<Animator>();
+        anim.controller = c;
+        anim.Evaluate(0f);
+        var all = new[] { root, spine, holder, arm, hand, leg };
+        foreach (var t in all) _ = t.position;   // kept until something tells them they moved
+        var versions = all.Select(t => t.Version).ToArray();
+        anim.Evaluate(seconds);
+        for (int i = 0; i < all.Length; i++)
+        {
+            var t = all[i];
+            if (t != root || rootBone) Assert.NotEqual(versions[i], t.Version);
+            var (p, q) = FromLocals(t);
+            Assert.True(Vector3.Distance(p, t.position) < 1e-5f, $"{t.name}: at {t.position}, its local poses give {p}");
+            Assert.True(MathF.Abs(Quaternion.Dot(q, t.rotation)) > 1 - 1e-6f, $"{t.name}: turned {t.rotation}, its local poses give {q}");
+        }
+    }
+
+    private static (Vector3, Quaternion) FromLocals(Transform t)
+    {
+        if (t.parent == null) return (t.localPosition, t.localRotation);
+        var (pp, pq) = FromLocals(t.parent);
+        return (pp + Vector3.Transform(t.localPosition, pq), pq * t.localRotation);
+    }
+
     [Fact]
     public void TriggerMovesToItsStateOnceAndResetCancelsIt()
     {

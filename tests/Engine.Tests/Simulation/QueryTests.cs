@@ -49,6 +49,34 @@ public sealed class QueryTests : PhysicsTestBase
         Assert.Equal("B", buffer[1].collider!.name);
     }
 
+    /// <summary>A ray of any length finds exactly the colliders each one's own ray test finds within that length, shapes
+    /// whose bounds begin well before their surface (a ball hit off-centre, a turned box, a slanted capsule) too.</summary>
+    [Theory]
+    [InlineData(1.55f)]
+    [InlineData(1.7f)]
+    [InlineData(3.1f)]
+    [InlineData(3.3f)]
+    [InlineData(4.2f)]
+    [InlineData(4.6f)]
+    [InlineData(20f)]
+    public void RaycastAllFindsWhatEachColliderFindsWithinTheLength(float length)
+    {
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(0.35f, 3f, 0);
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        var turned = Block("Turned", new Vector3(0.2f, 1.5f, 0), size: new Vector3(0.8f, 0.8f, 1), rot: Mathf.Euler(0, 0, 45));
+        var slant = new GameObject("Slant");
+        slant.transform.position = new Vector3(-0.3f, 0.6f, 0);
+        slant.transform.rotation = Mathf.Euler(0, 0, 60);
+        var cap = slant.AddComponent<CapsuleCollider>();
+        cap.radius = 0.2f; cap.height = 1.2f; cap.direction = 1;
+        var colliders = new Collider[] { ball.GetComponent<SphereCollider>()!, turned, cap };
+        var ray = new Ray(new Vector3(0, 5, 0), -Vector3.UnitY);
+        var found = Physics.RaycastAll(ray, length).Select(h => h.collider!.name).OrderBy(n => n, StringComparer.Ordinal);
+        var each = colliders.Where(c => c.Raycast(ray, out _, length)).Select(c => c.name).OrderBy(n => n, StringComparer.Ordinal);
+        Assert.Equal(each, found);
+    }
+
     [Fact]
     public void QueriesSeeCollidersMadeThisFrameAndSkipOnesContainingTheOrigin()
     {
