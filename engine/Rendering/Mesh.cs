@@ -57,6 +57,56 @@ public sealed class Mesh
         return (boundsMin, boundsMax);
     }
 
+    private bool solidConvex;
+    private int solidConvexVersion = -1;
+
+    /// <summary>Whether the mesh is a closed convex solid wound outward: every edge shared by two triangles (corners
+    /// welded by position) and every corner on or behind every triangle's plane. Cached until the mesh changes.</summary>
+    internal bool IsClosedConvex()
+    {
+        if (solidConvexVersion != Version) { solidConvex = ClosedConvex(); solidConvexVersion = Version; }
+        return solidConvex;
+    }
+
+    private bool ClosedConvex()
+    {
+        if (triangles.Length < 12 || triangles.Length % 3 != 0) return false;
+        var (mn, mx) = Bounds();
+        float size = (mx - mn).Length();
+        if (!(size > 0f) || !float.IsFinite(size)) return false;
+        float cell = size * 1e-4f;
+        var ids = new Dictionary<(long, long, long), int>();
+        var corners = new List<Vector3>();
+        var weld = new int[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            var key = ((long)MathF.Round(v.X / cell), (long)MathF.Round(v.Y / cell), (long)MathF.Round(v.Z / cell));
+            if (!ids.TryGetValue(key, out int id)) { ids[key] = id = corners.Count; corners.Add(v); }
+            weld[i] = id;
+        }
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            if (triangles[t] >= vertices.Length || triangles[t + 1] >= vertices.Length || triangles[t + 2] >= vertices.Length) return false;
+            int a = weld[triangles[t]], b = weld[triangles[t + 1]], c = weld[triangles[t + 2]];
+            if (a == b || b == c || a == c) return false;
+            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+            {
+                var e = p < q ? (p, q) : (q, p);
+                edges[e] = edges.GetValueOrDefault(e) + 1;
+            }
+            var pa = corners[a];
+            var n = Vector3.Cross(corners[b] - pa, corners[c] - pa);
+            float len = n.Length();
+            if (!(len > cell * cell)) return false;
+            foreach (var v in corners)
+                if (Vector3.Dot(n, v - pa) > len * cell) return false;
+        }
+        foreach (var count in edges.Values) if (count != 2) return false;
+        return true;
+    }
+
     private Vector3[]? outlineDirs;
     private int outlineDirsVersion = -1;
 

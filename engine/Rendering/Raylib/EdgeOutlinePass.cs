@@ -6,9 +6,10 @@ namespace Sandbox.Engine.Rendering.Raylib;
 /// <summary>The thin default outline drawn in screen space: opaque meshes go into an off-screen colour + depth target
 /// (alpha marks which pixels belong to outlined renderers), then a screen pass copies them to the screen with their
 /// depth and darkens the pixels just outside every depth step in front of them, painting the background where no mesh is.
-/// The pass runs only on the tiles some opaque instance can reach (<see cref="EdgeCoverage"/>); the rest of the screen gets
-/// the background alone, from a shader that paints the sky and nothing else (or nothing, when the window was cleared to
-/// it). One geometry pass instead of two, and every screen pixel written once.</summary>
+/// The pass runs only on the tiles some opaque instance can reach (<see cref="EdgeCoverage"/>), and a plain copy serves the
+/// tiles inside one convex solid with nothing else near; the rest of the screen gets the background alone, from a shader
+/// that paints the sky and nothing else (or nothing, when the window was cleared to it). One geometry pass instead of two,
+/// and every screen pixel written once.</summary>
 internal sealed unsafe class EdgeOutlinePass
 {
     /// <summary>Vertex alpha of opaque instances that get the outline, and of those that do not.</summary>
@@ -16,10 +17,10 @@ internal sealed unsafe class EdgeOutlinePass
 
     private uint fbo, colorTex, depthTex;
     private int width, height;
-    private Raylib_cs.Shader shader, skyShader;
+    private Raylib_cs.Shader shader, skyShader, copyShader;
     private readonly int depthLoc, colorLoc, paramsLoc, nearFarLoc;
     private readonly SkyUniforms edgeSky, plainSky;
-    private readonly int skyHeightLoc;
+    private readonly int skyHeightLoc, copyDepthLoc;
     private readonly EdgeCoverage coverage = new();
 
     /// <summary>Where the sky's colours go in one of the two shaders that paint it.</summary>
@@ -36,12 +37,14 @@ internal sealed unsafe class EdgeOutlinePass
         skyShader = Rl.LoadShaderFromMemory(ShaderSources.EdgeVs, ShaderSources.SkyFs);
         plainSky = SkyLocations(skyShader);
         skyHeightLoc = Rl.GetShaderLocation(skyShader, "screenHeight");
+        copyShader = Rl.LoadShaderFromMemory(ShaderSources.EdgeVs, ShaderSources.CopyFs);
+        copyDepthLoc = Rl.GetShaderLocation(copyShader, "depthTex");
     }
 
     private static SkyUniforms SkyLocations(Raylib_cs.Shader s) => new(Rl.GetShaderLocation(s, "skyTop"),
         Rl.GetShaderLocation(s, "skyHorizon"), Rl.GetShaderLocation(s, "skyBottom"), Rl.GetShaderLocation(s, "skyLine"));
 
-    public bool Valid => shader.Id > 0 && skyShader.Id > 0;
+    public bool Valid => shader.Id > 0 && skyShader.Id > 0 && copyShader.Id > 0;
 
     /// <summary>Starts this frame's coverage for <paramref name="cam"/> drawn at <paramref name="aspect"/> onto the
     /// window's <paramref name="w"/> x <paramref name="h"/> pixels; <paramref name="wholeScreen"/> runs the pass everywhere.</summary>
@@ -52,8 +55,8 @@ internal sealed unsafe class EdgeOutlinePass
         coverage.Begin(w, h, t.position, t.forward, t.up, cam.orthographic, proj.M11, proj.M22, MathF.Max(0.01f, cam.nearClipPlane), wholeScreen);
     }
 
-    /// <summary>An opaque instance about to be drawn: the tiles it can reach get the pass.</summary>
-    public void Cover(in System.Numerics.Matrix4x4 model, Mesh mesh) => coverage.Add(model, mesh);
+    /// <summary>An instance about to be drawn: the tiles it can reach get the pass.</summary>
+    public void Cover(in System.Numerics.Matrix4x4 model, Mesh mesh, List<Material> materials) => coverage.Add(model, mesh, materials);
 
     /// <summary>Makes sure the off-screen target exists at the window's size; false when it cannot be had.</summary>
     public bool Prepare(int w, int h)
@@ -63,10 +66,29 @@ internal sealed unsafe class EdgeOutlinePass
         return true;
     }
 
-    /// <summary>Sends the following opaque draws to the off-screen target (after <see cref="Prepare"/>), cleared.</summary>
-    public void Begin()
+    /// <summary>Sends the following opaque draws to the off-screen target (after <see cref="Prepare"/>), cleared. First
+    /// the screen gets the background <paramref name="sky"/> (as <see cref="End"/> takes it) wherever no instance covered
+    /// this frame can reach, unless the window was cleared to it already (<paramref name="cleared"/>): that needs nothing
+    /// the opaque draws make, so software GL fills it while they are issued, and the pass at the end reads from a target
+    /// whose drawing is not queued behind it.</summary>
+    public void Begin((Color top, Color horizon, Color bottom, float line) sky, bool cleared)
     {
         Rlgl.DrawRenderBatchActive();
+        coverage.Build();
+        if (!cleared && coverage.Unmarked.Count > 0)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rl.BeginShaderMode(skyShader);
+            SetSky(skyShader, plainSky, sky);
+            float h = coverage.Height;
+            Rl.SetShaderValue(skyShader, skyHeightLoc, &h, Raylib_cs.ShaderUniformDataType.Float);
+            // The screen's depth there stays the cleared far value, as the full pass would have left it.
+            Rlgl.DisableDepthTest();
+            Quads(coverage.Unmarked);
+            Rlgl.EnableDepthTest();
+            Rl.EndShaderMode();
+            Rlgl.EnableBackfaceCulling();
+        }
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
@@ -76,25 +98,22 @@ internal sealed unsafe class EdgeOutlinePass
 
     /// <summary>Back to the screen: draws the opaque image with its depth and the outline around it (none when
     /// <paramref name="widthPx"/> is 0) over the background <paramref name="sky"/> (top, horizon, bottom colours and the
-    /// horizon's share of the screen from the top). Every pixel is written, so nothing needs drawing under it; where the
-    /// window was cleared to the background already (<paramref name="cleared"/>) the pixels no instance reaches are left
-    /// as they are, depth included.</summary>
-    public void End(Color outline, float widthPx, float near, float far, bool orthographic, (Color top, Color horizon, Color bottom, float line) sky, bool cleared)
+    /// horizon's share of the screen from the top), on the tiles <see cref="Begin"/> left to it. With the background
+    /// <see cref="Begin"/> painted, every pixel is written once, so nothing needs drawing under it.</summary>
+    public void End(Color outline, float widthPx, float near, float far, bool orthographic, (Color top, Color horizon, Color bottom, float line) sky)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        coverage.Build();
+        if (coverage.Marked.Count == 0 && coverage.Copied.Count == 0) { Rlgl.EnableColorBlend(); return; }
         Rlgl.DisableBackfaceCulling();
-        if (!cleared && coverage.Unmarked.Count > 0)
+        var depth = new Raylib_cs.Texture2D { Id = depthTex, Width = width, Height = height, Mipmaps = 1 };
+        if (coverage.Copied.Count > 0)
         {
-            // The screen's depth there stays the cleared far value, as the full pass would have left it.
-            Rl.BeginShaderMode(skyShader);
-            SetSky(skyShader, plainSky, sky);
-            float h = coverage.Height;
-            Rl.SetShaderValue(skyShader, skyHeightLoc, &h, Raylib_cs.ShaderUniformDataType.Float);
-            Rlgl.DisableDepthTest();
-            Quads(coverage.Unmarked);
-            Rlgl.EnableDepthTest();
+            Rl.BeginShaderMode(copyShader);
+            Rl.SetShaderValueTexture(copyShader, copyDepthLoc, depth);
+            Rlgl.SetTexture(colorTex);
+            Quads(coverage.Copied);
+            Rlgl.SetTexture(0);
             Rl.EndShaderMode();
         }
         if (coverage.Marked.Count == 0) { Rlgl.EnableColorBlend(); Rlgl.EnableBackfaceCulling(); return; }
@@ -107,7 +126,7 @@ internal sealed unsafe class EdgeOutlinePass
         Rl.SetShaderValue(shader, paramsLoc, &p, Raylib_cs.ShaderUniformDataType.Vec2);
         var nf = new System.Numerics.Vector3(near, far, orthographic ? 1f : 0f);
         Rl.SetShaderValue(shader, nearFarLoc, &nf, Raylib_cs.ShaderUniformDataType.Vec3);
-        Rl.SetShaderValueTexture(shader, depthLoc, new Raylib_cs.Texture2D { Id = depthTex, Width = width, Height = height, Mipmaps = 1 });
+        Rl.SetShaderValueTexture(shader, depthLoc, depth);
         Rlgl.SetTexture(colorTex);
         Quads(coverage.Marked);
         Rlgl.SetTexture(0);
@@ -177,6 +196,7 @@ internal sealed unsafe class EdgeOutlinePass
         Release();
         if (shader.Id > 0) Rl.UnloadShader(shader);
         if (skyShader.Id > 0) Rl.UnloadShader(skyShader);
-        shader.Id = 0; skyShader.Id = 0;
+        if (copyShader.Id > 0) Rl.UnloadShader(copyShader);
+        shader.Id = 0; skyShader.Id = 0; copyShader.Id = 0;
     }
 }

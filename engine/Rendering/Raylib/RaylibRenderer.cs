@@ -213,7 +213,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         outline!.Set(outline.pxScale, 2f / (720f * p11));
         DrawCalls = 0; InstancesDrawn = 0;
 
-        if (offscreen) edges!.Begin();
+        if (offscreen) edges!.Begin(Backdrop(cam, sh), SkyGradient.active == null);
         if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
@@ -224,7 +224,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         {
             float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
             float width = marked > 0 ? RenderSettings.outlineWidth * 120f * Rl.GetRenderHeight() / 720f : 0f;
-            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic, Backdrop(cam, sh), SkyGradient.active == null);
+            edges!.End(RenderSettings.outlineColor, width, n, f, cam.orthographic, Backdrop(cam, sh));
         }
         else if (screenOutline) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
         SetMarkPass(0f);
@@ -342,7 +342,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             var tm = r.DrawMatrix;
             if (!frustum.Intersects(tm, mesh)) { Culled++; continue; }
             mesh = Lod(mesh, tm);
-            if (screenOutline && edges != null) edges.Cover(tm, mesh);
+            if (screenOutline && edges != null) edges.Cover(tm, mesh, r.materials);
             bool settled = r.Settle(tm);
             GroupMaterials(r, mesh, tm, settled, defWidth, defColor);
         }

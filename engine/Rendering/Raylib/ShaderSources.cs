@@ -190,6 +190,16 @@ uniform float screenHeight;
 out vec4 finalColor;
 void main(){ finalColor = vec4(sky(screenHeight), 1.0); }";
 
+    /// <summary>The opaque image and its depth copied as they are, where the outline pass could change nothing.</summary>
+    public const string CopyFs = @"#version 330
+uniform sampler2D texture0; uniform sampler2D depthTex;
+out vec4 finalColor;
+void main(){
+  ivec2 p = ivec2(gl_FragCoord.xy);
+  finalColor = vec4(texelFetch(texture0, p, 0).rgb, 1.0);
+  gl_FragDepth = texelFetch(depthTex, p, 0).r;
+}";
+
     /// <summary>The fragment source with defines switched on.</summary>
     public static string Surface(params string[] defines) => "#version 330\n" + Defines(defines) + SurfaceFs;
 

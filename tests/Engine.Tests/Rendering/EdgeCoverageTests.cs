@@ -132,13 +132,90 @@ public class EdgeCoverageTests
         AssertRectanglesTileTheScreen(cov);
     }
 
-    // Marked and unmarked rectangles cover every pixel once, the marked ones exactly the marked tiles.
+    [Theory]
+    [InlineData("opaque", true)]
+    [InlineData("unlit", true)]
+    [InlineData("dissolving", false)]
+    [InlineData("see-through", false)]
+    [InlineData("mirrored", false)]
+    [InlineData("not convex", false)]
+    public void OnlyTilesInsideOneOpaqueConvexSolidAwayFromEverythingElseAreCopiedPlainly(string kind, bool copies)
+    {
+        var view = Make("side view");
+        var cov = Begin(view);
+        var right = Vector3.Normalize(Vector3.Cross(view.forward, view.up));
+        // A wall 15 m ahead crossing the left edge of the screen, and a ball in front of it.
+        var wall = Matrix4x4.CreateScale(kind == "mirrored" ? -14f : 14f, 5f, 2f) * Matrix4x4.CreateTranslation(view.eye + view.forward * 15f - right * 6f);
+        var mat = new Material(kind switch { "dissolving" => Shaders.Dissolve, "unlit" => Shaders.Unlit, _ => Shaders.Lit });
+        if (kind == "see-through") mat.color = new Color(1, 1, 1, 0.5f);
+        var ballAt = view.eye + view.forward * 12f - right * 4f;
+        cov.Add(wall, kind == "not convex" ? TwoBoxes() : MeshBuilder.Shared("box"), new List<Material> { mat });
+        cov.Add(Matrix4x4.CreateTranslation(ballAt), MeshBuilder.Shared("sphere"), new List<Material> { new() });
+        AssertRectanglesTileTheScreen(cov);
+        if (!copies) { Assert.Empty(cov.Copied); return; }
+        Assert.NotEmpty(cov.Copied);
+        Matrix4x4.Invert(wall, out var toWall);
+        var vp = view.ViewProj;
+        Matrix4x4.Invert(vp, out var fromClip);
+        var ball = MeshBuilder.Shared("sphere").vertices.Select(v =>
+        {
+            var c = Vector4.Transform(new Vector4(v + ballAt, 1f), vp);
+            return new Vector2((c.X / c.W + 1f) * 0.5f * W, (c.Y / c.W + 1f) * 0.5f * H);
+        }).ToList();
+        foreach (var r in cov.Copied)
+        {
+            Assert.True(r.x0 >= 2 && r.y0 >= 2 && r.x1 <= W - 2 && r.y1 <= H - 2, $"copied {r} at the screen's edge");
+            Assert.DoesNotContain(ball, p => p.X > r.x0 - 3 && p.X < r.x1 + 3 && p.Y > r.y0 - 3 && p.Y < r.y1 + 3);
+            // Every pixel the pass would read there shows the wall: the ray through its centre meets the wall's box.
+            for (int y = r.y0 - 2; y < r.y1 + 2; y++)
+                for (int x = r.x0 - 2; x < r.x1 + 2; x++)
+                    Assert.True(HitsUnitBox(view.eye, PixelRay(fromClip, x + 0.5f, y + 0.5f), toWall), $"copied pixel {x},{y} reads past the wall");
+        }
+    }
+
+    // One closed mesh of two boxes side by side: a gap between them, so not convex.
+    private static Mesh TwoBoxes()
+    {
+        var box = MeshBuilder.Shared("box");
+        int n = box.vertices.Length;
+        return new Mesh
+        {
+            name = "two boxes",
+            vertices = box.vertices.Select(v => v * new Vector3(0.4f, 1, 1) - new Vector3(0.3f, 0, 0))
+                .Concat(box.vertices.Select(v => v * new Vector3(0.4f, 1, 1) + new Vector3(0.3f, 0, 0))).ToArray(),
+            triangles = box.triangles.Concat(box.triangles.Select(t => (ushort)(t + n))).ToArray(),
+        };
+    }
+
+    private static Vector3 PixelRay(in Matrix4x4 fromClip, float x, float y)
+    {
+        var p = Vector4.Transform(new Vector4(x / W * 2f - 1f, y / H * 2f - 1f, 0.5f, 1f), fromClip);
+        return new Vector3(p.X, p.Y, p.Z) / p.W;
+    }
+
+    // Whether the ray from the eye through a point meets the box of side 1 round the origin of the given frame.
+    private static bool HitsUnitBox(Vector3 eye, Vector3 through, in Matrix4x4 toBox)
+    {
+        var o = Vector3.Transform(eye, toBox);
+        var d = Vector3.Transform(through, toBox) - o;
+        float t0 = 0f, t1 = float.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            float oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z, di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
+            if (MathF.Abs(di) < 1e-9f) { if (MathF.Abs(oi) > 0.5f) return false; continue; }
+            float a = (-0.5f - oi) / di, b = (0.5f - oi) / di;
+            t0 = MathF.Max(t0, MathF.Min(a, b)); t1 = MathF.Min(t1, MathF.Max(a, b));
+        }
+        return t0 <= t1;
+    }
+
+    // The rectangles of the three kinds cover every pixel once, the marked and copied ones exactly the marked tiles.
     private static void AssertRectanglesTileTheScreen(EdgeCoverage cov)
     {
         cov.Build();
         var seen = new int[W * H];
         var marked = new bool[W * H];
-        foreach (var (list, isMarked) in new[] { (cov.Marked, true), (cov.Unmarked, false) })
+        foreach (var (list, isMarked) in new[] { (cov.Marked, true), (cov.Copied, true), (cov.Unmarked, false) })
             foreach (var r in list)
                 for (int y = r.y0; y < r.y1; y++)
                     for (int x = r.x0; x < r.x1; x++) { seen[y * W + x]++; marked[y * W + x] = isMarked; }

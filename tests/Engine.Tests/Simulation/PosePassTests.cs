@@ -5,17 +5,14 @@ namespace Sandbox.Engine.Tests.Simulation;
 
 /// <summary>The pose pass before each step reads in only the transforms that moved since the last one. A world whose
 /// game code moves things in every way it can must come out exactly as the same world read in whole every step.</summary>
-public sealed class PosePassTests : EngineTestBase
+public sealed class PosePassTests : PhysicsTestBase
 {
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ReadingOnlyWhatMovedEndsAsReadingEverything(bool multithreaded)
     {
-        var watched = Run(multithreaded, readAll: false);
-        var whole = Run(multithreaded, readAll: true);
-        Assert.Equal(whole.Count, watched.Count);
-        for (int i = 0; i < whole.Count; i++) Assert.True(whole[i] == watched[i], $"{i}: read whole {whole[i]}, read as moved {watched[i]}");
+        AssertSame(Run(multithreaded, readAll: true), Run(multithreaded, readAll: false));
     }
 
     /// <summary>A body that cannot turn, carried along every step as a fallen character's root is, moves as the physics
@@ -28,8 +25,7 @@ public sealed class PosePassTests : EngineTestBase
         var ours = Carry(multithreaded, libraryMove: false);
         var library = Carry(multithreaded, libraryMove: true);
         Assert.Equal(library.events, ours.events);
-        Assert.Equal(library.poses.Count, ours.poses.Count);
-        for (int i = 0; i < library.poses.Count; i++) Assert.True(library.poses[i] == ours.poses[i], $"{i}: library {library.poses[i]}, ours {ours.poses[i]}");
+        AssertSame(library.poses, ours.poses);
     }
 
     private static (List<string> events, List<Vector3> poses) Carry(bool multithreaded, bool libraryMove)
@@ -37,9 +33,7 @@ public sealed class PosePassTests : EngineTestBase
         using var host = new HeadlessHost();
         Physics.multithreaded = multithreaded;
         Physics.deterministic = true;
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(40, 1, 2);
+        Ground();
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 8; i++)
         {
@@ -103,15 +97,20 @@ public sealed class PosePassTests : EngineTestBase
         }
     }
 
+    // Exactly equal, not near: the two ways of computing must give the same numbers.
+    private static void AssertSame(List<Vector3> expected, List<Vector3> actual)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (int i = 0; i < expected.Count; i++) Assert.True(expected[i] == actual[i], $"{i}: expected {expected[i]}, got {actual[i]}");
+    }
+
     private static List<Vector3> Run(bool multithreaded, bool readAll)
     {
         using var host = new HeadlessHost();
         Physics.multithreaded = multithreaded;
         Physics.deterministic = true;
         Physics.IgnoreLayerCollision(0, 9);
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(40, 1, 2);
+        Ground();
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 12; i++)
         {
