@@ -106,9 +106,11 @@ public sealed unsafe class RaylibRenderer : IEngineModule
     {
         if (!ready) Init();
         Stages.Clear();
-        if (presentPending) Present();
         var cam = Camera.main;
         int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
+        // The grouping and batching need no GL: done before the wait for the last frame to be shown, they overlap it.
+        if (cam != null) PrepareFrame(cam, sw, sh);
+        if (presentPending) Present();
         long ts = Now();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(Background(cam)));
@@ -196,10 +198,8 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
         };
-        long t0 = Now();
-        Collect(cam);
         long t1 = Now();
-        CollectMs = Stages.Collect = Ms(t0, t1);
+        double batchedBefore = Stages.Batch;
         // Opaque meshes go off-screen even when none is outlined: software GL fills an off-screen target faster than the
         // window, which pays for the copy. With marks in alpha, blending stays off either way (opaque pixels need none).
         bool offscreen = screenOutline && opaque > 0 && edges!.Prepare(Rl.GetRenderWidth(), Rl.GetRenderHeight());
@@ -217,10 +217,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         if (screenOutline && opaque > 0 && !offscreen) hullOutlines = true;
         if (screenOutline && !offscreen) Rlgl.DisableColorBlend();
         SetMarkPass(screenOutline ? 1f : 0f);
-        var opaqueCull = cullOnCpu ? new ScreenCull(Matrix4x4.CreateLookAt(pos, pos + fwd, up) * Matrix4x4.Transpose(proj), Rl.GetRenderWidth(), Rl.GetRenderHeight()) : ScreenCull.Off;
-        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, flushHalfway: true, cull: opaqueCull);
+        DrawKinds(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, flushHalfway: true, cull: frameCull, prepared: framePrepared);
         long t2 = Now();
-        Stages.Opaque = Ms(t1, t2) - Stages.Batch;
+        Stages.Opaque = Ms(t1, t2) - (Stages.Batch - batchedBefore);
         if (offscreen)
         {
             float n = MathF.Max(0.01f, cam.nearClipPlane), f = MathF.Max(n + 0.1f, cam.farClipPlane);
@@ -261,6 +260,24 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         long t5 = Now();
         Stages.Transparent = Ms(t4, t5) - (Stages.Batch - batched);
         Scene3DMs = Ms(t1, t5);
+    }
+
+    // This frame's screen test for the opaque batches, and whether they were prepared with it already.
+    private ScreenCull frameCull;
+    private bool framePrepared;
+
+    /// <summary>The CPU side of this frame's scene: renderers sorted into groups, and the opaque batches transformed and
+    /// culled (under software GL) for the camera's view.</summary>
+    private void PrepareFrame(Camera cam, int sw, int sh)
+    {
+        long t0 = Now();
+        Collect(cam);
+        CollectMs = Stages.Collect = Ms(t0, Now());
+        var t = cam.transform;
+        Projection(cam, sh > 0 ? sw / (float)sh : 16f / 9f, out var proj);
+        var eye = t.position;
+        frameCull = cullOnCpu ? new ScreenCull(Matrix4x4.CreateLookAt(eye, eye + t.forward, t.up) * Matrix4x4.Transpose(proj), Rl.GetRenderWidth(), Rl.GetRenderHeight()) : ScreenCull.Off;
+        framePrepared = frameCull.enabled && PrepareAll(ShaderKind.Lit, ShaderKind.Unlit, ShaderKind.Dissolve, frameCull);
     }
 
     private void SetMarkPass(float on)
@@ -436,8 +453,9 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 
     /// <summary>Draws the groups of the given kinds. <paramref name="flushHalfway"/>: flush once half their triangles are
     /// issued, so software GL rasterises the first half while the frame thread prepares the second. <paramref name="cull"/>:
-    /// which batched triangles to hand over (all by default).</summary>
-    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c, bool flushHalfway = false, in ScreenCull cull = default)
+    /// which batched triangles to hand over (all by default); <paramref name="prepared"/>: the batches were prepared with it
+    /// already (see <see cref="PrepareAll"/>) and are only uploaded.</summary>
+    private void DrawKinds(ShaderKind a, ShaderKind b, ShaderKind c, bool flushHalfway = false, in ScreenCull cull = default, bool prepared = false)
     {
         var white = RaylibTextures.Native(Texture2D.white);
         long half = long.MaxValue, issued = 0;
@@ -451,8 +469,6 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             }
             half = total / 2;
         }
-        // Culling on the CPU is the costly part of batching: every batch is prepared first, side by side.
-        bool prepared = cull.enabled && PrepareAll(a, b, c, cull);
         for (int i = 0; i < groupList.Count; i++)
         {
             var g = groupList[i];

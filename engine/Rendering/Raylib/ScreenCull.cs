@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Sandbox.Engine.Rendering.Raylib;
 
 /// <summary>Drops, before they reach the GL, batched triangles that cannot yield a single fragment in a single-sampled
-/// viewport with back faces culled: those whose bounds hold no pixel centre inside the viewport, and those that clearly
-/// face away. Software GL sets up every triangle it is handed on the calling thread, and far-off low-poly parts are mostly
+/// viewport with back faces culled: those whose bounds hold no pixel centre inside the viewport, small ones with none of
+/// the few centres in their bounds inside them, and those that clearly face away. Software GL sets up every triangle it is handed on the calling thread, and far-off low-poly parts are mostly
 /// triangles smaller than a pixel. Both tests keep a triangle whenever rounding could make them wrong, so what is drawn
 /// is exactly what the GL would have drawn. <see cref="Off"/> keeps everything.</summary>
 internal readonly struct ScreenCull : IEquatable<ScreenCull>
@@ -51,21 +51,34 @@ internal readonly struct ScreenCull : IEquatable<ScreenCull>
         // Twice the signed area; a face turned away is culled by the GL unless snapping its corners could flip the sign.
         float ux = b.X - a.X, uy = b.Y - a.Y, vx = c.X - a.X, vy = c.Y - a.Y;
         float area2 = ux * vy - vx * uy;
-        if (area2 < 0f)
+        bool facing = area2 >= 0f;
+        if (!facing)
         {
             float slack = (MathF.Abs(ux) + MathF.Abs(uy) + MathF.Abs(vx) + MathF.Abs(vy) + MathF.Abs(c.X - b.X) + MathF.Abs(c.Y - b.Y)) * (1f / 32f) + 1e-3f;
             if (area2 < -slack) return false;
         }
-        return Covers(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)), width)
-            && Covers(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), height);
+        // The pixel centres (i + 0.5) inside the viewport that the bounds, widened by the margin, hold.
+        float x0 = MathF.Max(MathF.Ceiling(MathF.Min(a.X, MathF.Min(b.X, c.X)) - Margin - 0.5f), 0f);
+        float x1 = MathF.Min(MathF.Floor(MathF.Max(a.X, MathF.Max(b.X, c.X)) + Margin - 0.5f), width - 1f);
+        if (x0 > x1) return false;
+        float y0 = MathF.Max(MathF.Ceiling(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) - Margin - 0.5f), 0f);
+        float y1 = MathF.Min(MathF.Floor(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + Margin - 0.5f), height - 1f);
+        if (y0 > y1) return false;
+        // A small triangle facing the eye (most far-off ones): kept only if one of those few centres lies inside it or
+        // within the margin of an edge.
+        if (!facing || x1 - x0 > 1f || y1 - y0 > 1f) return true;
+        for (float y = y0 + 0.5f; y <= y1 + 0.5f; y++)
+            for (float x = x0 + 0.5f; x <= x1 + 0.5f; x++)
+                if (Inside(a, b, x, y) && Inside(b, c, x, y) && Inside(c, a, x, y)) return true;
+        return false;
     }
 
-    /// <summary>True when some pixel centre (i + 0.5, i from 0 to size - 1) lies within [lo, hi] widened by the margin.</summary>
-    private static bool Covers(float lo, float hi, float size)
+    /// <summary>True when (x, y) lies left of the edge p to q (inside a counter-clockwise triangle) or less than the margin
+    /// right of it (the edge's L1 length bounds its true length from above, so the margin only widens).</summary>
+    private static bool Inside(Vector3 p, Vector3 q, float x, float y)
     {
-        float first = MathF.Max(MathF.Ceiling(lo - Margin - 0.5f), 0f);
-        float last = MathF.Min(MathF.Floor(hi + Margin - 0.5f), size - 1f);
-        return first <= last;
+        float ex = q.X - p.X, ey = q.Y - p.Y;
+        return ex * (y - p.Y) - ey * (x - p.X) >= -Margin * (MathF.Abs(ex) + MathF.Abs(ey));
     }
 
     public bool Equals(ScreenCull o) => enabled == o.enabled && width == o.width && height == o.height && viewProjection == o.viewProjection;

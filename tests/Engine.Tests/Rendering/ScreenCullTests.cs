@@ -18,6 +18,8 @@ public class ScreenCullTests
         { "between the centres", P(10.6f, 10.6f), P(11.4f, 10.6f), P(10.6f, 11.4f), false },
         { "between two columns", P(10.6f, 5f), P(11.4f, 5f), P(10.6f, 20f), false },
         { "a centre within the margin of its edge", P(10.53f, 10.2f), P(11.4f, 10.2f), P(10.53f, 10.9f), true },
+        { "a sliver beside a centre its bounds hold", P(10f, 10f), P(11f, 10f), P(11f, 10.6f), false },
+        { "a small triangle with a centre on its long edge", P(10.3f, 10.3f), P(10.8f, 10.3f), P(10.8f, 10.8f), true },
         { "large, turned away", P(5f, 5f), P(5f, 30f), P(40f, 5f), false },
         { "nearly edge-on, turned away", P(5.5f, 5f), P(5.5f, 30f), P(5.5001f, 17f), true },
         { "left of the viewport", P(-9f, 5f), P(-1f, 5f), P(-1f, 20f), false },
