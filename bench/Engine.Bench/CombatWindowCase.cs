@@ -35,6 +35,8 @@ public static class CombatWindowCase
             Ledges();
         });
         SceneManager.LoadScene("combat-window-bench");
+        // The scene's game controller asks for the game's 60 frames a second when it wakes; the bench measures uncapped.
+        Time.targetFrameRate = 0;
         var config = GameController.instance!.config;
         var crate = config.itemDatas[TypeObject.builder]["Boxes"][0];
         var pool = ObjectorPooling.instance!;
