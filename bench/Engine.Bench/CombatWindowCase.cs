@@ -35,6 +35,8 @@ public static class CombatWindowCase
             Ledges();
         });
         SceneManager.LoadScene("combat-window-bench");
+        // The game's controller, made with the scene, sets the usual 60 frames a second: the bench measures unpaced frames.
+        Time.targetFrameRate = 0;
         var config = GameController.instance!.config;
         var crate = config.itemDatas[TypeObject.builder]["Boxes"][0];
         var pool = ObjectorPooling.instance!;
