@@ -53,6 +53,8 @@ public static class CombatWindowCase
         if (made < Crates) Console.WriteLine($"combat window: only {made} of {Crates} crates could be made");
         // `nooutline` draws without the default outline (and so without the off-screen target), to see what it costs.
         if (args.Contains("nooutline")) RenderSettings.outlineWidth = 0;
+        // `wholeoutline` runs the outline pass over every pixel instead of only where meshes can reach (the same picture).
+        host.Renderer.WholeScreenOutline = args.Contains("wholeoutline");
         for (int i = 0; i < 180; i++) host.Step();
 
         // `shot=PATH` saves the last frame, to compare the look before and after a change to the drawing.
