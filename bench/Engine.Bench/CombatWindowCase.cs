@@ -35,7 +35,7 @@ public static class CombatWindowCase
             Ledges();
         });
         SceneManager.LoadScene("combat-window-bench");
-        // The scene's game controller asks for the game's 60 frames a second when it wakes; the bench measures uncapped.
+        // The game's controller, made with the scene, sets the usual 60 frames a second: the bench measures unpaced frames.
         Time.targetFrameRate = 0;
         var config = GameController.instance!.config;
         var crate = config.itemDatas[TypeObject.builder]["Boxes"][0];
