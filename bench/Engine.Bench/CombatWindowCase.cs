@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Sandbox.Bench;
 
-/// <summary>`bench combat window`: 100 humans fighting and 200 crates resting on two ledges above them, in the real window at
+/// <summary>`bench combat window`: 100 humans fighting and 200 crates resting in two rows on each of two ledges above them, in the real window at
 /// 1280x720 (run under xvfb-run: software GL), all in view; median and p95 frame time and the drawing's share.</summary>
 public static class CombatWindowCase
 {
@@ -47,7 +47,7 @@ public static class CombatWindowCase
         {
             var root = pool.Get(0, TypeObject.builder, "Boxes");
             if (root == null) continue;
-            root.OnSpawn(new Vector3(-27 + (i % 100) * 0.55f, i < 100 ? 7.6f : 10.6f, 0), crate, 0);
+            root.OnSpawn(CrateSpot(i), crate, 0);
             made++;
         }
         if (made < Crates) Console.WriteLine($"combat window: only {made} of {Crates} crates could be made");
@@ -102,6 +102,15 @@ public static class CombatWindowCase
     private static string LoadAverage()
     {
         try { return File.ReadAllText("/proc/loadavg").Trim(); } catch (IOException) { return "n/a"; }
+    }
+
+    // Where crate i starts: two rows of 50 one-metre crates on each ledge, a hand's width apart, so none starts inside
+    // another (packed closer, they burst apart and fling a third of them out of the view).
+    private static Vector3 CrateSpot(int i)
+    {
+        int row = i / 50, col = i % 50;
+        float ledge = row < 2 ? 7f : 10f;
+        return new Vector3(-27f + col * 1.1f, ledge + 0.52f + (row % 2) * 1.04f, 0);
     }
 
     // Two static ledges above the fight for the crates to rest on.
