@@ -158,9 +158,11 @@ public sealed unsafe class RaylibRenderer : IEngineModule
             double wait = 1.0 / fps - Ms(lastPresent, t) / 1000.0;
             if (wait > 0) Rl.WaitTime(wait);
         }
-        Rl.SwapScreenBuffer();
+        // Frames are paced from one swap's start to the next: timed from its end, every frame would also wait out the
+        // swap itself and the game would run short of its target (about 59 instead of 60 a second).
         lastPresent = Now();
-        PresentMs = Stages.Present = Ms(t, lastPresent);
+        Rl.SwapScreenBuffer();
+        PresentMs = Stages.Present = Ms(t, Now());
     }
 
     private static Color Background(Camera? cam) => cam?.backgroundColor ?? new Color(0.2f, 0.2f, 0.25f);
