@@ -66,6 +66,7 @@ public static class CombatWindowCase
         var stages = new RenderStageTimes();
         long stepsBefore = world.StepCount;
         var cpu = new ThreadCpuSampler();
+        long bytesBefore = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++)
         {
@@ -79,6 +80,7 @@ public static class CombatWindowCase
             stages.Add(host.Renderer.Stages);
         }
         double total = sw.Elapsed.TotalMilliseconds;
+        long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
         var (cpuFrame, cpuGl, cpuOther) = cpu.Elapsed();
         Array.Sort(times);
         var all = fighters!;
@@ -96,6 +98,7 @@ public static class CombatWindowCase
         solver.Sort();
         var (islandsAwake, islands) = world.IslandCounts;
         Console.WriteLine($"  physics: library step median {(solver.Count > 0 ? solver[solver.Count / 2] : 0):0.00} ms; {world.AwakeBodyCount} bodies awake, islands {islandsAwake} awake of {islands}, {world.CandidatePairCount} candidate pairs");
+        Console.WriteLine($"  allocated {bytes / Frames} bytes/frame (all threads)");
         Console.WriteLine($"  alive at the end {alive}/{all.Count}");
     }
 

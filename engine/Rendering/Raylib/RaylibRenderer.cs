@@ -533,7 +533,7 @@ public sealed unsafe class RaylibRenderer : IEngineModule
 
     private readonly List<PrepareItem> prepareItems = new();
     private ScreenCull prepareCull;
-    private Action<int>? prepareOne;
+    private Action<Jitter2.Parallelization.Parallel.Batch>? prepareBatch;
 
     /// <summary>Prepares every batch of the given kinds (transform and cull, no GL) on the worker threads;
     /// the draw loop then only uploads and draws. False when there is nothing to prepare.</summary>
@@ -557,12 +557,22 @@ public sealed unsafe class RaylibRenderer : IEngineModule
         }
         if (prepareItems.Count == 0) return false;
         prepareCull = cull;
-        prepareOne ??= i =>
+        prepareBatch ??= b =>
         {
-            var p = prepareItems[i];
-            p.chunk.Prepare(p.group.key.mesh, p.group.items, p.start, p.count, NormalUseOf(p.group.key.kind), prepareCull);
+            for (int i = b.Start; i < b.End; i++)
+            {
+                var p = prepareItems[i];
+                p.chunk.Prepare(p.group.key.mesh, p.group.items, p.start, p.count, NormalUseOf(p.group.key.kind), prepareCull);
+            }
         };
-        Parallel.For(0, prepareItems.Count, prepareOne);
+        // On the physics library's worker threads, idle while the frame draws: the runtime's parallel loop allocates its
+        // bookkeeping on every call.
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        lock (JitterGate.Gate)
+        {
+            Jitter2.Parallelization.Parallel.ForBatch(0, prepareItems.Count, prepareItems.Count, prepareBatch);
+            pool.PauseWorkers();
+        }
         Stages.Batch += Ms(t, Now());
         return true;
     }
