@@ -79,12 +79,15 @@ public class MeleeWeapon : Weapon, IStabber
         if (!IsStabbing()) return;
         if (settling > 0) Settle();
         bool slide = isDragging || settling > 0;
+        if (isDragging) draggedWhileSliding = true;
         if (slide != sliding) SetSliding(slide);
     }
 
     // Whether the stab joints let the blade slide along itself: while a fresh stab still goes deeper and while a finger
     // drags it, so a blade left alone keeps its depth instead of working its way back out.
     private bool sliding;
+    // Whether a finger moved it during this slide: it is then held where the drag left it.
+    private bool draggedWhileSliding;
 
     private void SetSliding(bool on)
     {
@@ -97,10 +100,11 @@ public class MeleeWeapon : Weapon, IStabber
             // Held again where the drag left it; a fresh stab that bounced back out is held where it went in, not hanging
             // by its tip in front of the body.
             if (!on && body != null)
-                j.connectedAnchor = !isDragging && cacheColliders.TryGetValue(pair.Key, out var c) && Depth(body, c.entry) < 0f
+                j.connectedAnchor = !draggedWhileSliding && cacheColliders.TryGetValue(pair.Key, out var c) && Depth(body, c.entry) < 0f
                     ? c.entry : body.transform.InverseTransformPoint(TipPosition);
             j.xMotion = on ? ConfigurableJointMotion.Free : ConfigurableJointMotion.Locked;
         }
+        if (!on) draggedWhileSliding = false;
     }
 
     private Vector3 TipPosition => tip != null ? tip.position : (rb != null ? rb.transform.position : Trans.position);
@@ -235,6 +239,7 @@ public class MeleeWeapon : Weapon, IStabber
         j.angularYMotion = ConfigurableJointMotion.Locked;
         // Free along itself at first, so its speed carries it in; held once it stops going deeper.
         sliding = true;
+        draggedWhileSliding = isDragging;
         settling = SettleTime;
         settleBody = body;
         settleFrom = body.transform.InverseTransformPoint(TipPosition);

@@ -93,6 +93,33 @@ public class BladeTests : BladesFixture
     }
 
     [Fact]
+    public void ABladeDraggedPartlyBackOutIsHeldWhereTheDragLeftIt()
+    {
+        var dummy = Dummy(0f);
+        var spear = Item<MeleeWeapon>("melee/spear", new Vector3(-1.55f, 1.2f, 0));
+        spear.rb!.useGravity = false;
+        host.Step();
+        spear.OnSharpContact(dummy.colliders[0], new Vector3(-12, 0, 0));
+        var entry = spear.tip!.position;
+        host.StepFrames(20);
+        spear.rb.velocity = Vector3.Zero;
+
+        // Dragged back until the tip is a little outside where it went in, with the edge still in the dummy.
+        var drag = (IDragable)spear;
+        drag.StartDrag();
+        host.Step();
+        while (spear.tip.position.X > entry.X - 0.03f) { spear.rb.velocity = new Vector3(-1f, 0, 0); host.Step(); }
+        spear.rb.velocity = Vector3.Zero;
+        drag.EndDrag();
+        host.Step();
+        var left = spear.tip.position;
+
+        host.StepSeconds(1.5f);
+        Assert.True(spear.IsStabbing());
+        Assert.True(Vector3.Distance(spear.tip.position, left) < 0.01f, $"held where the drag left it, tip {spear.tip.position} against {left}");
+    }
+
+    [Fact]
     public void AStuckBladeHoldsItsDepthSlidesAlongItselfOnlyWhileDraggedAndTurnsAboutItsTip()
     {
         var dummy = Dummy(0f);
